@@ -1,0 +1,22 @@
+namespace Tessary.Bench;
+
+/// <summary>Runs every benchmark whose name contains the filter (all when none is given).</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string filter = args.Length > 0 ? args[0] : "";
+        var report = new Report();
+        var benchmarks = typeof(Program).Assembly.GetTypes()
+            .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+            .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
+            .Where(b => b.name.Contains(filter, StringComparison.OrdinalIgnoreCase))
+            .OrderBy(b => b.name, StringComparer.Ordinal);
+        foreach (IBenchmark b in benchmarks)
+        {
+            Console.WriteLine("# " + b.name);
+            b.run(report);
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,2 @@
+global using Tessary.Platform;
+global using Tessary.Maths;
