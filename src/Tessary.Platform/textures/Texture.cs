@@ -1,0 +1,73 @@
+using StbImageSharp;
+
+namespace Tessary.Platform;
+
+/// <summary>
+/// A picture in memory: RGBA8 pixels, rows from the top. Decoded pictures and textures made in code share
+/// this type; a renderer uploads it on first use and drops its copy when the texture is destroyed.
+/// </summary>
+public class Texture
+{
+    private static int nextId;
+
+    public Texture(int width, int height, byte[]? pixels = null)
+    {
+        this.width = width;
+        this.height = height;
+        this.pixels = pixels ?? new byte[width * height * 4];
+        id = Interlocked.Increment(ref nextId);
+    }
+
+    public int width { get; }
+    public int height { get; }
+
+    /// <summary>Four bytes a pixel (r, g, b, a), row after row from the top-left corner.</summary>
+    public byte[] pixels { get; }
+
+    /// <summary>Identity for renderers that keep per-texture state.</summary>
+    public int id { get; }
+
+    public string name { get; set; } = "";
+
+    /// <summary>Raised on each change of the pixels a renderer must upload again.</summary>
+    public int version { get; private set; }
+
+    public bool isDestroyed { get; private set; }
+
+    /// <summary>Decodes PNG or JPEG bytes; null with the error text when the bytes are not such a picture.</summary>
+    public static Texture? decode(byte[] bytes, out string error)
+    {
+        try
+        {
+            ImageResult image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            error = "";
+            return new Texture(image.Width, image.Height, image.Data);
+        }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException or OverflowException)
+        {
+            // StbImageSharp reports bad data as InvalidOperationException; truncated streams surface as the others.
+            error = e.Message;
+            return null;
+        }
+    }
+
+    public Color32 getPixel(int x, int y)
+    {
+        int i = (y * width + x) * 4;
+        return new Color32(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+    }
+
+    public void setPixel(int x, int y, Color32 c)
+    {
+        int i = (y * width + x) * 4;
+        pixels[i] = c.r;
+        pixels[i + 1] = c.g;
+        pixels[i + 2] = c.b;
+        pixels[i + 3] = c.a;
+    }
+
+    /// <summary>Tells renderers the pixels changed.</summary>
+    public void apply() => version++;
+
+    public void destroy() => isDestroyed = true;
+}
