@@ -1,2 +1,3 @@
 global using Tessary.Platform;
 global using Tessary.Maths;
+global using Tessary.Data;

@@ -1,0 +1,274 @@
+using System.Buffers.Binary;
+using System.Diagnostics.CodeAnalysis;
+using System.Text;
+
+namespace Tessary.Data;
+
+/// <summary>
+/// The snapshot stream: a byte buffer in memory that a whole network is written into and read back from
+/// (undo and redo only; snapshots never reach disk). Every saved type has one <c>move</c> routine that
+/// writes its fields in write mode and reads them back in the same order in read mode, so one routine
+/// defines the format both ways. The mode and buffer are class-wide: one snapshot at a time.
+///
+/// Forms: int32 big-endian; float as its IEEE single, little-endian; bool and enumerations as int32;
+/// strings as an int32 byte count and UTF-8 bytes (ASCII names give one byte a character); guids in the
+/// mixed-endian guid layout; int and 2D-vector lists with an "absent" flag and a count.
+/// Reading bytes that no write made (past the end, impossible counts) throws InvalidDataException; the
+/// network decoder is the one place that catches it.
+/// </summary>
+public static class YMover
+{
+    public enum Mode
+    {
+        read = 0,
+        write = 1,
+    }
+
+    public static Mode mode { get; private set; } = Mode.write;
+
+    private static byte[] output = new byte[1024];
+    private static int length;
+
+    // A read borrows the caller's snapshot; the next write must not scribble over it.
+    private static bool ownsBuffer = true;
+
+    /// <summary>Read position in the buffer.</summary>
+    public static int iRead { get; private set; }
+
+    public static bool isReading => mode == Mode.read;
+
+    /// <summary>Starts an empty snapshot in write mode.</summary>
+    public static void beginWrite()
+    {
+        mode = Mode.write;
+        if (!ownsBuffer)
+        {
+            output = new byte[1024];
+            ownsBuffer = true;
+        }
+        length = 0;
+        iRead = 0;
+    }
+
+    /// <summary>Starts reading the given snapshot from its first byte.</summary>
+    public static void beginRead(byte[] bytes)
+    {
+        mode = Mode.read;
+        output = bytes;
+        ownsBuffer = false;
+        length = bytes.Length;
+        iRead = 0;
+    }
+
+    /// <summary>The bytes written since <see cref="beginWrite"/>.</summary>
+    public static byte[] toArray() => output.AsSpan(0, length).ToArray();
+
+    /// <summary>True when a read has consumed every byte.</summary>
+    public static bool atEnd => iRead >= length;
+
+    public static void move(ref byte value)
+    {
+        if (isReading)
+        {
+            value = take(1)[0];
+        }
+        else
+        {
+            put(1)[0] = value;
+        }
+    }
+
+    public static void move(ref int value)
+    {
+        if (isReading)
+        {
+            value = BinaryPrimitives.ReadInt32BigEndian(take(4));
+        }
+        else
+        {
+            BinaryPrimitives.WriteInt32BigEndian(put(4), value);
+        }
+    }
+
+    public static void move(ref float value)
+    {
+        if (isReading)
+        {
+            value = BinaryPrimitives.ReadSingleLittleEndian(take(4));
+        }
+        else
+        {
+            BinaryPrimitives.WriteSingleLittleEndian(put(4), value);
+        }
+    }
+
+    public static void move(ref bool value)
+    {
+        int v = value ? 1 : 0;
+        move(ref v);
+        value = v != 0;
+    }
+
+    /// <summary>Enumerations travel as their member number.</summary>
+    public static void moveEnum<T>(ref T value)
+        where T : struct, Enum
+    {
+        int v = Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture);
+        move(ref v);
+        if (isReading)
+        {
+            value = (T)Enum.ToObject(typeof(T), v);
+        }
+    }
+
+    /// <summary>An absent string is written as length 0 and reads back empty.</summary>
+    public static void move([AllowNull] ref string value)
+    {
+        if (isReading)
+        {
+            int n = 0;
+            move(ref n);
+            value = Encoding.UTF8.GetString(take(n));
+            return;
+        }
+        else
+        {
+            int n = value == null ? 0 : Encoding.UTF8.GetByteCount(value);
+            move(ref n);
+            if (n > 0)
+            {
+                Encoding.UTF8.GetBytes(value!, put(n));
+            }
+        }
+    }
+
+    public static void move(ref Guid value)
+    {
+        if (isReading)
+        {
+            value = new Guid(take(16));
+        }
+        else
+        {
+            value.TryWriteBytes(put(16));
+        }
+    }
+
+    public static void move(ref Vector3 value)
+    {
+        move(ref value.x);
+        move(ref value.y);
+        move(ref value.z);
+    }
+
+    public static void move(ref Vector2 value)
+    {
+        move(ref value.x);
+        move(ref value.y);
+    }
+
+    public static void move(ref ZmRangeVector2 value)
+    {
+        move(ref value.lo);
+        move(ref value.hi);
+    }
+
+    public static void move(ref ZmRangeVector3 value)
+    {
+        move(ref value.lo);
+        move(ref value.hi);
+    }
+
+    /// <summary>An "absent" flag, then a count and the values; reading refills the target list in place.</summary>
+    public static void move(ref List<int>? list) => moveList(ref list, move);
+
+    public static void move(ref List<Vector2>? list) => moveList(ref list, move);
+
+    /// <summary>A count and the values, without an absent flag.</summary>
+    public static void move(ref int[] array)
+    {
+        int n = array.Length;
+        move(ref n);
+        if (isReading)
+        {
+            checkCount(n, 4);
+            array = new int[n];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            move(ref array[i]);
+        }
+    }
+
+    private delegate void ItemMover<T>(ref T item);
+
+    private static void moveList<T>(ref List<T>? list, ItemMover<T> moveItem)
+        where T : struct
+    {
+        bool absent = list == null;
+        move(ref absent);
+        if (isReading && absent)
+        {
+            list = null;
+            return;
+        }
+        if (absent)
+        {
+            return;
+        }
+        int n = list?.Count ?? 0;
+        move(ref n);
+        if (isReading)
+        {
+            checkCount(n, 1);
+            list ??= new List<T>(n);
+            list.Clear();
+            list.EnsureCapacity(n);
+            for (int i = 0; i < n; i++)
+            {
+                T item = default;
+                moveItem(ref item);
+                list.Add(item);
+            }
+        }
+        else
+        {
+            for (int i = 0; i < n; i++)
+            {
+                T item = list![i];
+                moveItem(ref item);
+            }
+        }
+    }
+
+    /// <summary>Guards reads of a count against bytes that cannot hold that many items.</summary>
+    public static void checkCount(int count, int bytesEach)
+    {
+        if (count < 0 || (long)count * bytesEach > length - iRead)
+        {
+            throw new InvalidDataException("snapshot count " + count + " past the end of the stream");
+        }
+    }
+
+    private static Span<byte> put(int n)
+    {
+        if (length + n > output.Length)
+        {
+            Array.Resize(ref output, Math.Max(output.Length * 2, length + n));
+        }
+        Span<byte> span = output.AsSpan(length, n);
+        length += n;
+        return span;
+    }
+
+    private static ReadOnlySpan<byte> take(int n)
+    {
+        if (n < 0 || iRead + n > length)
+        {
+            throw new InvalidDataException("read past the end of the snapshot stream");
+        }
+        ReadOnlySpan<byte> span = output.AsSpan(iRead, n);
+        iRead += n;
+        return span;
+    }
+}
