@@ -1,3 +1,4 @@
 global using Tessary.Platform;
 global using Tessary.Maths;
 global using Tessary.Data;
+global using Tessary.Utility;

@@ -1,0 +1,47 @@
+namespace Tessary.Utility;
+
+public static partial class Util
+{
+    /// <summary>The picture cache, keyed by the exact path text: "a/p.png" and "a//p.png" are two entries.</summary>
+    public static readonly Dictionary<string, TexEntry> texDic = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The cached picture of the path with one more holder, or the file decoded into a new entry. Null when
+    /// the file is missing (silently) or cannot be read or decoded (with one "WARNING: " line, so a broken
+    /// picture is not mistaken for a missing one).
+    /// </summary>
+    public static TexEntry? loadTexture(string path)
+    {
+        if (texDic.TryGetValue(path, out TexEntry? entry))
+        {
+            entry.useCount++;
+            return entry;
+        }
+        if (!Files.exists(path))
+        {
+            return null;
+        }
+        byte[]? bytes = Files.readBytes(path, out string error);
+        Texture? texture = bytes == null ? null : Texture.decode(bytes, out error);
+        if (texture == null)
+        {
+            Log.line("WARNING: (" + path + ") " + error);
+            return null;
+        }
+        texture.name = path;
+        entry = new TexEntry(path, texture);
+        texDic[path] = entry;
+        return entry;
+    }
+
+    /// <summary>Drops one holder; the last one destroys the picture and empties its cache slot. Extra frees do nothing.</summary>
+    public static void freeTexture(TexEntry entry)
+    {
+        entry.useCount--;
+        if (entry.useCount == 0)
+        {
+            entry.texture.destroy();
+            texDic.Remove(entry.fileName);
+        }
+    }
+}

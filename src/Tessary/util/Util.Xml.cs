@@ -1,0 +1,115 @@
+using System.Text;
+using System.Xml;
+using System.Xml.Serialization;
+
+namespace Tessary.Utility;
+
+public static partial class Util
+{
+    // A serializer with extra types compiles a new assembly every time it is made, so there is one per root type.
+    private static readonly Dictionary<Type, XmlSerializer> serializers = new();
+
+    private static readonly XmlWriterSettings writerSettings = new()
+    {
+        Encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false),
+        Indent = true,
+        NewLineChars = "\n",
+    };
+
+    // Record files come from outside: no DTDs, nothing fetched.
+    private static readonly XmlReaderSettings readerSettings = new()
+    {
+        DtdProcessing = DtdProcessing.Prohibit,
+        XmlResolver = null,
+    };
+
+    /// <summary>
+    /// The serializer of a record type, made on first request with the derived classes the record may hold
+    /// (written with <c>xsi:type</c>); later requests for the same root type get the same serializer.
+    /// </summary>
+    public static XmlSerializer getSerializer(Type root, params Type[] extraTypes)
+    {
+        if (!serializers.TryGetValue(root, out XmlSerializer? serializer))
+        {
+            serializer = new XmlSerializer(root, extraTypes);
+            serializers[root] = serializer;
+        }
+        return serializer;
+    }
+
+    /// <summary>
+    /// Writes the record as XML to the path. The text goes to a temporary file beside the target that then
+    /// replaces it, so a failed save leaves the previous file whole. False and one log line on failure.
+    /// </summary>
+    public static bool saveXml(string path, object record, XmlSerializer serializer)
+    {
+        bool ok = Files.writeAtomic(path, stream =>
+        {
+            using var writer = XmlWriter.Create(stream, writerSettings);
+            serializer.Serialize(writer, record);
+        }, out string error);
+        if (!ok)
+        {
+            Log.line("saveXml failed:(" + path + ")" + error);
+        }
+        return ok;
+    }
+
+    /// <summary>The record read from the file; null silently when there is no file, null and one "WARNING: " line when it cannot be read.</summary>
+    public static T? loadXml<T>(string path, XmlSerializer serializer)
+        where T : class
+    {
+        if (!Files.exists(path))
+        {
+            return null;
+        }
+        string? text = Files.readText(path, out string error);
+        if (text == null)
+        {
+            Log.line("WARNING: " + error);
+            return null;
+        }
+        T? record = fromXml<T>(text, serializer, out error);
+        if (record == null)
+        {
+            Log.line("WARNING: " + error);
+        }
+        return record;
+    }
+
+    /// <summary>The record read from a built-in text resource; null and one "WARNING: (name) " line when it is missing or unreadable.</summary>
+    public static T? loadXml_resource<T>(string name, XmlSerializer serializer)
+        where T : class
+    {
+        string? text = Resources.loadText(name);
+        string error = "resource not found";
+        T? record = text == null ? null : fromXml<T>(text, serializer, out error);
+        if (record == null)
+        {
+            Log.line("WARNING: (" + name + ") " + error);
+        }
+        return record;
+    }
+
+    private static T? fromXml<T>(string text, XmlSerializer serializer, out string error)
+        where T : class
+    {
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(text), readerSettings);
+            if (serializer.Deserialize(reader) is T record)
+            {
+                error = "";
+                return record;
+            }
+            error = "the document holds no " + typeof(T).Name;
+            return null;
+        }
+        catch (Exception e) when (e is InvalidOperationException or XmlException)
+        {
+            // The serializer wraps the parser's complaint; its position alone says little.
+            error = e.InnerException == null ? e.Message : e.Message + " " + e.InnerException.Message;
+            return null;
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using Num = System.Numerics;
+
+namespace Tessary.Tests.Data;
+
+public class YDataTransformTests
+{
+    private static void near(Vector3 expected, Vector3 actual) =>
+        Assert.True((expected - actual).magnitude < 1e-5f, $"expected {expected}, got {actual}");
+
+    private static YDataTransform make(Vector3 scale, Vector3 rotation, Vector3 position) =>
+        new() { scale = scale, rotation = rotation, position = position };
+
+    public static TheoryData<Vector3, Vector3, Vector3> rotations() => new()
+    {
+        { new Vector3(90, 0, 0), new Vector3(0, 1, 0), new Vector3(0, 0, -1) },
+        { new Vector3(0, 90, 0), new Vector3(1, 0, 0), new Vector3(0, 0, 1) },
+        { new Vector3(0, 0, 90), new Vector3(1, 0, 0), new Vector3(0, -1, 0) },
+        // About x first, taking +y to −z, then about y, taking −z to +x.
+        { new Vector3(90, 90, 0), new Vector3(0, 1, 0), new Vector3(1, 0, 0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(rotations))]
+    public void rotation_signs_and_order(Vector3 rotation, Vector3 point, Vector3 expected)
+    {
+        near(expected, make(Vector3.one, rotation, Vector3.zero).apply(point));
+    }
+
+    [Fact]
+    public void scale_comes_first_and_position_last()
+    {
+        Assert.Equal(new Vector3(2, 1, 6), make(new Vector3(2, 1, 1), Vector3.zero, new Vector3(0, 0, 5)).apply(Vector3.one));
+        // Scaling after the turn would give (0, 0, −2) here.
+        near(new Vector3(0, 0, -1), make(new Vector3(1, 1, 2), new Vector3(90, 0, 0), Vector3.zero).apply(Vector3.up));
+    }
+
+    [Fact]
+    public void a_default_transform_changes_nothing()
+    {
+        var t = new YDataTransform();
+        var p = new Vector3(-3, 0.5f, 7);
+
+        Assert.Equal(p, t.apply(p));
+        ZmTrans3d frame = t.getTransform_noScale();
+        Assert.Equal((Vector3.zero, Vector3.up, Vector3.forward), (frame.p, frame.y, frame.z));
+        Assert.Equal(Num.Matrix4x4.Identity, t.getMatrix());
+    }
+
+    [Fact]
+    public void the_frame_ignores_scale()
+    {
+        ZmTrans3d frame = make(new Vector3(3, -2, 5), new Vector3(0, 0, 90), new Vector3(1, 2, 3)).getTransform_noScale();
+
+        Assert.Equal(new Vector3(1, 2, 3), frame.p);
+        near(new Vector3(1, 0, 0), frame.y);
+        near(new Vector3(0, 0, 1), frame.z);
+    }
+
+    [Fact]
+    public void the_matrix_maps_points_as_apply_does()
+    {
+        YDataTransform t = make(new Vector3(2, -1, 0.5f), new Vector3(30, -45, 120), new Vector3(1, 2, 3));
+        Num.Matrix4x4 m = t.getMatrix();
+
+        foreach (Vector3 p in new[] { Vector3.zero, new Vector3(1, 0, 0), new Vector3(-2, 3.5f, 0.25f) })
+        {
+            Num.Vector3 q = Num.Vector3.Transform(new Num.Vector3(p.x, p.y, p.z), m);
+            near(t.apply(p), new Vector3(q.X, q.Y, q.Z));
+        }
+        Assert.Equal((0f, 0f, 0f, 1f), (m.M14, m.M24, m.M34, m.M44));
+    }
+
+    [Fact]
+    public void the_copy_constructor_leaves_sourceFunc()
+    {
+        YDataTransform source = make(Vector3.one * 2, new Vector3(1, 2, 3), Vector3.up);
+        source.uniformScaling = 0;
+        source.sourceFunc = 4;
+
+        var copy = new YDataTransform(source);
+
+        Assert.Equal((source.scale, source.rotation, source.position, 0, 0),
+            (copy.scale, copy.rotation, copy.position, copy.uniformScaling, copy.sourceFunc));
+    }
+}

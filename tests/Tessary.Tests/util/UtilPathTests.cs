@@ -1,0 +1,33 @@
+namespace Tessary.Tests.Utility;
+
+public class UtilPathTests
+{
+    [Theory]
+    [InlineData("a/b\\c.png", "c.png")]
+    [InlineData("name", "name")]
+    [InlineData("dir/", "")]
+    public void getEndPath(string path, string expected) => Assert.Equal(expected, Util.getEndPath(path));
+
+    [Theory]
+    [InlineData("/x/y/p.tvq", "/x/y/")]
+    [InlineData("p.tvq", null)]
+    [InlineData("x\\y\\p.tvq", "x\\y/")]
+    [InlineData("/p.tvq", "/")]
+    public void getFilePath(string path, string? expected) => Assert.Equal(expected, Util.getFilePath(path));
+
+    [Theory]
+    [InlineData("a/b.c/d", ".obj", "a/b.c/d.obj")]
+    [InlineData("x.tar.gz", ".obj", "x.tar.obj")]
+    [InlineData("x.obj", "", "x")]
+    [InlineData(".obj", ".dae", ".dae")]
+    [InlineData("c:name", ".mtl", "c:name.mtl")]
+    [InlineData("a.b\\c", ".obj", "a.b\\c.obj")]
+    public void setExtension(string name, string extension, string expected) =>
+        Assert.Equal(expected, Util.setExtension(name, extension));
+
+    [Theory]
+    [InlineData("A.TVQ", ".tvq", true)]
+    [InlineData("a.tvq.bak", ".tvq", false)]
+    public void hasExtension(string path, string extension, bool expected) =>
+        Assert.Equal(expected, Util.hasExtension(path, extension));
+}

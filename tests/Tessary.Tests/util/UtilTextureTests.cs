@@ -1,0 +1,105 @@
+namespace Tessary.Tests.Utility;
+
+public class UtilTextureTests : IDisposable
+{
+    private static readonly string pictures = Path.Combine(AppContext.BaseDirectory, "fixtures", "pictures");
+
+    private readonly TempFolder temp = new();
+
+    public UtilTextureTests() => Util.texDic.Clear();
+
+    public void Dispose()
+    {
+        Util.texDic.Clear();
+        temp.Dispose();
+    }
+
+    private string copyOf(string fixture)
+    {
+        string path = temp.file(fixture);
+        File.Copy(Path.Combine(pictures, fixture), path);
+        return path;
+    }
+
+    [Fact]
+    public void a_png_decodes_to_its_pixels_rows_from_the_top()
+    {
+        Texture t = Util.loadTexture(copyOf("quad2x2.png"))!.texture;
+
+        Assert.Equal((2, 2), (t.width, t.height));
+        Assert.Equal(new Color32(255, 0, 0, 255), t.getPixel(0, 0));
+        Assert.Equal(new Color32(0, 255, 0, 255), t.getPixel(1, 0));
+        Assert.Equal(new Color32(0, 0, 255, 255), t.getPixel(0, 1));
+        Assert.Equal(new Color32(255, 255, 255, 128), t.getPixel(1, 1));
+    }
+
+    [Fact]
+    public void a_jpeg_decodes_to_its_size_and_about_its_colour()
+    {
+        Texture t = Util.loadTexture(copyOf("orange8x4.jpg"))!.texture;
+
+        Assert.Equal((8, 4), (t.width, t.height));
+        Color32 c = t.getPixel(3, 2);
+        Assert.InRange(c.r, 245, 255);
+        Assert.InRange(c.g, 118, 138);
+        Assert.InRange(c.b, 0, 10);
+        Assert.Equal(255, c.a);
+    }
+
+    [Fact]
+    public void use_counts_keep_a_picture_until_its_last_holder_frees_it()
+    {
+        string path = copyOf("quad2x2.png");
+        Util.TexEntry first = Util.loadTexture(path)!;
+        Util.TexEntry second = Util.loadTexture(path)!;
+        Assert.Same(first, second);
+        Assert.Equal(2, first.useCount);
+
+        Util.freeTexture(first);
+        Assert.Same(first, Util.texDic[path]);
+        Assert.False(first.texture.isDestroyed);
+
+        Util.freeTexture(first);
+        Assert.True(first.texture.isDestroyed);
+        Assert.Empty(Util.texDic);
+
+        Util.TexEntry again = Util.loadTexture(path)!;
+        Assert.NotSame(first.texture, again.texture);
+        Util.freeTexture(first);
+        Assert.Same(again, Util.texDic[path]);
+    }
+
+    [Fact]
+    public void the_cache_is_keyed_by_the_exact_path_text()
+    {
+        string path = copyOf("quad2x2.png");
+        string doubled = path.Replace("/quad2x2.png", "//quad2x2.png", StringComparison.Ordinal);
+
+        Assert.NotSame(Util.loadTexture(path), Util.loadTexture(doubled));
+        Assert.Equal(2, Util.texDic.Count);
+    }
+
+    [Fact]
+    public void a_missing_file_gives_null_silently()
+    {
+        using var log = Log.capture();
+
+        Assert.Null(Util.loadTexture(temp.file("none.png")));
+
+        Assert.Empty(log.lines);
+    }
+
+    [Theory]
+    [InlineData("truncated.png")]
+    [InlineData("text.png")]
+    public void a_file_that_does_not_decode_gives_null_and_one_warning(string fixture)
+    {
+        string path = copyOf(fixture);
+        using var log = Log.capture();
+
+        Assert.Null(Util.loadTexture(path));
+
+        Assert.StartsWith("WARNING: (" + path + ") ", Assert.Single(log.lines));
+        Assert.Empty(Util.texDic);
+    }
+}
