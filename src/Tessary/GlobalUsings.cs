@@ -2,3 +2,4 @@ global using Tessary.Platform;
 global using Tessary.Maths;
 global using Tessary.Data;
 global using Tessary.Utility;
+global using Tessary.Network;

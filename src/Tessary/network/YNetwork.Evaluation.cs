@@ -1,0 +1,175 @@
+namespace Tessary.Network;
+
+// Evaluation moves items along wires: a node runs once every wire attached to its inputs has delivered,
+// and when all its required outputs then hold data it pushes them along its outgoing wires. Pending nodes
+// are visited in list order in repeated passes until none is left or a pass makes no progress; nodes on a
+// cycle or behind a node that produced nothing stay without data, silently.
+public partial class YNetwork
+{
+    /// <summary>Evaluates every node from freshly built, empty sockets.</summary>
+    public void processAll()
+    {
+        foreach (YFunc f in funcList)
+        {
+            f.addDataArrays();
+        }
+        foreach (YFunc f in funcList)
+        {
+            resetForEvaluation(f);
+        }
+        foreach (YWire w in wireList)
+        {
+            attach(w);
+        }
+        foreach (YWire w in wireList)
+        {
+            w.hasData = false;
+        }
+        runPasses(new List<YFunc>(funcList), new WireIndex(funcList.Count, wireList));
+
+        // The mesh-saving nodes run again once everything they could depend on is done.
+        foreach (YFunc f in funcList)
+        {
+            if (f.getTypeID() == YFunc.Type.SaveMesh)
+            {
+                f.process();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Re-evaluates changedFunc, rootFunc and the nodes on the paths between them. Their sockets are not
+    /// rebuilt: inputs keep what they last received, and wires from nodes outside the set keep their
+    /// delivered state. Results are still pushed along every outgoing wire, also out of the set.
+    /// </summary>
+    public void processRestricted(YFunc changedFunc, YFunc rootFunc)
+    {
+        foreach (YFunc f in funcList)
+        {
+            f.isParent = false;
+            f.isChild = false;
+        }
+        var wires = new WireIndex(funcList.Count, wireList);
+        markChildren(changedFunc, wires);
+        markParents(rootFunc, true, wires);
+        rootFunc.isParent = rootFunc.isChild = true;
+        changedFunc.isParent = changedFunc.isChild = true;
+
+        List<YFunc> set = funcList.FindAll(inRestrictedSet);
+        foreach (YFunc f in set)
+        {
+            resetForEvaluation(f);
+        }
+        foreach (YWire w in wireList)
+        {
+            if (isFunc(w.output.func) && inRestrictedSet(funcList[w.output.func]))
+            {
+                attach(w);
+            }
+            if (isFunc(w.input.func) && inRestrictedSet(funcList[w.input.func]))
+            {
+                w.hasData = false;
+            }
+        }
+        runPasses(set, wires);
+    }
+
+    /// <summary>Evaluates f alone from the current outputs of its producers, without pushing its results on.</summary>
+    public void processOneFunc(YFunc f)
+    {
+        f.version++;
+        int at = funcList.FindIndex(g => ReferenceEquals(g, f));
+        if (at < 0)
+        {
+            Log.line("ERROR: function not on network");
+            return;
+        }
+        foreach (YWire w in wireList)
+        {
+            if (w.output.func == at && isFunc(w.input.func))
+            {
+                f.setInData(w.output.socket, funcList[w.input.func].getOutData(w.input.socket));
+            }
+        }
+        f.process();
+    }
+
+    private static bool inRestrictedSet(YFunc f) => f.isParent && f.isChild;
+
+    private bool isFunc(int i) => i >= 0 && i < funcList.Count;
+
+    // A reset node holds no data in its first output and no attached wires until the wires are attached again.
+    private static void resetForEvaluation(YFunc f)
+    {
+        f.version++;
+        if (f.outputList.Count > 0)
+        {
+            f.outputList[0].setData(null);
+        }
+        foreach (YInput input in f.inputList)
+        {
+            input.inputWires.Clear();
+        }
+    }
+
+    private void attach(YWire w)
+    {
+        if (!isFunc(w.output.func))
+        {
+            return;
+        }
+        List<YInput> inputs = funcList[w.output.func].inputList;
+        if (w.output.socket >= 0 && w.output.socket < inputs.Count)
+        {
+            inputs[w.output.socket].inputWires.Add(w);
+        }
+    }
+
+    // Data a node pushes is seen by the nodes after it in the same pass, so a chain listed producer first
+    // completes in one pass. The two lists take turns, so a pass allocates nothing.
+    private void runPasses(List<YFunc> pending, WireIndex wires)
+    {
+        var next = new List<YFunc>(pending.Count);
+        bool progress = true;
+        while (pending.Count > 0 && progress)
+        {
+            progress = false;
+            next.Clear();
+            foreach (YFunc f in pending)
+            {
+                if (!isReady(f))
+                {
+                    next.Add(f);
+                    continue;
+                }
+                f.process();
+                if (!f.isComplete())
+                {
+                    continue;
+                }
+                foreach (YWire w in wires.outgoingOf(f.index))
+                {
+                    w.hasData = true;
+                    funcList[w.output.func].setInData(w.output.socket, f.getOutData(w.input.socket));
+                }
+                progress = true;
+            }
+            (pending, next) = (next, pending);
+        }
+    }
+
+    private static bool isReady(YFunc f)
+    {
+        foreach (YInput input in f.inputList)
+        {
+            foreach (YWire w in input.inputWires)
+            {
+                if (!w.hasData)
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+}

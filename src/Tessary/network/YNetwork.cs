@@ -1,0 +1,149 @@
+namespace Tessary.Network;
+
+/// <summary>
+/// The project document: the nodes in list order, the wires between their sockets, and the state of the
+/// network view. The public fields are saved, in this order. Invariant after every structural change:
+/// <c>funcList[i].index == i</c>, because wires name nodes by index. A wire's <c>input</c> end names a
+/// producer and one of its output sockets, its <c>output</c> end a consumer and one of its input sockets.
+/// Cycles are allowed; their nodes never evaluate. Computed data lives only in the nodes' sockets.
+/// </summary>
+public partial class YNetwork
+{
+    /// <summary>Folder of the last project file read, ending in "/".</summary>
+    public static string projectFolder = "";
+
+    public static readonly string[] fileExtensionList = { ".tvq" };
+
+    public int version = 5;
+    public int propertiesFunc = -1;
+    public YViewType viewType = YViewType.connections;
+    public string name = "New";
+    public YCameraState[] cameraState;
+    public List<YFunc> funcList = new();
+    public List<YWire> wireList = new();
+    public Guid currentMaterial;
+
+    /// <summary>Raised each time a properties panel is opened, so an open panel knows to restart.</summary>
+    internal int propertiesFuncResetCounter;
+
+    public YNetwork()
+    {
+        cameraState = new YCameraState[(int)YViewType.count];
+        for (int i = 0; i < cameraState.Length; i++)
+        {
+            cameraState[i] = new YCameraState { orthoSize = 2f * YEditNetwork.sizesNetwork.funcWidth };
+        }
+    }
+
+    /// <summary>Makes every node's index and list-view order its position in the list.</summary>
+    public void fixIndices()
+    {
+        for (int i = 0; i < funcList.Count; i++)
+        {
+            funcList[i].index = i;
+            funcList[i].listOrder = i;
+        }
+    }
+
+    /// <summary>Names f after baseName, followed by "." and the first free number when another node has it.</summary>
+    public void uniqueName(YFunc f, string baseName) => f.name = uniqueNameIn(funcList, f, baseName, x => x.name);
+
+    /// <summary>The nodes feeding f, in list order: all its ancestors when recursive, else its direct producers.</summary>
+    public List<YFunc> getParents(YFunc f, bool recursive)
+    {
+        foreach (YFunc g in funcList)
+        {
+            g.isParent = false;
+        }
+        markParents(f, recursive, new WireIndex(funcList.Count, wireList));
+        return funcList.FindAll(g => g.isParent);
+    }
+
+    /// <summary>All descendants of f, in list order.</summary>
+    public List<YFunc> getChildren(YFunc f)
+    {
+        foreach (YFunc g in funcList)
+        {
+            g.isChild = false;
+        }
+        markChildren(f, new WireIndex(funcList.Count, wireList));
+        return funcList.FindAll(g => g.isChild);
+    }
+
+    /// <summary>Every export record the nodes give for the format, in list order.</summary>
+    public List<YExportInfo> saveOutputs(YMeshFormat format)
+    {
+        var results = new List<YExportInfo>();
+        foreach (YFunc f in funcList)
+        {
+            YExportInfo? info = f.saveOutput(format);
+            if (info != null)
+            {
+                results.Add(info);
+            }
+        }
+        return results;
+    }
+
+    private static string uniqueNameIn<T>(List<T> items, T item, string baseName, Func<T, string> nameOf)
+        where T : class
+    {
+        for (int k = 0; ; k++)
+        {
+            string candidate = k == 0 ? baseName : baseName + "." + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            bool taken = false;
+            foreach (T other in items)
+            {
+                if (!ReferenceEquals(other, item) && string.Equals(nameOf(other), candidate, StringComparison.Ordinal))
+                {
+                    taken = true;
+                    break;
+                }
+            }
+            if (!taken)
+            {
+                return candidate;
+            }
+        }
+    }
+
+    // The walks keep their own stack: a long chain of nodes would overflow a recursive one.
+    private void markParents(YFunc f, bool recursive, WireIndex wires)
+    {
+        var stack = new Stack<int>();
+        stack.Push(f.index);
+        while (stack.Count > 0)
+        {
+            foreach (YWire w in wires.incomingOf(stack.Pop()))
+            {
+                YFunc producer = funcList[w.input.func];
+                if (!producer.isParent)
+                {
+                    producer.isParent = true;
+                    if (recursive)
+                    {
+                        stack.Push(w.input.func);
+                    }
+                }
+            }
+        }
+    }
+
+    private void markChildren(YFunc f, WireIndex wires)
+    {
+        var stack = new Stack<int>();
+        stack.Push(f.index);
+        while (stack.Count > 0)
+        {
+            foreach (YWire w in wires.outgoingOf(stack.Pop()))
+            {
+                YFunc consumer = funcList[w.output.func];
+                if (!consumer.isChild)
+                {
+                    consumer.isChild = true;
+                    stack.Push(w.output.func);
+                }
+            }
+        }
+    }
+}

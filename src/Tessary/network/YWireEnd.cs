@@ -1,0 +1,8 @@
+namespace Tessary.Network;
+
+/// <summary>One end of a wire: a node index and a socket index of that node, both -1 when unset.</summary>
+public class YWireEnd
+{
+    public int func = -1;
+    public int socket = -1;
+}
