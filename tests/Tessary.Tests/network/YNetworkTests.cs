@@ -148,8 +148,8 @@ public class YNetworkTests
         Assert.Empty(net.saveOutputs(YMeshFormat.obj));
     }
 
-    [Fact]
-    public void restricted_to_one_node_reevaluates_it_alone_from_what_its_inputs_hold()
+    // source(1) -> p -> q, evaluated once.
+    private static (YNetwork, SourceFunc, PassFunc, PassFunc) evaluatedChain()
     {
         var s = new SourceFunc(1);
         var p = new PassFunc();
@@ -158,6 +158,13 @@ public class YNetworkTests
         net.wire(s, p);
         net.wire(p, q);
         net.processAll();
+        return (net, s, p, q);
+    }
+
+    [Fact]
+    public void restricted_to_one_node_reevaluates_it_alone_from_what_its_inputs_hold()
+    {
+        (YNetwork net, SourceFunc s, PassFunc p, PassFunc q) = evaluatedChain();
         s.value = 10;
 
         net.processRestricted(p, p);
@@ -211,13 +218,7 @@ public class YNetworkTests
     [Fact]
     public void one_node_runs_alone_from_its_producers_current_outputs()
     {
-        var s = new SourceFunc(1);
-        var p = new PassFunc();
-        var q = new PassFunc();
-        YNetwork net = TestNet.of(s, p, q);
-        net.wire(s, p);
-        net.wire(p, q);
-        net.processAll();
+        (YNetwork net, _, PassFunc p, PassFunc q) = evaluatedChain();
         YData? before = q.getInData(0);
 
         net.processOneFunc(p);
