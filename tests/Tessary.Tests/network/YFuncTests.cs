@@ -65,11 +65,11 @@ public class YFuncTests
         f.addDataArrays();
         Assert.Null(f.getInData(0));
 
-        f.inputList = null!;
-        f.outputList = null!;
-        f.addDataArrays();
-        Assert.Equal(1, f.getInDataCount());
-        Assert.Equal(1, f.getOutDataCount());
+        PassFunc copy = Util.serialCopy(f);
+        copy.addDataArrays();
+        Assert.Equal(1, copy.getInDataCount());
+        Assert.Equal(1, copy.getOutDataCount());
+        Assert.NotSame(f.inputList[0], copy.inputList[0]);
 
         var plain = new YFunc();
         plain.addDataArrays();
