@@ -29,6 +29,12 @@ public class Texture
 
     public string name { get; set; } = "";
 
+    /// <summary>Smooth (bilinear) sampling unless set to nearest pixel.</summary>
+    public bool smooth { get; set; } = true;
+
+    /// <summary>Texture coordinates outside 0 … 1 repeat the picture when set, else clamp to its edge.</summary>
+    public bool repeat { get; set; }
+
     /// <summary>Raised on each change of the pixels a renderer must upload again.</summary>
     public int version { get; private set; }
 

@@ -54,6 +54,27 @@ public struct ZmTrans3d
         z = other.z;
     }
 
+    /// <summary>Reads a scene object's world placement: its position, forward axis and up axis.</summary>
+    public void copyFrom(SceneObject o)
+    {
+        p = o.position;
+        z = o.forward;
+        y = o.up;
+    }
+
+    /// <summary>
+    /// Places a scene object at the frame: its world position becomes p and it turns to look along z, its
+    /// up axis the part of y perpendicular to z. A zero z leaves its rotation as it was.
+    /// </summary>
+    public readonly void copyTo(SceneObject o)
+    {
+        o.position = p;
+        if (z != Vector3.zero)
+        {
+            o.rotation = Quaternion.lookRotation(z, y);
+        }
+    }
+
     /// <summary>Makes y unit length, then z perpendicular to y and unit length; a zero vector stays zero.</summary>
     public void normalize()
     {

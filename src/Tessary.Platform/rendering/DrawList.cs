@@ -1,0 +1,80 @@
+namespace Tessary.Platform;
+
+/// <summary>
+/// The shared computation behind every backend: which renderers, texts and instanced draws a camera sees
+/// (live, on a layer in its mask, with something to draw; nothing is culled by bounds) and in which order:
+/// by queue, opaque ones in scene order, blended ones (queue 3000 and above) from far to near.
+/// </summary>
+public static class DrawList
+{
+    public const int transparentQueue = 3000;
+
+    public static void collect(Camera camera, List<DrawItem> into)
+    {
+        into.Clear();
+        Matrix4x4 view = camera.worldToCameraMatrix;
+        int order = 0;
+        var keyed = new List<(DrawItem item, int order)>();
+        foreach (MeshRenderer r in Scene.findComponents<MeshRenderer>())
+        {
+            SceneObject o = r.sceneObject;
+            Mesh? mesh = r.mesh;
+            if (!Layers.inMask(o.layer, camera.cullingMask) || mesh == null || mesh.isDestroyed || mesh.vertexCount == 0 || !mesh.indexesValid())
+            {
+                continue;
+            }
+            Matrix4x4 world = o.localToWorldMatrix;
+            float d = view.multiplyPoint3x4(world.getColumn3(3)).z;
+            Material?[] mats = r.sharedMaterials;
+            for (int s = 0; s < mesh.subMeshCount && s < mats.Length; s++)
+            {
+                Material? m = mats[s];
+                if (m == null || m.isDestroyed || mesh.getTriangles(s).Length == 0)
+                {
+                    continue;
+                }
+                keyed.Add((new DrawItem { mesh = mesh, subMesh = s, material = m, world = world, mirrored = world.determinant3x3 < 0f, depth = d, queue = m.renderQueue }, order++));
+            }
+        }
+        foreach (Text3d t in Scene.findComponents<Text3d>())
+        {
+            SceneObject o = t.sceneObject;
+            if (!Layers.inMask(o.layer, camera.cullingMask) || t.text.Length == 0)
+            {
+                continue;
+            }
+            Matrix4x4 world = o.localToWorldMatrix;
+            float d = view.multiplyPoint3x4(world.getColumn3(3)).z;
+            keyed.Add((new DrawItem { text = t, world = world, mirrored = world.determinant3x3 < 0f, depth = d, queue = transparentQueue }, order++));
+        }
+        foreach (InstancedDraw i in Graphics.instancedDraws)
+        {
+            if (!Layers.inMask(i.layer, camera.cullingMask) || i.material.isDestroyed || i.mesh.isDestroyed || i.count <= 0)
+            {
+                continue;
+            }
+            keyed.Add((new DrawItem { instanced = i, material = i.material, mesh = i.mesh, world = Matrix4x4.identity, queue = i.material.renderQueue }, order++));
+        }
+        keyed.Sort((a, b) =>
+        {
+            int q = a.item.queue.CompareTo(b.item.queue);
+            if (q != 0)
+            {
+                return q;
+            }
+            if (a.item.queue >= transparentQueue)
+            {
+                int far = b.item.depth.CompareTo(a.item.depth);
+                if (far != 0)
+                {
+                    return far;
+                }
+            }
+            return a.order.CompareTo(b.order);
+        });
+        foreach (var (item, _) in keyed)
+        {
+            into.Add(item);
+        }
+    }
+}

@@ -1,0 +1,300 @@
+namespace Tessary.Platform;
+
+/// <summary>
+/// A node of the scene tree: a name, a parent (none for a root of the scene), ordered children, an active
+/// flag, a render layer, a placement relative to the parent and components. Children are drawn and
+/// updated only while every ancestor is active (<see cref="activeInHierarchy"/>). A destroyed object has
+/// left the tree and does nothing more.
+/// </summary>
+public sealed partial class SceneObject
+{
+    private readonly List<SceneObject> childList = new();
+    private readonly List<Component> componentList = new();
+    private SceneObject? parentObject;
+    private bool selfActive = true;
+    private bool destroyed;
+
+    /// <summary>A new active object at the origin, a child of the parent (a root of the scene without one).</summary>
+    public SceneObject(string name = "", SceneObject? parent = null)
+    {
+        this.name = name;
+        Scene.addRoot(this);
+        if (parent != null)
+        {
+            setParent(parent, keepWorld: false);
+        }
+    }
+
+    public string name { get; set; }
+
+    public SceneObject? parent => parentObject;
+
+    public IReadOnlyList<SceneObject> children => childList;
+
+    public int childCount => childList.Count;
+
+    public SceneObject getChild(int index) => childList[index];
+
+    public int siblingIndex => parentObject != null ? parentObject.childList.IndexOf(this) : Scene.rootIndex(this);
+
+    public bool isDestroyed => destroyed;
+
+    /// <summary>The render layer index (see <see cref="Layers"/>).</summary>
+    public int layer { get; set; }
+
+    public void setLayerRecursive(int layerIndex)
+    {
+        layer = layerIndex;
+        foreach (SceneObject c in childList)
+        {
+            c.setLayerRecursive(layerIndex);
+        }
+    }
+
+    public bool activeSelf => selfActive;
+
+    public bool activeInHierarchy => !destroyed && selfActive && (parentObject == null || parentObject.activeInHierarchy);
+
+    public void setActive(bool active)
+    {
+        if (destroyed || selfActive == active)
+        {
+            return;
+        }
+        selfActive = active;
+        refreshTree();
+    }
+
+    /// <summary>The first direct child of that name, or a path of names separated by '/'; null when absent.</summary>
+    public SceneObject? find(string path)
+    {
+        SceneObject? at = this;
+        foreach (string part in path.Split('/'))
+        {
+            at = at.childList.Find(c => c.name == part);
+            if (at == null)
+            {
+                return null;
+            }
+        }
+        return at;
+    }
+
+    /// <summary>
+    /// Moves the object under a new parent (null: a root), as its last child. With keepWorld the world
+    /// placement stays and the local one is recomputed; otherwise the local placement stays.
+    /// </summary>
+    public void setParent(SceneObject? newParent, bool keepWorld = true)
+    {
+        if (destroyed || newParent == parentObject)
+        {
+            return;
+        }
+        for (SceneObject? a = newParent; a != null; a = a.parentObject)
+        {
+            if (a == this)
+            {
+                Log.line("ERROR: cannot make " + name + " a child of its own descendant");
+                return;
+            }
+        }
+        Placement world = keepWorld ? capturePlacement() : default;
+        if (parentObject != null)
+        {
+            parentObject.childList.Remove(this);
+        }
+        else
+        {
+            Scene.removeRoot(this);
+        }
+        parentObject = newParent;
+        if (newParent != null)
+        {
+            newParent.childList.Add(this);
+        }
+        else
+        {
+            Scene.addRoot(this);
+        }
+        if (keepWorld)
+        {
+            restorePlacement(world);
+        }
+        markWorldDirty();
+        refreshTree();
+    }
+
+    /// <summary>Moves the object to the end of its siblings, so it is drawn and hit-tested over them.</summary>
+    public void setAsLastSibling() => setSiblingIndex(int.MaxValue);
+
+    public void setSiblingIndex(int index)
+    {
+        List<SceneObject> list = parentObject != null ? parentObject.childList : Scene.rootList;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    // Components.
+
+    public T addComponent<T>() where T : Component, new() => (T)addComponent(new T());
+
+    /// <summary>Adds a component made by the caller; it wakes at once when the object is active.</summary>
+    public Component addComponent(Component component)
+    {
+        component.sceneObject = this;
+        componentList.Add(component);
+        Scene.register(component);
+        component.refreshLive();
+        return component;
+    }
+
+    public IReadOnlyList<Component> components => componentList;
+
+    public T? getComponent<T>() where T : class
+    {
+        foreach (Component c in componentList)
+        {
+            if (c is T t && !c.destroyed)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    public List<T> getComponents<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (Component c in componentList)
+        {
+            if (c is T t && !c.destroyed)
+            {
+                found.Add(t);
+            }
+        }
+        return found;
+    }
+
+    /// <summary>The first such component on this object or a descendant (depth first), skipping inactive objects unless asked.</summary>
+    public T? getComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy)
+        {
+            return null;
+        }
+        T? own = getComponent<T>();
+        if (own != null)
+        {
+            return own;
+        }
+        foreach (SceneObject c in childList)
+        {
+            T? found = c.getComponentInChildren<T>(includeInactive);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Every such component on this object and its descendants, depth first.</summary>
+    public List<T> getComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        collect(found, includeInactive);
+        return found;
+    }
+
+    private void collect<T>(List<T> into, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy)
+        {
+            return;
+        }
+        into.AddRange(getComponents<T>());
+        foreach (SceneObject c in childList)
+        {
+            c.collect(into, includeInactive);
+        }
+    }
+
+    /// <summary>The first such component on this object or an ancestor.</summary>
+    public T? getComponentInParent<T>() where T : class
+    {
+        for (SceneObject? o = this; o != null; o = o.parentObject)
+        {
+            T? found = o.getComponent<T>();
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    internal void removeComponent(Component component)
+    {
+        if (!componentList.Contains(component))
+        {
+            return;
+        }
+        component.runDestroy();
+        componentList.Remove(component);
+    }
+
+    /// <summary>Destroys the object and its descendants at once: disable hooks, then destroy hooks, each once.</summary>
+    public void destroy()
+    {
+        if (destroyed)
+        {
+            return;
+        }
+        var all = new List<SceneObject>();
+        gather(all);
+        foreach (SceneObject o in all)
+        {
+            foreach (Component c in o.componentList.ToArray())
+            {
+                c.runDestroy();
+            }
+        }
+        if (parentObject != null)
+        {
+            parentObject.childList.Remove(this);
+            parentObject = null;
+        }
+        else
+        {
+            Scene.removeRoot(this);
+        }
+        foreach (SceneObject o in all)
+        {
+            o.destroyed = true;
+        }
+    }
+
+    private void gather(List<SceneObject> into)
+    {
+        into.Add(this);
+        foreach (SceneObject c in childList)
+        {
+            c.gather(into);
+        }
+    }
+
+    /// <summary>Runs the hooks of every component in this subtree after a change of activity or parent.</summary>
+    private void refreshTree()
+    {
+        foreach (Component c in componentList.ToArray())
+        {
+            c.refreshLive();
+        }
+        foreach (SceneObject child in childList.ToArray())
+        {
+            child.refreshTree();
+        }
+    }
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,96 @@
+namespace Tessary.Platform;
+
+/// <summary>
+/// A line or block of text in its rectangle: font size in pixels, placed at the rectangle's point that the
+/// alignment names (the upper-left corner for upperLeft), lines aligned to match. It does not take the
+/// pointer unless asked. Preferred sizes are measured with the installed font metrics.
+/// </summary>
+public sealed class UiText : UiGraphic
+{
+    private string content = "";
+    private int size = 14;
+    private FontStyle style;
+    private TextAnchor anchor = TextAnchor.upperLeft;
+    private TextLayout.Result? laidOut;
+    private FontMetrics? laidOutWith;
+
+    public UiText()
+    {
+        raycastTarget = false;
+    }
+
+    public string text
+    {
+        get => content;
+        set => change(ref content, value ?? "");
+    }
+
+    public int fontSize
+    {
+        get => size;
+        set => change(ref size, value);
+    }
+
+    public FontStyle fontStyle
+    {
+        get => style;
+        set => change(ref style, value);
+    }
+
+    public TextAnchor alignment
+    {
+        get => anchor;
+        set => change(ref anchor, value);
+    }
+
+    public float preferredWidth => TextLayout.measure(content, size, style).x;
+
+    public float preferredHeight => TextLayout.measure(content, size, style).y;
+
+    /// <summary>Pen positions relative to the alignment point of the rectangle, in pixels (y up).</summary>
+    public TextLayout.Result layout
+    {
+        get
+        {
+            if (laidOut == null || laidOutWith != TextLayout.metrics)
+            {
+                laidOut = TextLayout.layout(content, size, style, anchor, TextLayout.alignmentOf(anchor));
+                laidOutWith = TextLayout.metrics;
+            }
+            return laidOut;
+        }
+    }
+
+    /// <summary>The screen point the text block is anchored at.</summary>
+    public Vector2 anchorPoint
+    {
+        get
+        {
+            Rect r = rect.screenRect;
+            float x = TextLayout.column(anchor) switch
+            {
+                0 => r.x,
+                1 => r.x + r.width * 0.5f,
+                _ => r.xMax,
+            };
+            float y = TextLayout.row(anchor) switch
+            {
+                0 => r.yMax,
+                1 => r.y + r.height * 0.5f,
+                _ => r.y,
+            };
+            return new Vector2(x, y);
+        }
+    }
+
+    private void change<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            laidOut = null;
+        }
+    }
+
+    internal override void afterCopy() => laidOut = null;
+}
