@@ -17,10 +17,22 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>
     {
         readonly get => (row * 4 + column) switch
         {
-            0 => m00, 1 => m01, 2 => m02, 3 => m03,
-            4 => m10, 5 => m11, 6 => m12, 7 => m13,
-            8 => m20, 9 => m21, 10 => m22, 11 => m23,
-            12 => m30, 13 => m31, 14 => m32, _ => m33,
+            0 => m00,
+            1 => m01,
+            2 => m02,
+            3 => m03,
+            4 => m10,
+            5 => m11,
+            6 => m12,
+            7 => m13,
+            8 => m20,
+            9 => m21,
+            10 => m22,
+            11 => m23,
+            12 => m30,
+            13 => m31,
+            14 => m32,
+            _ => m33,
         };
         set
         {
@@ -54,9 +66,18 @@ public struct Matrix4x4 : IEquatable<Matrix4x4>
         Vector3 f = rotation * Vector3.forward * scale.z;
         return new Matrix4x4
         {
-            m00 = r.x, m01 = u.x, m02 = f.x, m03 = position.x,
-            m10 = r.y, m11 = u.y, m12 = f.y, m13 = position.y,
-            m20 = r.z, m21 = u.z, m22 = f.z, m23 = position.z,
+            m00 = r.x,
+            m01 = u.x,
+            m02 = f.x,
+            m03 = position.x,
+            m10 = r.y,
+            m11 = u.y,
+            m12 = f.y,
+            m13 = position.y,
+            m20 = r.z,
+            m21 = u.z,
+            m22 = f.z,
+            m23 = position.z,
             m33 = 1f,
         };
     }

@@ -120,17 +120,19 @@ public struct Quaternion : IEquatable<Quaternion>
             Vector3 r = this * Vector3.right;
             Vector3 u = this * Vector3.up;
             Vector3 f = this * Vector3.forward;
-            // Matrix rows of the right-hand rotation Rz·Ry·Rx with negated angles (see angleAxis).
+            // Elements of the right-hand rotation Rz·Ry·Rx with negated angles (see angleAxis).
             float sinB = Math.Clamp(-r.z, -1f, 1f);
-            float b = MathF.Asin(sinB);
+            float cosB = MathF.Sqrt(u.z * u.z + f.z * f.z);
+            float b = MathF.Atan2(sinB, cosB);
             float a, c;
-            if (MathF.Abs(sinB) < 0.99999f)
+            if (cosB > 1e-3f)
             {
                 a = MathF.Atan2(u.z, f.z);
                 c = MathF.Atan2(r.y, r.x);
             }
             else
             {
+                // Gimbal lock: the x and z turns act about one axis, so the z turn takes all of it.
                 a = 0f;
                 c = MathF.Atan2(-u.x, u.y);
             }

@@ -13,43 +13,42 @@ public sealed class Text3d : Component
     private FontStyle style;
     private TextAnchor textAnchor = TextAnchor.upperLeft;
     private TextAlignment textAlignment = TextAlignment.left;
-    private TextLayout.Result? laidOut;
-    private FontMetrics? laidOutWith;
+    private LayoutCache cache = new();
 
     public string text
     {
         get => content;
-        set => change(ref content, value ?? "");
+        set => cache.set(ref content, value ?? "");
     }
 
     public int fontSize
     {
         get => size;
-        set => change(ref size, value);
+        set => cache.set(ref size, value);
     }
 
     public float characterSize
     {
         get => charSize;
-        set => change(ref charSize, value);
+        set => cache.set(ref charSize, value);
     }
 
     public FontStyle fontStyle
     {
         get => style;
-        set => change(ref style, value);
+        set => cache.set(ref style, value);
     }
 
     public TextAnchor anchor
     {
         get => textAnchor;
-        set => change(ref textAnchor, value);
+        set => cache.set(ref textAnchor, value);
     }
 
     public TextAlignment alignment
     {
         get => textAlignment;
-        set => change(ref textAlignment, value);
+        set => cache.set(ref textAlignment, value);
     }
 
     public Color color { get; set; } = Color.white;
@@ -59,15 +58,7 @@ public sealed class Text3d : Component
     /// <summary>The glyph pen positions in local units.</summary>
     public TextLayout.Result layout
     {
-        get
-        {
-            if (laidOut == null || laidOutWith != TextLayout.metrics)
-            {
-                laidOut = TextLayout.layout(content, emSize, style, textAnchor, textAlignment);
-                laidOutWith = TextLayout.metrics;
-            }
-            return laidOut;
-        }
+        get => cache.get(content, emSize, style, textAnchor, textAlignment);
     }
 
     /// <summary>The block's box in local units (z extent 0).</summary>
@@ -98,14 +89,5 @@ public sealed class Text3d : Component
         }
     }
 
-    private void change<T>(ref T field, T value)
-    {
-        if (!EqualityComparer<T>.Default.Equals(field, value))
-        {
-            field = value;
-            laidOut = null;
-        }
-    }
-
-    internal override void afterCopy() => laidOut = null;
+    internal override void afterCopy() => cache = new LayoutCache();
 }

@@ -11,8 +11,7 @@ public sealed class UiText : UiGraphic
     private int size = 14;
     private FontStyle style;
     private TextAnchor anchor = TextAnchor.upperLeft;
-    private TextLayout.Result? laidOut;
-    private FontMetrics? laidOutWith;
+    private LayoutCache cache = new();
 
     public UiText()
     {
@@ -22,25 +21,25 @@ public sealed class UiText : UiGraphic
     public string text
     {
         get => content;
-        set => change(ref content, value ?? "");
+        set => cache.set(ref content, value ?? "");
     }
 
     public int fontSize
     {
         get => size;
-        set => change(ref size, value);
+        set => cache.set(ref size, value);
     }
 
     public FontStyle fontStyle
     {
         get => style;
-        set => change(ref style, value);
+        set => cache.set(ref style, value);
     }
 
     public TextAnchor alignment
     {
         get => anchor;
-        set => change(ref anchor, value);
+        set => cache.set(ref anchor, value);
     }
 
     public float preferredWidth => TextLayout.measure(content, size, style).x;
@@ -50,15 +49,7 @@ public sealed class UiText : UiGraphic
     /// <summary>Pen positions relative to the alignment point of the rectangle, in pixels (y up).</summary>
     public TextLayout.Result layout
     {
-        get
-        {
-            if (laidOut == null || laidOutWith != TextLayout.metrics)
-            {
-                laidOut = TextLayout.layout(content, size, style, anchor, TextLayout.alignmentOf(anchor));
-                laidOutWith = TextLayout.metrics;
-            }
-            return laidOut;
-        }
+        get => cache.get(content, size, style, anchor, TextLayout.alignmentOf(anchor));
     }
 
     /// <summary>The screen point the text block is anchored at.</summary>
@@ -83,14 +74,5 @@ public sealed class UiText : UiGraphic
         }
     }
 
-    private void change<T>(ref T field, T value)
-    {
-        if (!EqualityComparer<T>.Default.Equals(field, value))
-        {
-            field = value;
-            laidOut = null;
-        }
-    }
-
-    internal override void afterCopy() => laidOut = null;
+    internal override void afterCopy() => cache = new LayoutCache();
 }

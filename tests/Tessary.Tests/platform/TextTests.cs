@@ -1,0 +1,50 @@
+namespace Tessary.Tests.Platform;
+
+public class TextTests : PlatformTest
+{
+    [Fact]
+    public void the_fixed_metric_measures_exactly_and_bold_adds_a_sixteenth_em_per_character()
+    {
+        // "Wil" = 0.875 + 0.25 + 0.25 em; two lines are 1.25 + 0.75 + 0.25 em high.
+        Assert.Equal(new Vector2(22, 16), TextLayout.measure("Wil", 16, FontStyle.normal));
+        Assert.Equal(new Vector2(25, 36), TextLayout.measure("Wil\nab", 16, FontStyle.bold));
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.upperLeft, 0, -16)]
+    [InlineData(TextAnchor.middleCenter, -11, -8)]
+    [InlineData(TextAnchor.lowerRight, -22, 0)]
+    public void the_anchor_point_of_the_block_lies_at_the_origin(TextAnchor anchor, float x, float y)
+    {
+        TextLayout.Result r = TextLayout.layout("Wil", 16, FontStyle.normal, anchor, TextAlignment.left);
+
+        Assert.Equal(new Rect(x, y, 22, 16), r.box);
+        Assert.Equal(new Vector2(x, y + 4), r.glyphs[0].pen);
+    }
+
+    [Fact]
+    public void lines_align_within_the_block_and_spaces_place_no_glyph()
+    {
+        TextLayout.Result r = TextLayout.layout("mm\ni i", 16, FontStyle.normal, TextAnchor.upperLeft, TextAlignment.right);
+
+        Assert.Equal(4, r.glyphs.Count);
+        // The block is 28 wide ("mm"); "i i" is 12 wide, so it starts at 16, one baseline (20) lower.
+        Assert.Equal(new Vector2(16, -32), r.glyphs[2].pen);
+        Assert.Equal(new Vector2(24, -32), r.glyphs[3].pen);
+    }
+
+    [Fact]
+    public void a_3d_text_measures_in_local_units_of_character_size_times_font_size_over_16()
+    {
+        var t = new SceneObject("t") { localScale = new Vector3(2, 2, 2) }.addComponent<Text3d>();
+        t.text = "Wil";
+        t.fontSize = 32;
+        t.characterSize = 0.5f;
+        t.anchor = TextAnchor.middleCenter;
+
+        // One em is 0.5 × 32 / 16 = 1 unit.
+        Assert.Equal(new Vector3(1.375f, 1f, 0f), t.bounds.size);
+        Assert.Equal(new Vector3(2.75f, 2f, 0f), t.worldBounds.size);
+        Assert.Equal(Vector3.zero, t.bounds.center);
+    }
+}

@@ -1,0 +1,238 @@
+namespace Tessary.Tests.Platform;
+
+public class UiTests : PlatformTest
+{
+    private readonly SceneObject canvas;
+
+    public UiTests()
+    {
+        canvas = new SceneObject("canvas");
+        canvas.addComponent<UiCanvas>();
+    }
+
+    private static UiRect rect(string name, SceneObject parent, float left, float top, float width, float height)
+    {
+        var r = new SceneObject(name, parent).addComponent<UiRect>();
+        r.setInsetArea(new Vector2(left, top), new Vector2(left + width, top + height));
+        return r;
+    }
+
+    private sealed class Probe : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IDragHandler
+    {
+        public readonly List<string> events = new();
+
+        public void pointerDown(PointerEvent e) => events.Add("down@" + e.position.x);
+        public void pointerUp(PointerEvent e) => events.Add("up@" + e.position.x);
+        public void pointerClick(PointerEvent e) => events.Add("click");
+        public void dragBegin(PointerEvent e) => events.Add("dragBegin");
+        public void drag(PointerEvent e) => events.Add("drag@" + e.position.x);
+        public void dragEnd(PointerEvent e) => events.Add("dragEnd");
+    }
+
+    private static Probe target(UiRect r)
+    {
+        r.sceneObject.addComponent<UiImage>();
+        return r.sceneObject.addComponent<Probe>();
+    }
+
+    private static void mouse(Vector2 at, bool? press = null)
+    {
+        Input.moveMouse(at);
+        if (press == true)
+        {
+            Input.pressMouse(0);
+        }
+        else if (press == false)
+        {
+            Input.releaseMouse(0);
+        }
+        Scene.step(0.016f);
+    }
+
+    [Fact]
+    public void insets_place_a_tree_of_rectangles_from_the_parents_top_left_corner()
+    {
+        UiRect panel = rect("panel", canvas, 100, 50, 400, 300);
+        UiRect button = rect("button", panel.sceneObject, 10, 20, 80, 40);
+        UiRect stretched = new SceneObject("fill", panel.sceneObject).addComponent<UiRect>();
+        stretched.fillParent(5, 5, 5, 5);
+
+        // Screen 1000 × 600, y up: the panel's top edge is at 600 − 50.
+        Assert.Equal([new Vector2(110, 490), new Vector2(110, 530), new Vector2(190, 530), new Vector2(190, 490)], button.getCorners());
+        Assert.Equal(new Rect(105, 255, 390, 290), stretched.screenRect);
+
+        panel.sceneObject.localScale = new Vector3(2, 2, 1);
+        Assert.Equal(new Rect(120, 430, 160, 80), button.screenRect);
+    }
+
+    [Fact]
+    public void placing_on_screen_and_reparenting_keep_the_screen_rectangle()
+    {
+        UiRect a = rect("a", canvas, 100, 100, 200, 200);
+        UiRect b = rect("b", canvas, 500, 50, 300, 300);
+        UiRect child = rect("child", a.sceneObject, 10, 10, 50, 20);
+        Rect before = child.screenRect;
+
+        child.sceneObject.setParent(b.sceneObject);
+
+        Assert.Equal(before, child.screenRect);
+        Assert.Equal(-390, child.left);
+    }
+
+    [Fact]
+    public void the_topmost_rectangle_under_the_pointer_gets_down_up_and_click()
+    {
+        Probe under = target(rect("under", canvas, 0, 0, 500, 500));
+        Probe over = target(rect("over", canvas, 100, 100, 100, 100));
+        Probe hiddenOnTop = target(rect("hidden", canvas, 100, 100, 100, 100));
+        hiddenOnTop.sceneObject.setActive(false);
+
+        mouse(new Vector2(150, 450), press: true);
+        mouse(new Vector2(150, 450), press: false);
+
+        Assert.Equal(["down@150", "up@150", "click"], over.events);
+        Assert.Empty(under.events);
+        Assert.Empty(hiddenOnTop.events);
+    }
+
+    [Fact]
+    public void a_press_keeps_the_pointer_until_release_even_outside_and_a_drag_is_no_click()
+    {
+        Probe pressed = target(rect("pressed", canvas, 0, 0, 100, 100));
+        Probe other = target(rect("other", canvas, 200, 0, 100, 100));
+
+        mouse(new Vector2(50, 550), press: true);
+        mouse(new Vector2(52, 550));
+        mouse(new Vector2(250, 550));
+        mouse(new Vector2(260, 550));
+        mouse(new Vector2(260, 550), press: false);
+
+        Assert.Equal(["down@50", "dragBegin", "drag@260", "up@260", "dragEnd"], pressed.events);
+        Assert.Empty(other.events);
+    }
+
+    [Fact]
+    public void a_release_outside_without_a_drag_handler_is_an_up_but_no_click()
+    {
+        var r = rect("button", canvas, 0, 0, 100, 100);
+        r.sceneObject.addComponent<UiImage>();
+        var events = r.sceneObject.addComponent<PointerEvents>();
+        var seen = new List<string>();
+        events.onUp = _ => seen.Add("up");
+        events.onClick = _ => seen.Add("click");
+
+        mouse(new Vector2(50, 550), press: true);
+        mouse(new Vector2(500, 100), press: false);
+
+        Assert.Equal(["up"], seen);
+    }
+
+    [Fact]
+    public void a_hit_on_a_text_inside_a_button_clicks_the_button_and_clipping_hides_what_lies_outside()
+    {
+        UiRect list = rect("list", canvas, 0, 0, 200, 100);
+        list.clipChildren = true;
+        UiRect buttonRect = rect("button", list.sceneObject, 0, 0, 200, 300);
+        buttonRect.sceneObject.addComponent<UiImage>();
+        var button = buttonRect.sceneObject.addComponent<UiButton>();
+        int clicks = 0;
+        button.addListener(() => clicks++);
+        UiRect label = rect("label", buttonRect.sceneObject, 0, 0, 200, 50);
+        label.sceneObject.addComponent<UiText>().raycastTarget = true;
+
+        mouse(new Vector2(10, 590), press: true);
+        mouse(new Vector2(10, 590), press: false);
+        mouse(new Vector2(10, 400), press: true);
+        mouse(new Vector2(10, 400), press: false);
+
+        Assert.Equal(1, clicks);
+        Assert.Null(UiEvents.hitTest(new Vector2(10, 400)));
+    }
+
+    [Fact]
+    public void fingers_drive_the_ui_like_the_mouse()
+    {
+        Probe p = target(rect("r", canvas, 0, 0, 100, 100));
+
+        Input.touch(3, new Vector2(20, 580));
+        Scene.step(0.016f);
+        Input.endTouch(3);
+        Scene.step(0.016f);
+
+        Assert.Equal(["down@20", "up@20", "click"], p.events);
+    }
+
+    [Fact]
+    public void a_text_field_types_while_focused_and_ends_its_edit_on_enter_or_a_press_elsewhere()
+    {
+        UiRect fieldRect = rect("field", canvas, 0, 0, 200, 40);
+        fieldRect.sceneObject.addComponent<UiImage>();
+        var field = fieldRect.sceneObject.addComponent<UiTextField>();
+        field.textComponent = rect("text", fieldRect.sceneObject, 0, 0, 200, 40).sceneObject.addComponent<UiText>();
+        field.contentType = TextContent.decimalNumber;
+        var ended = new List<string>();
+        field.onEndEdit = ended.Add;
+        UiRect elsewhere = rect("elsewhere", canvas, 300, 300, 100, 100);
+        elsewhere.sceneObject.addComponent<UiImage>();
+
+        Input.type("ignored");
+        Scene.step(0.016f);
+        mouse(new Vector2(10, 590), press: true);
+        mouse(new Vector2(10, 590), press: false);
+        Assert.True(field.isFocused);
+        Input.type("3a.5x");
+        Scene.step(0.016f);
+        Input.pressKey(Key.backspace);
+        Scene.step(0.016f);
+        Input.releaseKey(Key.backspace);
+        Input.type("25");
+        Input.pressKey(Key.enter);
+        Scene.step(0.016f);
+
+        Assert.Equal(["3.25"], ended);
+        Assert.Equal("3.25", field.textComponent.text);
+        Assert.False(field.isFocused);
+
+        field.activate();
+        mouse(new Vector2(350, 250), press: true);
+        Assert.Equal(["3.25", "3.25"], ended);
+    }
+
+    [Fact]
+    public void a_scroll_bar_follows_the_pointer_and_places_its_handle()
+    {
+        UiRect track = rect("track", canvas, 0, 0, 20, 200);
+        track.sceneObject.addComponent<UiImage>();
+        var bar = track.sceneObject.addComponent<UiScrollBar>();
+        bar.size = 0.25f;
+        UiRect handle = rect("handle", track.sceneObject, 0, 0, 20, 50);
+        bar.handle = handle.sceneObject;
+
+        // Top to bottom: the handle's centre travels from 25 to 175 pixels below the top (y 575 … 425).
+        mouse(new Vector2(10, 500), press: true);
+        Assert.Equal(0.5f, bar.value, 4);
+        Assert.Equal(new Rect(0, 475, 20, 50), handle.screenRect);
+
+        mouse(new Vector2(10, 300));
+        mouse(new Vector2(10, 300), press: false);
+        Assert.Equal(1f, bar.value);
+    }
+
+    [Fact]
+    public void the_ui_draw_list_follows_canvas_order_then_tree_order_and_skips_hidden_parts()
+    {
+        var second = new SceneObject("second");
+        second.addComponent<UiCanvas>().sortOrder = 1;
+        rect("top", second, 0, 0, 10, 10).sceneObject.addComponent<UiImage>().color = Color.red;
+        UiRect back = rect("back", canvas, 0, 0, 10, 10);
+        back.sceneObject.addComponent<UiImage>().color = Color.blue;
+        rect("front", back.sceneObject, 0, 0, 10, 10).sceneObject.addComponent<UiImage>().color = Color.green;
+        rect("gone", canvas, 0, 0, 10, 10).sceneObject.addComponent<UiImage>().sceneObject.setActive(false);
+        rect("empty", canvas, 0, 0, 10, 10).sceneObject.addComponent<UiText>();
+
+        var items = new List<UiDrawItem>();
+        UiDrawList.collect(items);
+
+        Assert.Equal([Color.blue, Color.green, Color.red], items.Select(i => i.color));
+    }
+}
