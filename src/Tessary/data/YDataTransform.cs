@@ -1,5 +1,3 @@
-using Matrix4x4 = System.Numerics.Matrix4x4;
-
 namespace Tessary.Data;
 
 /// <summary>
@@ -30,21 +28,28 @@ public class YDataTransform : YData
 
     public Vector3 apply(Vector3 v) => rotate(Vector3.scale(v, scale)) + position;
 
-    /// <summary>
-    /// The matrix of <see cref="apply"/> in the standard library's row-vector form: rows 1 to 3 are the
-    /// rotated, scaled axes and row 4 the position, so a point maps as (x, y, z, 1) times the matrix
-    /// (<c>System.Numerics.Vector3.Transform</c>).
-    /// </summary>
+    /// <summary>The affine matrix of <see cref="apply"/>: columns 0 to 2 are the rotated, scaled axes, column 3 the position.</summary>
     public Matrix4x4 getMatrix()
     {
         Vector3 x = rotate(Vector3.right) * scale.x;
         Vector3 y = rotate(Vector3.up) * scale.y;
         Vector3 z = rotate(Vector3.forward) * scale.z;
-        return new Matrix4x4(
-            x.x, x.y, x.z, 0f,
-            y.x, y.y, y.z, 0f,
-            z.x, z.y, z.z, 0f,
-            position.x, position.y, position.z, 1f);
+        return new Matrix4x4
+        {
+            m00 = x.x,
+            m01 = y.x,
+            m02 = z.x,
+            m03 = position.x,
+            m10 = x.y,
+            m11 = y.y,
+            m12 = z.y,
+            m13 = position.y,
+            m20 = x.z,
+            m21 = y.z,
+            m22 = z.z,
+            m23 = position.z,
+            m33 = 1f,
+        };
     }
 
     /// <summary>The frame at <c>position</c> with the rotated y and z axes; scale plays no part.</summary>

@@ -1,5 +1,3 @@
-using Num = System.Numerics;
-
 namespace Tessary.Tests.Data;
 
 public class YDataTransformTests
@@ -43,7 +41,7 @@ public class YDataTransformTests
         Assert.Equal(p, t.apply(p));
         ZmTrans3d frame = t.getTransform_noScale();
         Assert.Equal((Vector3.zero, Vector3.up, Vector3.forward), (frame.p, frame.y, frame.z));
-        Assert.Equal(Num.Matrix4x4.Identity, t.getMatrix());
+        Assert.Equal(Matrix4x4.identity, t.getMatrix());
     }
 
     [Fact]
@@ -60,14 +58,13 @@ public class YDataTransformTests
     public void the_matrix_maps_points_as_apply_does()
     {
         YDataTransform t = make(new Vector3(2, -1, 0.5f), new Vector3(30, -45, 120), new Vector3(1, 2, 3));
-        Num.Matrix4x4 m = t.getMatrix();
+        Matrix4x4 m = t.getMatrix();
 
         foreach (Vector3 p in new[] { Vector3.zero, new Vector3(1, 0, 0), new Vector3(-2, 3.5f, 0.25f) })
         {
-            Num.Vector3 q = Num.Vector3.Transform(new Num.Vector3(p.x, p.y, p.z), m);
-            near(t.apply(p), new Vector3(q.X, q.Y, q.Z));
+            near(t.apply(p), m.multiplyPoint(p));
         }
-        Assert.Equal((0f, 0f, 0f, 1f), (m.M14, m.M24, m.M34, m.M44));
+        Assert.Equal((0f, 0f, 0f, 1f), (m.m30, m.m31, m.m32, m.m33));
     }
 
     [Fact]
