@@ -1,0 +1,277 @@
+using System.Runtime.InteropServices;
+
+namespace Tessary.Data;
+
+// Neighbourhood and orientation queries; none of them changes the mesh.
+public partial class YDataMesh
+{
+    /// <summary>
+    /// The run of edges that goes straight on through points where at most four face corners meet, starting
+    /// with the start edge: first away from it on one side, then on the other. It ends at points of higher
+    /// valence and wherever the only continuation shares a face with the loop; along a border it follows the
+    /// border. Needs edges that match the faces.
+    /// </summary>
+    public List<int> getEdgeLoop(int startEdge)
+    {
+        var con = new YConnections(this);
+        int[] valence = pointValence();
+        (int[] first, int[] incident) = pointEdges();
+        var used = new bool[edges.Count];
+        var marked = new bool[faces.Count];
+        var loop = new List<int> { startEdge };
+        used[startEdge] = true;
+        markFaces(con, startEdge, marked);
+
+        for (int pass = 0; pass < 2; pass++)
+        {
+            int current = startEdge;
+            sweep(
+                after => nextLoopEdge(con, current, after, valence, first, incident, used, marked),
+                next =>
+                {
+                    loop.Add(next);
+                    used[next] = true;
+                    markFaces(con, next, marked);
+                    current = next;
+                });
+        }
+        return loop;
+    }
+
+    // Both loops grow by sweeps over their elements in index order, each sweep taking every continuation it
+    // meets and going on from the one it took, repeated until a sweep takes nothing. Between two takes
+    // nothing changes, so the next take is the lowest-numbered continuation past the last one taken, or,
+    // when none is left, the lowest-numbered one of a new sweep; only neighbours of the current element
+    // can continue, so each step looks at those alone instead of scanning every element.
+    private static void sweep(Func<int, int> nextAfter, Action<int> take)
+    {
+        int after = -1;
+        bool sweepTook = false;
+        while (true)
+        {
+            int next = nextAfter(after);
+            if (next >= 0)
+            {
+                take(next);
+                after = next;
+                sweepTook = true;
+            }
+            else if (sweepTook)
+            {
+                after = -1;
+                sweepTook = false;
+            }
+            else
+            {
+                return;
+            }
+        }
+    }
+
+    // The lowest-numbered edge past `after` that continues the current edge: unused, sharing an end point of
+    // valence at most 4 with it, and on no face the loop has touched; -1 when there is none.
+    private int nextLoopEdge(YConnections con, int current, int after, int[] valence, int[] first, int[] incident, bool[] used, bool[] marked)
+    {
+        YIndices c = edges[current].indices;
+        int best = -1;
+        for (int end = 0; end < 2; end++)
+        {
+            int s = end == 0 ? c.i0 : c.i1;
+            if ((end == 1 && s == c.i0) || valence[s] > 4)
+            {
+                continue;
+            }
+            for (int j = first[s]; j < first[s + 1]; j++)
+            {
+                int e = incident[j];
+                if (e > after && (best < 0 || e < best) && !used[e] && !touchesMarked(con, e, marked))
+                {
+                    best = e;
+                }
+            }
+        }
+        return best;
+    }
+
+    private void markFaces(YConnections con, int edge, bool[] marked)
+    {
+        if (con.edgeDic.TryGetValue(edges[edge].indices, out YConnections.Edge e))
+        {
+            for (int k = 0; k < e.fCount; k++)
+            {
+                marked[con.getFaceEdge(e, k).iFace] = true;
+            }
+        }
+    }
+
+    private bool touchesMarked(YConnections con, int edge, bool[] marked)
+    {
+        if (con.edgeDic.TryGetValue(edges[edge].indices, out YConnections.Edge e))
+        {
+            for (int k = 0; k < e.fCount; k++)
+            {
+                if (marked[con.getFaceEdge(e, k).iFace])
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    // Face corners on each point; a face touching a point twice counts twice.
+    private int[] pointValence()
+    {
+        var valence = new int[point.Count];
+        foreach (YFace f in faces)
+        {
+            for (int k = 0; k < f.vCount; k++)
+            {
+                valence[pointIndices[f.vBase + k]]++;
+            }
+        }
+        return valence;
+    }
+
+    // The edges at each point, as ranges [first[p], first[p + 1]) of one flat list, ascending by edge index.
+    private (int[] first, int[] incident) pointEdges()
+    {
+        var first = new int[point.Count + 1];
+        foreach (YEdge e in edges)
+        {
+            first[e.indices.i0 + 1]++;
+            if (e.indices.i1 != e.indices.i0)
+            {
+                first[e.indices.i1 + 1]++;
+            }
+        }
+        for (int p = 0; p < point.Count; p++)
+        {
+            first[p + 1] += first[p];
+        }
+        var incident = new int[first[point.Count]];
+        var fill = (int[])first.Clone();
+        for (int i = 0; i < edges.Count; i++)
+        {
+            YIndices pair = edges[i].indices;
+            incident[fill[pair.i0]++] = i;
+            if (pair.i1 != pair.i0)
+            {
+                incident[fill[pair.i1]++] = i;
+            }
+        }
+        return (first, incident);
+    }
+
+    /// <summary>
+    /// The strip of faces crossed through opposite sides, starting across the start edge (or, when that is
+    /// past the edge count, across the start face's first side): first the lowest-numbered face on that
+    /// side, then the other way. On a triangle the strip turns.
+    /// </summary>
+    public List<int> getFaceLoop(int startFace, int startEdge)
+    {
+        startEdge = Math.Max(startEdge, 0);
+        YIndices startPair = startEdge < edges.Count ? edges[startEdge].indices : getPositionIndices(faces[startFace], 0);
+        var con = new YConnections(this);
+        var visited = new bool[faces.Count];
+        var loop = new List<int>();
+
+        for (int pass = 0; pass < 2; pass++)
+        {
+            YIndices current = startPair;
+            YConnections.FaceEdge found = default;
+            sweep(
+                after =>
+                {
+                    found = nextLoopFace(con, current, after, visited);
+                    return found.iFace;
+                },
+                next =>
+                {
+                    visited[next] = true;
+                    loop.Add(next);
+                    current = getPositionIndices(faces[next], found.position + 2);
+                });
+        }
+        return loop;
+    }
+
+    // The lowest-numbered unvisited face past `after` with the pair as one of its sides, and its first such
+    // side; face -1 when there is none. A pair's corners are listed by face, then by corner.
+    private static YConnections.FaceEdge nextLoopFace(YConnections con, YIndices pair, int after, bool[] visited)
+    {
+        if (con.edgeDic.TryGetValue(pair, out YConnections.Edge e))
+        {
+            for (int k = 0; k < e.fCount; k++)
+            {
+                YConnections.FaceEdge fe = con.getFaceEdge(e, k);
+                if (fe.iFace > after && !visited[fe.iFace])
+                {
+                    return fe;
+                }
+            }
+        }
+        return new YConnections.FaceEdge(-1, 0);
+    }
+
+    /// <summary>
+    /// The unit normal, -S / |S| with S the sum of the cross products of successive corner steps from
+    /// corner 0 (twice the area for a flat face); the zero vector when |S| is 0 or the face has fewer than 3 corners.
+    /// </summary>
+    public Vector3 getFaceNormal(YFace f)
+    {
+        if (f.vCount < 3)
+        {
+            return Vector3.zero;
+        }
+        ReadOnlySpan<int> c = CollectionsMarshal.AsSpan(pointIndices).Slice(f.vBase, f.vCount);
+        ReadOnlySpan<YPoint> pts = CollectionsMarshal.AsSpan(point);
+        Vector3 p0 = pts[c[0]].p;
+        Vector3 s = Vector3.zero;
+        for (int k = 0; k + 2 < c.Length; k++)
+        {
+            Vector3 p1 = pts[c[k + 1]].p;
+            s += Vector3.cross(p1 - p0, pts[c[k + 2]].p - p1);
+        }
+        float len = s.magnitude;
+        return len == 0f ? Vector3.zero : -s / len;
+    }
+
+    /// <summary>Per point, the unit sum of the normals of the faces at its corners; zero where that sum is at most 0.00001 long.</summary>
+    public Vector3[] getVertexNormals()
+    {
+        Vector3[] n = sumFaceNormals();
+        for (int i = 0; i < n.Length; i++)
+        {
+            float len = n[i].magnitude;
+            n[i] = len <= 0.00001f ? Vector3.zero : n[i] / len;
+        }
+        return n;
+    }
+
+    /// <summary>As <see cref="getVertexNormals"/>, but only an exactly zero sum gives the zero vector.</summary>
+    public Vector3[] generateVertNormals()
+    {
+        Vector3[] n = sumFaceNormals();
+        for (int i = 0; i < n.Length; i++)
+        {
+            n[i] = ZmTools.normalize(n[i]);
+        }
+        return n;
+    }
+
+    // Unit face normals added at every corner, not weighted by area.
+    private Vector3[] sumFaceNormals()
+    {
+        var n = new Vector3[point.Count];
+        foreach (YFace f in faces)
+        {
+            Vector3 fn = getFaceNormal(f);
+            for (int k = 0; k < f.vCount; k++)
+            {
+                n[pointIndices[f.vBase + k]] += fn;
+            }
+        }
+        return n;
+    }
+}
