@@ -42,7 +42,7 @@ public sealed class MeshTopologyBench : IBenchmark
         }
     }
 
-    private static YDataMesh grid(int n)
+    internal static YDataMesh grid(int n)
     {
         var m = new YDataMesh();
         for (int j = 0; j <= n; j++)

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tessary.Data;
 
 /// <summary>
@@ -27,6 +29,17 @@ public class YDataTransform : YData
     }
 
     public Vector3 apply(Vector3 v) => rotate(Vector3.scale(v, scale)) + position;
+
+    /// <summary>Moves every point of the mesh by <see cref="getMatrix"/>, in place; nothing else changes, so a mirroring scale keeps the corner order.</summary>
+    public void apply(YDataMesh m)
+    {
+        Matrix4x4 matrix = getMatrix();
+        Span<YPoint> points = CollectionsMarshal.AsSpan(m.point);
+        for (int i = 0; i < points.Length; i++)
+        {
+            points[i].p = matrix.multiplyPoint3x4(points[i].p);
+        }
+    }
 
     /// <summary>The affine matrix of <see cref="apply"/>: columns 0 to 2 are the rotated, scaled axes, column 3 the position.</summary>
     public Matrix4x4 getMatrix()

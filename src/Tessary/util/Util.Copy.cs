@@ -1,13 +1,20 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
 
 namespace Tessary.Utility;
 
 public static partial class Util
 {
-    // Per type: the instance fields of the class and its bases that a copy carries, and whether a value of the type can be copied bit for bit.
-    private static readonly Dictionary<Type, FieldInfo[]> copiedFields = new();
+    private delegate void ElementsFixer(Array copy, Dictionary<object, object> copies);
+
+    private static readonly Func<object, object> shallowClone =
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Func<object, object>>();
+
+    // Per type: the instance fields (own and inherited) that a bitwise clone gets wrong — those holding
+    // references, and those marked not copied; whether a value of the type can be copied bit for bit; and,
+    // for such structs, the routine that fixes an array of them without boxing every element twice.
+    private static readonly Dictionary<Type, (FieldInfo field, bool notCopied)[]> deepFields = new();
     private static readonly Dictionary<Type, bool> plainTypes = new();
+    private static readonly Dictionary<Type, ElementsFixer> elementFixers = new();
 
     /// <summary>
     /// A deep copy of the object and of everything reachable from its fields, public and private, of its
@@ -39,52 +46,88 @@ public static partial class Util
         {
             return done;
         }
-        if (value is Array array)
-        {
-            return copyArray(array, copies);
-        }
-        object copy = RuntimeHelpers.GetUninitializedObject(type);
+        // A bitwise clone is right for every plain field; only the deep fields need another look.
+        object copy = shallowClone(value);
         copies[value] = copy;
-        foreach (FieldInfo field in fieldsOf(type))
+        if (copy is Array array)
         {
-            field.SetValue(copy, copyValue(field.GetValue(value), copies));
+            fixElements(array, copies);
+        }
+        else
+        {
+            fixFields(copy, copies);
         }
         return copy;
     }
 
-    private static Array copyArray(Array array, Dictionary<object, object> copies)
+    private static void fixFields(object copy, Dictionary<object, object> copies)
     {
-        var copy = (Array)array.Clone();
-        copies[array] = copy;
-        if (isShared(array.GetType().GetElementType()!))
+        foreach ((FieldInfo field, bool notCopied) in deepFieldsOf(copy.GetType()))
         {
-            return copy;
-        }
-        if (array.Rank == 1)
-        {
-            for (int i = 0; i < array.Length; i++)
+            if (notCopied)
             {
-                copy.SetValue(copyValue(array.GetValue(i), copies), i);
+                field.SetValue(copy, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
+                continue;
             }
-            return copy;
+            object? value = field.GetValue(copy);
+            if (value != null)
+            {
+                field.SetValue(copy, copyValue(value, copies));
+            }
         }
-        // Walk every index of a multi-dimensional array like an odometer.
+    }
+
+    private static void fixElements(Array array, Dictionary<object, object> copies)
+    {
+        Type element = array.GetType().GetElementType()!;
+        if (isShared(element))
+        {
+            return;
+        }
+        if (element.IsValueType && array.Rank == 1)
+        {
+            structFixer(element)(array, copies);
+            return;
+        }
+        // Walk every index like an odometer, which also serves multi-dimensional arrays.
         int[] index = new int[array.Rank];
         for (int n = 0; n < array.Length; n++)
         {
-            copy.SetValue(copyValue(array.GetValue(index), copies), index);
+            array.SetValue(copyValue(array.GetValue(index), copies), index);
             for (int d = array.Rank - 1; d >= 0 && ++index[d] == array.GetLength(d); d--)
             {
                 index[d] = 0;
             }
         }
-        return copy;
+    }
+
+    private static ElementsFixer structFixer(Type element)
+    {
+        if (!elementFixers.TryGetValue(element, out ElementsFixer? fixer))
+        {
+            fixer = typeof(Util).GetMethod(nameof(fixStructs), BindingFlags.Static | BindingFlags.NonPublic)!
+                .MakeGenericMethod(element).CreateDelegate<ElementsFixer>();
+            elementFixers[element] = fixer;
+        }
+        return fixer;
+    }
+
+    private static void fixStructs<T>(Array array, Dictionary<object, object> copies)
+        where T : struct
+    {
+        var items = (T[])array;
+        for (int i = 0; i < items.Length; i++)
+        {
+            object box = items[i];
+            fixFields(box, copies);
+            items[i] = (T)box;
+        }
     }
 
     private static bool isShared(Type type) =>
         type == typeof(string) || typeof(Delegate).IsAssignableFrom(type) || typeof(MemberInfo).IsAssignableFrom(type) || isPlain(type);
 
-    /// <summary>A value type holding no references anywhere inside: copied by assignment.</summary>
+    /// <summary>A value type holding no references anywhere inside and no field marked not copied: copied by assignment.</summary>
     private static bool isPlain(Type type)
     {
         if (!type.IsValueType)
@@ -99,30 +142,30 @@ public static partial class Util
         {
             // Seen as not plain while its fields are checked, which also ends recursion through generic self-references.
             plainTypes[type] = false;
-            plain = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-                .All(f => isPlain(f.FieldType));
+            plain = deepFieldsOf(type).Length == 0;
             plainTypes[type] = plain;
         }
         return plain;
     }
 
-    private static FieldInfo[] fieldsOf(Type type)
+    private static (FieldInfo field, bool notCopied)[] deepFieldsOf(Type type)
     {
-        if (!copiedFields.TryGetValue(type, out FieldInfo[]? fields))
+        if (!deepFields.TryGetValue(type, out (FieldInfo, bool)[]? fields))
         {
-            var list = new List<FieldInfo>();
+            var list = new List<(FieldInfo, bool)>();
             for (Type? t = type; t != null; t = t.BaseType)
             {
                 foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    if (!f.IsDefined(typeof(NonSerializedCopyAttribute), inherit: false))
+                    bool notCopied = f.IsDefined(typeof(NonSerializedCopyAttribute), inherit: false);
+                    if (notCopied || !isPlain(f.FieldType))
                     {
-                        list.Add(f);
+                        list.Add((f, notCopied));
                     }
                 }
             }
             fields = list.ToArray();
-            copiedFields[type] = fields;
+            deepFields[type] = fields;
         }
         return fields;
     }

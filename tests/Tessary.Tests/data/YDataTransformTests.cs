@@ -68,6 +68,35 @@ public class YDataTransformTests
     }
 
     [Fact]
+    public void applied_to_a_mesh_only_the_point_positions_change()
+    {
+        var mesh = new YDataMesh();
+        foreach (var p in new[] { new Vector3(0, 0, 0), new Vector3(1, 0, 0), new Vector3(1, 1, 0), new Vector3(0, 1, 2) })
+        {
+            mesh.addVertex(new YPoint(p));
+        }
+        mesh.point[2] = new YPoint(mesh.point[2]) { ss = YS.selected };
+        mesh.uv.Add(new Vector2(0.5f, 0.5f));
+        mesh.faceQuad(0, 1, 2, 3);
+        mesh.generateEdges();
+        var before = new YDataMesh(mesh);
+        YDataTransform t = make(new Vector3(-1, 2, 0.5f), new Vector3(10, 20, 30), new Vector3(1, 2, 3));
+
+        t.apply(mesh);
+
+        for (int i = 0; i < mesh.point.Count; i++)
+        {
+            near(t.apply(before.point[i].p), mesh.point[i].p);
+            Assert.Equal(before.point[i].ss, mesh.point[i].ss);
+        }
+        Assert.Equal(before.pointIndices, mesh.pointIndices);
+        Assert.Equal(before.uvIndices, mesh.uvIndices);
+        Assert.Equal(before.uv, mesh.uv);
+        Assert.Equal(before.faces.Select(f => (f.vBase, f.vCount, f.ss)), mesh.faces.Select(f => (f.vBase, f.vCount, f.ss)));
+        Assert.Equal(before.edges.Select(e => e.indices), mesh.edges.Select(e => e.indices));
+    }
+
+    [Fact]
     public void the_copy_constructor_leaves_sourceFunc()
     {
         YDataTransform source = make(Vector3.one * 2, new Vector3(1, 2, 3), Vector3.up);

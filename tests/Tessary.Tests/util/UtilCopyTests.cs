@@ -6,6 +6,8 @@ public class UtilCopyTests
     {
         public int vCount;
         public List<int>? index;
+        [NonSerializedCopy]
+        public int stamp;
     }
 
     public class Part
@@ -53,7 +55,7 @@ public class UtilCopyTests
             parts = { a, b },
             first = a,
             again = a,
-            faces = [new Face { vCount = 3, index = [0, 1, 2] }],
+            faces = [new Face { vCount = 3, index = [0, 1, 2], stamp = 9 }],
             grid = new[,] { { 1, 2 }, { 3, 4 } },
             byName = { ["b"] = b },
             data = new YDataTransform { sourceFunc = 7, position = new Vector3(0, 0, 5) },
@@ -109,5 +111,6 @@ public class UtilCopyTests
 
         Assert.Null(copy.inputList);
         Assert.Equal(0, copy.data!.sourceFunc);
+        Assert.Equal((3, 0), (copy.faces[0].vCount, copy.faces[0].stamp));
     }
 }
