@@ -3,3 +3,4 @@ global using Tessary.Maths;
 global using Tessary.Data;
 global using Tessary.Utility;
 global using Tessary.Network;
+global using Tessary.UI;

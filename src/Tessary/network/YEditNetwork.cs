@@ -8,4 +8,7 @@ public partial class YEditNetwork
 
     /// <summary>Size settings of the 3D views; replaced by the loaded settings at start-up.</summary>
     public static YSizesWorld sizesWorld = new();
+
+    /// <summary>The one display model of the network view.</summary>
+    public static YNetInfo netInfo = new();
 }

@@ -17,7 +17,7 @@ public partial class YNetwork
     public int version = 5;
     public int propertiesFunc = -1;
     public YViewType viewType = YViewType.connections;
-    public string name = "New";
+    public string name = Words.NEW;
     public YCameraState[] cameraState;
     public List<YFunc> funcList = new();
     public List<YWire> wireList = new();

@@ -333,4 +333,19 @@ public class YNetworkTests
         Assert.All(net.cameraState, c => Assert.Equal(2f * width, c.orthoSize));
         Assert.Equal((5, -1, YViewType.connections), (net.version, net.propertiesFunc, net.viewType));
     }
+
+    [Fact]
+    public void a_new_network_is_named_by_the_current_text_of_the_word_NEW()
+    {
+        Assert.Equal("New", new YNetwork().name);
+        try
+        {
+            Words.apply("KEY,VALUE\nNEW,\"Neu\"\n");
+            Assert.Equal("Neu", new YNetwork().name);
+        }
+        finally
+        {
+            Words.reset();
+        }
+    }
 }
