@@ -1,13 +1,100 @@
-using System.Reflection;
+using System.Globalization;
 
 namespace Tessary.Desktop;
 
+/// <summary>
+/// Starts the program: the window on a desktop, or, with SDL_VIDEODRIVER=offscreen, a few frames drawn
+/// without a display (saved with --screenshot). Arguments: --screenshot FILE.png, --frames N, --size WxH.
+/// Failures print one line and give a non-zero exit code.
+/// </summary>
 public static class Program
 {
+    private const int exitNoDisplay = 2;
+    private const int exitFailure = 1;
+
     public static int Main(string[] args)
     {
-        var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "?";
-        Console.WriteLine("Tessary " + version.Split('+')[0]);
+        Log.addSink(Console.Error.WriteLine);
+        if (!parse(args, out Options options, out string problem))
+        {
+            Console.Error.WriteLine(problem);
+            return exitFailure;
+        }
+        bool offscreen = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") == "offscreen";
+        if (!offscreen && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("Tessary needs a display to open its window; to draw without one run: SDL_VIDEODRIVER=offscreen ./scripts/run --screenshot shot.png");
+            return exitNoDisplay;
+        }
+        Resources.register(typeof(Tessary.Maths.ZmTrans3d).Assembly);
+        using DesktopApp? app = DesktopApp.open(options.width, options.height, offscreen, out string error);
+        if (app == null)
+        {
+            Console.Error.WriteLine("Tessary could not open its window: " + error);
+            return offscreen ? exitFailure : exitNoDisplay;
+        }
+        if (!offscreen && options.screenshot == null)
+        {
+            app.run();
+            return 0;
+        }
+        for (int i = 0; i < options.frames; i++)
+        {
+            app.frame(1f / 60f);
+        }
+        if (options.screenshot != null && !app.saveScreenshot(options.screenshot, out error))
+        {
+            Console.Error.WriteLine("Tessary could not write " + options.screenshot + ": " + error);
+            return exitFailure;
+        }
         return 0;
+    }
+
+    private sealed class Options
+    {
+        public string? screenshot;
+        public int frames = 3;
+        public int width = 1280;
+        public int height = 800;
+    }
+
+    private static bool parse(string[] args, out Options options, out string problem)
+    {
+        options = new Options();
+        problem = "";
+        for (int i = 0; i < args.Length; i++)
+        {
+            string value = i + 1 < args.Length ? args[i + 1] : "";
+            switch (args[i])
+            {
+                case "--screenshot" when value.Length > 0:
+                    options.screenshot = value;
+                    i++;
+                    break;
+                case "--frames" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0:
+                    options.frames = n;
+                    i++;
+                    break;
+                case "--size" when trySize(value, out int w, out int h):
+                    options.width = w;
+                    options.height = h;
+                    i++;
+                    break;
+                default:
+                    problem = "Unknown argument " + args[i] + "; use --screenshot FILE.png, --frames N, --size WxH";
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool trySize(string text, out int w, out int h)
+    {
+        string[] parts = text.Split('x');
+        w = h = 0;
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out w)
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out h)
+            && w is > 0 and <= 8192 && h is > 0 and <= 8192;
     }
 }

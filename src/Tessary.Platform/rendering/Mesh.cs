@@ -20,6 +20,7 @@ public sealed class Mesh
     private Vector2[] uvArray = Array.Empty<Vector2>();
     private Color[] colorArray = Array.Empty<Color>();
     private int[][] subMeshes = [Array.Empty<int>()];
+    private int largestIndex = -1;
 
     public Mesh(string name = "")
     {
@@ -91,6 +92,7 @@ public sealed class Mesh
                 resized[i] = i < subMeshes.Length ? subMeshes[i] : Array.Empty<int>();
             }
             subMeshes = resized;
+            refreshLargestIndex();
             version++;
         }
     }
@@ -120,6 +122,7 @@ public sealed class Mesh
             indexes = Array.Empty<int>();
         }
         subMeshes[subMesh] = indexes;
+        refreshLargestIndex();
         recalculateBounds();
         version++;
     }
@@ -144,20 +147,19 @@ public sealed class Mesh
         return null;
     }
 
-    /// <summary>True when every index names a vertex (arrays may have been replaced after the indexes were set).</summary>
-    public bool indexesValid()
+    /// <summary>True when every index names a vertex (the positions may have been replaced after the indexes were set).</summary>
+    public bool indexesValid() => largestIndex < positions.Length;
+
+    private void refreshLargestIndex()
     {
+        largestIndex = -1;
         foreach (int[] s in subMeshes)
         {
             foreach (int i in s)
             {
-                if ((uint)i >= (uint)positions.Length)
-                {
-                    return false;
-                }
+                largestIndex = Math.Max(largestIndex, i);
             }
         }
-        return true;
     }
 
     public void recalculateBounds()
@@ -200,6 +202,7 @@ public sealed class Mesh
         {
             subMeshes[i] = Array.Empty<int>();
         }
+        largestIndex = -1;
         bounds = default;
         version++;
     }
@@ -217,6 +220,7 @@ public sealed class Mesh
             subMeshes = subMeshes.Select(s => (int[])s.Clone()).ToArray(),
         };
         m.bounds = bounds;
+        m.largestIndex = largestIndex;
         return m;
     }
 

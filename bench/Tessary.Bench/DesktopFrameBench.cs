@@ -1,0 +1,29 @@
+using Tessary.Desktop;
+
+namespace Tessary.Bench;
+
+/// <summary>One frame of the demonstration scene with about 100 000 triangles on screen, drawn offscreen at 1280 × 800.</summary>
+public sealed class DesktopFrameBench : IBenchmark
+{
+    public string name => "desktop frame";
+
+    public void run(Report report)
+    {
+        using DesktopApp? app = DesktopApp.open(1280, 800, offscreen: true, out string error, extraTriangles: 100_000);
+        if (app == null)
+        {
+            Console.WriteLine("desktop frame: no offscreen window (" + error + ")");
+            return;
+        }
+        app.frame(1f / 60f);
+        var items = new List<DrawItem>();
+        DrawList.collect(app.demo.camera, items);
+        int triangles = items.Where(i => i.mesh != null).Sum(i => i.mesh!.getTriangles(i.subMesh).Length / 3);
+        report.line("triangles drawn", triangles, "");
+        report.line("frame at 1280x800 on " + app.rendererName, Report.timeMs(() =>
+        {
+            app.frame(1f / 60f);
+            app.finish();
+        }, runs: 20), "ms");
+    }
+}

@@ -1,0 +1,105 @@
+using SkiaSharp;
+using Tessary.Desktop.Demo;
+using Tessary.Desktop.Gl;
+using Tessary.Desktop.Sdl;
+
+namespace Tessary.Desktop;
+
+/// <summary>
+/// The running program: an SDL window with the OpenGL renderer installed as the platform's backend, the
+/// demonstration scene, and the frame loop (events, scene step, draw, swap). Offscreen it draws a fixed
+/// number of frames and can save the last one as a PNG.
+/// </summary>
+internal sealed class DesktopApp : IDisposable
+{
+    private readonly SdlWindow window;
+    private readonly GlRenderer renderer;
+    private readonly SdlAudio? audio;
+
+    private DesktopApp(SdlWindow window, GlRenderer renderer, SdlAudio? audio)
+    {
+        this.window = window;
+        this.renderer = renderer;
+        this.audio = audio;
+    }
+
+    public DemoScene demo { get; private set; } = null!;
+
+    public string rendererName => renderer.rendererName;
+
+    /// <summary>Opens the window and the renderer with the demonstration scene; null with the reason when it cannot.</summary>
+    public static DesktopApp? open(int width, int height, bool offscreen, out string error, int extraTriangles = 0)
+    {
+        SdlWindow? window = SdlWindow.open("Tessary", width, height, offscreen, out error);
+        if (window == null)
+        {
+            return null;
+        }
+        GlRenderer renderer;
+        try
+        {
+            renderer = new GlRenderer(window.getProcAddress);
+        }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException or TypeInitializationException)
+        {
+            error = e.Message;
+            window.Dispose();
+            return null;
+        }
+        SdlAudio? audio = offscreen ? null : new SdlAudio();
+        Scene.reset();
+        Graphics.backend = renderer;
+        Sound.output = audio;
+        window.pumpEvents();
+        var app = new DesktopApp(window, renderer, audio) { demo = DemoScene.build(extraTriangles) };
+        return app;
+    }
+
+    /// <summary>Runs until the window is closed; the time of each frame is measured, not assumed.</summary>
+    public void run()
+    {
+        double last = Clock.seconds;
+        while (!window.closeRequested)
+        {
+            double now = Clock.seconds;
+            frame((float)Math.Min(now - last, 0.1));
+            last = now;
+            window.swap();
+        }
+    }
+
+    /// <summary>One frame: input, the scene's step, drawing.</summary>
+    public void frame(float dt)
+    {
+        window.pumpEvents();
+        Scene.step(dt);
+        renderer.drawFrame(window.pixelWidth, window.pixelHeight);
+    }
+
+    /// <summary>Waits until the frame just drawn is complete, so timing includes the drawing itself.</summary>
+    public void finish() => renderer.finish();
+
+    /// <summary>The pixels of the frame just drawn, rows from the top.</summary>
+    public Texture screenshot() => renderer.readScreen(window.pixelWidth, window.pixelHeight);
+
+    /// <summary>Writes the frame just drawn as a PNG file; false with the reason on failure.</summary>
+    public bool saveScreenshot(string path, out string error)
+    {
+        Texture t = screenshot();
+        var info = new SKImageInfo(t.width, t.height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap(info);
+        System.Runtime.InteropServices.Marshal.Copy(t.pixels, 0, bitmap.GetPixels(), t.pixels.Length);
+        using SKData png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return Files.writeAtomic(path, stream => png.SaveTo(stream), out error);
+    }
+
+    public void Dispose()
+    {
+        Sound.output = null;
+        Graphics.backend = new HeadlessBackend();
+        TextLayout.metrics = new FixedFontMetrics();
+        renderer.Dispose();
+        audio?.Dispose();
+        window.Dispose();
+    }
+}

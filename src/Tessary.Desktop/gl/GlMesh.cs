@@ -1,0 +1,215 @@
+using Silk.NET.OpenGL;
+
+namespace Tessary.Desktop.Gl;
+
+/// <summary>
+/// The GPU copy of one mesh: a buffer per vertex array (absent arrays are replaced by constant attribute
+/// values at draw time), all sub-meshes' indexes in one 32-bit index buffer, and, once an instanced draw
+/// asks for it, a second vertex array with per-instance data.
+/// </summary>
+internal sealed class GlMesh : IDisposable
+{
+    /// <summary>Per-instance floats: a 4×4 placement, four Bezier points and a colour.</summary>
+    private const int instanceFloats = 16 + 5 * 4;
+
+    private readonly GL gl;
+    private readonly uint[] buffers = new uint[5];
+    private readonly bool[] present = new bool[4];
+    private int[] offsets = [];
+    private int[] counts = [];
+    private uint instanceBuffer;
+    private float[] instanceData = [];
+
+    public GlMesh(GL gl)
+    {
+        this.gl = gl;
+        vao = gl.GenVertexArray();
+        for (int i = 0; i < buffers.Length; i++)
+        {
+            buffers[i] = gl.GenBuffer();
+        }
+    }
+
+    public uint vao { get; }
+
+    public uint instancedVao { get; private set; }
+
+    public int version { get; private set; } = -1;
+
+    public unsafe void upload(Mesh mesh)
+    {
+        version = mesh.version;
+        int n = mesh.vertexCount;
+        gl.BindVertexArray(vao);
+        present[0] = fill(0, 0, 3, mesh.vertices, n);
+        present[1] = fill(1, 1, 3, mesh.normals, n);
+        present[2] = fill(2, 2, 2, mesh.uv, n);
+        present[3] = fill(3, 3, 4, mesh.colors, n);
+        offsets = new int[mesh.subMeshCount];
+        counts = new int[mesh.subMeshCount];
+        int total = 0;
+        for (int s = 0; s < mesh.subMeshCount; s++)
+        {
+            offsets[s] = total;
+            counts[s] = mesh.getTriangles(s).Length;
+            total += counts[s];
+        }
+        // Meshes that fit 16-bit indexes send them so; the software renderer fetches them faster.
+        shortIndexes = n <= 65536;
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, buffers[4]);
+        if (shortIndexes)
+        {
+            gl.BufferData<ushort>(BufferTargetARB.ElementArrayBuffer, gather<ushort>(mesh, total, i => (ushort)i), BufferUsageARB.StaticDraw);
+        }
+        else
+        {
+            gl.BufferData<uint>(BufferTargetARB.ElementArrayBuffer, gather<uint>(mesh, total, i => (uint)i), BufferUsageARB.StaticDraw);
+        }
+        gl.BindVertexArray(0);
+        if (instancedVao != 0)
+        {
+            gl.DeleteVertexArray(instancedVao);
+            instancedVao = 0;
+        }
+    }
+
+    private static T[] gather<T>(Mesh mesh, int total, Func<int, T> convert)
+    {
+        var all = new T[total];
+        int at = 0;
+        for (int s = 0; s < mesh.subMeshCount; s++)
+        {
+            foreach (int i in mesh.getTriangles(s))
+            {
+                all[at++] = convert(i);
+            }
+        }
+        return all;
+    }
+
+    private unsafe bool fill<T>(int slot, uint location, int components, T[] data, int vertexCount) where T : unmanaged
+    {
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, buffers[slot]);
+        if (data.Length != vertexCount || vertexCount == 0)
+        {
+            gl.DisableVertexAttribArray(location);
+            return false;
+        }
+        gl.BufferData<T>(BufferTargetARB.ArrayBuffer, data, BufferUsageARB.StaticDraw);
+        gl.EnableVertexAttribArray(location);
+        gl.VertexAttribPointer(location, components, VertexAttribPointerType.Float, false, (uint)(components * sizeof(float)), (void*)0);
+        return true;
+    }
+
+    /// <summary>Constant values for the arrays the mesh lacks: no normal, uv 0, white.</summary>
+    public void setMissingAttributes(GL g)
+    {
+        if (!present[1])
+        {
+            g.VertexAttrib3(1, 0f, 0f, 0f);
+        }
+        if (!present[2])
+        {
+            g.VertexAttrib2(2, 0f, 0f);
+        }
+        if (!present[3])
+        {
+            g.VertexAttrib4(3, 1f, 1f, 1f, 1f);
+        }
+    }
+
+    private bool shortIndexes;
+
+    public DrawElementsType indexType => shortIndexes ? DrawElementsType.UnsignedShort : DrawElementsType.UnsignedInt;
+
+    /// <summary>Byte offset and index count of a sub-mesh in the index buffer.</summary>
+    public (int offset, int count) range(int subMesh) =>
+        subMesh >= 0 && subMesh < counts.Length ? (offsets[subMesh] * (shortIndexes ? 2 : 4), counts[subMesh]) : (0, 0);
+
+    /// <summary>Writes the draw's placements and per-instance "_p0" … "_p3" and colour ("_mycolor" or "_Color", white when absent).</summary>
+    public unsafe void uploadInstances(GL g, InstancedDraw d)
+    {
+        if (instancedVao == 0)
+        {
+            createInstancedVao(g);
+        }
+        int n = d.count;
+        if (instanceData.Length < n * instanceFloats)
+        {
+            instanceData = new float[n * instanceFloats];
+        }
+        Vector4[]? p0 = array(d, "_p0"), p1 = array(d, "_p1"), p2 = array(d, "_p2"), p3 = array(d, "_p3");
+        Vector4[]? color = array(d, "_mycolor") ?? array(d, "_Color");
+        Span<float> m = stackalloc float[16];
+        for (int i = 0; i < n; i++)
+        {
+            int at = i * instanceFloats;
+            d.matrices[i].copyColumnMajor(m);
+            m.CopyTo(instanceData.AsSpan(at, 16));
+            put(at + 16, p0, i, Vector4.zero);
+            put(at + 20, p1, i, Vector4.zero);
+            put(at + 24, p2, i, Vector4.zero);
+            put(at + 28, p3, i, Vector4.zero);
+            put(at + 32, color, i, new Vector4(1f, 1f, 1f, 1f));
+        }
+        g.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer);
+        g.BufferData<float>(BufferTargetARB.ArrayBuffer, instanceData.AsSpan(0, n * instanceFloats), BufferUsageARB.StreamDraw);
+    }
+
+    private static Vector4[]? array(InstancedDraw d, string name) =>
+        d.values != null && d.values.vectorArrays.TryGetValue(name, out Vector4[]? v) ? v : null;
+
+    private void put(int at, Vector4[]? values, int i, Vector4 fallback)
+    {
+        Vector4 v = values != null && i < values.Length ? values[i] : fallback;
+        instanceData[at] = v.x;
+        instanceData[at + 1] = v.y;
+        instanceData[at + 2] = v.z;
+        instanceData[at + 3] = v.w;
+    }
+
+    private unsafe void createInstancedVao(GL g)
+    {
+        instancedVao = g.GenVertexArray();
+        instanceBuffer = instanceBuffer != 0 ? instanceBuffer : g.GenBuffer();
+        g.BindVertexArray(instancedVao);
+        int[] sizes = [3, 3, 2, 4];
+        for (uint loc = 0; loc < 4; loc++)
+        {
+            if (!present[loc])
+            {
+                continue;
+            }
+            g.BindBuffer(BufferTargetARB.ArrayBuffer, buffers[loc]);
+            g.EnableVertexAttribArray(loc);
+            g.VertexAttribPointer(loc, sizes[loc], VertexAttribPointerType.Float, false, (uint)(sizes[loc] * sizeof(float)), (void*)0);
+        }
+        g.BindBuffer(BufferTargetARB.ElementArrayBuffer, buffers[4]);
+        g.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer);
+        for (uint k = 0; k < 9; k++)
+        {
+            uint loc = 4 + k;
+            g.EnableVertexAttribArray(loc);
+            g.VertexAttribPointer(loc, 4, VertexAttribPointerType.Float, false, instanceFloats * sizeof(float), (void*)(k * 4 * sizeof(float)));
+            g.VertexAttribDivisor(loc, 1);
+        }
+        g.BindVertexArray(0);
+    }
+
+    public void Dispose()
+    {
+        gl.DeleteVertexArray(vao);
+        if (instancedVao != 0)
+        {
+            gl.DeleteVertexArray(instancedVao);
+        }
+        foreach (uint b in buffers)
+        {
+            gl.DeleteBuffer(b);
+        }
+        if (instanceBuffer != 0)
+        {
+            gl.DeleteBuffer(instanceBuffer);
+        }
+    }
+}

@@ -1,0 +1,153 @@
+using Silk.NET.OpenGL;
+using Texture = Tessary.Platform.Texture;
+
+namespace Tessary.Desktop.Gl;
+
+/// <summary>GPU copies of meshes, textures and render targets, refreshed by version and dropped when their owners are destroyed.</summary>
+internal sealed partial class GlRenderer
+{
+    private sealed class GlTexture
+    {
+        public uint handle;
+        public int version = -1;
+    }
+
+    private sealed class GlTarget
+    {
+        public uint fbo;
+        public uint color;
+        public uint depth;
+    }
+
+    private readonly Dictionary<Mesh, GlMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture, GlTexture> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<RenderTexture, GlTarget> targets = new(ReferenceEqualityComparer.Instance);
+
+    private GlMesh meshFor(Mesh mesh)
+    {
+        if (!meshes.TryGetValue(mesh, out GlMesh? gm))
+        {
+            gm = new GlMesh(gl);
+            meshes[mesh] = gm;
+        }
+        if (gm.version != mesh.version)
+        {
+            gm.upload(mesh);
+        }
+        return gm;
+    }
+
+    private uint textureFor(Texture texture)
+    {
+        if (texture is RenderTexture rt)
+        {
+            return targetFor(rt).color;
+        }
+        if (!textures.TryGetValue(texture, out GlTexture? gt))
+        {
+            gt = new GlTexture { handle = gl.GenTexture() };
+            textures[texture] = gt;
+        }
+        if (gt.version != texture.version)
+        {
+            gt.version = texture.version;
+            upload(gt.handle, texture);
+        }
+        return gt.handle;
+    }
+
+    private unsafe void upload(uint handle, Texture texture)
+    {
+        // Pictures keep rows from the top; textures put v = 0 at the bottom, so rows go in reversed.
+        int row = texture.width * 4;
+        byte[] flipped = new byte[texture.pixels.Length];
+        for (int y = 0; y < texture.height; y++)
+        {
+            Array.Copy(texture.pixels, y * row, flipped, (texture.height - 1 - y) * row, row);
+        }
+        gl.BindTexture(TextureTarget.Texture2D, handle);
+        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
+        fixed (byte* p = flipped)
+        {
+            gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)texture.width, (uint)texture.height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, p);
+        }
+        setSampling(texture);
+    }
+
+    private void setSampling(Texture texture)
+    {
+        int filter = texture.smooth ? (int)TextureMinFilter.Linear : (int)TextureMinFilter.Nearest;
+        int wrap = texture.repeat ? (int)TextureWrapMode.Repeat : (int)TextureWrapMode.ClampToEdge;
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, filter);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, filter);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, wrap);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, wrap);
+    }
+
+    private unsafe GlTarget targetFor(RenderTexture texture)
+    {
+        if (targets.TryGetValue(texture, out GlTarget? t))
+        {
+            return t;
+        }
+        t = new GlTarget { fbo = gl.GenFramebuffer(), color = gl.GenTexture(), depth = gl.GenRenderbuffer() };
+        gl.BindTexture(TextureTarget.Texture2D, t.color);
+        gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)texture.width, (uint)texture.height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, (void*)0);
+        setSampling(texture);
+        gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, t.depth);
+        InternalFormat depthFormat = texture.depthBits >= 32 ? InternalFormat.DepthComponent32f : InternalFormat.DepthComponent24;
+        gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, depthFormat, (uint)texture.width, (uint)texture.height);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, t.fbo);
+        gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, t.color, 0);
+        gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, RenderbufferTarget.Renderbuffer, t.depth);
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        targets[texture] = t;
+        return t;
+    }
+
+    /// <summary>Frees the GPU copies of meshes and textures their owners destroyed.</summary>
+    private void releaseDestroyed()
+    {
+        foreach (Mesh m in meshes.Keys.Where(m => m.isDestroyed).ToList())
+        {
+            meshes[m].Dispose();
+            meshes.Remove(m);
+        }
+        foreach (Texture t in textures.Keys.Where(t => t.isDestroyed).ToList())
+        {
+            gl.DeleteTexture(textures[t].handle);
+            textures.Remove(t);
+        }
+        foreach (RenderTexture t in targets.Keys.Where(t => t.isDestroyed).ToList())
+        {
+            deleteTarget(targets[t]);
+            targets.Remove(t);
+        }
+    }
+
+    private void deleteTarget(GlTarget t)
+    {
+        gl.DeleteFramebuffer(t.fbo);
+        gl.DeleteTexture(t.color);
+        gl.DeleteRenderbuffer(t.depth);
+    }
+
+    private void releaseAll()
+    {
+        foreach (GlMesh m in meshes.Values)
+        {
+            m.Dispose();
+        }
+        foreach (GlTexture t in textures.Values)
+        {
+            gl.DeleteTexture(t.handle);
+        }
+        foreach (GlTarget t in targets.Values)
+        {
+            deleteTarget(t);
+        }
+        meshes.Clear();
+        textures.Clear();
+        targets.Clear();
+    }
+}

@@ -1,0 +1,158 @@
+using Silk.NET.OpenGL;
+using Texture = Tessary.Platform.Texture;
+using Tessary.Desktop.Text;
+
+namespace Tessary.Desktop.Gl;
+
+/// <summary>Glyph quads for 3D texts and the screen-space UI pass, streamed through two small dynamic buffers.</summary>
+internal sealed partial class GlRenderer
+{
+    /// <summary>Raster size of glyphs for 3D text, which is scaled to any size.</summary>
+    private const int worldGlyphSize = 64;
+
+    private uint textVao;
+    private uint textBuffer;
+    private uint uiVao;
+    private uint uiBuffer;
+    private readonly List<float> scratch = new();
+
+    private unsafe void createDynamicBuffers()
+    {
+        textVao = gl.GenVertexArray();
+        textBuffer = gl.GenBuffer();
+        gl.BindVertexArray(textVao);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, textBuffer);
+        gl.EnableVertexAttribArray(0);
+        gl.VertexAttribPointer(0, 3, VertexAttribPointerType.Float, false, 5 * sizeof(float), (void*)0);
+        gl.EnableVertexAttribArray(2);
+        gl.VertexAttribPointer(2, 2, VertexAttribPointerType.Float, false, 5 * sizeof(float), (void*)(3 * sizeof(float)));
+        uiVao = gl.GenVertexArray();
+        uiBuffer = gl.GenBuffer();
+        gl.BindVertexArray(uiVao);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, uiBuffer);
+        gl.EnableVertexAttribArray(0);
+        gl.VertexAttribPointer(0, 2, VertexAttribPointerType.Float, false, 4 * sizeof(float), (void*)0);
+        gl.EnableVertexAttribArray(1);
+        gl.VertexAttribPointer(1, 2, VertexAttribPointerType.Float, false, 4 * sizeof(float), (void*)(2 * sizeof(float)));
+        gl.BindVertexArray(0);
+    }
+
+    /// <summary>Appends the two triangles of a glyph at a pen position (y up) scaled from its raster size to em.</summary>
+    private void glyphQuad(GlyphAtlas.Glyph g, Vector2 pen, float em, bool withZ)
+    {
+        float k = em / g.rasterSize;
+        float x0 = pen.x + g.left * k, x1 = x0 + g.width * k;
+        float y1 = pen.y + g.top * k, y0 = y1 - g.height * k;
+        corner(x0, y0, g.u0, g.v1, withZ);
+        corner(x1, y1, g.u1, g.v0, withZ);
+        corner(x1, y0, g.u1, g.v1, withZ);
+        corner(x0, y0, g.u0, g.v1, withZ);
+        corner(x0, y1, g.u0, g.v0, withZ);
+        corner(x1, y1, g.u1, g.v0, withZ);
+    }
+
+    private void corner(float x, float y, float u, float v, bool withZ)
+    {
+        scratch.Add(x);
+        scratch.Add(y);
+        if (withZ)
+        {
+            scratch.Add(0f);
+        }
+        scratch.Add(u);
+        scratch.Add(v);
+    }
+
+    private void drawText3d(DrawItem item, CameraFrame frame)
+    {
+        Text3d t = item.text!;
+        scratch.Clear();
+        foreach (GlyphPlacement g in t.layout.glyphs)
+        {
+            glyphQuad(atlas.get(g.character, t.fontStyle, worldGlyphSize), g.pen, t.emSize, withZ: true);
+        }
+        if (scratch.Count == 0)
+        {
+            return;
+        }
+        gl.Disable(EnableCap.CullFace);
+        gl.Enable(EnableCap.Blend);
+        gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
+        gl.Enable(EnableCap.DepthTest);
+        gl.DepthFunc(DepthFunction.Lequal);
+        gl.DepthMask(false);
+        gl.UseProgram(textProgram.handle);
+        textProgram.set("uModel", item.world);
+        textProgram.set("uView", frame.view);
+        textProgram.set("uProj", frame.projection);
+        textProgram.set("uTint", new Vector4(1f, 1f, 1f, 1f));
+        textProgram.set("_Color", (Vector4)t.color);
+        textProgram.set("_MainTex", 0);
+        gl.ActiveTexture(TextureUnit.Texture0);
+        gl.BindTexture(TextureTarget.Texture2D, atlas.texture);
+        gl.BindVertexArray(textVao);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, textBuffer);
+        gl.BufferData<float>(BufferTargetARB.ArrayBuffer, scratch.ToArray(), BufferUsageARB.StreamDraw);
+        gl.DrawArrays(PrimitiveType.Triangles, 0, (uint)(scratch.Count / 5));
+    }
+
+    private void drawUi()
+    {
+        UiDrawList.collect(uiItems);
+        if (uiItems.Count == 0)
+        {
+            return;
+        }
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        gl.Viewport(0, 0, (uint)screenWidth, (uint)screenHeight);
+        gl.Disable(EnableCap.DepthTest);
+        gl.Disable(EnableCap.CullFace);
+        gl.Enable(EnableCap.Blend);
+        gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
+        gl.Enable(EnableCap.ScissorTest);
+        gl.UseProgram(uiProgram.handle);
+        uiProgram.set("uScreen", new Vector2(screenWidth, screenHeight));
+        uiProgram.set("uTexture", 0);
+        gl.ActiveTexture(TextureUnit.Texture0);
+        gl.BindVertexArray(uiVao);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, uiBuffer);
+        foreach (UiDrawItem item in uiItems)
+        {
+            Rect c = item.clip;
+            gl.Scissor((int)MathF.Floor(c.x), (int)MathF.Floor(c.y), (uint)MathF.Ceiling(c.width), (uint)MathF.Ceiling(c.height));
+            scratch.Clear();
+            int mode;
+            if (item.text != null)
+            {
+                UiText text = item.text;
+                foreach (GlyphPlacement g in text.layout.glyphs)
+                {
+                    glyphQuad(atlas.get(g.character, text.fontStyle, text.fontSize), item.textOrigin + g.pen, text.fontSize, withZ: false);
+                }
+                gl.BindTexture(TextureTarget.Texture2D, atlas.texture);
+                mode = 2;
+            }
+            else
+            {
+                Rect r = item.rect;
+                corner(r.x, r.y, 0f, 0f, false);
+                corner(r.xMax, r.y, 1f, 0f, false);
+                corner(r.xMax, r.yMax, 1f, 1f, false);
+                corner(r.x, r.y, 0f, 0f, false);
+                corner(r.xMax, r.yMax, 1f, 1f, false);
+                corner(r.x, r.yMax, 0f, 1f, false);
+                mode = item.texture != null ? 1 : 0;
+                gl.BindTexture(TextureTarget.Texture2D, item.texture != null ? textureFor(item.texture) : 0);
+            }
+            if (scratch.Count == 0)
+            {
+                continue;
+            }
+            uiProgram.set("uMode", mode);
+            uiProgram.set("uColor", (Vector4)item.color);
+            gl.BufferData<float>(BufferTargetARB.ArrayBuffer, scratch.ToArray(), BufferUsageARB.StreamDraw);
+            gl.DrawArrays(PrimitiveType.Triangles, 0, (uint)(scratch.Count / 4));
+        }
+        gl.Disable(EnableCap.ScissorTest);
+    }
+}

@@ -1,0 +1,309 @@
+using Silk.NET.OpenGL;
+using Texture = Tessary.Platform.Texture;
+using Tessary.Desktop.Text;
+
+namespace Tessary.Desktop.Gl;
+
+/// <summary>
+/// Draws the platform's scene with OpenGL 3.3: every live camera in draw order (into its texture or its
+/// pixel rectangle of the screen, cleared as it asks), each camera's draw list as the platform computed
+/// it, then the UI over everything. The renderer keeps GPU copies of meshes, textures and render targets
+/// and refreshes them when their versions move. It decides nothing about what is seen or in which order.
+/// </summary>
+internal sealed partial class GlRenderer : IRenderBackend, IDisposable
+{
+    private readonly GL gl;
+    private readonly SkiaFonts fonts;
+    private readonly GlyphAtlas atlas;
+    private readonly Dictionary<(ShaderKind, bool), GlProgram> programs = new();
+    private readonly GlProgram textProgram;
+    private readonly GlProgram uiProgram;
+    private readonly List<DrawItem> items = new();
+    private readonly List<UiDrawItem> uiItems = new();
+    private int screenWidth;
+    private int screenHeight;
+
+    public GlRenderer(Func<string, nint> getProcAddress)
+    {
+        gl = GL.GetApi(getProcAddress);
+        fonts = new SkiaFonts();
+        TextLayout.metrics = fonts;
+        atlas = new GlyphAtlas(gl, fonts);
+        foreach (ShaderKind kind in Enum.GetValues<ShaderKind>())
+        {
+            programs[(kind, false)] = new GlProgram(gl, ShaderSource.vertex, ShaderSource.fragment, defines(kind));
+        }
+        programs[(ShaderKind.wire, true)] = new GlProgram(gl, ShaderSource.vertex, ShaderSource.fragment, defines(ShaderKind.wire) + "#define INSTANCED\n");
+        programs[(ShaderKind.unlitColor, true)] = new GlProgram(gl, ShaderSource.vertex, ShaderSource.fragment, "#define INSTANCED\n");
+        textProgram = new GlProgram(gl, ShaderSource.vertex, ShaderSource.fragment, "#define TEXT\n");
+        uiProgram = new GlProgram(gl, ShaderSource.uiVertex, ShaderSource.uiFragment, "");
+        createDynamicBuffers();
+    }
+
+    public string rendererName => gl.GetStringS(StringName.Renderer) ?? "";
+
+    public bool supportsInstancing => true;
+
+    private static string defines(ShaderKind kind) => kind switch
+    {
+        ShaderKind.solidLit => "#define SOLID\n",
+        ShaderKind.lineOrtho => "#define LINE\n",
+        ShaderKind.linePersp => "#define LINE\n#define PERSPECTIVE\n",
+        ShaderKind.markerOrtho => "#define MARKER\n",
+        ShaderKind.markerPersp => "#define MARKER\n#define PERSPECTIVE\n",
+        ShaderKind.tubeOrtho => "#define TUBE\n",
+        ShaderKind.tubePersp => "#define TUBE\n#define PERSPECTIVE\n",
+        ShaderKind.iconTube => "#define ICONTUBE\n",
+        ShaderKind.wire => "#define WIRE\n",
+        ShaderKind.picture => "#define PICTURE\n",
+        ShaderKind.box => "#define BOX\n",
+        _ => "",
+    };
+
+    /// <summary>One whole frame into the default framebuffer of the given pixel size.</summary>
+    public void drawFrame(int width, int height)
+    {
+        screenWidth = width;
+        screenHeight = height;
+        releaseDestroyed();
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        gl.Disable(EnableCap.ScissorTest);
+        gl.Viewport(0, 0, (uint)width, (uint)height);
+        gl.ClearColor(0f, 0f, 0f, 1f);
+        gl.DepthMask(true);
+        gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        foreach (Camera camera in Camera.drawOrder())
+        {
+            renderCamera(camera);
+        }
+        drawUi();
+    }
+
+    public void renderCamera(Camera camera)
+    {
+        int targetW = screenWidth;
+        int targetH = screenHeight;
+        if (camera.targetTexture != null)
+        {
+            GlTarget target = targetFor(camera.targetTexture);
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, target.fbo);
+            targetW = camera.targetTexture.width;
+            targetH = camera.targetTexture.height;
+        }
+        else
+        {
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        }
+        Rect r = camera.pixelRect;
+        int x = (int)MathF.Round(r.x), y = (int)MathF.Round(r.y);
+        int w = Math.Max(1, (int)MathF.Round(r.width)), h = Math.Max(1, (int)MathF.Round(r.height));
+        gl.Viewport(x, y, (uint)w, (uint)h);
+        gl.Enable(EnableCap.ScissorTest);
+        gl.Scissor(x, y, (uint)w, (uint)h);
+        gl.DepthMask(true);
+        if (camera.clearFlags == CameraClear.color)
+        {
+            Color bg = camera.backgroundColor;
+            gl.ClearColor(bg.r, bg.g, bg.b, bg.a);
+            gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        }
+        else if (camera.clearFlags == CameraClear.depth)
+        {
+            gl.Clear(ClearBufferMask.DepthBufferBit);
+        }
+        DrawList.collect(camera, items);
+        var frame = new CameraFrame(camera);
+        foreach (DrawItem item in items)
+        {
+            if (item.text != null)
+            {
+                drawText3d(item, frame);
+            }
+            else if (item.instanced != null)
+            {
+                drawInstanced(item, frame);
+            }
+            else
+            {
+                drawMesh(item, frame);
+            }
+        }
+        gl.Disable(EnableCap.ScissorTest);
+        if (camera.targetTexture != null)
+        {
+            gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            gl.Viewport(0, 0, (uint)targetW, (uint)targetH);
+        }
+    }
+
+    /// <summary>What every draw of one camera shares: its matrices, position and the live lights.</summary>
+    private sealed class CameraFrame
+    {
+        public readonly Matrix4x4 view;
+        public readonly Matrix4x4 projection;
+        public readonly Vector3 position;
+        public readonly Vector3[] lightDirections;
+        public readonly Vector3[] lightColors;
+
+        public CameraFrame(Camera camera)
+        {
+            view = camera.worldToCameraMatrix;
+            projection = camera.projectionMatrix;
+            position = camera.sceneObject.position;
+            List<Light> lights = Scene.findComponents<Light>().Take(2).ToList();
+            lightDirections = lights.Select(l => l.direction.normalized).ToArray();
+            lightColors = lights.Select(l => new Vector3(l.color.r, l.color.g, l.color.b) * l.intensity).ToArray();
+        }
+    }
+
+    private void applyState(Material m, bool mirrored)
+    {
+        if (m.cull == CullSide.off)
+        {
+            gl.Disable(EnableCap.CullFace);
+        }
+        else
+        {
+            gl.Enable(EnableCap.CullFace);
+            gl.CullFace(m.cull == CullSide.back ? TriangleFace.Back : TriangleFace.Front);
+        }
+        // The system's front faces are clockwise on screen; a mirroring placement reverses that.
+        gl.FrontFace(mirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
+        if (m.blend == BlendMode.opaque)
+        {
+            gl.Disable(EnableCap.Blend);
+        }
+        else
+        {
+            gl.Enable(EnableCap.Blend);
+            gl.BlendFunc(BlendingFactor.SrcAlpha, m.blend == BlendMode.alpha ? BlendingFactor.OneMinusSrcAlpha : BlendingFactor.One);
+        }
+        if (m.depthTest)
+        {
+            gl.Enable(EnableCap.DepthTest);
+            gl.DepthFunc(DepthFunction.Lequal);
+        }
+        else
+        {
+            gl.Disable(EnableCap.DepthTest);
+        }
+        gl.DepthMask(m.depthWrite);
+    }
+
+    private static readonly string[] floatNames = ["_width", "_height", "_border", "_clipPlane", "_Metallic", "_Glossiness"];
+    private static readonly string[] vectorNames = ["_Color", "_Color0", "_mycolor", "_ColorM", "_ColorC", "_p0", "_p1", "_p2", "_p3", "_camPos", "_camX", "_camY", "_camZ"];
+
+    private GlProgram use(Material m, bool instanced, Matrix4x4 model, CameraFrame frame)
+    {
+        GlProgram p = programs.TryGetValue((m.shader, instanced), out GlProgram? found) ? found : programs[(m.shader, false)];
+        gl.UseProgram(p.handle);
+        p.set("uModel", model);
+        p.setNormalMatrix("uNormalMatrix", model);
+        p.set("uView", frame.view);
+        p.set("uProj", frame.projection);
+        p.set("uCameraPos", frame.position);
+        p.set("uTint", new Vector4(1f, 1f, 1f, 1f));
+        foreach (string n in floatNames)
+        {
+            p.set(n, m.getFloat(n));
+        }
+        foreach (string n in vectorNames)
+        {
+            p.set(n, m.hasVector(n) ? m.getVector(n) : defaultVector(n));
+        }
+        p.set("uUseColor0", m.hasVector("_Color0") ? 1 : 0);
+        p.set("uSpecular", m.isKeywordEnabled("_SPECULARHIGHLIGHTS_OFF") ? 0 : 1);
+        p.set("uFrame", m.isKeywordEnabled("FRAME") ? 1 : 0);
+        p.set("uLightCount", frame.lightDirections.Length);
+        p.set("uLightDir", frame.lightDirections);
+        p.set("uLightColor", frame.lightColors);
+        Texture? tex = m.mainTexture;
+        bool hasTexture = tex != null && !tex.isDestroyed;
+        p.set("uHasTexture", hasTexture ? 1 : 0);
+        p.set("_MainTex", 0);
+        gl.ActiveTexture(TextureUnit.Texture0);
+        gl.BindTexture(TextureTarget.Texture2D, hasTexture ? textureFor(tex!) : 0);
+        return p;
+    }
+
+    private static Vector4 defaultVector(string name) => name is "_ColorM" or "_mycolor" ? new Vector4(1f, 1f, 1f, 1f) : Vector4.zero;
+
+    private unsafe void drawMesh(DrawItem item, CameraFrame frame)
+    {
+        GlMesh gm = meshFor(item.mesh!);
+        applyState(item.material!, item.mirrored);
+        use(item.material!, false, item.world, frame);
+        gl.BindVertexArray(gm.vao);
+        gm.setMissingAttributes(gl);
+        (int offset, int count) = gm.range(item.subMesh);
+        gl.DrawElements(PrimitiveType.Triangles, (uint)count, gm.indexType, (void*)offset);
+    }
+
+    private unsafe void drawInstanced(DrawItem item, CameraFrame frame)
+    {
+        InstancedDraw d = item.instanced!;
+        GlMesh gm = meshFor(d.mesh);
+        applyState(d.material, false);
+        use(d.material, true, Matrix4x4.identity, frame);
+        gm.uploadInstances(gl, d);
+        gl.BindVertexArray(gm.instancedVao);
+        gm.setMissingAttributes(gl);
+        (int offset, int count) = gm.range(0);
+        gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)count, gm.indexType, (void*)offset, (uint)d.count);
+    }
+
+    public void finish() => gl.Finish();
+
+    /// <summary>The default framebuffer's pixels as a picture, rows from the top.</summary>
+    public unsafe Texture readScreen(int width, int height)
+    {
+        byte[] raw = new byte[width * height * 4];
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
+        fixed (byte* p = raw)
+        {
+            gl.ReadPixels(0, 0, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, p);
+        }
+        return flipRows(raw, width, height);
+    }
+
+    public unsafe bool readPixels(RenderTexture texture)
+    {
+        GlTarget target = targetFor(texture);
+        byte[] raw = new byte[texture.width * texture.height * 4];
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, target.fbo);
+        gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
+        fixed (byte* p = raw)
+        {
+            gl.ReadPixels(0, 0, (uint)texture.width, (uint)texture.height, PixelFormat.Rgba, PixelType.UnsignedByte, p);
+        }
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        Texture flipped = flipRows(raw, texture.width, texture.height);
+        Array.Copy(flipped.pixels, texture.pixels, raw.Length);
+        return true;
+    }
+
+    private static Texture flipRows(byte[] raw, int width, int height)
+    {
+        var t = new Texture(width, height);
+        int row = width * 4;
+        for (int y = 0; y < height; y++)
+        {
+            Array.Copy(raw, (height - 1 - y) * row, t.pixels, y * row, row);
+        }
+        return t;
+    }
+
+    public void Dispose()
+    {
+        foreach (GlProgram p in programs.Values)
+        {
+            p.Dispose();
+        }
+        textProgram.Dispose();
+        uiProgram.Dispose();
+        atlas.Dispose();
+        fonts.Dispose();
+        releaseAll();
+    }
+}

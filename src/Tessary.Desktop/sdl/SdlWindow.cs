@@ -1,0 +1,202 @@
+namespace Tessary.Desktop.Sdl;
+
+/// <summary>
+/// The program's window with its OpenGL 3.3 core context. Each <see cref="pumpEvents"/> feeds the
+/// platform input (mouse, wheel, keys, typed text, touches) and keeps the screen size and dpi current;
+/// window coordinates (y down, window units) become drawable pixels from the bottom left.
+/// </summary>
+internal sealed class SdlWindow : IDisposable
+{
+    private readonly nint window;
+    private readonly nint context;
+    private float pixelScale = 1f;
+
+    private SdlWindow(nint window, nint context)
+    {
+        this.window = window;
+        this.context = context;
+    }
+
+    public bool closeRequested { get; private set; }
+
+    public int pixelWidth { get; private set; }
+
+    public int pixelHeight { get; private set; }
+
+    /// <summary>Opens the window; null with the reason when SDL or the context cannot be had.</summary>
+    public static SdlWindow? open(string title, int width, int height, bool offscreen, out string error)
+    {
+        if (offscreen)
+        {
+            Sdl.setHint("SDL_VIDEODRIVER", "offscreen");
+        }
+        if (Sdl.init(Sdl.initVideo) != 0)
+        {
+            error = Sdl.error();
+            return null;
+        }
+        Sdl.glSetAttribute(Sdl.glContextMajorVersion, 3);
+        Sdl.glSetAttribute(Sdl.glContextMinorVersion, 3);
+        Sdl.glSetAttribute(Sdl.glContextProfileMask, Sdl.glContextProfileCore);
+        Sdl.glSetAttribute(Sdl.glDoubleBuffer, 1);
+        Sdl.glSetAttribute(Sdl.glDepthSize, 24);
+        uint flags = Sdl.windowOpenGl | Sdl.windowResizable | Sdl.windowAllowHighDpi | (offscreen ? Sdl.windowHidden : Sdl.windowShown);
+        nint w = Sdl.createWindow(title, width, height, flags);
+        if (w == 0)
+        {
+            error = Sdl.error();
+            Sdl.quit();
+            return null;
+        }
+        nint c = Sdl.glCreateContext(w);
+        if (c == 0)
+        {
+            error = Sdl.error();
+            Sdl.destroyWindow(w);
+            Sdl.quit();
+            return null;
+        }
+        Sdl.glMakeCurrent(w, c);
+        Sdl.glSetSwapInterval(offscreen ? 0 : 1);
+        Sdl.startTextInput();
+        var win = new SdlWindow(w, c);
+        win.refreshSize();
+        error = "";
+        return win;
+    }
+
+    public nint getProcAddress(string name) => Sdl.glGetProcAddress(name);
+
+    public void swap() => Sdl.glSwapWindow(window);
+
+    private void refreshSize()
+    {
+        Sdl.glGetDrawableSize(window, out int pw, out int ph);
+        Sdl.getWindowSize(window, out int ww, out int _);
+        pixelWidth = Math.Max(1, pw);
+        pixelHeight = Math.Max(1, ph);
+        pixelScale = ww > 0 ? (float)pixelWidth / ww : 1f;
+        float dpi = Sdl.getDisplayDpi(0, out float d, out _, out _) == 0 && d > 0f ? d : 96f;
+        Screen.set(pixelWidth, pixelHeight, dpi * pixelScale);
+        Input.touchSupported = Sdl.getNumTouchDevices() > 0;
+    }
+
+    private Vector2 toPixels(int x, int y) => new(x * pixelScale, pixelHeight - y * pixelScale);
+
+    public void pumpEvents()
+    {
+        while (Sdl.pollEvent(out Sdl.Event e) != 0)
+        {
+            handle(e);
+        }
+    }
+
+    private void handle(in Sdl.Event e)
+    {
+        switch (e.type)
+        {
+            case Sdl.eventQuit:
+                closeRequested = true;
+                break;
+            case Sdl.eventWindow:
+                byte kind = Sdl.read<byte>(e, 12);
+                if (kind is Sdl.windowEventResized or Sdl.windowEventSizeChanged)
+                {
+                    refreshSize();
+                }
+                else if (kind == Sdl.windowEventClose)
+                {
+                    closeRequested = true;
+                }
+                else if (kind == Sdl.windowEventFocusLost)
+                {
+                    releaseAll();
+                }
+                break;
+            case Sdl.eventMouseMotion:
+                Input.moveMouse(toPixels(Sdl.read<int>(e, 20), Sdl.read<int>(e, 24)));
+                break;
+            case Sdl.eventMouseButtonDown:
+            case Sdl.eventMouseButtonUp:
+                int button = Sdl.read<byte>(e, 16) switch { 1 => 0, 3 => 1, 2 => 2, _ => -1 };
+                Input.moveMouse(toPixels(Sdl.read<int>(e, 20), Sdl.read<int>(e, 24)));
+                if (e.type == Sdl.eventMouseButtonDown)
+                {
+                    Input.pressMouse(button);
+                }
+                else
+                {
+                    Input.releaseMouse(button);
+                }
+                break;
+            case Sdl.eventMouseWheel:
+                float y = Sdl.read<float>(e, 32);
+                uint flipped = Sdl.read<uint>(e, 24);
+                Input.scrollWheel(flipped == 1 ? -y : y);
+                break;
+            case Sdl.eventKeyDown:
+            case Sdl.eventKeyUp:
+                if (Sdl.read<byte>(e, 13) != 0)
+                {
+                    break;
+                }
+                Key? key = Sdl.read<int>(e, 20) switch
+                {
+                    Sdl.keyEscape => Key.escape,
+                    Sdl.keyF => Key.f,
+                    Sdl.keyB => Key.b,
+                    Sdl.keyBackspace => Key.backspace,
+                    Sdl.keyReturn or Sdl.keyKeypadEnter => Key.enter,
+                    _ => null,
+                };
+                if (key != null)
+                {
+                    if (e.type == Sdl.eventKeyDown)
+                    {
+                        Input.pressKey(key.Value);
+                    }
+                    else
+                    {
+                        Input.releaseKey(key.Value);
+                    }
+                }
+                break;
+            case Sdl.eventTextInput:
+                Input.type(Sdl.readText(e, 12, 32));
+                break;
+            case Sdl.eventFingerDown:
+            case Sdl.eventFingerMotion:
+            case Sdl.eventFingerUp:
+                int finger = (int)Sdl.read<long>(e, 16);
+                var at = new Vector2(Sdl.read<float>(e, 24) * pixelWidth, (1f - Sdl.read<float>(e, 28)) * pixelHeight);
+                if (e.type == Sdl.eventFingerUp)
+                {
+                    Input.endTouch(finger);
+                }
+                else
+                {
+                    Input.touch(finger, at);
+                }
+                break;
+        }
+    }
+
+    private static void releaseAll()
+    {
+        for (int b = 0; b < 3; b++)
+        {
+            Input.releaseMouse(b);
+        }
+        foreach (Key k in Enum.GetValues<Key>())
+        {
+            Input.releaseKey(k);
+        }
+    }
+
+    public void Dispose()
+    {
+        Sdl.glDeleteContext(context);
+        Sdl.destroyWindow(window);
+        Sdl.quit();
+    }
+}

@@ -1,0 +1,93 @@
+using Tessary.Desktop.Demo;
+
+namespace Tessary.Render.Tests;
+
+[Collection("demo shot")]
+public class DemoScreenshotTests
+{
+    private readonly DemoShot shot;
+
+    public DemoScreenshotTests(DemoShot shot)
+    {
+        this.shot = shot;
+    }
+
+    private static bool near(Color32 got, Color want, int tolerance)
+    {
+        Color32 w = want;
+        return Math.Abs(got.r - w.r) <= tolerance && Math.Abs(got.g - w.g) <= tolerance && Math.Abs(got.b - w.b) <= tolerance;
+    }
+
+    [Fact]
+    public void the_picture_is_the_size_asked_for_and_empty_space_shows_the_camera_background()
+    {
+        Assert.Equal((DemoShot.width, DemoShot.height), (shot.picture.width, shot.picture.height));
+        foreach ((int x, int y) in new[] { (3, 3), (DemoShot.width - 4, 3), (3, 300) })
+        {
+            Assert.True(near(shot.at(x, y), DemoScene.background, 2), $"({x}, {y}) is {shot.at(x, y)}");
+        }
+    }
+
+    [Fact]
+    public void the_cube_shows_its_lit_colour_at_its_centre_where_the_camera_projects_it()
+    {
+        Vector3 centre = shot.demo.camera.worldToScreenPoint(shot.demo.cube.position);
+        Assert.Equal((DemoShot.width / 2, DemoShot.height / 2), ((int)centre.x, (int)centre.y));
+
+        // The front face's normal is −z; ambient 0.25 plus 0.75 of the light falling on it.
+        float light = 0.25f + 0.75f * MathF.Max(0f, Vector3.dot(Vector3.back, -DemoScene.lightDirection));
+        Assert.True(near(shot.at((int)centre.x, (int)centre.y), DemoScene.cubeColor * light, 3), $"centre is {shot.at((int)centre.x, (int)centre.y)}");
+    }
+
+    [Fact]
+    public void a_cube_edge_is_drawn_as_wide_as_the_configured_pixel_width()
+    {
+        // The front face's left edge is vertical on screen; scan across it along the cube's middle row.
+        Vector3 edge = shot.demo.camera.worldToScreenPoint(new Vector3(-DemoScene.cubeHalf, 0f, -DemoScene.cubeHalf));
+        int row = (int)edge.y;
+        var lineColumns = new List<int>();
+        for (int x = (int)edge.x - 20; x <= (int)edge.x + 20; x++)
+        {
+            if (near(shot.at(x, row), DemoScene.lineColor, 8))
+            {
+                lineColumns.Add(x);
+            }
+        }
+
+        Assert.InRange(lineColumns.Count, DemoScene.lineWidthPixels - 1, DemoScene.lineWidthPixels + 1);
+        Assert.Equal(lineColumns.Count - 1, lineColumns[^1] - lineColumns[0]);
+        Assert.InRange(edge.x, lineColumns[0], lineColumns[^1] + 1);
+    }
+
+    [Fact]
+    public void the_bar_text_draws_inside_its_measured_box_and_nowhere_else_in_the_bar()
+    {
+        Rect screenBox = shot.labelBox;
+        Rect bar = shot.demo.label.sceneObject.parent!.getComponent<UiRect>()!.screenRect;
+        int inside = 0, outside = 0;
+        for (int y = (int)bar.y; y < (int)bar.yMax; y++)
+        {
+            for (int x = 0; x < 400; x++)
+            {
+                Color32 c = shot.at(x, y);
+                if (c.r < 200 || c.g < 200 || c.b < 200)
+                {
+                    continue;
+                }
+                bool inBox = x >= screenBox.x - 1 && x <= screenBox.xMax + 1 && y >= screenBox.y - 1 && y <= screenBox.yMax + 1;
+                if (inBox)
+                {
+                    inside++;
+                }
+                else
+                {
+                    outside++;
+                }
+            }
+        }
+
+        Assert.True(inside > 100, $"only {inside} text pixels in the box");
+        Assert.Equal(0, outside);
+        Assert.True(near(shot.at((int)screenBox.xMax + 10, (int)screenBox.center.y), DemoScene.barColor, 2));
+    }
+}

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+
+namespace Tessary.Render.Tests;
+
+/// <summary>The program as a user starts it, in a process of its own.</summary>
+public class ProgramTests
+{
+    private static (int code, string output) run(Dictionary<string, string?> environment, params string[] args)
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "Tessary.Desktop.dll");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(dll);
+        foreach (string a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        foreach (var (k, v) in environment)
+        {
+            start.Environment[k] = v;
+        }
+        using Process p = Process.Start(start)!;
+        Task<string> err = p.StandardError.ReadToEndAsync();
+        string output = p.StandardOutput.ReadToEnd() + err.Result;
+        Assert.True(p.WaitForExit(60_000), "the program did not finish");
+        return (p.ExitCode, output);
+    }
+
+    [Fact]
+    public void without_a_display_it_says_so_in_one_line_and_how_to_run_offscreen()
+    {
+        (int code, string output) = run(new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null });
+
+        Assert.NotEqual(0, code);
+        string line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("SDL_VIDEODRIVER=offscreen", line);
+        Assert.DoesNotContain("Exception", output);
+    }
+
+    [Fact]
+    public void offscreen_it_saves_a_screenshot_of_the_size_asked_for_and_exits_cleanly()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "tessary-cli-" + Environment.ProcessId + ".png");
+        try
+        {
+            (int code, string output) = run(new() { ["SDL_VIDEODRIVER"] = "offscreen" }, "--screenshot", path, "--size", "320x200", "--frames", "2");
+
+            Assert.True(code == 0, output);
+            Texture? t = Texture.decode(File.ReadAllBytes(path), out string error);
+            Assert.NotNull(t);
+            Assert.Equal((320, 200), (t.width, t.height));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Fact]
+    public void an_unknown_argument_is_refused_with_one_line()
+    {
+        (int code, string output) = run(new() { ["SDL_VIDEODRIVER"] = "offscreen" }, "--bogus");
+
+        Assert.Equal(1, code);
+        Assert.Contains("Unknown argument --bogus", Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+}
