@@ -15,6 +15,11 @@ public static class Program
     public static int Main(string[] args)
     {
         Log.addSink(Console.Error.WriteLine);
+        using StreamWriter? logFile = openLogFile();
+        if (logFile != null)
+        {
+            Log.addSink(logFile.WriteLine);
+        }
         if (!parse(args, out Options options, out string problem))
         {
             Console.Error.WriteLine(problem);
@@ -48,6 +53,20 @@ public static class Program
             return exitFailure;
         }
         return 0;
+    }
+
+    /// <summary>The log file in the data folder, started afresh each run; null when it cannot be written.</summary>
+    private static StreamWriter? openLogFile()
+    {
+        try
+        {
+            Directory.CreateDirectory(Files.persistentDataPath);
+            return new StreamWriter(Path.Combine(Files.persistentDataPath, "log.txt"), append: false) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     private sealed class Options
