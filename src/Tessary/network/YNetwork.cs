@@ -21,6 +21,7 @@ public partial class YNetwork
     public YCameraState[] cameraState;
     public List<YFunc> funcList = new();
     public List<YWire> wireList = new();
+    public List<YMaterial> materialList = new();
     public Guid currentMaterial;
 
     /// <summary>Raised each time a properties panel is opened, so an open panel knows to restart.</summary>
@@ -47,6 +48,9 @@ public partial class YNetwork
 
     /// <summary>Names f after baseName, followed by "." and the first free number when another node has it.</summary>
     public void uniqueName(YFunc f, string baseName) => f.name = uniqueNameIn(funcList, f, baseName, x => x.name);
+
+    /// <summary>Names m after baseName, followed by "." and the first free number when another material has it.</summary>
+    public void uniqueName(YMaterial m, string baseName) => m.name = uniqueNameIn(materialList, m, baseName, x => x.name);
 
     /// <summary>The nodes feeding f, in list order: all its ancestors when recursive, else its direct producers.</summary>
     public List<YFunc> getParents(YFunc f, bool recursive)
@@ -85,7 +89,7 @@ public partial class YNetwork
         return results;
     }
 
-    private static string uniqueNameIn<T>(List<T> items, T item, string baseName, Func<T, string> nameOf)
+    private static string uniqueNameIn<T>(List<T> items, T item, string baseName, Func<T, string?> nameOf)
         where T : class
     {
         for (int k = 0; ; k++)

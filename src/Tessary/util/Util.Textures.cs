@@ -17,6 +17,22 @@ public static partial class Util
             entry.useCount++;
             return entry;
         }
+        Texture? texture = readPicture(path);
+        if (texture == null)
+        {
+            return null;
+        }
+        entry = new TexEntry(path, texture);
+        texDic[path] = entry;
+        return entry;
+    }
+
+    /// <summary>
+    /// The picture file decoded into a new picture named by its path. Null when the file is missing
+    /// (silently) or cannot be read or decoded (with one "WARNING: " line).
+    /// </summary>
+    public static Texture? readPicture(string path)
+    {
         if (!Files.exists(path))
         {
             return null;
@@ -29,9 +45,7 @@ public static partial class Util
             return null;
         }
         texture.name = path;
-        entry = new TexEntry(path, texture);
-        texDic[path] = entry;
-        return entry;
+        return texture;
     }
 
     /// <summary>Drops one holder; the last one destroys the picture and empties its cache slot. Extra frees do nothing.</summary>

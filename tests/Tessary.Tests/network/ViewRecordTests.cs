@@ -29,7 +29,7 @@ public class ViewRecordTests
             "previewAxis previewTurn ss index listOrder name pos listPos version viewDirections iFuncFocus sideMode "
             + "editStates myEditState viewState isVisible meshRenderMode splineRenderMode layersMode"
         },
-        { new YNetwork(), "version propertiesFunc viewType name cameraState funcList wireList currentMaterial" },
+        { new YNetwork(), "version propertiesFunc viewType name cameraState funcList wireList materialList currentMaterial" },
         { new YWire(), "input output" },
     };
 
