@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Tessary.Data;
@@ -109,10 +110,15 @@ public static class YMover
         value = v != 0;
     }
 
-    /// <summary>Enumerations travel as their member number.</summary>
+    /// <summary>Enumerations travel as their member number; int-sized ones are moved in place, without boxing, as whole meshes carry millions.</summary>
     public static void moveEnum<T>(ref T value)
         where T : struct, Enum
     {
+        if (Unsafe.SizeOf<T>() == sizeof(int))
+        {
+            move(ref Unsafe.As<T, int>(ref value));
+            return;
+        }
         int v = Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture);
         move(ref v);
         if (isReading)

@@ -31,6 +31,10 @@ public class ViewRecordTests
         },
         { new YNetwork(), "version propertiesFunc viewType name cameraState funcList wireList materialList currentMaterial" },
         { new YWire(), "input output" },
+        {
+            new YMaterial { textureColorFile = "a.png", textureColorFolder = "pictures", used = true },
+            "name textureColorFile textureColorFolder color metallic smoothness specularHighlights guid"
+        },
     };
 
     [Theory]
