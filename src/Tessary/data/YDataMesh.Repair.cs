@@ -50,7 +50,7 @@ public partial class YDataMesh
         if (edges.Count > 0)
         {
             resizedGroups += fitGroups(edgeGroups, edges.Count);
-            droppedEdges = dropElements(edges, edgeGroups, e => e.indices.i1 < 0 || e.indices.i0 >= point.Count);
+            droppedEdges = dropElements(edges, edgeGroups, e => !edgeInRange(e));
         }
         fixEdges();
         resizedGroups += fitGroups(edgeGroups, edges.Count);
@@ -168,6 +168,10 @@ public partial class YDataMesh
         }
         return true;
     }
+
+    // A file's pair need not be stored larger first, so both ends are tested.
+    private bool edgeInRange(YEdge e) =>
+        Math.Min(e.indices.i0, e.indices.i1) >= 0 && Math.Max(e.indices.i0, e.indices.i1) < point.Count;
 
     /// <summary>Cuts each group to count flags or pads it with false; returns how many groups changed.</summary>
     private static int fitGroups(List<YPointData<bool>> groups, int count)

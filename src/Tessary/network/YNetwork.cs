@@ -1,9 +1,9 @@
 namespace Tessary.Network;
 
 /// <summary>
-/// The project document: the nodes in list order, the wires between their sockets, and the state of the
-/// network view. The public fields are saved, in this order. Invariant after every structural change:
-/// <c>funcList[i].index == i</c>, because wires name nodes by index. A wire's <c>input</c> end names a
+/// The project document: the nodes in list order, the wires between their sockets, the materials that
+/// mesh slots name by guid, and the state of the network view. The public fields are saved, in this order.
+/// Invariant after every structural change: <c>funcList[i].index == i</c>, because wires name nodes by index. A wire's <c>input</c> end names a
 /// producer and one of its output sockets, its <c>output</c> end a consumer and one of its input sockets.
 /// Cycles are allowed; their nodes never evaluate. Computed data lives only in the nodes' sockets.
 /// </summary>

@@ -1,3 +1,5 @@
+using System.Xml.Serialization;
+
 namespace Tessary.Tests.Data;
 
 /// <summary>
@@ -7,6 +9,19 @@ namespace Tessary.Tests.Data;
 /// </summary>
 public static class TestMeshes
 {
+    private static readonly XmlSerializer serializer = new(typeof(YDataMesh));
+
+    /// <summary>The mesh as a project file writes it.</summary>
+    public static string xml(YDataMesh m)
+    {
+        using var w = new StringWriter();
+        serializer.Serialize(w, m);
+        return w.ToString();
+    }
+
+    /// <summary>A mesh as a project file reads it: nothing derived, no repair.</summary>
+    public static YDataMesh fromXml(string text) => (YDataMesh)serializer.Deserialize(new StringReader(text))!;
+
     /// <summary>Points and faces given as lists of point indices.</summary>
     public static YDataMesh build(Vector3[] points, params int[][] faces)
     {

@@ -1,21 +1,7 @@
-using System.Xml.Serialization;
-
 namespace Tessary.Tests.Data;
 
 public class YDataMeshRepairTests
 {
-    private static readonly XmlSerializer serializer = new(typeof(YDataMesh));
-
-    private static string xml(YDataMesh m)
-    {
-        using var w = new StringWriter();
-        serializer.Serialize(w, m);
-        return w.ToString();
-    }
-
-    // As a project file leaves a mesh: read by the serializer, nothing derived yet.
-    private static YDataMesh reread(YDataMesh m) => (YDataMesh)serializer.Deserialize(new StringReader(xml(m)))!;
-
     private static YDataMesh withFace(YDataMesh m, int face, Func<YFace, YFace> change)
     {
         m.faces[face] = change(m.faces[face]);
@@ -51,10 +37,10 @@ public class YDataMeshRepairTests
     public void fixversion_leaves_a_mesh_alone_unless_its_first_face_has_legacy_corners()
     {
         // The serializer gives every face an empty legacy list; a later face's list alone does not count either.
-        YDataMesh m = reread(TestMeshes.quad());
-        string before = xml(m);
+        YDataMesh m = TestMeshes.fromXml(TestMeshes.xml(TestMeshes.quad()));
+        string before = TestMeshes.xml(m);
         m.fixversion();
-        Assert.Equal(before, xml(m));
+        Assert.Equal(before, TestMeshes.xml(m));
 
         m.faces.Add(new YFace { index = [0, 1, 2] });
         m.fixversion();
@@ -72,14 +58,14 @@ public class YDataMeshRepairTests
         m.addEdgeGroup("e", Guid.NewGuid());
         m.faceGroups[0].index[3] = true;
         m.setSelect(YMeshItem.edge, 2, YS.hidden);
-        YDataMesh loaded = reread(m);
-        string before = xml(loaded);
+        YDataMesh loaded = TestMeshes.fromXml(TestMeshes.xml(m));
+        string before = TestMeshes.xml(loaded);
         using var log = Log.capture();
 
         loaded.fix();
 
         Assert.Empty(log.lines);
-        Assert.Equal(before, xml(loaded));
+        Assert.Equal(before, TestMeshes.xml(loaded));
         Assert.Equal(m.edgeDic, loaded.edgeDic);
     }
 
@@ -144,10 +130,11 @@ public class YDataMeshRepairTests
         m.faceGroups.Add(new YPointData<bool> { index = [true] });
         m.edgeGroups.Add(new YPointData<bool> { index = [true] });
         m.edges.Add(new YEdge(40, 1));
+        m.edges.Add(new YEdge { indices = new YIndices { i0 = 1, i1 = 40 } });
         m.faces.Add(new YFace { vBase = m.pointIndices.Count - 2, vCount = 3 });
         m.faces.Add(new YFace { vBase = -1, vCount = 3 });
         m.faces.Add(new YFace { vBase = 0, vCount = 2 });
-        int edgeCount = m.edges.Count - 1;
+        int edgeCount = m.edges.Count - 2;
         using var log = Log.capture();
 
         m.fix();
@@ -199,9 +186,9 @@ public class YDataMeshRepairTests
         YDataMesh m = TestMeshes.build([new(0, 0, 0), new(1, 0, 0), new(0, 0, 1)], [0, 1, 2]);
         m.addBasicUv();
         damage(m);
-        string before = xml(m);
+        string before = TestMeshes.xml(m);
         Assert.True(expected == m.check(), what);
-        Assert.Equal(before, xml(m));
+        Assert.Equal(before, TestMeshes.xml(m));
     }
 
     [Fact]
@@ -215,12 +202,12 @@ public class YDataMeshRepairTests
         m.vertexGroups.Add(new YPointData<bool>());
         m.setSelect(YMeshItem.vertex, 0, YS.hidden);
         m.setSelect(YMeshItem.vertex, 3, YS.hidden);
-        string before = xml(m);
+        string before = TestMeshes.xml(m);
         using var log = Log.capture();
 
         m.checkMesh();
 
         Assert.Equal(["Bad vertex face", "ERROR: bad mesh vertex group count wrong", "ERROR: bad mesh vertex group count wrong", "BAD!!", "BAD!!"], log.lines);
-        Assert.Equal(before, xml(m));
+        Assert.Equal(before, TestMeshes.xml(m));
     }
 }

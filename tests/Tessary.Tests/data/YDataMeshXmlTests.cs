@@ -1,5 +1,4 @@
 using System.Xml.Linq;
-using System.Xml.Serialization;
 
 namespace Tessary.Tests.Data;
 
@@ -7,15 +6,6 @@ namespace Tessary.Tests.Data;
 // file format.
 public class YDataMeshXmlTests
 {
-    private static readonly XmlSerializer serializer = new(typeof(YDataMesh));
-
-    private static string write(YDataMesh m)
-    {
-        using var w = new StringWriter();
-        serializer.Serialize(w, m);
-        return w.ToString();
-    }
-
     private static YDataMesh sample()
     {
         YDataMesh m = TestMeshes.quad();
@@ -34,7 +24,7 @@ public class YDataMeshXmlTests
     [Fact]
     public void the_saved_fields_appear_in_order_with_their_item_names()
     {
-        XElement root = XElement.Parse(write(sample()));
+        XElement root = XElement.Parse(TestMeshes.xml(sample()));
         Assert.Equal(
             ["faces", "point", "uv", "uvIndices", "materialSlots", "vertexGroups", "faceGroups", "edgeGroups", "pointIndices", "iMaterial", "edges"],
             root.Elements().Select(e => e.Name.LocalName));
@@ -72,7 +62,7 @@ public class YDataMeshXmlTests
     public void a_mesh_reads_back_without_its_unsaved_fields()
     {
         YDataMesh m = sample();
-        var back = (YDataMesh)serializer.Deserialize(new StringReader(write(m)))!;
+        var back = TestMeshes.fromXml(TestMeshes.xml(m));
         Assert.Equal(m.point, back.point);
         Assert.Equal(m.edges, back.edges);
         Assert.Equal(m.pointIndices, back.pointIndices);
@@ -100,7 +90,7 @@ public class YDataMeshXmlTests
                 <index><boolean>true</boolean></index></YPointDataOfBoolean></vertexGroups>
             </YDataMesh>
             """;
-        var m = (YDataMesh)serializer.Deserialize(new StringReader(xml))!;
+        var m = TestMeshes.fromXml(xml);
         Assert.Equal([0, 1, 2], m.faces[0].index!);
         Assert.Equal(YS.selected, m.faces[0].ss);
         YPointData<bool> g = m.vertexGroups[0];
@@ -108,6 +98,6 @@ public class YDataMeshXmlTests
         g.fix();
         Assert.Null(g.id);
         Assert.Equal(new Guid("00000007-0000-0000-0000-000000000000"), g.guidId);
-        Assert.Contains("<number>7</number>", write(new YDataMesh { vertexGroups = { new YPointData<bool> { id = new YID(7) } } }));
+        Assert.Contains("<number>7</number>", TestMeshes.xml(new YDataMesh { vertexGroups = { new YPointData<bool> { id = new YID(7) } } }));
     }
 }
