@@ -190,23 +190,29 @@ public static class YMover
 
     public static void move(ref List<Vector2>? list) => moveList(ref list, move);
 
-    /// <summary>A count and the values, without an absent flag.</summary>
-    public static void move(ref int[] array)
+    /// <summary>A count and the values, without an absent flag; an absent array is written as count 0 and reads back empty.</summary>
+    public static void move([AllowNull] ref int[] array) => moveArray(ref array, move);
+
+    public static void move([AllowNull] ref float[] array) => moveArray(ref array, move);
+
+    private delegate void ItemMover<T>(ref T item);
+
+    // Both element types take four bytes, which bounds the count a read may claim.
+    private static void moveArray<T>([AllowNull] ref T[] array, ItemMover<T> moveItem)
+        where T : struct
     {
-        int n = array.Length;
+        int n = array?.Length ?? 0;
         move(ref n);
         if (isReading)
         {
             checkCount(n, 4);
-            array = new int[n];
+            array = new T[n];
         }
         for (int i = 0; i < n; i++)
         {
-            move(ref array[i]);
+            moveItem(ref array![i]);
         }
     }
-
-    private delegate void ItemMover<T>(ref T item);
 
     private static void moveList<T>(ref List<T>? list, ItemMover<T> moveItem)
         where T : struct

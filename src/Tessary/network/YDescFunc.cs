@@ -16,4 +16,22 @@ public class YDescFunc
 
     [XmlIgnore]
     public List<YDescInput> outDescList = new();
+
+    public YDescFunc()
+    {
+    }
+
+    /// <summary>A kind's descriptor with its keys and its one output, which is never an array and always must-have.</summary>
+    protected YDescFunc(string name, string descriptionFile, YDataType output)
+    {
+        this.name = name;
+        this.descriptionFile = descriptionFile;
+        outDescList.Add(new YDescInput(output, false, true));
+    }
+
+    /// <summary>Appends an input socket descriptor; kinds list them in socket order.</summary>
+    protected void addIn(YDataType dataType, bool isArray = false, bool mustHaveData = true, YString label = YString.EMPTY_STRING)
+    {
+        inDescList.Add(new YDescInput(dataType, isArray, mustHaveData) { _string = label });
+    }
 }

@@ -1,0 +1,9 @@
+namespace Tessary.Network;
+
+public class YDescFuncFilePicLoad : YDescFunc
+{
+    public YDescFuncFilePicLoad()
+        : base("FUNC_LOAD", "pic_load", YDataType.filePic)
+    {
+    }
+}

@@ -1,0 +1,10 @@
+namespace Tessary.Network;
+
+public class YDescFuncMeshSliceBread : YDescFunc
+{
+    public YDescFuncMeshSliceBread()
+        : base("FUNC_SLICE_BREAD", "mesh_slicebread", YDataType.mesh)
+    {
+        addIn(YDataType.mesh);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Tessary.Network;
+
+public class YDescFuncTransformGen : YDescFunc
+{
+    public YDescFuncTransformGen()
+        : base("FUNC_GEN", "transform_gen", YDataType.transform)
+    {
+    }
+}
