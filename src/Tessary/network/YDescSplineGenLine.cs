@@ -31,7 +31,7 @@ public class YDescSplineGenLine : YDescSplineGen
             float a = length / (n - 1) * 0.25f;
             for (int i = 0; i < n; i++)
             {
-                float b = length * ((float)i / (n - 1));
+                float b = length * ratio(i, n - 1);
                 curve.handles.Add(new YSplineHandle(new Vector3(b - a, 0, 0), new Vector3(b, 0, 0), new Vector3(b + a, 0, 0)));
             }
         }

@@ -26,8 +26,8 @@ public class YMeshGen
         }
         YDescMeshGen desc = YDescMeshGen.descType[index];
         typeName = desc.GetType().Name;
-        details = Array.ConvertAll(desc.details, d => d.start);
-        dimensions = Array.ConvertAll(desc.dimensions, d => d.start);
+        details = desc.startDetails();
+        dimensions = desc.startDimensions();
     }
 
     /// <summary>Snapshot record: the details, the dimensions (each a count and the values), then the type name.</summary>

@@ -29,8 +29,8 @@ public class YSplineGen
         }
         YDescSplineGen desc = YDescSplineGen.descType[index];
         typeName = desc.GetType().Name;
-        details = Array.ConvertAll(desc.details, d => d.start);
-        dimensions = Array.ConvertAll(desc.dimensions, d => d.start);
+        details = desc.startDetails();
+        dimensions = desc.startDimensions();
     }
 
     /// <summary>Snapshot record: type name, direction, twist, then the details and the dimensions (each a count and the values). Reading makes a new set in gen.</summary>

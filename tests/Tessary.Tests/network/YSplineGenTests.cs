@@ -43,8 +43,7 @@ public class YSplineGenTests
 
         Assert.Equal(className, desc.GetType().Name);
         Assert.Equal(nameKey, desc.userName);
-        Assert.Equal(details, string.Join("; ", desc.details.Select(d => $"{d.userName} [{d.min}, {d.max}] {d.start}")));
-        Assert.Equal(dimensions, string.Join("; ", desc.dimensions.Select(d => $"{d.userName} [{d.min}, {d.max}] {d.start}")));
+        Assert.Equal((details, dimensions), GenTables.of(desc));
         Assert.Equal((className, 0, YTwist.continuous), (set.typeName, set.direction, set.twist));
         Assert.Equal(desc.details.Select(d => d.start), set.details!);
         Assert.Equal(desc.dimensions.Select(d => d.start), set.dimensions!);
