@@ -4,3 +4,4 @@ global using Tessary.Data;
 global using Tessary.Utility;
 global using Tessary.Network;
 global using Tessary.UI;
+global using Tessary.App;

@@ -1,0 +1,94 @@
+using System.Xml.Linq;
+
+namespace Tessary.Tests.App;
+
+public class OptionsTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+    private readonly string oldDataPath = Files.persistentDataPath;
+
+    public OptionsTests() => Files.persistentDataPath = temp.path;
+
+    public void Dispose()
+    {
+        Files.persistentDataPath = oldDataPath;
+        Main.isDesktop = false;
+        temp.Dispose();
+    }
+
+    [Fact]
+    public void a_new_record_is_written_with_its_fifteen_fields_in_order_and_reads_back_the_same()
+    {
+        Assert.True(Options.save(new Options()));
+
+        XElement root = XDocument.Load(Options.getFullFilename()).Root!;
+        Assert.Equal("Options", root.Name.LocalName);
+        Assert.Equal(
+            ["inputMode", "previewMesh", "helpFontSize", "lastFolder", "lastProjectFile", "language", "uiSize", "splineArrowDensity",
+             "showGroundPlane", "showGrid", "snapAngle", "firstRun", "effectsVolume", "meshFormat", "quickRefresh"],
+            root.Elements().Select(e => e.Name.LocalName));
+        Assert.Equal(["0", "0", "0", "", "", "0", "1", "1", "1", "1", "5", "true", "1", "1", "0"], root.Elements().Select(e => e.Value));
+
+        Options back = Options.load()!;
+        Assert.Equal(XDocument.Load(Options.getFullFilename()).ToString(), resave(back));
+    }
+
+    [Fact]
+    public void changed_values_survive_the_file()
+    {
+        var o = new Options { inputMode = 1, lastFolder = "/p", lastProjectFile = "/p/a.tvq", uiSize = 1.5f, firstRun = false, meshFormat = 0, quickRefresh = 1 };
+        Options.save(o);
+
+        Options back = Options.load()!;
+
+        Assert.Equal((1, "/p", "/p/a.tvq", 1.5f, false, 0, 1), (back.inputMode, back.lastFolder, back.lastProjectFile, back.uiSize, back.firstRun, back.meshFormat, back.quickRefresh));
+    }
+
+    [Fact]
+    public void a_file_holding_one_field_reads_back_with_every_other_field_at_its_default()
+    {
+        File.WriteAllText(Options.getFullFilename(), "<Options><meshFormat>0</meshFormat></Options>");
+
+        Options back = Options.load()!;
+
+        Assert.Equal(0, back.meshFormat);
+        back.meshFormat = 1;
+        Assert.Equal(resave(new Options()), resave(back));
+    }
+
+    [Fact]
+    public void no_file_is_none_without_a_line_and_a_broken_one_is_none_with_one_warning()
+    {
+        using Log.Capture log = Log.capture();
+        Assert.Null(Options.load());
+        Assert.Empty(log.lines);
+
+        File.WriteAllText(Options.getFullFilename(), "<Options><uiSize>");
+        Assert.Null(Options.load());
+        Assert.StartsWith("WARNING: ", Assert.Single(log.lines));
+    }
+
+    [Theory]
+    [InlineData(0, "english")]
+    [InlineData(1, "french")]
+    [InlineData(7, "english")]
+    [InlineData(-1, "english")]
+    public void the_language_number_names_a_folder(int language, string folder) =>
+        Assert.Equal(folder, new Options { language = language }.getLanguage());
+
+    [Fact]
+    public void the_input_mode_is_the_stored_one_except_on_the_desktop()
+    {
+        var o = new Options { inputMode = Options.AndroidInputMode.antiSnap };
+        Assert.Equal(Options.AndroidInputMode.antiSnap, o.getInputMode());
+
+        Main.isDesktop = true;
+        Assert.Equal(Options.AndroidInputMode.normal, o.getInputMode());
+    }
+
+    private string resave(Options o)
+    {
+        Options.save(o);
+        return XDocument.Load(Options.getFullFilename()).ToString();
+    }
+}
