@@ -33,6 +33,7 @@ public class YDescMeshGenSphere : YDescMeshGen
             addFaces(m, rings, segments);
         }
         m.generateEdges();
+        m.checkMesh();
         return m;
     }
 

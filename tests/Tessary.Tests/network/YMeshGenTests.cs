@@ -272,14 +272,14 @@ public class YMeshGenTests
         using var log = Log.capture();
         YDataMesh m = make(shape, details: details);
 
+        m.checkMesh();
+
+        Assert.Empty(log.lines);
+        Assert.Equal(YMeshError.none, m.check());
         Assert.Equal(euler, m.point.Count - m.edges.Count + m.faces.Count);
         Assert.All(m.point, p => Assert.True(float.IsFinite(p.p.x) && float.IsFinite(p.p.y) && float.IsFinite(p.p.z)));
         Assert.All(m.uv, uv => Assert.True(float.IsFinite(uv.x) && float.IsFinite(uv.y)));
-        Assert.Equal(m.pointIndices.Count, m.uvIndices.Count);
-        Assert.All(m.faces, f => Assert.True(f.vCount >= 3 && f.vBase + f.vCount <= m.pointIndices.Count));
         Assert.All(m.pointIndices, i => Assert.InRange(i, 0, m.point.Count - 1));
-        Assert.All(m.uvIndices, i => Assert.InRange(i, 0, m.uv.Count - 1));
-        Assert.Empty(log.lines);
     }
 
     public static TheoryData<int, int, int> mismatches() => new()
