@@ -11,4 +11,7 @@ public partial class YEditNetwork
 
     /// <summary>The one display model of the network view.</summary>
     public static YNetInfo netInfo = new();
+
+    /// <summary>The current network; a new controller has none until one is installed.</summary>
+    public YNetwork network = null!;
 }

@@ -1,0 +1,75 @@
+namespace Tessary.Tests.Network;
+
+public class YEditNetworkMaterialsTests : IDisposable
+{
+    public void Dispose() => Words.reset();
+
+    private static YEditNetwork controllerOver(params YMaterial[] materials)
+    {
+        var net = new YNetwork();
+        net.materialList.AddRange(materials);
+        var editor = new YEditNetwork { network = net };
+        editor.resetMaterialDictionary();
+        return editor;
+    }
+
+    [Fact]
+    public void a_new_material_takes_the_first_free_name_and_is_found_by_its_guid()
+    {
+        var plain = new YMaterial { name = "Unnamed" };
+        var first = new YMaterial { name = "Unnamed.1" };
+        YEditNetwork editor = controllerOver(plain, first);
+
+        YMaterial m = editor.newMaterial();
+
+        Assert.Equal("Unnamed.2", m.name);
+        Assert.Equal(new[] { plain, first, m }, editor.network.materialList);
+        Assert.Same(m, editor.getMaterial(m.guid));
+        var defaults = new YMaterial();
+        Assert.Equal(
+            (defaults.color, defaults.metallic, defaults.smoothness, defaults.specularHighlights, defaults.textureColorFile),
+            (m.color, m.metallic, m.smoothness, m.specularHighlights, m.textureColorFile));
+        Assert.NotEqual(plain.guid, m.guid);
+    }
+
+    [Fact]
+    public void new_materials_are_named_by_the_current_text_of_the_word_UNNAMED()
+    {
+        YEditNetwork editor = controllerOver();
+        Words.apply("KEY,VALUE\nUNNAMED,\"Ohne\"\n");
+
+        Assert.Equal("Ohne", editor.newMaterial().name);
+        Assert.Equal("Ohne.1", editor.newMaterial().name);
+    }
+
+    [Fact]
+    public void the_dictionary_is_rebuilt_from_the_list_and_a_later_duplicate_guid_wins()
+    {
+        var a = new YMaterial { name = "a" };
+        var twin = new YMaterial { name = "twin", guid = a.guid };
+        var b = new YMaterial { name = "b" };
+        YEditNetwork editor = controllerOver(a, twin);
+        Assert.Same(twin, editor.getMaterial(a.guid));
+
+        editor.network.materialList = new List<YMaterial> { b };
+        editor.resetMaterialDictionary();
+
+        Assert.Null(editor.getMaterial(a.guid));
+        Assert.Same(b, editor.getMaterial(b.guid));
+    }
+
+    [Fact]
+    public void a_removed_material_leaves_the_list_and_the_dictionary()
+    {
+        var a = new YMaterial { name = "a" };
+        var b = new YMaterial { name = "b" };
+        YEditNetwork editor = controllerOver(a, b);
+
+        editor.removeMaterial(a);
+
+        Assert.Equal(new[] { b }, editor.network.materialList);
+        Assert.Null(editor.getMaterial(a.guid));
+        Assert.Same(b, editor.getMaterial(b.guid));
+        Assert.Null(new YEditNetwork().getMaterial(b.guid));
+    }
+}
