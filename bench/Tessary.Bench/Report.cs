@@ -22,4 +22,19 @@ public sealed class Report
         }
         return best;
     }
+
+    /// <summary>As <see cref="timeMs(Action, int)"/> for an action that uses up its input: each run gets a fresh one, made untimed.</summary>
+    public static double timeMs<T>(Func<T> setup, Action<T> action, int runs = 3)
+    {
+        action(setup());
+        double best = double.MaxValue;
+        for (int i = 0; i < runs; i++)
+        {
+            T input = setup();
+            var sw = Stopwatch.StartNew();
+            action(input);
+            best = Math.Min(best, sw.Elapsed.TotalMilliseconds);
+        }
+        return best;
+    }
 }
