@@ -4,31 +4,30 @@ namespace Tessary.Tests.Data;
 public static class MeshAssert
 {
     /// <summary>
-    /// Corner lists of equal length; faces of at least 3 corners on disjoint slices naming points, uv entries
-    /// (when there is a uv table) and slots that exist; one group flag per element; and edges exactly as
-    /// generated from the faces, with a map that finds each one.
+    /// The mesh's own checks find nothing (a mesh without a uv table may only lack uv entries); beyond them,
+    /// faces lie on disjoint slices naming no negative point, face and edge groups hold one flag per element,
+    /// and the edges are exactly those generated from the faces, with a map that finds each one.
     /// </summary>
     public static void valid(YDataMesh m)
     {
+        using (Log.Capture log = Log.capture())
+        {
+            m.checkMesh();
+            Assert.Empty(log.lines);
+        }
+        YMeshError error = m.check();
+        Assert.True(error == YMeshError.none || (error == YMeshError.badUvIndices && m.uv.Count == 0), $"check gives {error}");
         Assert.Equal(m.pointIndices.Count, m.uvIndices.Count);
         var covered = new bool[m.pointIndices.Count];
         foreach (YFace f in m.faces)
         {
-            Assert.True(f.vCount >= 3, $"face of {f.vCount} corners");
-            Assert.InRange(f.vBase, 0, m.pointIndices.Count - f.vCount);
-            Assert.InRange(f.iMatSlot, -1, m.materialSlots.Count - 1);
             for (int c = f.vBase; c < f.vBase + f.vCount; c++)
             {
                 Assert.False(covered[c], $"corner entry {c} in two faces");
                 covered[c] = true;
-                Assert.InRange(m.pointIndices[c], 0, m.point.Count - 1);
-                if (m.uv.Count > 0)
-                {
-                    Assert.InRange(m.uvIndices[c], 0, m.uv.Count - 1);
-                }
+                Assert.True(m.pointIndices[c] >= 0, $"corner entry {c} names point {m.pointIndices[c]}");
             }
         }
-        Assert.All(m.vertexGroups, g => Assert.Equal(m.point.Count, g.index.Count));
         Assert.All(m.faceGroups, g => Assert.Equal(m.faces.Count, g.index.Count));
         Assert.All(m.edgeGroups, g => Assert.Equal(m.edges.Count, g.index.Count));
 
