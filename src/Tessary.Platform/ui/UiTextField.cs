@@ -12,17 +12,21 @@ public enum TextContent
 /// A one-line text input. A click on an interactable field (or <see cref="activate"/>) starts typing: typed
 /// characters are appended, Backspace removes the last one, Enter ends the edit, and so does a press
 /// anywhere else. Ending calls <see cref="onEndEdit"/> with the text. The text shows in
-/// <see cref="textComponent"/>.
+/// <see cref="textComponent"/>. With <see cref="selectAllOnFocus"/> the text is taken as selected when
+/// typing starts: the first typed character or Backspace replaces it.
 /// </summary>
 public sealed class UiTextField : Component, IPointerClickHandler
 {
     private string content = "";
+    private bool allSelected;
 
     public UiText? textComponent { get; set; }
 
     public bool interactable { get; set; } = true;
 
     public TextContent contentType { get; set; } = TextContent.standard;
+
+    public bool selectAllOnFocus { get; set; }
 
     public Action<string>? onEndEdit;
 
@@ -41,8 +45,9 @@ public sealed class UiTextField : Component, IPointerClickHandler
     /// <summary>Starts typing into the field (also when it is not interactable, as code asks for it).</summary>
     public void activate()
     {
-        if (isActiveAndEnabled)
+        if (isActiveAndEnabled && !isFocused)
         {
+            allSelected = selectAllOnFocus;
             UiEvents.focus(this);
         }
     }
@@ -74,13 +79,15 @@ public sealed class UiTextField : Component, IPointerClickHandler
         }
         if (Input.getKeyDown(Key.backspace) && content.Length > 0)
         {
-            content = content[..^1];
+            content = allSelected ? "" : content[..^1];
+            allSelected = false;
         }
         foreach (char c in Input.inputString)
         {
             if (accepts(c))
             {
-                content += c;
+                content = allSelected ? c.ToString() : content + c;
+                allSelected = false;
             }
         }
         show();
