@@ -5,3 +5,4 @@ global using Tessary.Utility;
 global using Tessary.Network;
 global using Tessary.UI;
 global using Tessary.App;
+global using Tessary.Operations;
