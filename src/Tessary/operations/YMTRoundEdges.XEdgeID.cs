@@ -18,15 +18,8 @@ public partial class YMTRoundEdges
 
         public override readonly bool Equals(object? obj) => obj is XEdgeID other && Equals(other);
 
-        /// <summary>The pairing hash of <see cref="YIndices"/>, on the pair as given.</summary>
-        public override readonly int GetHashCode()
-        {
-            unchecked
-            {
-                int s = i0 + i1;
-                return i1 + s * (s + 2) / 2;
-            }
-        }
+        /// <summary>The pairing hash of <see cref="YIndices"/>, on the pair as given (its constructor would order it).</summary>
+        public override readonly int GetHashCode() => new YIndices { i0 = i0, i1 = i1 }.GetHashCode();
 
         public static bool operator ==(XEdgeID a, XEdgeID b) => a.Equals(b);
 

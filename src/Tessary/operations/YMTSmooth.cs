@@ -20,7 +20,6 @@ public partial class YMTSmooth
     private static YPairTable? midPointDic;
     private static List<MidPoint>? midPoints;
     private static CornerData[]? cornerData;
-    private static YDataMesh? fMesh;
     private static YDataMesh? tMesh;
 
     /// <summary>
@@ -32,7 +31,6 @@ public partial class YMTSmooth
     {
         YDataMesh f = _fMesh;
         var t = new YDataMesh();
-        fMesh = f;
         tMesh = t;
         YPointData<bool>? fixedGroup = f.getVertexGroup(_fixedGroup);
 
@@ -72,7 +70,6 @@ public partial class YMTSmooth
         midPointDic = null;
         midPoints = null;
         cornerData = null;
-        fMesh = null;
         return t;
     }
 

@@ -144,4 +144,27 @@ public static class TestMeshes
         build(
             [new(0, 0, 0), new(1, 0, 0), new(0, 1, 0), new(1, 1, 0), new(0, 0, 1), new(1, 0, 1), new(0, -1, 0), new(1, -1, 0)],
             [0, 1, 3, 2], [1, 0, 4, 5], [0, 1, 7, 6]);
+
+    /// <summary>Gives each point its own uv, at the point's x and z.</summary>
+    public static YDataMesh withPlanarUv(YDataMesh m)
+    {
+        m.addBasicUv();
+        for (int i = 0; i < m.point.Count; i++)
+        {
+            m.uv[i] = new Vector2(m.point[i].p.x, m.point[i].p.z);
+        }
+        return m;
+    }
+
+    /// <summary>Adds a vertex group with a new guid and the given points flagged; returns the guid.</summary>
+    public static Guid addVertexGroup(YDataMesh m, string name, params int[] points)
+    {
+        var guid = Guid.NewGuid();
+        m.addVertexGroup(name, guid);
+        foreach (int i in points)
+        {
+            m.vertexGroups[^1].index[i] = true;
+        }
+        return guid;
+    }
 }

@@ -15,18 +15,6 @@ public class YMTRoundEdgesTests
         return result;
     }
 
-    // One uv per point, at the point's x and z.
-    private static YDataMesh planarQuad()
-    {
-        YDataMesh m = TestMeshes.quad();
-        m.addBasicUv();
-        for (int i = 0; i < m.point.Count; i++)
-        {
-            m.uv[i] = new Vector2(m.point[i].p.x, m.point[i].p.z);
-        }
-        return m;
-    }
-
     // Signed area seen from above, positive for faces wound as the mesh's normals count upward.
     private static float area(YDataMesh m, YFace f)
     {
@@ -56,7 +44,7 @@ public class YMTRoundEdgesTests
     [Fact]
     public void degree_0_divides_a_flat_face_without_changing_its_shape_and_carries_its_uvs()
     {
-        YDataMesh m = round(planarQuad(), 0.25f, 0);
+        YDataMesh m = round(TestMeshes.withPlanarUv(TestMeshes.quad()), 0.25f, 0);
 
         Assert.Equal(4 + 4 + 1, m.faces.Count);
         Assert.All(m.faces, f => Assert.True(area(m, f) > 0, "every face keeps the quad's side up"));
@@ -99,7 +87,7 @@ public class YMTRoundEdgesTests
     public void no_size_and_zero_length_edges_give_finite_points_and_uvs(string shape, float size, int degree)
     {
         YDataMesh input = shape == "quad"
-            ? planarQuad()
+            ? TestMeshes.withPlanarUv(TestMeshes.quad())
             : TestMeshes.build([new(0, 0, 0), new(1, 0, 0), new(1, 0, 0), new(0, 0, 1)], [0, 1, 2, 3]);
         if (shape != "quad")
         {
@@ -115,9 +103,18 @@ public class YMTRoundEdgesTests
     }
 
     [Fact]
+    public void an_empty_mesh_gives_an_empty_mesh()
+    {
+        YDataMesh m = round(new YDataMesh(), 0.1f, 2);
+
+        Assert.Empty(m.point);
+        Assert.Empty(m.faces);
+    }
+
+    [Fact]
     public void size_0_puts_every_clip_on_its_corner()
     {
-        YDataMesh quad = planarQuad();
+        YDataMesh quad = TestMeshes.withPlanarUv(TestMeshes.quad());
 
         YDataMesh m = round(quad, 0f, 0);
 
@@ -133,12 +130,7 @@ public class YMTRoundEdgesTests
     public void a_corner_outside_the_group_keeps_its_patch_flat_while_rounded_corners_move()
     {
         YDataMesh cube = generatorCube();
-        var guid = Guid.NewGuid();
-        cube.addVertexGroup("round", guid);
-        for (int i = 1; i < 8; i++)
-        {
-            cube.vertexGroups[0].index[i] = true;
-        }
+        Guid guid = TestMeshes.addVertexGroup(cube, "round", 1, 2, 3, 4, 5, 6, 7);
 
         YDataMesh flat = round(cube, 0.3f, 0, guid);
         YDataMesh smooth = round(cube, 0.3f, 2, guid);
@@ -157,12 +149,7 @@ public class YMTRoundEdgesTests
     public void without_the_chosen_group_every_corner_is_rounded()
     {
         YDataMesh cube = generatorCube();
-        var guid = Guid.NewGuid();
-        cube.addVertexGroup("all", guid);
-        for (int i = 0; i < 8; i++)
-        {
-            cube.vertexGroups[0].index[i] = true;
-        }
+        Guid guid = TestMeshes.addVertexGroup(cube, "all", 0, 1, 2, 3, 4, 5, 6, 7);
 
         YDataMesh all = round(cube, 0.3f, 1, guid);
         YDataMesh none = round(cube, 0.3f, 1, Guid.NewGuid());

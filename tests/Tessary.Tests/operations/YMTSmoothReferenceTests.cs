@@ -41,25 +41,15 @@ public class YMTSmoothReferenceTests
         return t;
     }
 
-    private static YDataMesh gridWithUv()
-    {
-        YDataMesh m = TestMeshes.grid(3, 2);
-        m.addBasicUv();
-        for (int i = 0; i < m.point.Count; i++)
-        {
-            m.uv[i] = new Vector2(m.point[i].p.x / 3, m.point[i].p.z / 2);
-        }
-        return m;
-    }
-
     // The cube's and the torus's uv indices are shared between points, which a per-point uv layout
-    // cannot describe, so only their points are compared.
+    // cannot describe, so only their points are compared. The sphere's lower pole (point and uv 0) starts
+    // more edges than the pair tables scan, so their hashed path is compared too.
     private static readonly Dictionary<string, (Func<YDataMesh> make, bool uvs)> cases = new()
     {
         ["cube"] = (() => shape(0), false),
         ["torus"] = (() => shape(5), false),
         ["triangulated sphere"] = (() => triangulated(shape(1, [7, 9])), true),
-        ["open grid"] = (gridWithUv, true),
+        ["open grid"] = (() => TestMeshes.withPlanarUv(TestMeshes.grid(3, 2)), true),
     };
 
     public static TheoryData<string> meshes() => new(cases.Keys);

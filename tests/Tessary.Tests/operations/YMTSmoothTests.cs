@@ -125,6 +125,7 @@ public class YMTSmoothTests
 
     private static readonly Dictionary<string, Func<YDataMesh>> shapes = new()
     {
+        ["empty"] = () => new YDataMesh(),
         ["cube"] = TestMeshes.cube,
         ["fins"] = TestMeshes.fins,
         ["disc"] = () => TestMeshes.disc(5),
@@ -152,22 +153,11 @@ public class YMTSmoothTests
         Assert.Equal(-1, m.iMaterial);
     }
 
-    // One uv per point, at the point's x and z.
-    private static YDataMesh withPlanarUv(YDataMesh m)
-    {
-        m.addBasicUv();
-        for (int i = 0; i < m.point.Count; i++)
-        {
-            m.uv[i] = new Vector2(m.point[i].p.x, m.point[i].p.z);
-        }
-        return m;
-    }
-
     [Fact]
     public void faces_across_a_uv_seam_get_a_middle_each_while_shared_uv_indices_share_one()
     {
-        YDataMesh shared = withPlanarUv(TestMeshes.twoQuads());
-        YDataMesh seam = withPlanarUv(TestMeshes.twoQuads());
+        YDataMesh shared = TestMeshes.withPlanarUv(TestMeshes.twoQuads());
+        YDataMesh seam = TestMeshes.withPlanarUv(TestMeshes.twoQuads());
         seam.uv.AddRange([seam.uv[1], seam.uv[2]]);
         seam.setUvFace(seam.faces[1], 6, 4, 5, 7);
 
@@ -193,22 +183,11 @@ public class YMTSmoothTests
         Assert.All(m.uv, u => Assert.Equal(new Vector2(0, 0), u));
     }
 
-    private static Guid group(YDataMesh m, string name, params int[] points)
-    {
-        var guid = Guid.NewGuid();
-        m.addVertexGroup(name, guid);
-        foreach (int i in points)
-        {
-            m.vertexGroups[^1].index[i] = true;
-        }
-        return guid;
-    }
-
     [Fact]
     public void fixed_points_keep_their_place_and_the_group_grows_by_the_edge_points_between_them()
     {
         YDataMesh cube = generatorCube();
-        Guid guid = group(cube, "top", 0, 1, 4, 5);
+        Guid guid = TestMeshes.addVertexGroup(cube, "top", 0, 1, 4, 5);
 
         YDataMesh once = smooth(cube, guid);
         YDataMesh twice = smooth(once, guid);
@@ -232,7 +211,7 @@ public class YMTSmoothTests
     public void with_every_point_fixed_only_the_face_points_are_new_places()
     {
         YDataMesh cube = generatorCube();
-        Guid guid = group(cube, "", 0, 1, 2, 3, 4, 5, 6, 7);
+        Guid guid = TestMeshes.addVertexGroup(cube, "", 0, 1, 2, 3, 4, 5, 6, 7);
 
         YDataMesh m = smooth(cube, guid);
 
@@ -252,7 +231,7 @@ public class YMTSmoothTests
     public void a_fixed_group_guid_that_no_group_has_fixes_nothing()
     {
         YDataMesh cube = generatorCube();
-        group(cube, "all", 0, 1, 2, 3, 4, 5, 6, 7);
+        TestMeshes.addVertexGroup(cube, "all", 0, 1, 2, 3, 4, 5, 6, 7);
 
         YDataMesh free = smooth(cube);
         YDataMesh other = smooth(cube, Guid.NewGuid());
