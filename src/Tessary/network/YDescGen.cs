@@ -18,9 +18,55 @@ public abstract class YDescGen
         this.dimensions = dimensions;
     }
 
-    /// <summary>True when a set's value arrays have this shape's lengths; a missing array fits nothing.</summary>
+    /// <summary>
+    /// True when a set's value arrays have this shape's lengths; a missing array fits nothing.
+    /// </summary>
     protected bool fits(int[]? setDetails, float[]? setDimensions) =>
         setDetails?.Length == details.Length && setDimensions?.Length == dimensions.Length;
+
+    /// <summary>
+    /// A generator node's parameter sets read from a file, rebuilt against the shape catalogue: for each
+    /// shape, the first saved set carrying its class name, its values clamped into the shape's ranges; a
+    /// set missing, or with the wrong number of values, becomes the shape's start set (made by make). Sets
+    /// that name no shape are dropped.
+    /// </summary>
+    internal static T[] repairSets<T>(
+        T?[]? saved,
+        YDescGen[] catalogue,
+        Func<T, string?> typeNameOf,
+        Func<T, int[]?> detailsOf,
+        Func<T, float[]?> dimensionsOf,
+        Func<int, T> make)
+        where T : class
+    {
+        var sets = new T[catalogue.Length];
+        for (int i = 0; i < catalogue.Length; i++)
+        {
+            string name = catalogue[i].GetType().Name;
+            T? found = saved?.FirstOrDefault(s => s != null && typeNameOf(s) == name);
+            sets[i] = found != null && catalogue[i].clampInto(detailsOf(found), dimensionsOf(found)) ? found : make(i);
+        }
+        return sets;
+    }
+
+    // Clamps a set's values into this shape's ranges in place; false, changing nothing, when they do not fit
+    // its tables.
+    private bool clampInto(int[]? setDetails, float[]? setDimensions)
+    {
+        if (!fits(setDetails, setDimensions))
+        {
+            return false;
+        }
+        for (int i = 0; i < details.Length; i++)
+        {
+            setDetails![i] = Math.Clamp(setDetails[i], details[i].min, details[i].max);
+        }
+        for (int i = 0; i < dimensions.Length; i++)
+        {
+            setDimensions![i] = Math.Clamp(setDimensions[i], dimensions[i].min, dimensions[i].max);
+        }
+        return true;
+    }
 
     internal int[] startDetails() => Array.ConvertAll(details, d => d.start);
 

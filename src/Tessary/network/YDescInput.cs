@@ -21,4 +21,17 @@ public class YDescInput
         this.isArray = isArray;
         this.mustHaveData = mustHaveData;
     }
+
+    /// <summary>Snapshot record: data type, label, array flag, must-have flag; reading makes a new descriptor in desc.</summary>
+    public static void move(ref YDescInput desc)
+    {
+        if (YMover.isReading)
+        {
+            desc = new YDescInput();
+        }
+        YMover.moveEnum(ref desc.dataType);
+        YMover.moveEnum(ref desc._string);
+        YMover.move(ref desc.isArray);
+        YMover.move(ref desc.mustHaveData);
+    }
 }

@@ -48,9 +48,39 @@ public partial class YFunc
 
     public virtual YDescFunc? getDesc() => null;
 
-    /// <summary>Reads or writes the node's snapshot record; kinds call the base first, then move their own fields.</summary>
+    /// <summary>
+    /// Reads or writes the base part of the node's snapshot record; kinds call the base first, then move
+    /// their own fields. The output sockets travel with their items; input sockets and <c>layersMode</c> do
+    /// not, and reading expects a freshly constructed node.
+    /// </summary>
     public virtual void move()
     {
+        YMover.move(ref previewAxis);
+        YMover.move(ref previewTurn);
+        YMover.moveEnum(ref ss);
+        YMover.move(ref index);
+        YMover.move(ref listOrder);
+        YMover.move(ref name);
+        YMover.move(ref pos);
+        YMover.move(ref listPos);
+        YMover.move(ref version);
+        YMover.move(ref viewDirections);
+        YMover.move(ref iFuncFocus);
+        YMover.move(ref sideMode);
+        moveEditStates();
+        YEditState mine = myEditState ?? new YEditState(true, -1);
+        moveEditState(mine);
+        if (YMover.isReading)
+        {
+            myEditState = mine;
+        }
+        moveViewState();
+        YMover.move(ref isVisible);
+        YMover.move(ref meshRenderMode);
+        YMover.move(ref splineRenderMode);
+        YMover.move(ref isParent);
+        YMover.move(ref isChild);
+        moveOutputs();
     }
 
     /// <summary>Writes the node's export file; only the mesh-saving kind answers.</summary>
@@ -77,9 +107,16 @@ public partial class YFunc
         return true;
     }
 
-    /// <summary>Repairs the node after a project file was read.</summary>
+    /// <summary>
+    /// Repairs the node after a project file was read: a file may hold fewer or more than the three view
+    /// directions.
+    /// </summary>
     public virtual void fix()
     {
+        if (viewDirections.Length != 3)
+        {
+            Array.Resize(ref viewDirections, 3);
+        }
     }
 
     public int getInDataCount() => inputList.Count;
@@ -126,7 +163,9 @@ public partial class YFunc
         inputList[i].setData(d);
     }
 
-    /// <summary>Rebuilds both socket lists empty from the descriptor, dropping all data and attached wires.</summary>
+    /// <summary>
+    /// Rebuilds both socket lists empty from the descriptor, dropping all data and attached wires.
+    /// </summary>
     public void addDataArrays()
     {
         YDescFunc? desc = getDesc();

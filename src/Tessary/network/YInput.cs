@@ -63,6 +63,84 @@ public class YInput
         return true;
     }
 
+    /// <summary>
+    /// Snapshot record: the descriptor, the entry count, then per entry an "empty" flag and, for an item,
+    /// the record of the descriptor's data kind. Reading fills this new holder. An item of another kind
+    /// than the descriptor's counts as an empty entry.
+    /// </summary>
+    public void move()
+    {
+        YDescInput.move(ref descInput);
+        int n = list.Count;
+        YMover.move(ref n);
+        if (YMover.isReading)
+        {
+            YMover.checkCount(n, 4);
+            list.Clear();
+        }
+        for (int i = 0; i < n; i++)
+        {
+            YData? d = YMover.isReading ? null : list[i];
+            bool empty = d == null || !isOfKind(d, descInput.dataType);
+            YMover.move(ref empty);
+            if (!empty)
+            {
+                d = moveItem(descInput.dataType, d);
+            }
+            if (YMover.isReading)
+            {
+                list.Add(empty ? null : d);
+            }
+        }
+    }
+
+    // A data type outside the six is let through, so that its entry is reported as unrecognized.
+    private static bool isOfKind(YData d, YDataType type) => type switch
+    {
+        YDataType.blueprint => d is YDataBlueprint,
+        YDataType.fileOutput => d is YDataFileOutput,
+        YDataType.filePic => d is YDataFilePic,
+        YDataType.mesh => d is YDataMesh,
+        YDataType.transform => d is YDataTransform,
+        YDataType.bspline => d is YDataBSpline,
+        _ => true,
+    };
+
+    // Writes d, or reads a new item of the kind; an unknown kind moves nothing and gives none.
+    private static YData? moveItem(YDataType type, YData? d)
+    {
+        switch (type)
+        {
+            case YDataType.blueprint:
+                var blueprint = d as YDataBlueprint ?? new YDataBlueprint();
+                blueprint.move();
+                return blueprint;
+            case YDataType.fileOutput:
+                var marker = d as YDataFileOutput ?? new YDataFileOutput();
+                marker.move();
+                return marker;
+            case YDataType.filePic:
+                var pic = d as YDataFilePic;
+                YDataFilePic.move(ref pic);
+                return pic;
+            case YDataType.mesh:
+                var mesh = d as YDataMesh;
+                YDataMesh.move(ref mesh);
+                return mesh;
+            case YDataType.transform:
+                var transform = d as YDataTransform ?? new YDataTransform();
+                YDataTransform.move(ref transform);
+                return transform;
+            case YDataType.bspline:
+                var spline = d as YDataBSpline ?? new YDataBSpline();
+                YDataBSpline.move(ref spline);
+                return spline;
+            default:
+                Log.line("ERROR: unrecognized data type");
+                return null;
+        }
+    }
+
     private int findEntry(YData? d)
     {
         for (int i = 0; i < list.Count; i++)

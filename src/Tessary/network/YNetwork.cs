@@ -9,8 +9,8 @@ namespace Tessary.Network;
 /// </summary>
 public partial class YNetwork
 {
-    /// <summary>Folder of the last project file read, ending in "/".</summary>
-    public static string projectFolder = "";
+    /// <summary>Folder of the last project file read, ending in "/"; none when that file's name had no folder.</summary>
+    public static string? projectFolder = "";
 
     public static readonly string[] fileExtensionList = { ".tvq" };
 
@@ -32,9 +32,11 @@ public partial class YNetwork
         cameraState = new YCameraState[(int)YViewType.count];
         for (int i = 0; i < cameraState.Length; i++)
         {
-            cameraState[i] = new YCameraState { orthoSize = 2f * YEditNetwork.sizesNetwork.funcWidth };
+            cameraState[i] = newCameraState();
         }
     }
+
+    private static YCameraState newCameraState() => new() { orthoSize = 2f * YEditNetwork.sizesNetwork.funcWidth };
 
     /// <summary>Makes every node's index and list-view order its position in the list.</summary>
     public void fixIndices()

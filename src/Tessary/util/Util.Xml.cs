@@ -96,7 +96,7 @@ public static partial class Util
     {
         try
         {
-            using var reader = XmlReader.Create(new StringReader(text), readerSettings);
+            using var reader = new NilSkippingReader(XmlReader.Create(new StringReader(text), readerSettings));
             if (serializer.Deserialize(reader) is T record)
             {
                 error = "";

@@ -1,0 +1,83 @@
+namespace Tessary.Network;
+
+// The parts of the node's snapshot record that are lists or optional records.
+public partial class YFunc
+{
+    // Smallest records: an edit state (index, show); a socket (descriptor of four int32, entry count).
+    private const int editStateBytes = 8;
+    private const int socketBytes = 20;
+
+    private void moveEditStates()
+    {
+        int n = editStates.Count;
+        YMover.move(ref n);
+        int first = 0;
+        if (YMover.isReading)
+        {
+            YMover.checkCount(n, editStateBytes);
+            first = editStates.Count;
+            for (int i = 0; i < n; i++)
+            {
+                editStates.Add(new YEditState());
+            }
+        }
+        for (int i = first; i < first + n; i++)
+        {
+            moveEditState(editStates[i]);
+        }
+    }
+
+    private static void moveEditState(YEditState e)
+    {
+        YMover.move(ref e.index);
+        YMover.move(ref e.show);
+    }
+
+    private void moveViewState()
+    {
+        bool absent = viewState == null;
+        YMover.move(ref absent);
+        if (YMover.isReading)
+        {
+            viewState = absent ? null : new YViewState();
+        }
+        if (viewState == null)
+        {
+            return;
+        }
+        YMover.move(ref viewState.up);
+        YMover.move(ref viewState.facing);
+        YMover.move(ref viewState.focus);
+        YMover.move(ref viewState.cameraDistance);
+        YMover.move(ref viewState.orthoSize);
+    }
+
+    // Each socket read takes the place of the constructor's socket at its position.
+    private void moveOutputs()
+    {
+        int n = outputList.Count;
+        YMover.move(ref n);
+        if (YMover.isReading)
+        {
+            YMover.checkCount(n, socketBytes);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            if (!YMover.isReading)
+            {
+                outputList[i].move();
+                continue;
+            }
+            var socket = new YInput();
+            socket.move();
+            if (i < outputList.Count)
+            {
+                outputList[i] = socket;
+            }
+            else
+            {
+                outputList.Add(socket);
+            }
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using System.Xml.Serialization;
+
+namespace Tessary.Network;
+
+// The project file: the document as record XML, each node an element whose xsi:type names its class.
+// A project file is outside input: the reader knows only the node classes, and the repair after reading
+// renumbers the nodes, lets every node repair itself and drops the wires that name no socket.
+public partial class YNetwork
+{
+    private static XmlSerializer serializer => Util.getSerializer(typeof(YNetwork), YFunc.kindClasses);
+
+    /// <summary>
+    /// Writes the document to the file, replacing it only once the whole text is written; the document is not
+    /// changed.
+    /// </summary>
+    public bool save(string fileName) => Util.saveXml(fileName, this, serializer);
+
+    /// <summary>
+    /// The document read from the file and repaired; none on failure (silent when there is no file, one
+    /// "WARNING: " line when it cannot be read or names a class that is no node kind). On success the project
+    /// folder becomes the file's folder, before the nodes' repair looks for pictures there.
+    /// </summary>
+    public static YNetwork? load(string fileName)
+    {
+        YNetwork? net = Util.loadXml<YNetwork>(fileName, serializer);
+        if (net == null)
+        {
+            return null;
+        }
+        projectFolder = Util.getFilePath(fileName);
+        net.fix();
+        return net;
+    }
+
+    /// <summary>
+    /// The repair after reading: nodes renumbered, each node's own repair in list order, then only the wires
+    /// whose both ends name an existing node and socket are kept, in order. A file may also shorten the
+    /// camera states or name a properties node that does not exist.
+    /// </summary>
+    public void fix()
+    {
+        fixIndices();
+        foreach (YFunc f in funcList)
+        {
+            f.fix();
+        }
+        wireList = wireList.FindAll(isPossible);
+
+        int kept = Math.Min(cameraState.Length, (int)YViewType.count);
+        Array.Resize(ref cameraState, (int)YViewType.count);
+        for (int i = kept; i < cameraState.Length; i++)
+        {
+            cameraState[i] = newCameraState();
+        }
+        if (!isFunc(propertiesFunc))
+        {
+            propertiesFunc = -1;
+        }
+    }
+
+    private bool isPossible(YWire w) =>
+        isFunc(w.input.func) && isFunc(w.output.func)
+        && w.input.socket >= 0 && w.input.socket < funcList[w.input.func].getOutDataCount()
+        && w.output.socket >= 0 && w.output.socket < funcList[w.output.func].getInDataCount();
+}

@@ -1,0 +1,68 @@
+namespace Tessary.Operations;
+
+/// <summary>
+/// A mesh edited by hand in the node editor; the node outputs a copy of <c>outMesh</c>, so later edits never
+/// reach what consumers received.
+/// </summary>
+public class YFuncMeshEdit : YFunc
+{
+    // Each new node replaces the kind's descriptor; nodes made earlier keep the sockets they built.
+    private static YDescFuncMeshEdit desc = new();
+
+    public YDataMesh outMesh = new();
+
+    public YFuncMeshEdit()
+    {
+        desc = new();
+        addDataArrays();
+    }
+
+    /// <summary>
+    /// A node holding one square face of side 2 in the plane z = 0, with the four corner uvs.
+    /// </summary>
+    public static YFunc makeDefault()
+    {
+        var m = new YDataMesh();
+        m.addVertex(new YPoint(1, 1, 0));
+        m.addVertex(new YPoint(1, -1, 0));
+        m.addVertex(new YPoint(-1, -1, 0));
+        m.addVertex(new YPoint(-1, 1, 0));
+        m.uv.AddRange([new Vector2(1, 1), new Vector2(1, 0), new Vector2(0, 0), new Vector2(0, 1)]);
+        m.faceStart();
+        for (int i = 0; i < 4; i++)
+        {
+            m.faceAddPointUv(i, i);
+        }
+        m.faceEnd();
+        m.generateEdges();
+        return new YFuncMeshEdit { outMesh = m };
+    }
+
+    public override Type getTypeID() => Type.MeshEdit;
+
+    public override YDescFunc getDesc() => desc;
+
+    public override void move()
+    {
+        base.move();
+        YDataMesh? m = outMesh;
+        YDataMesh.move(ref m);
+        outMesh = m!;
+    }
+
+    public override void fix()
+    {
+        base.fix();
+        outMesh.fix();
+    }
+
+    public override bool process()
+    {
+        if (!base.process())
+        {
+            return false;
+        }
+        setOutData(0, new YDataMesh(outMesh));
+        return true;
+    }
+}

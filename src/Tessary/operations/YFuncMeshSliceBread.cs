@@ -1,0 +1,37 @@
+namespace Tessary.Operations;
+
+/// <summary>
+/// Keeps the slab of a mesh between <c>distance0</c> and <c>distance1</c> (in either order) along coordinate
+/// <c>axis</c>.
+/// </summary>
+public class YFuncMeshSliceBread : YFunc
+{
+    private readonly YDescFuncMeshSliceBread desc = new();
+
+    public int axis;
+    public float distance0 = 0.01f;
+    public float distance1 = 0.1f;
+    public float mergeDistance;
+
+    public YFuncMeshSliceBread()
+    {
+        addDataArrays();
+    }
+
+    public static YFunc makeDefault() => new YFuncMeshSliceBread();
+
+    public override Type getTypeID() => Type.MeshSliceBread;
+
+    public override YDescFunc getDesc() => desc;
+
+    public override void move()
+    {
+        base.move();
+        YMover.move(ref axis);
+        YMover.move(ref distance0);
+        YMover.move(ref distance1);
+        YMover.move(ref mergeDistance);
+    }
+
+    public override bool process() => base.process() && evaluationMissing();
+}

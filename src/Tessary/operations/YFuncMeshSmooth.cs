@@ -1,0 +1,36 @@
+namespace Tessary.Operations;
+
+/// <summary>
+/// Subdivides the merged input meshes <c>degree</c> times, keeping the points of vertex group
+/// <c>guidVertexGroup</c> fixed (the invalid guid fixes none).
+/// </summary>
+public class YFuncMeshSmooth : YFunc
+{
+    private static readonly YDescFuncMeshSmooth desc = new();
+
+    public int degree = 1;
+    public Guid guidVertexGroup = YTools.guidInvalid;
+
+    public YFuncMeshSmooth()
+    {
+        addDataArrays();
+    }
+
+    public static YFunc makeDefault() => new YFuncMeshSmooth();
+
+    public override Type getTypeID() => Type.MeshSmooth;
+
+    public override YDescFunc getDesc() => desc;
+
+    public override void move()
+    {
+        base.move();
+        YMover.move(ref degree);
+        YMover.move(ref guidVertexGroup);
+
+        // The record carries the base version a second time.
+        YMover.move(ref version);
+    }
+
+    public override bool process() => base.process() && evaluationMissing();
+}

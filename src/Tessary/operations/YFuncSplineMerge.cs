@@ -1,0 +1,22 @@
+namespace Tessary.Operations;
+
+/// <summary>
+/// Joins the splines of its array input into one spline.
+/// </summary>
+public class YFuncSplineMerge : YFunc
+{
+    private static readonly YDescFuncSplineMerge desc = new();
+
+    public YFuncSplineMerge()
+    {
+        addDataArrays();
+    }
+
+    public static YFunc makeDefault() => new YFuncSplineMerge();
+
+    public override Type getTypeID() => Type.SplineMerge;
+
+    public override YDescFunc getDesc() => desc;
+
+    public override bool process() => base.process() && evaluationMissing();
+}
