@@ -43,6 +43,14 @@ public partial class YDataMesh
     public void fix()
     {
         fixversion();
+        // The reader gives every face an empty legacy list, which a later save would write back.
+        foreach (ref YFace f in CollectionsMarshal.AsSpan(faces))
+        {
+            if (f.index is { Count: 0 })
+            {
+                f.index = null;
+            }
+        }
         // Broken faces go before edges are derived from them; the flags of what is dropped go with it.
         int resizedGroups = fitGroups(faceGroups, faces.Count);
         int droppedFaces = dropElements(faces, faceGroups, f => !cornersInRange(f));

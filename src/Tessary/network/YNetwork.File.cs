@@ -3,8 +3,9 @@ using System.Xml.Serialization;
 namespace Tessary.Network;
 
 // The project file: the document as record XML, each node an element whose xsi:type names its class.
-// A project file is outside input: the reader knows only the node classes, and the repair after reading
-// renumbers the nodes, lets every node repair itself and drops the wires that name no socket.
+// A project file is outside input: the reader knows only the node classes, reads nil elements as missing
+// ones (so no list gets an absent entry), and the repair after reading renumbers the nodes, lets every
+// node repair itself and drops the wires that name no socket.
 public partial class YNetwork
 {
     private static XmlSerializer serializer => Util.getSerializer(typeof(YNetwork), YFunc.kindClasses);
@@ -22,7 +23,7 @@ public partial class YNetwork
     /// </summary>
     public static YNetwork? load(string fileName)
     {
-        YNetwork? net = Util.loadXml<YNetwork>(fileName, serializer);
+        YNetwork? net = Util.loadXml<YNetwork>(fileName, serializer, skipNil: true);
         if (net == null)
         {
             return null;

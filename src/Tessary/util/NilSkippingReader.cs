@@ -3,10 +3,10 @@ using System.Xml;
 namespace Tessary.Utility;
 
 /// <summary>
-/// Reads an XML document as if every element marked xsi:nil were not there. Record files are outside
-/// input and the writer never marks a field nil, so a nil element is either a list item, which would put
-/// an absent entry into a list that holds none, or a field, which then keeps its constructor's value as a
-/// missing element does.
+/// Reads an XML document as if every element marked xsi:nil were not there. The record writer never marks
+/// a field nil, so in a file from outside a nil element is either a list item, which would put an absent
+/// entry into a list that holds none, or a field, which then keeps its constructor's value as a missing
+/// element does.
 /// </summary>
 internal sealed class NilSkippingReader : XmlReader, IXmlLineInfo
 {

@@ -55,8 +55,11 @@ public static partial class Util
         return ok;
     }
 
-    /// <summary>The record read from the file; null silently when there is no file, null and one "WARNING: " line when it cannot be read.</summary>
-    public static T? loadXml<T>(string path, XmlSerializer serializer)
+    /// <summary>
+    /// The record read from the file; null silently when there is no file, null and one "WARNING: " line
+    /// when it cannot be read. With skipNil, elements marked xsi:nil are read as missing ones.
+    /// </summary>
+    public static T? loadXml<T>(string path, XmlSerializer serializer, bool skipNil = false)
         where T : class
     {
         if (!Files.exists(path))
@@ -69,7 +72,7 @@ public static partial class Util
             Log.line("WARNING: " + error);
             return null;
         }
-        T? record = fromXml<T>(text, serializer, out error);
+        T? record = fromXml<T>(text, serializer, skipNil, out error);
         if (record == null)
         {
             Log.line("WARNING: " + error);
@@ -83,7 +86,7 @@ public static partial class Util
     {
         string? text = Resources.loadText(name);
         string error = "resource not found";
-        T? record = text == null ? null : fromXml<T>(text, serializer, out error);
+        T? record = text == null ? null : fromXml<T>(text, serializer, false, out error);
         if (record == null)
         {
             Log.line("WARNING: (" + name + ") " + error);
@@ -91,12 +94,13 @@ public static partial class Util
         return record;
     }
 
-    private static T? fromXml<T>(string text, XmlSerializer serializer, out string error)
+    private static T? fromXml<T>(string text, XmlSerializer serializer, bool skipNil, out string error)
         where T : class
     {
         try
         {
-            using var reader = new NilSkippingReader(XmlReader.Create(new StringReader(text), readerSettings));
+            XmlReader parser = XmlReader.Create(new StringReader(text), readerSettings);
+            using XmlReader reader = skipNil ? new NilSkippingReader(parser) : parser;
             if (serializer.Deserialize(reader) is T record)
             {
                 error = "";

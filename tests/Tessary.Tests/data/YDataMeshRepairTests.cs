@@ -48,7 +48,7 @@ public class YDataMeshRepairTests
     }
 
     [Fact]
-    public void a_valid_project_mesh_comes_out_of_fix_unchanged_but_for_its_edge_map()
+    public void a_valid_project_mesh_comes_out_of_fix_as_it_was_saved_but_for_its_edge_map()
     {
         YDataMesh m = TestMeshes.cube();
         m.addBasicUv();
@@ -58,14 +58,14 @@ public class YDataMeshRepairTests
         m.addEdgeGroup("e", Guid.NewGuid());
         m.faceGroups[0].index[3] = true;
         m.setSelect(YMeshItem.edge, 2, YS.hidden);
-        YDataMesh loaded = TestMeshes.fromXml(TestMeshes.xml(m));
-        string before = TestMeshes.xml(loaded);
+        string saved = TestMeshes.xml(m);
+        YDataMesh loaded = TestMeshes.fromXml(saved);
         using var log = Log.capture();
 
         loaded.fix();
 
         Assert.Empty(log.lines);
-        Assert.Equal(before, TestMeshes.xml(loaded));
+        Assert.Equal(saved, TestMeshes.xml(loaded));
         Assert.Equal(m.edgeDic, loaded.edgeDic);
     }
 
