@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 
 namespace Tessary.Data;
 
@@ -36,14 +35,14 @@ public partial class YDataMesh
     public void move()
     {
         YMover.move(ref sourceFunc);
-        moveRecords(edges, edgeRecordBytes, () => default, move);
+        YMover.moveRecords(edges, edgeRecordBytes, () => default, move);
         if (YMover.isReading)
         {
             generateEdgeDic();
         }
-        moveRecords(materialSlots, guidBytes, () => YTools.guidInvalid, YMover.move);
-        moveRecords(point, pointRecordBytes, () => default, move);
-        moveRecords(faces, faceRecordBytes, () => default, move);
+        YMover.moveRecords(materialSlots, guidBytes, () => YTools.guidInvalid, YMover.move);
+        YMover.moveRecords(point, pointRecordBytes, () => default, move);
+        YMover.moveRecords(faces, faceRecordBytes, () => default, move);
         moveGroups(vertexGroups);
         moveGroups(faceGroups);
         moveGroups(edgeGroups);
@@ -91,7 +90,7 @@ public partial class YDataMesh
     }
 
     private static void moveGroups(List<YPointData<bool>> groups) =>
-        moveRecords(groups, groupRecordBytes, () => new YPointData<bool>(), (ref YPointData<bool> g) => move(g));
+        YMover.moveRecords(groups, groupRecordBytes, () => new YPointData<bool>(), (ref YPointData<bool> g) => move(g));
 
     private static void move(ref YPoint v)
     {
@@ -113,29 +112,5 @@ public partial class YDataMesh
         YMover.moveEnum(ref f.ss);
         YMover.move(ref f.vCount);
         YMover.move(ref f.vBase);
-    }
-
-    private delegate void RecordMover<T>(ref T item);
-
-    private static void moveRecords<T>(List<T> list, int bytesEach, Func<T> placeholder, RecordMover<T> moveItem)
-    {
-        int n = list.Count;
-        YMover.move(ref n);
-        int start = 0;
-        if (YMover.isReading)
-        {
-            YMover.checkCount(n, bytesEach);
-            start = list.Count;
-            list.EnsureCapacity(start + n);
-            for (int i = 0; i < n; i++)
-            {
-                list.Add(placeholder());
-            }
-        }
-        Span<T> items = CollectionsMarshal.AsSpan(list).Slice(start, n);
-        for (int i = 0; i < items.Length; i++)
-        {
-            moveItem(ref items[i]);
-        }
     }
 }

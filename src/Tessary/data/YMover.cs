@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Tessary.Data;
@@ -191,26 +192,54 @@ public static class YMover
     public static void move(ref List<Vector2>? list) => moveList(ref list, move);
 
     /// <summary>A count and the values, without an absent flag; an absent array is written as count 0 and reads back empty.</summary>
-    public static void move([AllowNull] ref int[] array) => moveArray(ref array, move);
+    public static void move([AllowNull] ref int[] array) => moveArray(ref array, 4, move);
 
-    public static void move([AllowNull] ref float[] array) => moveArray(ref array, move);
+    public static void move([AllowNull] ref float[] array) => moveArray(ref array, 4, move);
 
-    private delegate void ItemMover<T>(ref T item);
+    public delegate void ItemMover<T>(ref T item);
 
-    // Both element types take four bytes, which bounds the count a read may claim.
-    private static void moveArray<T>([AllowNull] ref T[] array, ItemMover<T> moveItem)
-        where T : struct
+    /// <summary>
+    /// A count and the items, without an absent flag; reading makes a new array of that many, each item
+    /// read by moveItem over its default (null for records). bytesEach is the fewest bytes an item takes.
+    /// </summary>
+    public static void moveArray<T>([AllowNull] ref T[] array, int bytesEach, ItemMover<T> moveItem)
     {
         int n = array?.Length ?? 0;
         move(ref n);
         if (isReading)
         {
-            checkCount(n, 4);
+            checkCount(n, bytesEach);
             array = new T[n];
         }
         for (int i = 0; i < n; i++)
         {
             moveItem(ref array![i]);
+        }
+    }
+
+    /// <summary>
+    /// A count and the records, without an absent flag. Reading appends that many placeholders and reads
+    /// each in place; bytesEach is the fewest bytes a record takes.
+    /// </summary>
+    public static void moveRecords<T>(List<T> list, int bytesEach, Func<T> placeholder, ItemMover<T> moveItem)
+    {
+        int n = list.Count;
+        move(ref n);
+        int start = 0;
+        if (isReading)
+        {
+            checkCount(n, bytesEach);
+            start = list.Count;
+            list.EnsureCapacity(start + n);
+            for (int i = 0; i < n; i++)
+            {
+                list.Add(placeholder());
+            }
+        }
+        Span<T> items = CollectionsMarshal.AsSpan(list).Slice(start, n);
+        for (int i = 0; i < items.Length; i++)
+        {
+            moveItem(ref items[i]);
         }
     }
 

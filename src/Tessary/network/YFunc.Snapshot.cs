@@ -7,26 +7,6 @@ public partial class YFunc
     private const int editStateBytes = 8;
     private const int socketBytes = 20;
 
-    private void moveEditStates()
-    {
-        int n = editStates.Count;
-        YMover.move(ref n);
-        int first = 0;
-        if (YMover.isReading)
-        {
-            YMover.checkCount(n, editStateBytes);
-            first = editStates.Count;
-            for (int i = 0; i < n; i++)
-            {
-                editStates.Add(new YEditState());
-            }
-        }
-        for (int i = first; i < first + n; i++)
-        {
-            moveEditState(editStates[i]);
-        }
-    }
-
     private static void moveEditState(YEditState e)
     {
         YMover.move(ref e.index);

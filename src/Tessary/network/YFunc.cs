@@ -67,7 +67,7 @@ public partial class YFunc
         YMover.move(ref viewDirections);
         YMover.move(ref iFuncFocus);
         YMover.move(ref sideMode);
-        moveEditStates();
+        YMover.moveRecords(editStates, editStateBytes, () => new YEditState(), (ref YEditState e) => moveEditState(e));
         YEditState mine = myEditState ?? new YEditState(true, -1);
         moveEditState(mine);
         if (YMover.isReading)

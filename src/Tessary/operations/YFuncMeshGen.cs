@@ -23,11 +23,7 @@ public class YFuncMeshGen : YFunc
 
     public YFuncMeshGen()
     {
-        types = new YMeshGen[YDescMeshGen.descType.Length];
-        for (int i = 0; i < types.Length; i++)
-        {
-            types[i] = new YMeshGen(i);
-        }
+        types = Enumerable.Range(0, YDescMeshGen.descType.Length).Select(i => new YMeshGen(i)).ToArray();
         addDataArrays();
     }
 
@@ -41,21 +37,11 @@ public class YFuncMeshGen : YFunc
     {
         base.move();
         YMover.move(ref currentType);
-        int n = types.Length;
-        YMover.move(ref n);
-        if (YMover.isReading)
+        YMover.moveArray(ref types, setBytes, (ref YMeshGen set) =>
         {
-            YMover.checkCount(n, setBytes);
-            types = new YMeshGen[n];
-            for (int i = 0; i < n; i++)
-            {
-                types[i] = new YMeshGen();
-            }
-        }
-        foreach (YMeshGen set in types)
-        {
+            set ??= new YMeshGen();
             set.move();
-        }
+        });
         YMover.move(ref orientationAxis);
         YMover.move(ref offset);
     }

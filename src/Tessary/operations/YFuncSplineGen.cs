@@ -20,11 +20,7 @@ public class YFuncSplineGen : YFunc
 
     public YFuncSplineGen()
     {
-        types = new YSplineGen[YDescSplineGen.descType.Length];
-        for (int i = 0; i < types.Length; i++)
-        {
-            types[i] = new YSplineGen(i);
-        }
+        types = Enumerable.Range(0, YDescSplineGen.descType.Length).Select(i => new YSplineGen(i)).ToArray();
         addDataArrays();
     }
 
@@ -38,17 +34,7 @@ public class YFuncSplineGen : YFunc
     {
         base.move();
         YMover.move(ref currentType);
-        int n = types.Length;
-        YMover.move(ref n);
-        if (YMover.isReading)
-        {
-            YMover.checkCount(n, setBytes);
-            types = new YSplineGen[n];
-        }
-        for (int i = 0; i < n; i++)
-        {
-            YSplineGen.move(ref types[i]);
-        }
+        YMover.moveArray(ref types, setBytes, YSplineGen.move);
     }
 
     /// <summary>Clamps the shape choice and rebuilds the parameter sets against the catalogue.</summary>

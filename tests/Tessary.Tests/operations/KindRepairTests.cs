@@ -108,8 +108,17 @@ public class KindRepairTests : IDisposable
     }
 
     [Fact]
-    public void legacy_ids_compare_by_number()
+    public void legacy_ids_compare_copy_and_record_by_number()
     {
+        YID recorded = new(-7);
+        YMover.beginWrite();
+        YID.move(ref recorded);
+        YMover.beginRead(YMover.toArray());
+        YID read = new(0);
+        YID.move(ref read);
+        Assert.Equal(-7, read.number);
+        Assert.True(YMover.atEnd);
+
         Assert.Equal(new YID(3), new YID(3));
         Assert.True(new YID(3) == new YID(new YID(3)));
         Assert.True(new YID(3) != new YID(4));

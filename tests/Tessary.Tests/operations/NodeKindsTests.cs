@@ -106,7 +106,7 @@ public class NodeKindsTests
         Assert.Equal(TestKinds.outputs(f), TestKinds.outputs(back));
         Assert.True(back.outputList[0].hasData());
         Assert.Equal(bytes, TestKinds.snapshot(back));
-        Assert.Empty(back.inputList.Where(s => s.hasData()));
+        Assert.DoesNotContain(back.inputList, s => s.hasData());
     }
 
     [Fact]
