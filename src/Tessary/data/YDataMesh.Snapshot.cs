@@ -1,4 +1,3 @@
-
 namespace Tessary.Data;
 
 // The snapshot record of a mesh and of its element records. Counted lists are read by appending that many
