@@ -18,9 +18,7 @@ public abstract class YDescGen
         this.dimensions = dimensions;
     }
 
-    /// <summary>
-    /// True when a set's value arrays have this shape's lengths; a missing array fits nothing.
-    /// </summary>
+    /// <summary>True when a set's value arrays have this shape's lengths; a missing array fits nothing.</summary>
     protected bool fits(int[]? setDetails, float[]? setDimensions) =>
         setDetails?.Length == details.Length && setDimensions?.Length == dimensions.Length;
 

@@ -163,9 +163,7 @@ public partial class YFunc
         inputList[i].setData(d);
     }
 
-    /// <summary>
-    /// Rebuilds both socket lists empty from the descriptor, dropping all data and attached wires.
-    /// </summary>
+    /// <summary>Rebuilds both socket lists empty from the descriptor, dropping all data and attached wires.</summary>
     public void addDataArrays()
     {
         YDescFunc? desc = getDesc();

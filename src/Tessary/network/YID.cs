@@ -28,10 +28,7 @@ public class YID : IEquatable<YID>
 
     public void copyFrom(YID other) => number = other.number;
 
-    /// <summary>
-    /// -1 gives the invalid guid; any other number n the guid whose first 32-bit field is n and the rest
-    /// zero.
-    /// </summary>
+    /// <summary>-1 gives the invalid guid; any other number n the guid whose first 32-bit field is n and the rest zero.</summary>
     public Guid getGuid() => number == -1 ? YTools.guidInvalid : new Guid(number, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
 
     /// <summary>
