@@ -1,0 +1,6 @@
+namespace Tessary.UI;
+
+/// <summary>Marks a table row template and every row cloned from it.</summary>
+public class ZuiListItem : Component
+{
+}
