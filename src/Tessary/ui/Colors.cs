@@ -13,7 +13,8 @@ namespace Tessary.UI;
 public static partial class Colors
 {
     private const string header = "KEY,VALUE";
-    private const string fileName = "colors";
+    // Name of the theme file (without extension) and of the built-in theme; tests point it at a missing resource.
+    internal static string fileName = "colors";
     private const string numbers = "0123456789ABCDEF";
 
     /// <summary>Raised by every load, reset and single-colour change.</summary>
@@ -174,6 +175,7 @@ public static partial class Colors
         colorFields.Clear();
         lookup.Clear();
         version = 0;
+        fileName = "colors";
     }
 
     private static string getPath() => Files.persistentDataPath + "/" + fileName + ".csv";

@@ -18,6 +18,8 @@ public abstract class UiTest : PlatformTest, IDisposable
         ZuiNumberInput.worldSize = 1f;
         Main.options = new Options();
         Words.reset();
+        Colors.reset();
+        ZuiColorsBoss.reset();
         canvas = new SceneObject("canvas");
         canvas.addComponent<UiCanvas>();
     }
@@ -28,6 +30,8 @@ public abstract class UiTest : PlatformTest, IDisposable
         UiTouchBoss.reset();
         Main.options = new Options();
         Words.reset();
+        Colors.reset();
+        ZuiColorsBoss.reset();
     }
 
     /// <summary>A rectangle at an inset from its parent's top-left, with a picture to take the pointer when asked.</summary>
