@@ -23,7 +23,7 @@ public class ZuiListTests : UiTest, ZuiList.InputEvent
         vSlider = (ZuiSlider)track.addComponent(new ZuiSlider { container = track, knob = rect("knob", track, 0, 0, 1, 1, hit: true), direction = ZuiSlider.Direction.y });
     }
 
-    public void itemSelected(ZuiList list, int index) => taps.Add(index);
+    void ZuiList.InputEvent.itemSelected(ZuiList list, int index) => taps.Add(index);
 
     private ZuiTextList textList(int count)
     {
