@@ -14,12 +14,6 @@ public class ControlScreenshotTests
 
     private ControlShot.Shot at(float scale) => scale == 1f ? shot.scale1 : shot.scale2;
 
-    private static bool near(Color32 got, Color want, int tolerance = 3)
-    {
-        Color32 w = want;
-        return Math.Abs(got.r - w.r) <= tolerance && Math.Abs(got.g - w.g) <= tolerance && Math.Abs(got.b - w.b) <= tolerance;
-    }
-
     [Theory]
     [MemberData(nameof(scales))]
     public void every_control_has_a_rectangle_of_its_own_on_the_screen(float scale)
@@ -55,7 +49,7 @@ public class ControlScreenshotTests
             {
                 for (int x = 0; x < ControlShot.width; x++)
                 {
-                    if (!near(s.at(x, y), color))
+                    if (!Offscreen.near(s.at(x, y), color))
                     {
                         continue;
                     }

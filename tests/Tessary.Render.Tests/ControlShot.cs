@@ -19,7 +19,7 @@ public sealed class ControlShot
         public required float icon { get; init; }
 
         /// <summary>The pixel at screen coordinates from the bottom left.</summary>
-        public Color32 at(int x, int y) => picture.getPixel(x, height - 1 - y);
+        public Color32 at(int x, int y) => Offscreen.pixel(picture, x, y);
     }
 
     public Shot scale1 { get; }
@@ -35,10 +35,7 @@ public sealed class ControlShot
 
     private static Shot take(float scale)
     {
-        using DesktopApp app = DesktopApp.open(width, height, offscreen: true, out string error)
-            ?? throw new InvalidOperationException("offscreen window: " + error);
-        Scene.reset();
-        ZuiAreaBoss.setGuiScale(scale);
+        using DesktopApp app = Offscreen.open(width, height, scale);
         ControlPanel panel = ControlPanel.build();
         app.frame(1f / 60f);
         panel.openDropdown();

@@ -12,19 +12,13 @@ public class DemoScreenshotTests
         this.shot = shot;
     }
 
-    private static bool near(Color32 got, Color want, int tolerance)
-    {
-        Color32 w = want;
-        return Math.Abs(got.r - w.r) <= tolerance && Math.Abs(got.g - w.g) <= tolerance && Math.Abs(got.b - w.b) <= tolerance;
-    }
-
     [Fact]
     public void the_picture_is_the_size_asked_for_and_empty_space_shows_the_camera_background()
     {
         Assert.Equal((DemoShot.width, DemoShot.height), (shot.picture.width, shot.picture.height));
         foreach ((int x, int y) in new[] { (3, 3), (DemoShot.width - 4, 3), (3, 300) })
         {
-            Assert.True(near(shot.at(x, y), DemoScene.background, 2), $"({x}, {y}) is {shot.at(x, y)}");
+            Assert.True(Offscreen.near(shot.at(x, y), DemoScene.background, 2), $"({x}, {y}) is {shot.at(x, y)}");
         }
     }
 
@@ -36,7 +30,7 @@ public class DemoScreenshotTests
 
         // The front face's normal is −z; ambient 0.25 plus 0.75 of the light falling on it.
         float light = 0.25f + 0.75f * MathF.Max(0f, Vector3.dot(Vector3.back, -DemoScene.lightDirection));
-        Assert.True(near(shot.at((int)centre.x, (int)centre.y), DemoScene.cubeColor * light, 3), $"centre is {shot.at((int)centre.x, (int)centre.y)}");
+        Assert.True(Offscreen.near(shot.at((int)centre.x, (int)centre.y), DemoScene.cubeColor * light, 3), $"centre is {shot.at((int)centre.x, (int)centre.y)}");
     }
 
     [Fact]
@@ -48,7 +42,7 @@ public class DemoScreenshotTests
         var lineColumns = new List<int>();
         for (int x = (int)edge.x - 20; x <= (int)edge.x + 20; x++)
         {
-            if (near(shot.at(x, row), DemoScene.lineColor, 8))
+            if (Offscreen.near(shot.at(x, row), DemoScene.lineColor, 8))
             {
                 lineColumns.Add(x);
             }
@@ -88,6 +82,6 @@ public class DemoScreenshotTests
 
         Assert.True(inside > 100, $"only {inside} text pixels in the box");
         Assert.Equal(0, outside);
-        Assert.True(near(shot.at((int)screenBox.xMax + 10, (int)screenBox.center.y), DemoScene.barColor, 2));
+        Assert.True(Offscreen.near(shot.at((int)screenBox.xMax + 10, (int)screenBox.center.y), DemoScene.barColor, 2));
     }
 }

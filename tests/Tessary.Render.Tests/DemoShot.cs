@@ -44,7 +44,7 @@ public sealed class DemoShot : IDisposable
     }
 
     /// <summary>The pixel at screen coordinates from the bottom left.</summary>
-    public Color32 at(int x, int y) => picture.getPixel(x, height - 1 - y);
+    public Color32 at(int x, int y) => Offscreen.pixel(picture, x, y);
 
     public void Dispose() => File.Delete(pngPath);
 }

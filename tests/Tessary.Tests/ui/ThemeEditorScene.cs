@@ -47,9 +47,12 @@ internal sealed class ThemeEditorScene
         s.panel = rect("colors", canvas, left, top, width, height);
         s.panel.addComponent<ZuiColor>().setColor("SYS_BACK");
         s.panel.addComponent<UiImage>();
+        // Keeps the pixel sizes current while the gadgets (and the picker's own boss) are hidden.
+        s.panel.addComponent<ZuiAreaBoss>();
 
         SceneObject title = rect("title", s.panel, 0, 0, width, titleHeight);
         UiImage titleImage = title.addComponent<UiImage>();
+        title.addComponent<ZuiColor>().setColor("TITLE_BAR");
         s.titleText = text(title, 0, 0, width, titleHeight);
         s.propertyName = text(s.panel, 0, titleHeight, width, nameHeight);
 
