@@ -33,5 +33,16 @@ public partial class ZuiProperties
         }
 
         public void setValid(bool v) => valid = v;
+
+        /// <summary>Takes the gadget's value into the row's field; true when it differed.</summary>
+        protected static bool take<T>(ref T field, T gadgetValue)
+        {
+            if (EqualityComparer<T>.Default.Equals(field, gadgetValue))
+            {
+                return false;
+            }
+            field = gadgetValue;
+            return true;
+        }
     }
 }

@@ -28,16 +28,7 @@ public partial class ZuiProperties
             boss.chooseFloat.init(su);
         }
 
-        public override bool updateEdit()
-        {
-            float v = boss.chooseFloat.getValue();
-            if (v == value)
-            {
-                return false;
-            }
-            value = v;
-            return true;
-        }
+        public override bool updateEdit() => take(ref value, boss.chooseFloat.getValue());
 
         public void setValue(float v)
         {

@@ -27,16 +27,7 @@ public partial class ZuiProperties
             boss.chooseInteger.init(value, min, max);
         }
 
-        public override bool updateEdit()
-        {
-            int v = boss.chooseInteger.getValue();
-            if (v == value)
-            {
-                return false;
-            }
-            value = v;
-            return true;
-        }
+        public override bool updateEdit() => take(ref value, boss.chooseInteger.getValue());
 
         /// <summary>Held to the row's range.</summary>
         public void setValue(int v)

@@ -24,16 +24,7 @@ public partial class ZuiProperties
             boss.chooseOption.init(options, value);
         }
 
-        public override bool updateEdit()
-        {
-            int v = boss.chooseOption.getOption();
-            if (v == value)
-            {
-                return false;
-            }
-            value = v;
-            return true;
-        }
+        public override bool updateEdit() => take(ref value, boss.chooseOption.getOption());
 
         /// <summary>Not checked: an index outside the options shows "-".</summary>
         public void setValue(int v)

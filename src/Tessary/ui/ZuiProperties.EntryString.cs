@@ -20,16 +20,7 @@ public partial class ZuiProperties
             boss.chooseString.text = value;
         }
 
-        public override bool updateEdit()
-        {
-            string text = boss.chooseString.text;
-            if (text == value)
-            {
-                return false;
-            }
-            value = text;
-            return true;
-        }
+        public override bool updateEdit() => take(ref value, boss.chooseString.text);
 
         /// <summary>None becomes the empty text.</summary>
         public void setValue(string? v)
