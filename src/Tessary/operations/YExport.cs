@@ -1,0 +1,238 @@
+using System.Text;
+
+namespace Tessary.Operations;
+
+/// <summary>
+/// The number texts of the mesh files. Written numbers always have six decimals, truncated, never rounded,
+/// and never depend on the culture. Read numbers sum digit · 10^place from a table of 10 digits × 33 places
+/// (entry d · 33 + place + 16 holds d · 10^place for the places −16 … 16), so a file reads the same on every
+/// platform; places outside the table and an exponent part are scaled in double precision instead.
+/// </summary>
+public static class YExport
+{
+    private const int MIN_POW_10 = -16;
+    private const int MAX_POW_10 = 16;
+    private const int NUM_POWS_10 = 33;
+
+    // Written numbers are clamped here; read exponents here, which keeps their power of ten finite in double.
+    private const float maxWritten = 1000000f;
+    private const int maxExponent = 300;
+
+    private static readonly float[] pow10 = generateLookupTable();
+
+    /// <summary>
+    /// Appends "-" for a negative value, the integer part of the magnitude clamped to 1000000 (also for a
+    /// value that is not a number), ".", and six truncated decimals.
+    /// </summary>
+    public static void addDecimal(StringBuilder text, float f)
+    {
+        Span<char> digits = stackalloc char[24];
+        int n = 0;
+        if (f < 0f)
+        {
+            digits[n++] = '-';
+            f = -f;
+        }
+        float m = f < maxWritten ? f : maxWritten;
+        int whole = (int)m;
+        n += writeInt(digits[n..], whole);
+        digits[n++] = '.';
+        float r = m - whole;
+        for (int i = 0; i < 6; i++)
+        {
+            r *= 10f;
+            int d = (int)r;
+            digits[n++] = (char)('0' + d);
+            r -= d;
+        }
+        text.Append(digits[..n]);
+    }
+
+    public static void addDecimal(StringBuilder text, Vector3 v)
+    {
+        addDecimal(text, v.x);
+        text.Append(' ');
+        addDecimal(text, v.y);
+        text.Append(' ');
+        addDecimal(text, v.z);
+    }
+
+    public static void addDecimal(StringBuilder text, Vector2 v)
+    {
+        addDecimal(text, v.x);
+        text.Append(' ');
+        addDecimal(text, v.y);
+    }
+
+    public static void addDecimal(StringBuilder text, YColor c)
+    {
+        addDecimal(text, c.r);
+        text.Append(' ');
+        addDecimal(text, c.g);
+        text.Append(' ');
+        addDecimal(text, c.b);
+    }
+
+    /// <summary>Appends a non-negative integer in decimal digits.</summary>
+    internal static void addInt(StringBuilder text, int value)
+    {
+        Span<char> digits = stackalloc char[12];
+        text.Append(digits[..writeInt(digits, value)]);
+    }
+
+    // The digits of a non-negative value at the start of the span; returns how many.
+    private static int writeInt(Span<char> to, int value)
+    {
+        int n = 0;
+        do
+        {
+            to[n++] = (char)('0' + value % 10);
+            value /= 10;
+        }
+        while (value > 0);
+        to[..n].Reverse();
+        return n;
+    }
+
+    /// <summary>
+    /// Reads the run of number characters (digits, "-", ".", and "e", "E", "+" of an exponent) from the
+    /// position through the scratch buffer, which it grows as needed; the position ends one past the
+    /// character that stopped the run. An empty run gives 0.
+    /// </summary>
+    public static float getFloat(string text, ref int position, ref char[] scratch)
+    {
+        int n = readRun(text, ref position, ref scratch, acceptsAll: true);
+        return parseFloat(scratch.AsSpan(0, n));
+    }
+
+    /// <summary>As <see cref="getFloat"/> with digits only; an empty run gives 0.</summary>
+    public static int getInt(string text, ref int position, ref char[] scratch)
+    {
+        int n = readRun(text, ref position, ref scratch, acceptsAll: false);
+        return intParseFloat(scratch.AsSpan(0, n));
+    }
+
+    private static int readRun(string text, ref int position, ref char[] scratch, bool acceptsAll)
+    {
+        int start = position;
+        while (position < text.Length && (char.IsAsciiDigit(text[position]) || (acceptsAll && text[position] is '-' or '.' or 'e' or 'E' or '+')))
+        {
+            position++;
+        }
+        int n = position - start;
+        if (scratch.Length < n)
+        {
+            scratch = new char[Math.Max(n, scratch.Length * 2)];
+        }
+        text.AsSpan(start, n).CopyTo(scratch);
+        position++;
+        return n;
+    }
+
+    public static float parseFloat(string t) => parseFloat(t.AsSpan());
+
+    /// <summary>
+    /// The value of a decimal text: digits before the last "." count by their distance from it, "-" there
+    /// makes the value negative, digits after it are the decimals; an exponent after "e" or "E" scales the
+    /// result. The result is always finite: values past the single range give its largest value.
+    /// </summary>
+    public static float parseFloat(ReadOnlySpan<char> t)
+    {
+        int e = t.IndexOfAny('e', 'E');
+        if (e < 0)
+        {
+            return parseDecimal(t);
+        }
+        double scaled = parseDecimal(t[..e]) * Math.Pow(10, parseExponent(t[(e + 1)..]));
+        return (float)Math.Clamp(scaled, -float.MaxValue, float.MaxValue);
+    }
+
+    private static float parseDecimal(ReadOnlySpan<char> t)
+    {
+        int p = t.LastIndexOf('.');
+        if (p < 0)
+        {
+            p = t.Length;
+        }
+        float sum = 0f;
+        bool negative = false;
+        for (int k = 0; k < p; k++)
+        {
+            if (t[k] == '-')
+            {
+                negative = true;
+            }
+            else if (char.IsAsciiDigit(t[k]))
+            {
+                sum += digitValue(t[k] - '0', p - k - 1);
+            }
+        }
+        int j = 0;
+        for (int k = p + 1; k < t.Length; k++)
+        {
+            if (char.IsAsciiDigit(t[k]))
+            {
+                sum += digitValue(t[k] - '0', -1 - j);
+                j++;
+            }
+        }
+        sum = Math.Min(sum, float.MaxValue);
+        return negative ? -sum : sum;
+    }
+
+    // Outside the table a zero digit adds nothing, even where the power of ten is no longer finite.
+    private static float digitValue(int d, int place)
+    {
+        if (place is >= MIN_POW_10 and <= MAX_POW_10)
+        {
+            return pow10[d * NUM_POWS_10 + place - MIN_POW_10];
+        }
+        return d == 0 ? 0f : (float)(d * Math.Pow(10, place));
+    }
+
+    // A signed exponent, its magnitude held at maxExponent however many digits it has.
+    private static int parseExponent(ReadOnlySpan<char> t)
+    {
+        int value = 0;
+        bool negative = false;
+        foreach (char c in t)
+        {
+            if (c == '-')
+            {
+                negative = true;
+            }
+            else if (char.IsAsciiDigit(c))
+            {
+                value = Math.Min(value * 10 + (c - '0'), maxExponent);
+            }
+        }
+        return negative ? -value : value;
+    }
+
+    public static int intParseFloat(string t) => intParseFloat(t.AsSpan());
+
+    /// <summary>The digits as an integer, read from the left; a value past the int32 range gives its largest value.</summary>
+    public static int intParseFloat(ReadOnlySpan<char> t)
+    {
+        long value = 0;
+        foreach (char c in t)
+        {
+            if (char.IsAsciiDigit(c))
+            {
+                value = Math.Min(value * 10 + (c - '0'), int.MaxValue);
+            }
+        }
+        return (int)value;
+    }
+
+    /// <summary>The table of d · 10^e for the digits d = 0 … 9 and places e = −16 … 16: entry d · 33 + e + 16.</summary>
+    public static float[] generateLookupTable()
+    {
+        var table = new float[10 * NUM_POWS_10];
+        for (int i = 0; i < table.Length; i++)
+        {
+            table[i] = MathF.Pow(10f, i % NUM_POWS_10 + MIN_POW_10) * (i / NUM_POWS_10);
+        }
+        return table;
+    }
+}

@@ -1,0 +1,229 @@
+using System.Text;
+
+namespace Tessary.Operations;
+
+/// <summary>
+/// Writes a mesh as an OBJ file with its MTL material file, and reads the points and faces of an OBJ file.
+/// The writer puts one normal per point, so every corner's normal index is its point index; the materials
+/// of the slots are looked up through the current controller. Files are UTF-8 without a byte-order mark
+/// with "\n" line ends.
+/// </summary>
+public static class YExportObj
+{
+    private static readonly string matHead = "# Tessary MTL file ";
+    private static readonly string objHead = "# Tessary OBJ file ";
+
+    private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>
+    /// Writes fileName with the extension ".mtl", then with ".obj"; false, with one log line, when either
+    /// fails (a failed MTL file leaves the OBJ file unwritten).
+    /// </summary>
+    public static bool export(string fileName, YDataMesh mesh)
+    {
+        YMaterial[] materials = mesh.materialSlots.ConvertAll(materialOf).ToArray();
+        var text = new StringBuilder();
+
+        string mtlPath = Util.setExtension(fileName, ".mtl");
+        addMtl(text, materials);
+        if (!write(mtlPath, text))
+        {
+            return false;
+        }
+
+        text.Clear();
+        addObj(text, mesh, materials, Util.getEndPath(mtlPath));
+        return write(Util.setExtension(fileName, ".obj"), text);
+    }
+
+    // A slot whose guid names no material of the network is written as a white material named by the guid,
+    // so the slots stay apart and the files stay readable.
+    private static YMaterial materialOf(Guid guid) =>
+        Main.editor.getMaterial(guid) ?? new YMaterial { name = guid.ToString(), guid = guid };
+
+    private static void addMtl(StringBuilder text, YMaterial[] materials)
+    {
+        text.Append(matHead);
+        foreach (YMaterial mat in materials)
+        {
+            text.Append("\nnewmtl ").Append(mat.name).Append("\nKd ");
+            YExport.addDecimal(text, mat.color);
+            text.Append('\n');
+            if (!string.IsNullOrEmpty(mat.textureColorFile))
+            {
+                text.Append("map_Kd ").Append(mat.textureColorFile).Append('\n');
+            }
+            text.Append('\n');
+        }
+    }
+
+    private static void addObj(StringBuilder text, YDataMesh mesh, YMaterial[] materials, string mtlName)
+    {
+        text.Append(objHead).Append('\n');
+        text.Append("mtllib ").Append(mtlName).Append('\n');
+        text.Append("o myMesh\n");
+        foreach (YPoint p in mesh.point)
+        {
+            text.Append("v ");
+            YExport.addDecimal(text, p.p);
+            text.Append('\n');
+        }
+        foreach (Vector2 uv in mesh.uv)
+        {
+            text.Append("vt ");
+            YExport.addDecimal(text, uv);
+            text.Append('\n');
+        }
+        foreach (Vector3 n in mesh.getVertexNormals())
+        {
+            text.Append("vn ");
+            YExport.addDecimal(text, n);
+            text.Append('\n');
+        }
+
+        int[] order = facesBySlot(mesh, materials.Length, out int[] slotStart);
+        for (int h = 0; h < materials.Length; h++)
+        {
+            text.Append("usemtl ").Append(materials[h].name).Append("\ns off\n");
+            for (int i = slotStart[h]; i < slotStart[h + 1]; i++)
+            {
+                addFace(text, mesh, mesh.faces[order[i]]);
+            }
+        }
+    }
+
+    private static void addFace(StringBuilder text, YDataMesh mesh, YFace f)
+    {
+        text.Append("f ");
+        for (int c = f.vBase; c < f.vBase + f.vCount; c++)
+        {
+            int p = mesh.pointIndices[c] + 1;
+            YExport.addInt(text, p);
+            text.Append('/');
+            YExport.addInt(text, mesh.uvIndices[c] + 1);
+            text.Append('/');
+            YExport.addInt(text, p);
+            text.Append(' ');
+        }
+        text.Append('\n');
+    }
+
+    // The faces of each slot in face order, slot after slot: slot h holds order[slotStart[h] … slotStart[h + 1]).
+    // Faces whose slot is not one of the mesh's are left out.
+    private static int[] facesBySlot(YDataMesh mesh, int slots, out int[] slotStart)
+    {
+        slotStart = new int[slots + 1];
+        foreach (YFace f in mesh.faces)
+        {
+            if (f.iMatSlot >= 0 && f.iMatSlot < slots)
+            {
+                slotStart[f.iMatSlot + 1]++;
+            }
+        }
+        for (int h = 0; h < slots; h++)
+        {
+            slotStart[h + 1] += slotStart[h];
+        }
+        var order = new int[slotStart[slots]];
+        int[] next = (int[])slotStart.Clone();
+        for (int i = 0; i < mesh.faces.Count; i++)
+        {
+            int h = mesh.faces[i].iMatSlot;
+            if (h >= 0 && h < slots)
+            {
+                order[next[h]++] = i;
+            }
+        }
+        return order;
+    }
+
+    private static bool write(string path, StringBuilder text)
+    {
+        bool okay = Files.writeAtomic(path, stream =>
+        {
+            using var writer = new StreamWriter(stream, utf8, 1 << 16, leaveOpen: true);
+            writer.Write(text);
+        }, out string error);
+        if (!okay)
+        {
+            Log.line("Unable to write " + path + " Exception: " + error);
+        }
+        return okay;
+    }
+
+    /// <summary>
+    /// The points and faces of an OBJ file as a new mesh, with one uv (0, 0) that every corner names and
+    /// without slots or edges; null when the file cannot be read. Corners may be written as "p", "p/t",
+    /// "p//n" or "p/t/n"; only p is taken. Faces of fewer than 3 corners, or naming a point not yet defined,
+    /// are left out, with one warning for the file.
+    /// </summary>
+    public static YDataMesh? import(string fileName)
+    {
+        string? text = Files.readText(fileName, out _);
+        if (text == null)
+        {
+            return null;
+        }
+        var mesh = new YDataMesh();
+        mesh.uv.Add(Vector2.zero);
+        var scratch = new char[32];
+        int dropped = 0;
+        for (int start = 0; start < text.Length;)
+        {
+            int end = text.IndexOf('\n', start);
+            if (end < 0)
+            {
+                end = text.Length;
+            }
+            if (end - start >= 2 && text[start + 1] == ' ')
+            {
+                if (text[start] == 'v')
+                {
+                    int pos = start + 2;
+                    float x = YExport.getFloat(text, ref pos, ref scratch);
+                    float y = YExport.getFloat(text, ref pos, ref scratch);
+                    float z = YExport.getFloat(text, ref pos, ref scratch);
+                    mesh.addVertex(new YPoint(x, y, z));
+                }
+                else if (text[start] == 'f' && !readFace(mesh, text, start + 2, end, ref scratch))
+                {
+                    dropped++;
+                }
+            }
+            start = end + 1;
+        }
+        if (dropped > 0)
+        {
+            Log.line("WARNING: (" + fileName + ") left out " + dropped + " faces with fewer than 3 corners or with points out of range");
+        }
+        return mesh;
+    }
+
+    // Reads the corners of one face line; false, with the mesh as before, when the face is left out.
+    private static bool readFace(YDataMesh mesh, string text, int pos, int end, ref char[] scratch)
+    {
+        mesh.faceStart();
+        int before = mesh.pointIndices.Count;
+        bool inRange = true;
+        while (pos < end && char.IsAsciiDigit(text[pos]))
+        {
+            int p = YExport.getInt(text, ref pos, ref scratch);
+            // The uv and normal indices follow the point index, each after a "/".
+            for (int more = 0; more < 2 && pos - 1 < end && text[pos - 1] == '/'; more++)
+            {
+                YExport.getInt(text, ref pos, ref scratch);
+            }
+            inRange &= p >= 1 && p <= mesh.point.Count;
+            mesh.addPointIndex(p - 1);
+        }
+        int count = mesh.pointIndices.Count - before;
+        if (inRange && count >= 3)
+        {
+            mesh.faceEnd();
+            return true;
+        }
+        mesh.pointIndices.RemoveRange(before, count);
+        mesh.uvIndices.RemoveRange(before, count);
+        return false;
+    }
+}

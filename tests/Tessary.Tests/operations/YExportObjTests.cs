@@ -1,0 +1,231 @@
+using System.Text;
+using Tessary.Tests.Data;
+
+namespace Tessary.Tests.Operations;
+
+public class YExportObjTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+    private readonly YEditNetwork oldEditor = Main.editor;
+
+    public void Dispose()
+    {
+        Main.editor = oldEditor;
+        temp.Dispose();
+    }
+
+    // Installs a controller over a network of the materials, as the export finds them.
+    private static void useMaterials(params YMaterial[] materials)
+    {
+        var net = new YNetwork();
+        net.materialList.AddRange(materials);
+        Main.editor = new YEditNetwork { network = net };
+        Main.editor.resetMaterialDictionary();
+    }
+
+    private static YDataMesh square(params Guid[] slots)
+    {
+        YDataMesh m = TestMeshes.build([new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0)], [0, 1, 2, 3]);
+        m.uv.AddRange([new(0, 0), new(1, 0), new(1, 1), new(0, 1)]);
+        m.setUvFace(m.faces[0], 0, 1, 2, 3);
+        m.materialSlots.AddRange(slots);
+        m.faces[0] = m.faces[0] with { iMatSlot = slots.Length > 0 ? 0 : -1 };
+        return m;
+    }
+
+    private string read(string name) => File.ReadAllText(temp.file(name), Encoding.UTF8);
+
+    [Fact]
+    public void the_worked_example_is_written_byte_for_byte()
+    {
+        var white = new YMaterial { name = "default" };
+        useMaterials(white);
+
+        Assert.True(YExportObj.export(temp.file("mesh.obj"), square(white.guid)));
+
+        Assert.Equal(Encoding.ASCII.GetBytes("# Tessary MTL file \nnewmtl default\nKd 1.000000 1.000000 1.000000\n\n"), File.ReadAllBytes(temp.file("mesh.mtl")));
+        string v = "v 0.000000 0.000000 0.000000\nv 1.000000 0.000000 0.000000\nv 1.000000 1.000000 0.000000\nv 0.000000 1.000000 0.000000\n";
+        string vt = "vt 0.000000 0.000000\nvt 1.000000 0.000000\nvt 1.000000 1.000000\nvt 0.000000 1.000000\n";
+        string vn = string.Concat(Enumerable.Repeat("vn 0.000000 0.000000 -1.000000\n", 4));
+        Assert.Equal(
+            Encoding.ASCII.GetBytes("# Tessary OBJ file \nmtllib mesh.mtl\no myMesh\n" + v + vt + vn + "usemtl default\ns off\nf 1/1/1 2/2/2 3/3/3 4/4/4 \n"),
+            File.ReadAllBytes(temp.file("mesh.obj")));
+    }
+
+    [Fact]
+    public void a_mesh_without_slots_has_the_mtl_head_alone_and_no_face_lines()
+    {
+        useMaterials();
+
+        Assert.True(YExportObj.export(temp.file("bare.obj"), square()));
+
+        Assert.Equal("# Tessary MTL file ", read("bare.mtl"));
+        string obj = read("bare.obj");
+        Assert.StartsWith("# Tessary OBJ file \nmtllib bare.mtl\no myMesh\nv ", obj);
+        Assert.Contains("\nvt ", obj);
+        Assert.EndsWith("vn 0.000000 0.000000 -1.000000\n", obj);
+        Assert.DoesNotContain("usemtl", obj);
+        Assert.DoesNotContain("\nf ", obj);
+    }
+
+    [Fact]
+    public void faces_are_written_slot_by_slot_in_face_order()
+    {
+        var tex = new YMaterial { name = "Grün", color = new YColor(1, 0.5f, 0.25f), textureColorFile = "tex.png", textureColorFolder = "/pics" };
+        var plain = new YMaterial { name = "plain", textureColorFile = "" };
+        var unused = new YMaterial { name = "unused" };
+        var missing = Guid.Parse("12345678-0000-0000-0000-000000000001");
+        useMaterials(tex, plain, unused);
+        YDataMesh m = TestMeshes.grid(6, 1);
+        m.addBasicUv();
+        m.materialSlots.AddRange([tex.guid, plain.guid, unused.guid, missing]);
+        int[] slots = [1, 0, 1, -1, 3, 9];
+        for (int i = 0; i < m.faces.Count; i++)
+        {
+            m.faces[i] = m.faces[i] with { iMatSlot = slots[i % slots.Length] };
+        }
+
+        Assert.True(YExportObj.export(temp.file("slots.obj"), m));
+
+        Assert.Equal(
+            "# Tessary MTL file \nnewmtl Grün\nKd 1.000000 0.500000 0.250000\nmap_Kd tex.png\n\n\nnewmtl plain\nKd 1.000000 1.000000 1.000000\n\n"
+            + "\nnewmtl unused\nKd 1.000000 1.000000 1.000000\n\n\nnewmtl " + missing + "\nKd 1.000000 1.000000 1.000000\n\n",
+            read("slots.mtl"));
+        Assert.Equal([0x23, 0x20], File.ReadAllBytes(temp.file("slots.mtl")).Take(2));
+        string[] lines = read("slots.obj").Split('\n');
+        string[] groups = lines.Where(l => l.StartsWith("usemtl ") || l.StartsWith("f ")).Select(l => l.StartsWith('f') ? "f" + faceOf(m, l) : l).ToArray();
+        Assert.Equal(["usemtl Grün", "f1", "usemtl plain", "f0", "f2", "usemtl unused", "usemtl " + missing, "f4"], groups);
+        Assert.Equal(lines.Count(l => l.StartsWith("usemtl ")), lines.Count(l => l == "s off"));
+    }
+
+    // The number of the face whose points the line names.
+    private static int faceOf(YDataMesh m, string line)
+    {
+        int[] points = line[2..].Trim().Split(' ').Select(c => int.Parse(c.Split('/')[0]) - 1).ToArray();
+        return m.faces.FindIndex(f => m.pointIndices.GetRange(f.vBase, f.vCount).SequenceEqual(points));
+    }
+
+    [Fact]
+    public void a_failed_file_is_logged_and_stops_the_export()
+    {
+        var white = new YMaterial();
+        useMaterials(white);
+        string noFolder = temp.file("gone") + "/mesh.obj";
+
+        using (Log.Capture log = Log.capture())
+        {
+            Assert.False(YExportObj.export(noFolder, square(white.guid)));
+            Assert.StartsWith("Unable to write " + temp.file("gone") + "/mesh.mtl Exception: ", Assert.Single(log.lines));
+        }
+
+        // An OBJ path that is a folder fails after the MTL file was written, which stays.
+        Directory.CreateDirectory(temp.file("mesh.obj"));
+        using (Log.Capture log = Log.capture())
+        {
+            Assert.False(YExportObj.export(temp.file("mesh.obj"), square(white.guid)));
+            Assert.StartsWith("Unable to write " + temp.file("mesh.obj") + " Exception: ", Assert.Single(log.lines));
+        }
+        Assert.StartsWith("# Tessary MTL file \nnewmtl", read("mesh.mtl"));
+    }
+
+    [Fact]
+    public void an_existing_file_is_replaced()
+    {
+        useMaterials();
+        File.WriteAllText(temp.file("old.obj"), new string('x', 10000));
+
+        Assert.True(YExportObj.export(temp.file("old.obj"), square()));
+
+        Assert.StartsWith("# Tessary OBJ file \n", read("old.obj"));
+        Assert.DoesNotContain("x", read("old.obj").Replace("o myMesh", ""));
+    }
+
+    [Fact]
+    public void a_written_mesh_reads_back_with_the_same_points_and_faces()
+    {
+        var white = new YMaterial();
+        useMaterials(white);
+        YDataMesh m = YDescMeshGen.descType[1].makeMesh(new YMeshGen(1))!;
+        for (int i = 0; i < m.point.Count; i++)
+        {
+            m.point[i] = new YPoint(m.point[i].p * 123.456f - new Vector3(7, 0, 0.001f));
+        }
+        m.materialSlots.Add(white.guid);
+        for (int i = 0; i < m.faces.Count; i++)
+        {
+            m.faces[i] = m.faces[i] with { iMatSlot = 0 };
+        }
+
+        Assert.True(YExportObj.export(temp.file("round.obj"), m));
+        YDataMesh? back = YExportObj.import(temp.file("round.obj"));
+
+        Assert.NotNull(back);
+        Assert.Equal(m.point.Count, back.point.Count);
+        for (int i = 0; i < m.point.Count; i++)
+        {
+            Vector3 d = m.point[i].p - back.point[i].p;
+            Assert.True(Math.Max(Math.Abs(d.x), Math.Max(Math.Abs(d.y), Math.Abs(d.z))) < 2e-5f, $"point {i}: {m.point[i].p} and {back.point[i].p}");
+        }
+        Assert.Equal(m.faces.ConvertAll(f => m.pointIndices.GetRange(f.vBase, f.vCount)), back.faces.ConvertAll(f => back.pointIndices.GetRange(f.vBase, f.vCount)));
+        Assert.Equal(m.faces.Select(f => f.vCount), back.faces.Select(f => f.vCount));
+    }
+
+    // Each file, its points, its faces' corners (0-based) and whether one warning is logged.
+    public static TheoryData<string, string, string, string, bool> files() => new()
+    {
+        { "a point", "v 1 2 3\n", "1,2,3", "", false },
+        { "a last line without a line break", "v 1 2 3\nv 4 5 6", "1,2,3 4,5,6", "", false },
+        { "triples", "v 0 0 0\nv 1 0 0\nv 2 0 0\nv 3 0 0\nv 4 0 0\nf 3/1/3 4/2/4 5/3/5", "0,0,0 1,0,0 2,0,0 3,0,0 4,0,0", "2 3 4", false },
+        { "corners without slashes", "v 0 0 0\nv 1 0 0\nv 0 1 0\nf 1 2 3\n", "0,0,0 1,0,0 0,1,0", "0 1 2", false },
+        { "corners of two kinds", "v 0 0 0\nv 1 0 0\nv 0 1 0\nv 1 1 0\nf 1//1 2//2 3//3\nf 2/1 4/1 3/2\n", "0,0,0 1,0,0 0,1,0 1,1,0", "0 1 2|1 3 2", false },
+        { "windows line ends and unknown lines", "# made elsewhere\r\no thing\r\nv 1.5 -2 0.25\r\nvt 0 0\r\nvn 0 0 1\r\nv 0 0 0\r\nv 1 1 1\r\nusemtl a\r\nf 1/1/1 2/1/1 3/1/1\r\n", "1.5,-2,0.25 0,0,0 1,1,1", "0 1 2", false },
+        { "exponents", "v 1e-3 2.5E2 -3e+1\n", "0.001,250,-30", "", false },
+        { "a face of two corners", "v 0 0 0\nv 1 0 0\nv 0 1 0\nf 1/1/1 2/2/2 \nf 1 2 3\n", "0,0,0 1,0,0 0,1,0", "0 1 2", true },
+        { "points out of range", "v 0 0 0\nv 1 0 0\nv 0 1 0\nf 1 2 4\nf 0 1 2\nf 3 2 1\nf -1 -2 -3\nf 1 2 99999999999\n", "0,0,0 1,0,0 0,1,0", "2 1 0", true },
+        { "a face before its points", "f 1 2 3\nv 0 0 0\nv 1 0 0\nv 0 1 0\n", "0,0,0 1,0,0 0,1,0", "", true },
+        { "a huge number", "v 1" + new string('0', 60) + " 2" + new string('5', 5000) + " 3\n", "3.4028235E+38,3.4028235E+38,3", "", false },
+        { "nothing", "", "", "", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(files))]
+    public void the_reader_takes_points_and_faces(string name, string text, string points, string faces, bool warns)
+    {
+        string path = temp.file(name + ".obj");
+        File.WriteAllText(path, text);
+
+        YDataMesh? m;
+        using (Log.Capture log = Log.capture())
+        {
+            m = YExportObj.import(path);
+            if (warns)
+            {
+                Assert.StartsWith("WARNING: (" + path + ") ", Assert.Single(log.lines));
+            }
+            else
+            {
+                Assert.Empty(log.lines);
+            }
+        }
+
+        Assert.NotNull(m);
+        Assert.Equal(points, string.Join(" ", m.point.Select(p => $"{p.p.x:R},{p.p.y:R},{p.p.z:R}")));
+        Assert.Equal(faces, string.Join("|", m.faces.Select(f => string.Join(" ", m.pointIndices.GetRange(f.vBase, f.vCount)))));
+        Assert.Equal([Vector2.zero], m.uv);
+        Assert.Empty(m.materialSlots);
+        Assert.Empty(m.edges);
+        Assert.All(m.faces, f => Assert.Equal((-1, YS.unselected), (f.iMatSlot, f.ss)));
+        m.generateEdges();
+        MeshAssert.valid(m);
+    }
+
+    [Fact]
+    public void an_unreadable_file_gives_no_mesh_and_no_message()
+    {
+        using Log.Capture log = Log.capture();
+
+        Assert.Null(YExportObj.import(temp.file("missing.obj")));
+        Assert.Null(YExportObj.import(temp.path));
+        Assert.Empty(log.lines);
+    }
+}
