@@ -14,15 +14,6 @@ public class YExportObjTests : IDisposable
         temp.Dispose();
     }
 
-    // Installs a controller over a network of the materials, as the export finds them.
-    private static void useMaterials(params YMaterial[] materials)
-    {
-        var net = new YNetwork();
-        net.materialList.AddRange(materials);
-        Main.editor = new YEditNetwork { network = net };
-        Main.editor.resetMaterialDictionary();
-    }
-
     private static YDataMesh square(params Guid[] slots)
     {
         YDataMesh m = TestMeshes.build([new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0)], [0, 1, 2, 3]);
@@ -39,7 +30,7 @@ public class YExportObjTests : IDisposable
     public void the_worked_example_is_written_byte_for_byte()
     {
         var white = new YMaterial { name = "default" };
-        useMaterials(white);
+        ExportSetup.useMaterials(white);
 
         Assert.True(YExportObj.export(temp.file("mesh.obj"), square(white.guid)));
 
@@ -55,7 +46,7 @@ public class YExportObjTests : IDisposable
     [Fact]
     public void a_mesh_without_slots_has_the_mtl_head_alone_and_no_face_lines()
     {
-        useMaterials();
+        ExportSetup.useMaterials();
 
         Assert.True(YExportObj.export(temp.file("bare.obj"), square()));
 
@@ -75,7 +66,7 @@ public class YExportObjTests : IDisposable
         var plain = new YMaterial { name = "plain", textureColorFile = "" };
         var unused = new YMaterial { name = "unused" };
         var missing = Guid.Parse("12345678-0000-0000-0000-000000000001");
-        useMaterials(tex, plain, unused);
+        ExportSetup.useMaterials(tex, plain, unused);
         YDataMesh m = TestMeshes.grid(6, 1);
         m.addBasicUv();
         m.materialSlots.AddRange([tex.guid, plain.guid, unused.guid, missing]);
@@ -109,7 +100,7 @@ public class YExportObjTests : IDisposable
     public void a_failed_file_is_logged_and_stops_the_export()
     {
         var white = new YMaterial();
-        useMaterials(white);
+        ExportSetup.useMaterials(white);
         string noFolder = temp.file("gone") + "/mesh.obj";
 
         using (Log.Capture log = Log.capture())
@@ -131,7 +122,7 @@ public class YExportObjTests : IDisposable
     [Fact]
     public void an_existing_file_is_replaced()
     {
-        useMaterials();
+        ExportSetup.useMaterials();
         File.WriteAllText(temp.file("old.obj"), new string('x', 10000));
 
         Assert.True(YExportObj.export(temp.file("old.obj"), square()));
@@ -143,17 +134,10 @@ public class YExportObjTests : IDisposable
     [Fact]
     public void a_written_mesh_reads_back_with_the_same_points_and_faces()
     {
-        var white = new YMaterial();
-        useMaterials(white);
-        YDataMesh m = YDescMeshGen.descType[1].makeMesh(new YMeshGen(1))!;
+        YDataMesh m = ExportSetup.inOneSlot(YDescMeshGen.descType[1].makeMesh(new YMeshGen(1))!);
         for (int i = 0; i < m.point.Count; i++)
         {
             m.point[i] = new YPoint(m.point[i].p * 123.456f - new Vector3(7, 0, 0.001f));
-        }
-        m.materialSlots.Add(white.guid);
-        for (int i = 0; i < m.faces.Count; i++)
-        {
-            m.faces[i] = m.faces[i] with { iMatSlot = 0 };
         }
 
         Assert.True(YExportObj.export(temp.file("round.obj"), m));

@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using Tessary.Tests.Data;
+
+namespace Tessary.Tests.Operations;
+
+/// <summary>
+/// The written OBJ files are read by an outside OBJ reader, the asset importer's command-line tool
+/// ("assimp", Debian's assimp-utils, which the test script installs). Its raw import keeps polygons whole
+/// and makes one vertex per face corner, so its vertex count is our corner count and its face count ours;
+/// its box of the vertices is the box of our points.
+/// </summary>
+public class ObjOutsideReaderTests : IDisposable
+{
+    private readonly TempFolder temp = new();
+    private readonly YEditNetwork oldEditor = Main.editor;
+
+    public void Dispose()
+    {
+        Main.editor = oldEditor;
+        temp.Dispose();
+    }
+
+    private static YDataMesh sphere() => YDescMeshGen.descType[1].makeMesh(new YMeshGen(1))!;
+
+    private static YDataMesh tube()
+    {
+        var path = new YCurve();
+        path.handles.Add(new YSplineHandle(new Vector3(-1, 0, 0), new Vector3(0, 0, 0), new Vector3(1, 0, 0)));
+        path.handles.Add(new YSplineHandle(new Vector3(2, 2, 1), new Vector3(3, 2, 1), new Vector3(4, 2, 1)));
+        path.handles.Add(new YSplineHandle(new Vector3(5, 0, 3), new Vector3(6, 0, 3), new Vector3(7, 0, 3)));
+        return SplineInputs.evaluate(new YFuncMeshBevel { pathDetail = 8, crossDetail = 4 }, TestSplines.of(SplineInputs.circle()), TestSplines.of(path))!;
+    }
+
+    private static YDataMesh vase()
+    {
+        var profile = new YCurve();
+        profile.handles.Add(new YSplineHandle(new Vector3(0, 0, 0), new Vector3(0, 0, 0), new Vector3(0.5f, 0, 0)));
+        profile.handles.Add(new YSplineHandle(new Vector3(1, 0.2f, 0), new Vector3(1, 0.8f, 0), new Vector3(1, 1.4f, 0)));
+        profile.handles.Add(new YSplineHandle(new Vector3(0.3f, 2, 0), new Vector3(0.4f, 2.6f, 0), new Vector3(0.5f, 3.2f, 0)));
+        return SplineInputs.evaluate(new YFuncMeshSurfRev { axis = 1, pathDetail = 6, radialDetail = 16 }, TestSplines.of(profile))!;
+    }
+
+    public static TheoryData<string> shapes() => new() { "sphere", "tube", "vase" };
+
+    [Theory]
+    [MemberData(nameof(shapes))]
+    public void an_outside_reader_finds_the_same_counts(string shape)
+    {
+        YDataMesh m = ExportSetup.inOneSlot(shape switch
+        {
+            "sphere" => sphere(),
+            "tube" => tube(),
+            _ => vase(),
+        });
+        string path = temp.file(shape + ".obj");
+        Assert.True(YExportObj.export(path, m));
+
+        Dictionary<string, string> info = assimpInfo(path);
+
+        Assert.Equal("1", info["Meshes"]);
+        Assert.Equal(m.faces.Count.ToString(), info["Faces"]);
+        Assert.Equal(m.faces.Sum(f => f.vCount).ToString(), info["Vertices"]);
+        ZmRangeVector3 box = ZmRangeVector3.init();
+        box.add(m.point.Select(p => p.p));
+        TestSplines.near(box.lo, vector(info["Minimum point"]), 2e-6f);
+        TestSplines.near(box.hi, vector(info["Maximum point"]), 2e-6f);
+    }
+
+    // "(x y z)" as the tool prints it.
+    private static Vector3 vector(string text)
+    {
+        float[] v = text.Trim('(', ')').Split(' ').Select(t => float.Parse(t, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        return new Vector3(v[0], v[1], v[2]);
+    }
+
+    // The "name: value" lines of the tool's short report on a raw import, and its "Minimum point (x y z)"
+    // and "Maximum point (x y z)".
+    private static Dictionary<string, string> assimpInfo(string path)
+    {
+        var start = new ProcessStartInfo("assimp") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string a in (string[])["info", path, "-r", "-s"])
+        {
+            start.ArgumentList.Add(a);
+        }
+        Process? p = null;
+        try
+        {
+            p = Process.Start(start);
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            Assert.Fail("the OBJ reader assimp (Debian's assimp-utils) cannot be run: " + e.Message);
+        }
+        using (p)
+        {
+            Task<string> err = p!.StandardError.ReadToEndAsync();
+            string output = p.StandardOutput.ReadToEnd();
+            p.WaitForExit();
+            Assert.True(p.ExitCode == 0, "assimp failed: " + err.Result + output);
+            var info = new Dictionary<string, string>();
+            foreach (string line in output.Split('\n'))
+            {
+                string[] parts = line.Split(':', 2);
+                int open = line.IndexOf('(');
+                if (parts.Length == 2)
+                {
+                    info.TryAdd(parts[0].Trim(), parts[1].Trim());
+                }
+                else if (open > 0 && line[..open].TrimEnd().EndsWith(" point"))
+                {
+                    info.TryAdd(line[..open].Trim(), line[open..].Trim());
+                }
+            }
+            return info;
+        }
+    }
+}
