@@ -48,14 +48,7 @@ public static class YExport
         text.Append(digits[..n]);
     }
 
-    public static void addDecimal(StringBuilder text, Vector3 v)
-    {
-        addDecimal(text, v.x);
-        text.Append(' ');
-        addDecimal(text, v.y);
-        text.Append(' ');
-        addDecimal(text, v.z);
-    }
+    public static void addDecimal(StringBuilder text, Vector3 v) => addDecimals(text, v.x, v.y, v.z);
 
     public static void addDecimal(StringBuilder text, Vector2 v)
     {
@@ -64,13 +57,15 @@ public static class YExport
         addDecimal(text, v.y);
     }
 
-    public static void addDecimal(StringBuilder text, YColor c)
+    public static void addDecimal(StringBuilder text, YColor c) => addDecimals(text, c.r, c.g, c.b);
+
+    private static void addDecimals(StringBuilder text, float a, float b, float c)
     {
-        addDecimal(text, c.r);
+        addDecimal(text, a);
         text.Append(' ');
-        addDecimal(text, c.g);
+        addDecimal(text, b);
         text.Append(' ');
-        addDecimal(text, c.b);
+        addDecimal(text, c);
     }
 
     /// <summary>Appends a non-negative integer in decimal digits.</summary>

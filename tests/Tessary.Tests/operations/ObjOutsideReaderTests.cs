@@ -9,17 +9,8 @@ namespace Tessary.Tests.Operations;
 /// and makes one vertex per face corner, so its vertex count is our corner count and its face count ours;
 /// its box of the vertices is the box of our points.
 /// </summary>
-public class ObjOutsideReaderTests : IDisposable
+public class ObjOutsideReaderTests : ExportTest
 {
-    private readonly TempFolder temp = new();
-    private readonly YEditNetwork oldEditor = Main.editor;
-
-    public void Dispose()
-    {
-        Main.editor = oldEditor;
-        temp.Dispose();
-    }
-
     private static YDataMesh sphere() => YDescMeshGen.descType[1].makeMesh(new YMeshGen(1))!;
 
     private static YDataMesh tube()
@@ -46,7 +37,7 @@ public class ObjOutsideReaderTests : IDisposable
     [MemberData(nameof(shapes))]
     public void an_outside_reader_finds_the_same_counts(string shape)
     {
-        YDataMesh m = ExportSetup.inOneSlot(shape switch
+        YDataMesh m = inOneSlot(shape switch
         {
             "sphere" => sphere(),
             "tube" => tube(),

@@ -3,17 +3,8 @@ using Tessary.Tests.Data;
 
 namespace Tessary.Tests.Operations;
 
-public class YExportObjTests : IDisposable
+public class YExportObjTests : ExportTest
 {
-    private readonly TempFolder temp = new();
-    private readonly YEditNetwork oldEditor = Main.editor;
-
-    public void Dispose()
-    {
-        Main.editor = oldEditor;
-        temp.Dispose();
-    }
-
     private static YDataMesh square(params Guid[] slots)
     {
         YDataMesh m = TestMeshes.build([new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0)], [0, 1, 2, 3]);
@@ -30,7 +21,7 @@ public class YExportObjTests : IDisposable
     public void the_worked_example_is_written_byte_for_byte()
     {
         var white = new YMaterial { name = "default" };
-        ExportSetup.useMaterials(white);
+        useMaterials(white);
 
         Assert.True(YExportObj.export(temp.file("mesh.obj"), square(white.guid)));
 
@@ -46,7 +37,7 @@ public class YExportObjTests : IDisposable
     [Fact]
     public void a_mesh_without_slots_has_the_mtl_head_alone_and_no_face_lines()
     {
-        ExportSetup.useMaterials();
+        useMaterials();
 
         Assert.True(YExportObj.export(temp.file("bare.obj"), square()));
 
@@ -66,7 +57,7 @@ public class YExportObjTests : IDisposable
         var plain = new YMaterial { name = "plain", textureColorFile = "" };
         var unused = new YMaterial { name = "unused" };
         var missing = Guid.Parse("12345678-0000-0000-0000-000000000001");
-        ExportSetup.useMaterials(tex, plain, unused);
+        useMaterials(tex, plain, unused);
         YDataMesh m = TestMeshes.grid(6, 1);
         m.addBasicUv();
         m.materialSlots.AddRange([tex.guid, plain.guid, unused.guid, missing]);
@@ -100,7 +91,7 @@ public class YExportObjTests : IDisposable
     public void a_failed_file_is_logged_and_stops_the_export()
     {
         var white = new YMaterial();
-        ExportSetup.useMaterials(white);
+        useMaterials(white);
         string noFolder = temp.file("gone") + "/mesh.obj";
 
         using (Log.Capture log = Log.capture())
@@ -122,7 +113,7 @@ public class YExportObjTests : IDisposable
     [Fact]
     public void an_existing_file_is_replaced()
     {
-        ExportSetup.useMaterials();
+        useMaterials();
         File.WriteAllText(temp.file("old.obj"), new string('x', 10000));
 
         Assert.True(YExportObj.export(temp.file("old.obj"), square()));
@@ -134,7 +125,7 @@ public class YExportObjTests : IDisposable
     [Fact]
     public void a_written_mesh_reads_back_with_the_same_points_and_faces()
     {
-        YDataMesh m = ExportSetup.inOneSlot(YDescMeshGen.descType[1].makeMesh(new YMeshGen(1))!);
+        YDataMesh m = inOneSlot(YDescMeshGen.descType[1].makeMesh(new YMeshGen(1))!);
         for (int i = 0; i < m.point.Count; i++)
         {
             m.point[i] = new YPoint(m.point[i].p * 123.456f - new Vector3(7, 0, 0.001f));
