@@ -18,7 +18,7 @@ namespace Tessary.Data;
 /// Reading bytes that no write made (past the end, impossible counts) throws InvalidDataException; the
 /// network decoder is the one place that catches it.
 /// </summary>
-public static class YMover
+public static partial class YMover
 {
     public enum Mode
     {

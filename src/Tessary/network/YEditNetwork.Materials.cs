@@ -35,4 +35,78 @@ public partial class YEditNetwork
             matDic[m.guid] = m;
         }
     }
+
+    /// <summary>
+    /// Keeps, in order, only the materials in use: the current material, those in the slots of the meshes
+    /// that mesh-edit nodes hold and those that add-material nodes choose.
+    /// </summary>
+    public void deleteUnusedMaterials()
+    {
+        foreach (YMaterial m in network.materialList)
+        {
+            m.used = false;
+        }
+        markUsed(network.currentMaterial);
+        foreach (YFunc f in network.funcList)
+        {
+            if (f is YFuncMeshEdit edit && edit.outMesh != null)
+            {
+                foreach (Guid g in edit.outMesh.materialSlots)
+                {
+                    markUsed(g);
+                }
+            }
+            else if (f is YFuncMeshAddMaterial add)
+            {
+                markUsed(add.material);
+            }
+        }
+        network.materialList.RemoveAll(m => !m.used);
+        resetMaterialDictionary();
+    }
+
+    /// <summary>
+    /// Drops the mesh's material slots that no face uses, keeping the order of the rest, and renumbers the
+    /// faces' slots; a face without a slot keeps none, and one naming a slot past the list gets none.
+    /// </summary>
+    public void removeUnusedSlots(YDataMesh mesh)
+    {
+        int n = mesh.materialSlots.Count;
+        var used = new bool[n];
+        foreach (YFace f in mesh.faces)
+        {
+            if (f.iMatSlot >= 0 && f.iMatSlot < n)
+            {
+                used[f.iMatSlot] = true;
+            }
+        }
+        var newSlot = new int[n];
+        var slots = new List<Guid>();
+        for (int i = 0; i < n; i++)
+        {
+            newSlot[i] = used[i] ? slots.Count : -1;
+            if (used[i])
+            {
+                slots.Add(mesh.materialSlots[i]);
+            }
+        }
+        mesh.materialSlots = slots;
+        for (int i = 0; i < mesh.faces.Count; i++)
+        {
+            YFace f = mesh.faces[i];
+            if (f.iMatSlot >= 0)
+            {
+                f.iMatSlot = f.iMatSlot < n ? newSlot[f.iMatSlot] : -1;
+                mesh.faces[i] = f;
+            }
+        }
+    }
+
+    private void markUsed(Guid guid)
+    {
+        if (matDic.TryGetValue(guid, out YMaterial? m))
+        {
+            m.used = true;
+        }
+    }
 }

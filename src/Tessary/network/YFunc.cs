@@ -50,8 +50,8 @@ public partial class YFunc
 
     /// <summary>
     /// Reads or writes the base part of the node's snapshot record; kinds call the base first, then move
-    /// their own fields. The output sockets travel with their items; input sockets and <c>layersMode</c> do
-    /// not, and reading expects a freshly constructed node.
+    /// their own fields. The output sockets travel with their items; input sockets do not, and reading
+    /// expects a freshly constructed node.
     /// </summary>
     public virtual void move()
     {
@@ -78,6 +78,9 @@ public partial class YFunc
         YMover.move(ref isVisible);
         YMover.move(ref meshRenderMode);
         YMover.move(ref splineRenderMode);
+
+        // The layers mode travels too, so an undo keeps the node editor's layer choice.
+        YMover.move(ref layersMode);
         YMover.move(ref isParent);
         YMover.move(ref isChild);
         moveOutputs();
@@ -166,10 +169,12 @@ public partial class YFunc
     /// <summary>Rebuilds both socket lists empty from the descriptor, dropping all data and attached wires.</summary>
     public void addDataArrays()
     {
-        YDescFunc? desc = getDesc();
-        inputList = buildSockets(inputList, desc?.inDescList);
-        outputList = buildSockets(outputList, desc?.outDescList);
+        addInputArrays();
+        outputList = buildSockets(outputList, getDesc()?.outDescList);
     }
+
+    /// <summary>Rebuilds the input socket holders empty from the descriptor; the outputs keep their items.</summary>
+    internal void addInputArrays() => inputList = buildSockets(inputList, getDesc()?.inDescList);
 
     /// <summary>True when every must-have output socket holds data.</summary>
     public bool isComplete()

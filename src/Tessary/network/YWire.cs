@@ -12,4 +12,11 @@ public class YWire
 
     /// <summary>Data flowed along the wire in the last evaluation.</summary>
     internal bool hasData;
+
+    /// <summary>Snapshot record: the <c>input</c> end, then the <c>output</c> end.</summary>
+    public void move()
+    {
+        input.move();
+        output.move();
+    }
 }

@@ -5,4 +5,10 @@ public class YWireEnd
 {
     public int func = -1;
     public int socket = -1;
+
+    public void move()
+    {
+        YMover.move(ref func);
+        YMover.move(ref socket);
+    }
 }

@@ -110,7 +110,7 @@ public class NodeKindsTests
     }
 
     [Fact]
-    public void the_base_record_carries_the_walk_marks_but_not_the_layers_mode()
+    public void the_base_record_carries_the_walk_marks_and_the_layers_mode()
     {
         var f = new YFuncTransformGen { layersMode = 2 };
         f.isParent = true;
@@ -120,7 +120,7 @@ public class NodeKindsTests
 
         Assert.True(back.isParent);
         Assert.True(back.isChild);
-        Assert.Equal(0, back.layersMode);
+        Assert.Equal(2, back.layersMode);
     }
 
     [Fact]

@@ -28,9 +28,9 @@ public static class TestKinds
 
     /// <summary>
     /// Gives every public field of the node, base and kind, a value its constructor does not give, and puts
-    /// an item of its output's kind into its output socket. The two fields that snapshots leave out, the
-    /// legacy group reference and <c>layersMode</c>, keep their defaults. A field of a type this does not
-    /// know fails the test, so a new field cannot slip past the round trips.
+    /// an item of its output's kind into its output socket. The field that snapshots leave out, the legacy
+    /// group reference, keeps its default. A field of a type this does not know fails the test, so a new
+    /// field cannot slip past the round trips.
     /// </summary>
     public static YFunc filled(System.Type kind)
     {
@@ -39,7 +39,7 @@ public static class TestKinds
         foreach (FieldInfo field in kind.GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
             k++;
-            if (field.Name == nameof(YFunc.layersMode) || field.FieldType == typeof(YID))
+            if (field.FieldType == typeof(YID))
             {
                 continue;
             }

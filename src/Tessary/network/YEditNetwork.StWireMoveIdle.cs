@@ -1,0 +1,32 @@
+namespace Tessary.Network;
+
+public partial class YEditNetwork
+{
+    /// <summary>
+    /// Wire add, waiting: a press near a socket grabs it (node, socket index, end 0 input or 1 output) and
+    /// hands it to the dragging state; -1 while nothing is grabbed.
+    /// </summary>
+    // TODO(issue 13): grabbing the nearest socket at the press.
+    public class StWireMoveIdle : St
+    {
+        private YFunc? selectedFunc;
+        private int iSocket = -1;
+        private int iFuncEnd = -1;
+
+        public override void enter(bool mouseDown, Vector2 mousePos)
+        {
+            base.enter(mouseDown, mousePos);
+            selectedFunc = null;
+            iSocket = -1;
+            iFuncEnd = -1;
+        }
+
+        public override bool isFinished() => iSocket >= 0;
+
+        public YFunc? getFunc() => selectedFunc;
+
+        public int getSocket() => iSocket;
+
+        public int getFuncEnd() => iFuncEnd;
+    }
+}
