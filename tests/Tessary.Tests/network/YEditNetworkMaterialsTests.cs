@@ -72,4 +72,43 @@ public class YEditNetworkMaterialsTests : IDisposable
         Assert.Same(b, editor.getMaterial(b.guid));
         Assert.Null(new YEditNetwork().getMaterial(b.guid));
     }
+
+    [Fact]
+    public void unused_materials_go_and_the_used_ones_keep_their_order()
+    {
+        YMaterial unused = new() { name = "unused" }, slot = new() { name = "slot" }, current = new() { name = "current" };
+        YMaterial chosen = new() { name = "chosen" }, computedSlot = new() { name = "computed" };
+        YEditNetwork editor = controllerOver(unused, slot, current, chosen, computedSlot);
+        var edit = (YFuncMeshEdit)YFuncMeshEdit.makeDefault();
+        edit.outMesh.materialSlots.AddRange([slot.guid, Guid.NewGuid()]);
+        var computed = new YFuncMeshTransform();
+        var mesh = new YDataMesh();
+        mesh.materialSlots.Add(computedSlot.guid);
+        computed.setOutData(0, mesh);
+        editor.network.funcList.AddRange([edit, new YFuncMeshAddMaterial { material = chosen.guid }, computed]);
+        editor.network.currentMaterial = current.guid;
+
+        editor.deleteUnusedMaterials();
+
+        Assert.Equal([slot, current, chosen], editor.network.materialList);
+        Assert.Null(editor.getMaterial(unused.guid));
+        Assert.Same(chosen, editor.getMaterial(chosen.guid));
+    }
+
+    [Fact]
+    public void unused_slots_go_and_the_faces_follow_their_slots()
+    {
+        Guid[] g = [Guid.NewGuid(), Guid.NewGuid(), Guid.NewGuid(), Guid.NewGuid()];
+        var mesh = new YDataMesh();
+        mesh.materialSlots.AddRange(g);
+        foreach (int slot in new[] { 2, -1, 0, 2, 7 })
+        {
+            mesh.faces.Add(new YFace { iMatSlot = slot, vCount = 3 });
+        }
+
+        new YEditNetwork().removeUnusedSlots(mesh);
+
+        Assert.Equal([g[0], g[2]], mesh.materialSlots);
+        Assert.Equal([1, -1, 0, 1, -1], mesh.faces.Select(f => f.iMatSlot));
+    }
 }

@@ -1,0 +1,96 @@
+using Tessary.Tests.Network;
+
+namespace Tessary.Tests.Data;
+
+public class YMoverNetworkTests
+{
+    [Fact]
+    public void a_decoded_snapshot_equals_the_network_with_empty_inputs_and_undelivered_wires()
+    {
+        YNetwork net = SampleNetwork.make();
+
+        YNetwork back = YMover.decode(YMover.encode(net))!;
+
+        SampleNetwork.assertSame(net, back);
+        Assert.Equal(net.funcList.Select(f => f.GetType()), back.funcList.Select(f => f.GetType()));
+        Assert.Equal(2, back.funcList[SampleNetwork.transformGen].layersMode);
+        Assert.All(back.funcList, f => Assert.DoesNotContain(f.inputList, s => s.entryCount > 0));
+        Assert.All(back.wireList, w => Assert.False(w.hasData));
+        Assert.Equal(net.wireList.Count, back.wireList.Count);
+        Assert.Equal([1, 2, -5, 4.5f], [back.cameraState[1].position.x, back.cameraState[1].position.y, back.cameraState[1].position.z, back.cameraState[1].iconsAcross]);
+    }
+
+    [Fact]
+    public void a_node_that_evaluated_to_nothing_comes_back_with_one_empty_entry()
+    {
+        YNetwork back = YMover.decode(YMover.encode(SampleNetwork.make()))!;
+
+        YInput output = back.funcList[SampleNetwork.meshTransform].outputList[0];
+        Assert.Equal(1, output.entryCount);
+        Assert.False(output.hasData());
+        Assert.IsType<YDataMesh>(back.funcList[SampleNetwork.meshGen].getOutData(0));
+    }
+
+    [Fact]
+    public void absent_texts_come_back_empty()
+    {
+        var net = new YNetwork();
+        net.materialList.Add(new YMaterial { name = null });
+
+        YMaterial back = YMover.decode(YMover.encode(net))!.materialList.Single();
+
+        Assert.Equal(("", "", ""), (back.name, back.textureColorFile, back.textureColorFolder));
+    }
+
+    [Fact]
+    public void the_header_cameras_and_empty_lists_have_their_byte_form()
+    {
+        var net = new YNetwork { name = "ab", propertiesFunc = -1, viewType = YViewType.list, currentMaterial = new Guid("00010203-0405-0607-0809-0a0b0c0d0e0f") };
+        net.cameraState = [new YCameraState { position = new Vector3(1, 0, 0), orthoSize = 1, iconsAcross = 1 }];
+
+        string hex = Convert.ToHexString(YMover.encode(net)).ToLowerInvariant();
+
+        Assert.Equal(
+            "00000005" + "ffffffff" + "00000001" + "000000026162" + "03020100050407060809" + "0a0b0c0d0e0f"
+            + "00000001" + "0000803f" + "00000000" + "00000000" + "0000803f" + "0000803f"
+            + "00000000" + "00000000" + "00000000",
+            hex);
+    }
+
+    private sealed class StrayKind : YFunc
+    {
+        public override Type getTypeID() => (Type)40;
+    }
+
+    [Fact]
+    public void an_unknown_kind_number_logs_and_comes_back_as_a_plain_node()
+    {
+        YNetwork net = TestNet.of(new StrayKind { name = "stray" }, new YFuncTransformGen());
+        byte[] bytes = YMover.encode(net);
+        using var log = Log.capture();
+
+        YNetwork back = YMover.decode(bytes)!;
+
+        Assert.Equal(["ERROR: unknown func type"], log.lines);
+        Assert.Equal(typeof(YFunc), back.funcList[0].GetType());
+        Assert.Equal("stray", back.funcList[0].name);
+        Assert.IsType<YFuncTransformGen>(back.funcList[1]);
+    }
+
+    [Fact]
+    public void bytes_that_are_not_a_whole_snapshot_give_no_network_and_one_log_line()
+    {
+        byte[] bytes = YMover.encode(SampleNetwork.make());
+        using var log = Log.capture();
+
+        for (int n = 0; n < bytes.Length; n++)
+        {
+            Assert.Null(YMover.decode(bytes[..n]));
+        }
+        Assert.Null(YMover.decode([.. bytes, 0]));
+
+        Assert.Equal(bytes.Length + 1, log.lines.Count);
+        Assert.All(log.lines, l => Assert.StartsWith("ERROR: unreadable snapshot: ", l));
+        Assert.NotNull(YMover.decode(bytes));
+    }
+}
