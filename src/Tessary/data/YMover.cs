@@ -28,11 +28,11 @@ public static partial class YMover
 
     public static Mode mode { get; private set; } = Mode.write;
 
-    private static byte[] output = new byte[1024];
+    // The buffer being written or read. Writes go to a buffer of the stream's own, kept from one snapshot
+    // to the next so a large network does not regrow it each time; a read borrows the caller's snapshot.
+    private static byte[] writeBuffer = new byte[1024];
+    private static byte[] output = writeBuffer;
     private static int length;
-
-    // A read borrows the caller's snapshot; the next write must not scribble over it.
-    private static bool ownsBuffer = true;
 
     /// <summary>Read position in the buffer.</summary>
     public static int iRead { get; private set; }
@@ -43,11 +43,7 @@ public static partial class YMover
     public static void beginWrite()
     {
         mode = Mode.write;
-        if (!ownsBuffer)
-        {
-            output = new byte[1024];
-            ownsBuffer = true;
-        }
+        output = writeBuffer;
         length = 0;
         iRead = 0;
     }
@@ -57,7 +53,6 @@ public static partial class YMover
     {
         mode = Mode.read;
         output = bytes;
-        ownsBuffer = false;
         length = bytes.Length;
         iRead = 0;
     }
@@ -295,7 +290,8 @@ public static partial class YMover
     {
         if (length + n > output.Length)
         {
-            Array.Resize(ref output, Math.Max(output.Length * 2, length + n));
+            Array.Resize(ref writeBuffer, Math.Max(writeBuffer.Length * 2, length + n));
+            output = writeBuffer;
         }
         Span<byte> span = output.AsSpan(length, n);
         length += n;
