@@ -36,7 +36,8 @@ public partial class YNetwork
     /// <summary>
     /// The repair after reading: nodes renumbered, each node's own repair in list order, then only the wires
     /// whose both ends name an existing node and socket are kept, in order. A file may also shorten the
-    /// camera states or name a properties node that does not exist.
+    /// camera states, name a properties node that does not exist, or name the view-type count as its view
+    /// type, which has no camera state; that view becomes the connections view.
     /// </summary>
     public void fix()
     {
@@ -56,6 +57,10 @@ public partial class YNetwork
         if (!isFunc(propertiesFunc))
         {
             propertiesFunc = -1;
+        }
+        if (viewType != YViewType.list)
+        {
+            viewType = YViewType.connections;
         }
     }
 

@@ -305,6 +305,17 @@ public class ProjectFileTests : IDisposable
     }
 
     [Fact]
+    public void a_view_type_without_a_camera_state_becomes_the_connections_view()
+    {
+        YNetwork net = loadText(doc(func("YFuncMeshGen"), more: "<viewType>count</viewType>"))!;
+
+        Assert.Equal(YViewType.connections, net.viewType);
+        var ed = new YEditNetwork();
+        ed.setSource(net);
+        Assert.Same(net.cameraState[0], ed.getCameraState());
+    }
+
+    [Fact]
     public void a_mesh_generator_from_a_file_gets_missing_and_malformed_sets_from_the_catalogue()
     {
         string sets = "<types>"
