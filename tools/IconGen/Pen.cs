@@ -117,22 +117,17 @@ internal sealed class Pen
         canvas.DrawRoundRect(x, y, w, h, round, round, p);
     }
 
-    public void dashedRect(float x, float y, float w, float h)
-    {
-        using SKPaint p = stroke();
-        p.StrokeCap = SKStrokeCap.Butt;
-        using SKPathEffect dashes = SKPathEffect.CreateDash([2.5f, 2f], 0f);
-        p.PathEffect = dashes;
-        canvas.DrawRect(x, y, w, h, p);
-    }
+    public void dashedRect(float x, float y, float w, float h) => dashed(p => canvas.DrawRect(x, y, w, h, p));
 
-    public void dashedLine(float x0, float y0, float x1, float y1)
+    public void dashedLine(float x0, float y0, float x1, float y1) => dashed(p => canvas.DrawLine(x0, y0, x1, y1, p));
+
+    private void dashed(Action<SKPaint> draw)
     {
         using SKPaint p = stroke();
         p.StrokeCap = SKStrokeCap.Butt;
         using SKPathEffect dashes = SKPathEffect.CreateDash([2.5f, 2f], 0f);
         p.PathEffect = dashes;
-        canvas.DrawLine(x0, y0, x1, y1, p);
+        draw(p);
     }
 
     /// <summary>An arc of a circle; angles in degrees, clockwise from +x (y down).</summary>

@@ -115,6 +115,7 @@ public partial class FuncList : UiList, UiList.OnLineClick
             image.sceneObject.setActive(false);
             return;
         }
+        image.sceneObject.setActive(true);
         image.sprite = item.sprites[0];
         image.color = item.color;
         for (int k = 1; k < item.sprites.Count; k++)
