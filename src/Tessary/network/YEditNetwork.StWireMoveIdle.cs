@@ -3,10 +3,9 @@ namespace Tessary.Network;
 public partial class YEditNetwork
 {
     /// <summary>
-    /// Wire add, waiting: a press near a socket grabs it (node, socket index, end 0 input or 1 output) and
-    /// hands it to the dragging state; -1 while nothing is grabbed.
+    /// Wire add, waiting: a press grabs the nearest socket within the grab distance (node, socket index,
+    /// end 0 input or 1 output) and hands it to the dragging state; -1 while nothing is grabbed.
     /// </summary>
-    // TODO(issue 13): grabbing the nearest socket at the press.
     public class StWireMoveIdle : St
     {
         private YFunc? selectedFunc;
@@ -16,9 +15,13 @@ public partial class YEditNetwork
         public override void enter(bool mouseDown, Vector2 mousePos)
         {
             base.enter(mouseDown, mousePos);
-            selectedFunc = null;
-            iSocket = -1;
-            iFuncEnd = -1;
+            (selectedFunc, iSocket, iFuncEnd) = (null, -1, -1);
+        }
+
+        public override void onMouseDown()
+        {
+            base.onMouseDown();
+            (selectedFunc, iSocket, iFuncEnd) = boss.nearestSocket(mousePos, getGrabDistance(), true, true);
         }
 
         public override bool isFinished() => iSocket >= 0;
