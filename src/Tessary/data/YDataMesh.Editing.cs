@@ -154,6 +154,21 @@ public partial class YDataMesh
         edgeGroups = remapGroups(edgeGroups, source);
     }
 
+    /// <summary>
+    /// <see cref="generateEdges"/> for faces whose corners changed order or were added: each edge group flag
+    /// follows its point pair to the pair's new position; new pairs get false.
+    /// </summary>
+    public void regenerateEdges()
+    {
+        Dictionary<YIndices, int> oldDic = replaceEdges();
+        var edgeSource = new int[edges.Count];
+        for (int k = 0; k < edges.Count; k++)
+        {
+            edgeSource[k] = oldDic.TryGetValue(edges[k].indices, out int old) ? old : -1;
+        }
+        edgeGroups = remapGroups(edgeGroups, edgeSource);
+    }
+
     // Regenerates the edges into new containers, so the old map survives for carrying edge groups over; returns it.
     private Dictionary<YIndices, int> replaceEdges()
     {
@@ -312,13 +327,7 @@ public partial class YDataMesh
             }
         }
         faceGroups = expandGroups(faceGroups, faces.Count);
-        Dictionary<YIndices, int> oldDic = replaceEdges();
-        var edgeSource = new int[edges.Count];
-        for (int k = 0; k < edges.Count; k++)
-        {
-            edgeSource[k] = oldDic.TryGetValue(edges[k].indices, out int old) ? old : -1;
-        }
-        edgeGroups = remapGroups(edgeGroups, edgeSource);
+        regenerateEdges();
         return true;
     }
 

@@ -28,6 +28,9 @@ public class YInput
     /// <summary>Entry i, or null when there is no such entry.</summary>
     public YData? getData(int i) => i >= 0 && i < list.Count ? list[i] : null;
 
+    /// <summary>A new list of the entries in order, for the kinds that read a whole array socket.</summary>
+    public List<YData?> getList() => new(list);
+
     /// <summary>
     /// Stores an item. An array socket replaces the entry from the same producer or appends a new one; a
     /// plain socket replaces its one entry. Storing no item leaves an empty entry: on an array socket at

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tessary.Operations;
 
 /// <summary>
@@ -26,5 +28,26 @@ public class YFuncMeshAddMaterial : YFunc
         YMover.move(ref material);
     }
 
-    public override bool process() => base.process() && evaluationMissing();
+    public override bool process()
+    {
+        if (!base.process())
+        {
+            return false;
+        }
+        YDataMesh mesh = YDataMesh.mergeMeshes(inputList[0].getList(), false, 0.01f);
+        // A guid the network does not know leaves the faces without material rather than failing.
+        bool known = Main.editor.getMaterial(material) != null;
+        mesh.materialSlots.Clear();
+        if (known)
+        {
+            mesh.materialSlots.Add(material);
+        }
+        Span<YFace> faces = CollectionsMarshal.AsSpan(mesh.faces);
+        foreach (ref YFace f in faces)
+        {
+            f.iMatSlot = known ? 0 : -1;
+        }
+        setOutData(0, mesh);
+        return true;
+    }
 }

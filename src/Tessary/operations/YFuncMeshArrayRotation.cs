@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tessary.Operations;
 
 /// <summary>
@@ -33,5 +35,40 @@ public class YFuncMeshArrayRotation : YFunc
         YMover.move(ref mergeDistance);
     }
 
-    public override bool process() => base.process() && evaluationMissing();
+    public override bool process()
+    {
+        if (!base.process() || getInData(0) is not YDataMesh mesh)
+        {
+            return false;
+        }
+        Vector3 pivot = Vector3.zero;
+        Vector3 direction;
+        if (getInData(1) is YDataTransform t)
+        {
+            ZmTrans3d frame = t.getTransform_noScale();
+            pivot = frame.p;
+            direction = frame.z;
+        }
+        else
+        {
+            // The panels offer X, Y and Z only; other saved values turn about the nearest of these.
+            direction = Vector3.zero;
+            direction[Math.Clamp(axis, 0, 2)] = 1f;
+        }
+
+        var result = new YDataMesh(mesh, count);
+        Span<YPoint> points = CollectionsMarshal.AsSpan(result.point);
+        int n = mesh.point.Count;
+        for (int i = 1; i < count; i++)
+        {
+            float angle = Util.getFraction(i, count) * ZmTools.twoPi;
+            foreach (ref YPoint p in points.Slice(i * n, n))
+            {
+                p.p = ZmTools.rotateAboutAxis(p.p, direction, pivot, angle);
+            }
+        }
+        result.weld(mergeDistance, false);
+        setOutData(0, result);
+        return true;
+    }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tessary.Operations;
 
 /// <summary>
@@ -31,5 +33,22 @@ public class YFuncMeshArrayTransform : YFunc
         YMover.move(ref mergeDistance);
     }
 
-    public override bool process() => base.process() && evaluationMissing();
+    public override bool process()
+    {
+        if (!base.process() || getInData(0) is not YDataMesh mesh || getInData(1) is not YDataTransform t)
+        {
+            return false;
+        }
+        var result = new YDataMesh(mesh, instanceCount);
+        Span<YPoint> points = CollectionsMarshal.AsSpan(result.point);
+        int n = mesh.point.Count;
+        // Each copy is the one before it transformed once more, so copy i is the source transformed i times.
+        for (int i = n; i < points.Length; i++)
+        {
+            points[i].p = t.apply(points[i - n].p);
+        }
+        result.weld(mergeDistance, false);
+        setOutData(0, result);
+        return true;
+    }
 }

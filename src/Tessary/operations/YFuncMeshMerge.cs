@@ -29,5 +29,13 @@ public class YFuncMeshMerge : YFunc
         YMover.move(ref mergeDistance);
     }
 
-    public override bool process() => base.process() && evaluationMissing();
+    public override bool process()
+    {
+        if (!base.process())
+        {
+            return false;
+        }
+        setOutData(0, YDataMesh.mergeMeshes(inputList[0].getList(), merge != 0, mergeDistance));
+        return true;
+    }
 }

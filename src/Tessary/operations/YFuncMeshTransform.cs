@@ -18,5 +18,15 @@ public class YFuncMeshTransform : YFunc
 
     public override YDescFunc getDesc() => desc;
 
-    public override bool process() => base.process() && evaluationMissing();
+    public override bool process()
+    {
+        if (!base.process() || getInData(0) is not YDataMesh mesh || getInData(1) is not YDataTransform t)
+        {
+            return false;
+        }
+        var result = new YDataMesh(mesh);
+        t.apply(result);
+        setOutData(0, result);
+        return true;
+    }
 }

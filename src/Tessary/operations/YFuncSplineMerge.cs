@@ -18,5 +18,21 @@ public class YFuncSplineMerge : YFunc
 
     public override YDescFunc getDesc() => desc;
 
-    public override bool process() => base.process() && evaluationMissing();
+    public override bool process()
+    {
+        if (!base.process())
+        {
+            return false;
+        }
+        var splines = new List<YDataBSpline>();
+        foreach (YData? d in inputList[0].getList())
+        {
+            if (d is YDataBSpline s)
+            {
+                splines.Add(s);
+            }
+        }
+        setOutData(0, new YDataBSpline(splines));
+        return true;
+    }
 }

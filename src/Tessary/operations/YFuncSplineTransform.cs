@@ -32,5 +32,24 @@ public class YFuncSplineTransform : YFunc
         YMover.move(ref mergeDistance);
     }
 
-    public override bool process() => base.process() && evaluationMissing();
+    public override bool process()
+    {
+        if (!base.process() || getInData(0) is not YDataBSpline spline || getInData(1) is not YDataTransform t)
+        {
+            return false;
+        }
+        // The control points move with their anchors, so the curve shapes follow the transform.
+        var result = new YDataBSpline(spline);
+        foreach (YCurve c in result.curves)
+        {
+            foreach (YSplineHandle h in c.handles)
+            {
+                h.v0 = t.apply(h.v0);
+                h.v1 = t.apply(h.v1);
+                h.v2 = t.apply(h.v2);
+            }
+        }
+        setOutData(0, result);
+        return true;
+    }
 }

@@ -102,7 +102,7 @@ public class ProjectFileTests : IDisposable
         Assert.All(net.funcList.Where(f => sourceKinds.Contains(f.GetType())), f => Assert.True(f.isComplete(), f.name));
         // Of the kinds still without their evaluation, those whose inputs are wired, and the mesh loader, which has none.
         Assert.Equal(
-            ["ERROR: YFuncLoadMesh cannot be evaluated yet", "ERROR: YFuncMeshSmooth cannot be evaluated yet", "ERROR: YFuncMeshTransform cannot be evaluated yet"],
+            ["ERROR: YFuncLoadMesh cannot be evaluated yet", "ERROR: YFuncMeshSmooth cannot be evaluated yet"],
             log.lines.Order());
     }
 

@@ -1,22 +1,11 @@
 using Tessary.Tests.Data;
-using Tessary.Tests.Network;
 
 namespace Tessary.Tests.Operations;
 
 /// <summary>Runs a node on given splines, each delivered by a spline-edit node wired to the input of its position.</summary>
 public static class SplineInputs
 {
-    public static YDataMesh? evaluate(YFunc node, params YDataBSpline[] inputs)
-    {
-        var sources = inputs.Select(s => new YFuncSplineEdit { outSpline = s }).ToArray();
-        YNetwork net = TestNet.of([.. sources, node]);
-        for (int i = 0; i < sources.Length; i++)
-        {
-            net.wire(sources[i], node, i);
-        }
-        net.processAll();
-        return node.getOutData(0) as YDataMesh;
-    }
+    public static YDataMesh? evaluate(YFunc node, params YDataBSpline[] inputs) => NodeInputs.mesh(node, inputs);
 
     /// <summary>The four-handle circle of the spline catalogue, radius 1 in z = 0, moved by offset.</summary>
     public static YCurve circle(Vector3 offset = default)
