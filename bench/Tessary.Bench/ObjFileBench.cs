@@ -10,22 +10,8 @@ public sealed class ObjFileBench : IBenchmark
 
     public void run(Report report)
     {
-        YDataMesh mesh = MeshTopologyBench.grid(1000);
-        mesh.addBasicUv();
-        var white = new YMaterial();
-        var net = new YNetwork();
-        net.materialList.Add(white);
-        Tessary.App.Main.editor = new YEditNetwork { network = net };
-        Tessary.App.Main.editor.resetMaterialDictionary();
-        mesh.materialSlots.Add(white.guid);
-        for (int i = 0; i < mesh.faces.Count; i++)
-        {
-            mesh.faces[i] = mesh.faces[i] with { iMatSlot = 0 };
-        }
-
-        string folder = Path.Combine(Path.GetTempPath(), "tessary-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
+        YDataMesh mesh = whiteGrid(1000);
+        inTempFolder(folder =>
         {
             string path = Path.Combine(folder, "grid.obj");
             bool okay = true;
@@ -46,6 +32,35 @@ public sealed class ObjFileBench : IBenchmark
             report.line("import time", readMs, "ms");
             report.line("import throughput", objMb / (readMs / 1000), "MB/s");
             report.line("faces read back", back?.faces.Count ?? 0, "");
+        });
+    }
+
+    /// <summary>A grid of n × n quads with uvs, all in the one slot of a white material of the current controller.</summary>
+    internal static YDataMesh whiteGrid(int n)
+    {
+        YDataMesh mesh = MeshTopologyBench.grid(n);
+        mesh.addBasicUv();
+        var white = new YMaterial();
+        var net = new YNetwork();
+        net.materialList.Add(white);
+        Tessary.App.Main.editor = new YEditNetwork { network = net };
+        Tessary.App.Main.editor.resetMaterialDictionary();
+        mesh.materialSlots.Add(white.guid);
+        for (int i = 0; i < mesh.faces.Count; i++)
+        {
+            mesh.faces[i] = mesh.faces[i] with { iMatSlot = 0 };
+        }
+        return mesh;
+    }
+
+    /// <summary>Runs the body with a new temporary folder, deleted afterwards.</summary>
+    internal static void inTempFolder(Action<string> body)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "tessary-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            body(folder);
         }
         finally
         {

@@ -38,7 +38,7 @@ public static class YExportObj
 
     // A slot whose guid names no material of the network is written as a white material named by the guid,
     // so the slots stay apart and the files stay readable.
-    private static YMaterial materialOf(Guid guid) =>
+    internal static YMaterial materialOf(Guid guid) =>
         Main.editor.getMaterial(guid) ?? new YMaterial { name = guid.ToString(), guid = guid };
 
     private static void addMtl(StringBuilder text, YMaterial[] materials)
@@ -110,7 +110,7 @@ public static class YExportObj
 
     // The faces of each slot in face order, slot after slot: slot h holds order[slotStart[h] … slotStart[h + 1]).
     // Faces whose slot is not one of the mesh's are left out.
-    private static int[] facesBySlot(YDataMesh mesh, int slots, out int[] slotStart)
+    internal static int[] facesBySlot(YDataMesh mesh, int slots, out int[] slotStart)
     {
         slotStart = new int[slots + 1];
         foreach (YFace f in mesh.faces)
@@ -137,7 +137,11 @@ public static class YExportObj
         return order;
     }
 
-    private static bool write(string path, StringBuilder text)
+    /// <summary>
+    /// Writes the text as UTF-8 through a temporary file; false, with the line "Unable to write " + the
+    /// shown name (the path unless given) + " Exception: " + the failure's text, when that fails.
+    /// </summary>
+    internal static bool write(string path, StringBuilder text, string? shownName = null)
     {
         bool okay = Files.writeAtomic(path, stream =>
         {
@@ -146,7 +150,7 @@ public static class YExportObj
         }, out string error);
         if (!okay)
         {
-            Log.line("Unable to write " + path + " Exception: " + error);
+            Log.line("Unable to write " + (shownName ?? path) + " Exception: " + error);
         }
         return okay;
     }

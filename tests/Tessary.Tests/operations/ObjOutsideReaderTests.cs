@@ -1,13 +1,12 @@
-using System.Diagnostics;
 using Tessary.Tests.Data;
 
 namespace Tessary.Tests.Operations;
 
 /// <summary>
 /// The written OBJ files are read by an outside OBJ reader, the asset importer's command-line tool
-/// ("assimp", Debian's assimp-utils, which the test script installs). Its raw import keeps polygons whole
-/// and makes one vertex per face corner, so its vertex count is our corner count and its face count ours;
-/// its box of the vertices is the box of our points.
+/// (<see cref="OutsideReaders.assimpInfo"/>). Its raw import keeps polygons whole and makes one vertex per
+/// face corner, so its vertex count is our corner count and its face count ours; its box of the vertices
+/// is the box of our points.
 /// </summary>
 public class ObjOutsideReaderTests : ExportTest
 {
@@ -33,20 +32,23 @@ public class ObjOutsideReaderTests : ExportTest
 
     public static TheoryData<string> shapes() => new() { "sphere", "tube", "vase" };
 
+    /// <summary>A sphere, a swept tube or a revolved vase, by name.</summary>
+    internal static YDataMesh shape(string name) => name switch
+    {
+        "sphere" => sphere(),
+        "tube" => tube(),
+        _ => vase(),
+    };
+
     [Theory]
     [MemberData(nameof(shapes))]
     public void an_outside_reader_finds_the_same_counts(string shape)
     {
-        YDataMesh m = inOneSlot(shape switch
-        {
-            "sphere" => sphere(),
-            "tube" => tube(),
-            _ => vase(),
-        });
+        YDataMesh m = inOneSlot(ObjOutsideReaderTests.shape(shape));
         string path = temp.file(shape + ".obj");
         Assert.True(YExportObj.export(path, m));
 
-        Dictionary<string, string> info = assimpInfo(path);
+        Dictionary<string, string> info = OutsideReaders.assimpInfo(path).info;
 
         Assert.Equal("1", info["Meshes"]);
         Assert.Equal(m.faces.Count.ToString(), info["Faces"]);
@@ -57,52 +59,10 @@ public class ObjOutsideReaderTests : ExportTest
         TestSplines.near(box.hi, vector(info["Maximum point"]), 2e-6f);
     }
 
-    // "(x y z)" as the tool prints it.
-    private static Vector3 vector(string text)
+    /// <summary>"(x y z)" as the tool prints it.</summary>
+    internal static Vector3 vector(string text)
     {
         float[] v = text.Trim('(', ')').Split(' ').Select(t => float.Parse(t, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         return new Vector3(v[0], v[1], v[2]);
-    }
-
-    // The "name: value" lines of the tool's short report on a raw import, and its "Minimum point (x y z)"
-    // and "Maximum point (x y z)".
-    private static Dictionary<string, string> assimpInfo(string path)
-    {
-        var start = new ProcessStartInfo("assimp") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in (string[])["info", path, "-r", "-s"])
-        {
-            start.ArgumentList.Add(a);
-        }
-        Process? p = null;
-        try
-        {
-            p = Process.Start(start);
-        }
-        catch (System.ComponentModel.Win32Exception e)
-        {
-            Assert.Fail("the OBJ reader assimp (Debian's assimp-utils) cannot be run: " + e.Message);
-        }
-        using (p)
-        {
-            Task<string> err = p!.StandardError.ReadToEndAsync();
-            string output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
-            Assert.True(p.ExitCode == 0, "assimp failed: " + err.Result + output);
-            var info = new Dictionary<string, string>();
-            foreach (string line in output.Split('\n'))
-            {
-                string[] parts = line.Split(':', 2);
-                int open = line.IndexOf('(');
-                if (parts.Length == 2)
-                {
-                    info.TryAdd(parts[0].Trim(), parts[1].Trim());
-                }
-                else if (open > 0 && line[..open].TrimEnd().EndsWith(" point"))
-                {
-                    info.TryAdd(line[..open].Trim(), line[open..].Trim());
-                }
-            }
-            return info;
-        }
     }
 }
