@@ -1,7 +1,8 @@
 namespace Tessary.Operations;
 
 /// <summary>
-/// Reads a mesh from the OBJ file <c>folder</c> + "/" + <c>file</c>.
+/// Reads a mesh from the OBJ file <c>folder</c> + "/" + <c>file</c>; a file that cannot be read gives the
+/// first primitive shape with its start values instead, so the nodes below still have a mesh.
 /// </summary>
 public class YFuncLoadMesh : YFunc
 {
@@ -28,5 +29,20 @@ public class YFuncLoadMesh : YFunc
         YMover.move(ref folder);
     }
 
-    public override bool process() => base.process() && evaluationMissing();
+    public override bool process()
+    {
+        if (!base.process())
+        {
+            return false;
+        }
+        YDataMesh? mesh = YExportObj.import(folder + "/" + file);
+        if (mesh == null)
+        {
+            Log.line("ERROR: couldnt get input data");
+            mesh = YDescMeshGen.descType[0].makeMesh(new YMeshGen(0)) ?? new YDataMesh();
+        }
+        mesh.generateEdges();
+        setOutData(0, mesh);
+        return true;
+    }
 }

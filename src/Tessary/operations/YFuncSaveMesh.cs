@@ -1,8 +1,9 @@
 namespace Tessary.Operations;
 
 /// <summary>
-/// Writes its input mesh to <c>folder</c> + "/" + <c>file</c> when the project is exported; its output only
-/// marks that it ran.
+/// Writes its input mesh to <c>folder</c> + "/" + <c>file</c>, with the extension of the format, when the
+/// project is exported; its output only marks that it ran. An empty file name or folder counts as none, so
+/// nothing is written to the file-system root.
 /// </summary>
 public class YFuncSaveMesh : YFunc
 {
@@ -29,5 +30,68 @@ public class YFuncSaveMesh : YFunc
         YMover.move(ref folder);
     }
 
-    public override bool process() => base.process() && evaluationMissing();
+    public override bool process()
+    {
+        if (!base.process())
+        {
+            return false;
+        }
+        setOutData(0, new YDataFileOutput());
+        return true;
+    }
+
+    /// <summary>
+    /// Writes a copy of the input mesh as OBJ with MTL or as COLLADA. Faces without a valid slot are given a
+    /// temporary material of the network, removed again afterwards. fileName is "" when nothing was
+    /// attempted, else the path written, or for an unknown format the path without an extension.
+    /// </summary>
+    public override YExportInfo? saveOutput(YMeshFormat format)
+    {
+        var info = new YExportInfo();
+        if (getInData(0) is not YDataMesh input || string.IsNullOrEmpty(file) || string.IsNullOrEmpty(folder))
+        {
+            info.fileName = "";
+            return info;
+        }
+        var mesh = new YDataMesh(input);
+        YMaterial? temporary = giveEveryFaceASlot(mesh);
+        string path = folder + "/" + file;
+        info.fileName = path;
+        switch (format)
+        {
+            case YMeshFormat.obj:
+                info.fileName = Util.setExtension(path, ".obj");
+                info.okay = YExportObj.export(info.fileName, mesh);
+                break;
+            case YMeshFormat.dae:
+                info.fileName = Util.setExtension(path, ".dae");
+                info.okay = YExportCollada.export(info.fileName, mesh);
+                break;
+        }
+        if (temporary != null)
+        {
+            Main.editor.removeMaterial(temporary);
+        }
+        return info;
+    }
+
+    // When some face has no valid slot, a new material in a new last slot takes every such face; returns it.
+    private static YMaterial? giveEveryFaceASlot(YDataMesh mesh)
+    {
+        int slots = mesh.materialSlots.Count;
+        if (!mesh.faces.Exists(f => f.iMatSlot < 0 || f.iMatSlot >= slots))
+        {
+            return null;
+        }
+        YMaterial m = Main.editor.newMaterial();
+        mesh.materialSlots.Add(m.guid);
+        for (int i = 0; i < mesh.faces.Count; i++)
+        {
+            if (mesh.faces[i].iMatSlot < 0 || mesh.faces[i].iMatSlot >= slots)
+            {
+                mesh.faces[i] = mesh.faces[i] with { iMatSlot = slots };
+            }
+        }
+        return m;
+    }
 }

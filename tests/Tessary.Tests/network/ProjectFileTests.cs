@@ -100,10 +100,10 @@ public class ProjectFileTests : IDisposable
         back.processAll();
         Assert.Equal(outputs, back.funcList.Select(TestKinds.outputs));
         Assert.All(net.funcList.Where(f => sourceKinds.Contains(f.GetType())), f => Assert.True(f.isComplete(), f.name));
-        // Of the kinds still without their evaluation, those whose inputs are wired, and the mesh loader, which has none.
+        // Of the kinds still without their evaluation, those whose inputs are wired; and the mesh loader, whose file is missing.
         Assert.Equal(
-            ["ERROR: YFuncLoadMesh cannot be evaluated yet", "ERROR: YFuncMeshSmooth cannot be evaluated yet"],
-            log.lines.Order());
+            ["ERROR: YFuncMeshSmooth cannot be evaluated yet", "ERROR: couldnt get input data"],
+            log.lines.Order(StringComparer.Ordinal));
     }
 
     [Fact]

@@ -1,0 +1,174 @@
+using Tessary.Tests.Data;
+using Tessary.Tests.Network;
+
+namespace Tessary.Tests.Operations;
+
+public class MeshFileNodesTests : ExportTest
+{
+    public MeshFileNodesTests() => Resources.register(typeof(YExportCollada).Assembly);
+
+    private static YDataMesh output(YFunc f) => Assert.IsType<YDataMesh>(f.getOutData(0));
+
+    [Fact]
+    public void a_loader_whose_file_cannot_be_read_outputs_the_first_primitive_and_says_so_each_time()
+    {
+        var load = new YFuncLoadMesh { folder = temp.path, file = "missing.obj" };
+        YNetwork net = TestNet.of(load);
+        YDataMesh primitive = YDescMeshGen.descType[0].makeMesh(new YMeshGen(0))!;
+        using Log.Capture log = Log.capture();
+
+        net.processAll();
+        net.processAll();
+
+        Assert.Equal(["ERROR: couldnt get input data", "ERROR: couldnt get input data"], log.lines);
+        YDataMesh m = output(load);
+        Assert.Equal(primitive.point.Select(p => p.p), m.point.Select(p => p.p));
+        Assert.Equal(primitive.pointIndices, m.pointIndices);
+        Assert.NotEmpty(m.edges);
+        MeshAssert.valid(m);
+    }
+
+    [Fact]
+    public void a_loader_reads_the_points_and_faces_of_an_obj_file_with_its_edges()
+    {
+        YDataMesh written = inOneSlot(TestMeshes.cube());
+        Assert.True(YExportObj.export(temp.file("cube.obj"), written));
+        var load = new YFuncLoadMesh { folder = temp.path, file = "cube.obj" };
+
+        TestNet.of(load).processAll();
+
+        YDataMesh m = output(load);
+        Assert.Equal(written.point.Select(p => p.p), m.point.Select(p => p.p));
+        Assert.Equal(written.pointIndices, m.pointIndices);
+        Assert.Equal(written.edges.Count, m.edges.Count);
+        MeshAssert.valid(m);
+    }
+
+    // A mesh-saving node fed by an edit node holding the mesh, in a network that the controller holds with the materials.
+    private static YFuncSaveMesh saver(YDataMesh mesh, string folder, params YMaterial[] materials)
+    {
+        var edit = new YFuncMeshEdit { outMesh = mesh };
+        var save = new YFuncSaveMesh { folder = folder };
+        YNetwork net = TestNet.of(edit, save);
+        net.wire(edit, save);
+        net.materialList.AddRange(materials);
+        Main.editor = new YEditNetwork { network = net };
+        Main.editor.resetMaterialDictionary();
+        net.processAll();
+        return save;
+    }
+
+    private static YFuncSaveMesh unfed(string folder)
+    {
+        var save = new YFuncSaveMesh { folder = folder };
+        TestNet.of(save).processAll();
+        return save;
+    }
+
+    [Fact]
+    public void the_saving_node_outputs_a_marker_and_the_network_collects_its_export()
+    {
+        YFuncSaveMesh save = saver(TestMeshes.quad(), temp.path);
+
+        Assert.IsType<YDataFileOutput>(save.getOutData(0));
+        YExportInfo info = Assert.Single(Main.editor.network.saveOutputs(YMeshFormat.obj));
+        Assert.True(info.okay);
+        Assert.Equal(temp.path + "/mesh.obj", info.fileName);
+    }
+
+    [Theory]
+    [InlineData(YMeshFormat.obj, ".obj")]
+    [InlineData(YMeshFormat.dae, ".dae")]
+    public void faces_without_a_slot_share_one_temporary_material_that_is_gone_afterwards(YMeshFormat format, string extension)
+    {
+        // Slots −1, 5 (past the end) and the one real slot 0.
+        var kept = new YMaterial { name = "kept" };
+        YDataMesh mesh = TestMeshes.withPlanarUv(TestMeshes.grid(3, 1));
+        mesh.materialSlots.Add(kept.guid);
+        int[] slots = [-1, 5, 0];
+        for (int i = 0; i < 3; i++)
+        {
+            mesh.faces[i] = mesh.faces[i] with { iMatSlot = slots[i] };
+        }
+        YFuncSaveMesh save = saver(mesh, temp.path, kept);
+        save.file = "grid.obj";
+        string before = TestMeshes.xml(mesh);
+
+        YExportInfo info = save.saveOutput(format)!;
+
+        Assert.True(info.okay);
+        Assert.Equal(temp.path + "/grid" + extension, info.fileName);
+        Assert.Equal([kept], Main.editor.network.materialList);
+        Assert.Equal(before, TestMeshes.xml(mesh));
+        OutsideReaders.AssimpReport assimp = OutsideReaders.assimpInfo(info.fileName);
+        Assert.Equal("3", assimp.info["Faces"]);
+        Assert.Equal(new[] { "kept", Words.UNNAMED }.Order(StringComparer.Ordinal), assimp.materials.Where(n => n != "DefaultMaterial").Order(StringComparer.Ordinal));
+        if (format == YMeshFormat.obj)
+        {
+            Assert.Contains("newmtl " + Words.UNNAMED + "\n", File.ReadAllText(temp.file("grid.mtl")));
+        }
+        else
+        {
+            Assert.Equal(2, OutsideReaders.colladaRead(info.fileName).GetProperty("polylists").GetArrayLength());
+        }
+    }
+
+    [Fact]
+    public void faces_that_all_have_slots_add_no_material()
+    {
+        var kept = new YMaterial { name = "kept" };
+        YDataMesh mesh = TestMeshes.quad();
+        mesh.materialSlots.Add(kept.guid);
+        mesh.faces[0] = mesh.faces[0] with { iMatSlot = 0 };
+        YFuncSaveMesh save = saver(mesh, temp.path, kept);
+
+        Assert.True(save.saveOutput(YMeshFormat.obj)!.okay);
+
+        Assert.Equal("# Tessary MTL file \nnewmtl kept\nKd 1.000000 1.000000 1.000000\n\n", File.ReadAllText(temp.file("mesh.mtl")));
+    }
+
+    [Fact]
+    public void an_unknown_format_writes_nothing_and_reports_the_path_without_an_extension()
+    {
+        YFuncSaveMesh save = saver(TestMeshes.quad(), temp.path);
+
+        YExportInfo info = save.saveOutput((YMeshFormat)7)!;
+
+        Assert.False(info.okay);
+        Assert.Equal(temp.path + "/mesh", info.fileName);
+        Assert.Empty(Directory.GetFiles(temp.path));
+        Assert.Empty(Main.editor.network.materialList);
+    }
+
+    [Theory]
+    [InlineData("mesh", "", true)]
+    [InlineData("", "here", true)]
+    [InlineData("mesh", "here", false)]
+    public void without_a_file_name_a_folder_or_a_mesh_nothing_is_attempted(string file, string folder, bool fed)
+    {
+        // An empty folder would otherwise put the file at the root of the file system.
+        string where = folder == "here" ? temp.path : folder;
+        YFuncSaveMesh save = fed ? saver(TestMeshes.quad(), where) : unfed(where);
+        save.file = file;
+
+        YExportInfo info = save.saveOutput(YMeshFormat.obj)!;
+
+        Assert.False(info.okay);
+        Assert.Equal("", info.fileName);
+        Assert.Empty(Directory.GetFiles(temp.path));
+    }
+
+    [Fact]
+    public void a_writer_that_fails_reports_the_full_path_and_still_removes_the_temporary_material()
+    {
+        YFuncSaveMesh save = saver(TestMeshes.quad(), temp.file("no such folder"));
+        using Log.Capture log = Log.capture();
+
+        YExportInfo info = save.saveOutput(YMeshFormat.dae)!;
+
+        Assert.False(info.okay);
+        Assert.Equal(temp.file("no such folder") + "/mesh.dae", info.fileName);
+        Assert.StartsWith("Unable to write MyMesh Exception: ", Assert.Single(log.lines));
+        Assert.Empty(Main.editor.network.materialList);
+    }
+}
