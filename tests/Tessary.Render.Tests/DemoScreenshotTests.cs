@@ -54,6 +54,23 @@ public class DemoScreenshotTests
     }
 
     [Fact]
+    public void the_swept_tube_and_the_outline_spline_show_where_the_camera_projects_them()
+    {
+        // The tube's point nearest the camera, which nothing can hide.
+        Vector3 near = shot.demo.sweep.getComponent<MeshHolder>()!.mesh!.vertices.Select(shot.demo.sweep.transformPoint).MinBy(p => p.z);
+        Vector3 tube = shot.demo.camera.worldToScreenPoint(near);
+        Color32 green = shot.at((int)tube.x, (int)tube.y);
+        Assert.True(green.g > green.r + 30 && green.g > green.b, $"tube point is {green}");
+
+        // Halfway along the outline's first segment, on the middle of its constant-width tube.
+        Vector3[] p = shot.demo.outlineSegments[0];
+        Vector3 mid = (p[0] + 3f * p[1] + 3f * p[2] + p[3]) / 8f;
+        Vector3 spline = shot.demo.camera.worldToScreenPoint(shot.demo.outline.transformPoint(mid));
+        Color32 yellow = shot.at((int)spline.x, (int)spline.y);
+        Assert.True(Offscreen.near(yellow, DemoScene.splineColor, 12), $"spline point is {yellow}");
+    }
+
+    [Fact]
     public void the_bar_text_draws_inside_its_measured_box_and_nowhere_else_in_the_bar()
     {
         Rect screenBox = shot.labelBox;

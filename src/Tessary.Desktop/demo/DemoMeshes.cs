@@ -1,116 +1,68 @@
+using Tessary.Data;
+
 namespace Tessary.Desktop.Demo;
 
 /// <summary>
-/// Meshes for the demonstration scene, made here until the system's own generators can supply them:
-/// a cube, a circle swept along a wave, the constant-width line and marker geometry (each vertex at a
-/// line end or marker centre, widened by the shader) and the unit tube that the tube shader bends along
-/// a Bezier segment. Solid faces are built front side clockwise as seen from outside.
+/// Platform meshes for the demonstration scene: the system's meshes converted for drawing, their edges
+/// and splines taken apart for the overlays, the constant-width line and marker geometry (each vertex at a
+/// line end or marker centre, widened by the shader) and the unit tube that the tube shader bends along a
+/// Bezier segment.
 /// </summary>
 internal static class DemoMeshes
 {
-    private sealed class Builder
+    /// <summary>
+    /// A system mesh as platform triangles: one vertex per point carrying the point's vertex normal negated,
+    /// each face a fan from its first corner in the face's own corner order. The mesh's face normals lie on
+    /// the side its corners turn away from, which for generated faces is the inside, so the negation points
+    /// out; those same corners run clockwise seen from outside, the renderer's front side, so nothing is
+    /// reversed. Meshes with more points than 16-bit indexes reach get 32-bit ones.
+    /// </summary>
+    public static Mesh fromData(YDataMesh data, string name)
     {
-        public readonly List<Vector3> positions = new();
-        public readonly List<Vector3> normals = new();
-        public readonly List<int> triangles = new();
-
-        /// <summary>A triangle whose front faces the side the outward direction points to.</summary>
-        public void triangle(int a, int b, int c, Vector3 outward)
+        Vector3[] normals = data.getVertexNormals();
+        var positions = new Vector3[data.point.Count];
+        for (int i = 0; i < positions.Length; i++)
         {
-            Vector3 front = Vector3.cross(positions[b] - positions[a], positions[c] - positions[a]);
-            if (Vector3.dot(front, outward) >= 0f)
+            positions[i] = data.point[i].p;
+            normals[i] = -normals[i];
+        }
+        var triangles = new List<int>();
+        foreach (YFace f in data.faces)
+        {
+            int first = data.pointIndices[f.vBase];
+            for (int k = 1; k + 1 < f.vCount; k++)
             {
-                triangles.AddRange([a, b, c]);
-            }
-            else
-            {
-                triangles.AddRange([a, c, b]);
+                triangles.AddRange([first, data.pointIndices[f.vBase + k], data.pointIndices[f.vBase + k + 1]]);
             }
         }
-
-        public Mesh build(string name, IndexFormat format = IndexFormat.uint16)
+        var m = new Mesh(name)
         {
-            var m = new Mesh(name) { indexFormat = format, vertices = positions.ToArray(), normals = normals.ToArray() };
-            m.triangles = triangles.ToArray();
-            return m;
-        }
+            indexFormat = positions.Length > 65536 ? IndexFormat.uint32 : IndexFormat.uint16,
+            vertices = positions,
+            normals = normals,
+        };
+        m.triangles = triangles.ToArray();
+        return m;
     }
 
-    /// <summary>A cube of the given half size centred at the origin, four vertices a face.</summary>
-    public static Mesh cube(float half)
-    {
-        var b = new Builder();
-        Vector3[] axes = [Vector3.right, Vector3.left, Vector3.up, Vector3.down, Vector3.forward, Vector3.back];
-        foreach (Vector3 n in axes)
-        {
-            Vector3 u = MathF.Abs(n.y) > 0.5f ? Vector3.right : Vector3.up;
-            Vector3 v = Vector3.cross(u, n);
-            int first = b.positions.Count;
-            foreach ((float su, float sv) in new[] { (-1f, -1f), (-1f, 1f), (1f, 1f), (1f, -1f) })
-            {
-                b.positions.Add((n + u * su + v * sv) * half);
-                b.normals.Add(n);
-            }
-            b.triangle(first, first + 1, first + 2, n);
-            b.triangle(first, first + 2, first + 3, n);
-        }
-        return b.build("cube");
-    }
+    /// <summary>The mesh's edges as point pairs, for the wire overlay.</summary>
+    public static List<(Vector3 a, Vector3 b)> edges(YDataMesh data) =>
+        data.edges.ConvertAll(e => (data.point[e.indices.i0].p, data.point[e.indices.i1].p));
 
-    /// <summary>The cube's eight corners and twelve edges, for the wire and marker overlays.</summary>
-    public static (Vector3[] corners, (int, int)[] edges) cubeWire(float half)
+    /// <summary>Every Bezier segment of every curve of the spline, as its four control points.</summary>
+    public static List<Vector3[]> segments(YDataBSpline spline)
     {
-        var corners = new Vector3[8];
-        for (int i = 0; i < 8; i++)
+        var all = new List<Vector3[]>();
+        foreach (YCurve c in spline.curves)
         {
-            corners[i] = new Vector3((i & 1) != 0 ? half : -half, (i & 2) != 0 ? half : -half, (i & 4) != 0 ? half : -half);
-        }
-        var edges = new List<(int, int)>();
-        for (int i = 0; i < 8; i++)
-        {
-            for (int bit = 1; bit < 8; bit <<= 1)
+            for (int s = 0; s < c.getSegmentCount(); s++)
             {
-                if ((i & bit) == 0)
-                {
-                    edges.Add((i, i | bit));
-                }
+                YSplineHandle a = c.handles[s];
+                YSplineHandle b = c.handles[(s + 1) % c.handles.Count];
+                all.Add([a.v1, a.v2, b.v0, b.v1]);
             }
         }
-        return (corners, edges.ToArray());
-    }
-
-    /// <summary>A circle of radius r swept along a path sampled at n points, ringCount vertices a ring.</summary>
-    public static Mesh sweep(Func<float, Vector3> path, int n, int ringCount, float r, IndexFormat format = IndexFormat.uint16)
-    {
-        var b = new Builder();
-        Vector3 side = Vector3.zero;
-        for (int j = 0; j < n; j++)
-        {
-            float t = (float)j / (n - 1);
-            Vector3 p = path(t);
-            Vector3 tangent = (path(MathF.Min(1f, t + 1e-3f)) - path(MathF.Max(0f, t - 1e-3f))).normalized;
-            // Carry the side axis along the path so the rings do not twist.
-            side = j == 0 ? Vector3.cross(tangent, Vector3.up).normalized : Vector3.projectOnPlane(side, tangent).normalized;
-            Vector3 up = Vector3.cross(side, tangent);
-            for (int k = 0; k < ringCount; k++)
-            {
-                float a = 2f * MathF.PI * k / ringCount;
-                Vector3 normal = side * MathF.Cos(a) + up * MathF.Sin(a);
-                b.positions.Add(p + normal * r);
-                b.normals.Add(normal);
-            }
-        }
-        for (int j = 0; j + 1 < n; j++)
-        {
-            for (int k = 0; k < ringCount; k++)
-            {
-                int k2 = (k + 1) % ringCount;
-                int a = j * ringCount + k, c = j * ringCount + k2, d = (j + 1) * ringCount + k, e = (j + 1) * ringCount + k2;
-                b.triangle(a, c, d, b.normals[a]);
-                b.triangle(d, c, e, b.normals[a]);
-            }
-        }
-        return b.build("sweep", format);
+        return all;
     }
 
     /// <summary>Segments as constant-width line geometry: A, A, B, B with uv (∓1, 0) and normals towards the other end.</summary>

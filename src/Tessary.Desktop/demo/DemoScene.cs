@@ -1,9 +1,10 @@
 namespace Tessary.Desktop.Demo;
 
 /// <summary>
-/// The scene the program shows until the app shell exists: a solid cube with its edges as constant-width
-/// lines and its corners as markers, a swept tube, a two-segment spline drawn as constant-width Bezier
-/// tubes, a top bar with a text and a button, and a camera that orbits the origin with the mouse.
+/// The scene the program shows until the app shell exists, its geometry from the system's generators: a
+/// solid cube with its edges as constant-width lines and its corners as markers, a circle swept along a
+/// helix, a wing outline drawn as constant-width Bezier tubes, a top bar with a text and a button, and a
+/// camera that orbits the origin with the mouse.
 /// </summary>
 internal sealed class DemoScene
 {
@@ -16,12 +17,19 @@ internal sealed class DemoScene
     public static readonly Color background = new(0.12f, 0.14f, 0.18f);
     public static readonly Color cubeColor = new(0.9f, 0.4f, 0.1f);
     public static readonly Color lineColor = new(0.2f, 0.9f, 1f);
+    public static readonly Color tubeColor = new(0.2f, 0.7f, 0.5f);
+    public static readonly Color splineColor = new(0.95f, 0.85f, 0.3f);
     public static readonly Color barColor = new(0.22f, 0.24f, 0.3f);
     public static readonly Color textColor = Color.white;
-    public static readonly Vector3 lightDirection = new Vector3(-0.3f, -0.6f, 0.75f).normalized;
+    public static readonly Vector3 lightDirection = new Vector3(-0.25f, -0.4f, 0.88f).normalized;
 
     public Camera camera = null!;
     public SceneObject cube = null!;
+    public SceneObject sweep = null!;
+    public SceneObject outline = null!;
+
+    /// <summary>The outline's Bezier segments in its own space, four control points each.</summary>
+    public List<Vector3[]> outlineSegments = null!;
     public UiText label = null!;
     public UiButton resetButton = null!;
     public DemoController controller = null!;
@@ -42,48 +50,51 @@ internal sealed class DemoScene
         light.rotation = Quaternion.lookRotation(lightDirection);
         light.addComponent<Light>();
 
+        DemoNetwork made = DemoNetwork.evaluate(cubeHalf, extraTriangles);
+
         var cubeMaterial = new Material(ShaderKind.solidLit, "cube") { color = cubeColor };
         cubeMaterial.enableKeyword("_SPECULARHIGHLIGHTS_OFF");
-        demo.cube = solid("cube", DemoMeshes.cube(cubeHalf), cubeMaterial, world);
+        demo.cube = solid("cube", DemoMeshes.fromData(made.cube, "cube"), cubeMaterial, world);
 
         var lineMaterial = new Material(ShaderKind.linePersp, "edges") { cull = CullSide.off };
         var markerMaterial = new Material(ShaderKind.markerPersp, "corners") { cull = CullSide.off };
-        (Vector3[] corners, (int, int)[] edges) = DemoMeshes.cubeWire(cubeHalf);
-        solid("edges", DemoMeshes.lines(edges.Select(e => (corners[e.Item1], corners[e.Item2])).ToList(), lineColor), lineMaterial, world).setParent(demo.cube, keepWorld: false);
-        solid("corners", DemoMeshes.markers(corners, Color.white), markerMaterial, world).setParent(demo.cube, keepWorld: false);
+        solid("edges", DemoMeshes.lines(DemoMeshes.edges(made.cube), lineColor), lineMaterial, world).setParent(demo.cube, keepWorld: false);
+        solid("corners", DemoMeshes.markers(made.cube.point.ConvertAll(p => p.p), Color.white), markerMaterial, world).setParent(demo.cube, keepWorld: false);
 
-        var tubeMaterial = new Material(ShaderKind.solidLit, "tube") { color = new Color(0.2f, 0.7f, 0.5f) };
+        // The helix winds about its generator's z, stood upright below the cube.
+        var tubeMaterial = new Material(ShaderKind.solidLit, "tube") { color = tubeColor };
         tubeMaterial.setFloat("_Glossiness", 0.6f);
-        Mesh wave = DemoMeshes.sweep(t => new Vector3(MathF.Cos(t * 4.2f - 0.6f) * 2.6f, -1.4f + 0.4f * MathF.Sin(t * 12f), MathF.Sin(t * 4.2f - 0.6f) * 2.6f), 96, 16, 0.25f);
-        solid("sweep", wave, tubeMaterial, world);
+        demo.sweep = solid("sweep", DemoMeshes.fromData(made.tube, "sweep"), tubeMaterial, world);
+        demo.sweep.position = new Vector3(0f, -2.3f, 0f);
+        demo.sweep.rotation = Quaternion.fromAxes(Vector3.right, Vector3.back, Vector3.up);
 
+        // The wing outline stands in its generator's plane, facing the start view, above the cube.
         var splineMaterial = new Material(ShaderKind.tubePersp, "spline") { cull = CullSide.off };
-        splineMaterial.setColor("_Color0", new Color(0.95f, 0.85f, 0.3f));
+        splineMaterial.setColor("_Color0", splineColor);
         Mesh unitTube = DemoMeshes.unitTube(32, 6);
-        Vector3[] handles = [new(-3f, 1.6f, 1f), new(-2f, 3f, 0f), new(0f, 0.6f, -1f), new(1f, 2f, 0f), new(2f, 3.4f, 1f), new(3f, 1.4f, 1f), new(3.2f, 0.5f, 2f)];
-        var segments = new List<Material>();
-        for (int s = 0; s + 3 < handles.Length; s += 3)
+        demo.outline = new SceneObject("outline") { position = new Vector3(-DemoNetwork.outlineWidth / 2f, 2.3f, 0.5f) };
+        demo.outlineSegments = DemoMeshes.segments(made.outline);
+        var segmentMaterials = new List<Material>();
+        foreach (Vector3[] p in demo.outlineSegments)
         {
             Material m = splineMaterial.copy();
             for (int i = 0; i < 4; i++)
             {
-                Vector3 p = handles[s + i];
-                m.setVector("_p" + i, new Vector4(p, 0f));
+                m.setVector("_p" + i, new Vector4(p[i], 0f));
             }
-            solid("segment" + s / 3, unitTube, m, world);
-            segments.Add(m);
+            solid("segment" + segmentMaterials.Count, unitTube, m, world).setParent(demo.outline, keepWorld: false);
+            segmentMaterials.Add(m);
         }
 
-        if (extraTriangles > 0)
+        if (made.dense != null)
         {
-            int rings = Math.Max(2, extraTriangles / (2 * 64) + 1);
-            Mesh dense = DemoMeshes.sweep(t => new Vector3(-2.5f + 5f * t, -0.2f + 0.3f * MathF.Sin(t * 20f), 2.2f), rings, 64, 0.5f, IndexFormat.uint32);
-            solid("dense", dense, tubeMaterial, world);
+            SceneObject dense = solid("dense", DemoMeshes.fromData(made.dense, "dense"), tubeMaterial, world);
+            dense.position = new Vector3(-DemoNetwork.denseLength / 2f, -0.2f, 2.2f);
         }
 
         demo.buildBar();
         demo.controller = camObject.addComponent<DemoController>();
-        demo.controller.init(demo.camera, [lineMaterial], [markerMaterial], segments);
+        demo.controller.init(demo.camera, [lineMaterial], [markerMaterial], segmentMaterials);
         demo.resetButton.addListener(demo.controller.resetView);
         return demo;
     }
