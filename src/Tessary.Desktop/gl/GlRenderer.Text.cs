@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 using Texture = Tessary.Platform.Texture;
 using Tessary.Desktop.Text;
@@ -92,7 +93,7 @@ internal sealed partial class GlRenderer
         gl.BindTexture(TextureTarget.Texture2D, atlas.texture);
         gl.BindVertexArray(textVao);
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, textBuffer);
-        gl.BufferData<float>(BufferTargetARB.ArrayBuffer, scratch.ToArray(), BufferUsageARB.StreamDraw);
+        gl.BufferData<float>(BufferTargetARB.ArrayBuffer, CollectionsMarshal.AsSpan(scratch), BufferUsageARB.StreamDraw);
         gl.DrawArrays(PrimitiveType.Triangles, 0, (uint)(scratch.Count / 5));
     }
 
@@ -150,7 +151,7 @@ internal sealed partial class GlRenderer
             }
             uiProgram.set("uMode", mode);
             uiProgram.set("uColor", (Vector4)item.color);
-            gl.BufferData<float>(BufferTargetARB.ArrayBuffer, scratch.ToArray(), BufferUsageARB.StreamDraw);
+            gl.BufferData<float>(BufferTargetARB.ArrayBuffer, CollectionsMarshal.AsSpan(scratch), BufferUsageARB.StreamDraw);
             gl.DrawArrays(PrimitiveType.Triangles, 0, (uint)(scratch.Count / 4));
         }
         gl.Disable(EnableCap.ScissorTest);

@@ -228,6 +228,20 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
 
     private static Vector4 defaultVector(string name) => name is "_ColorM" or "_mycolor" ? new Vector4(1f, 1f, 1f, 1f) : Vector4.zero;
 
+    /// <summary>Index count from which a draw first hands the queued work to the rasterizer.</summary>
+    private const int largeDraw = 3 * 20_000;
+
+    // Mesa's software renderer sets up a draw's triangles on this thread alone and fills pixels on its
+    // other threads only once work is flushed; handing over what is queued before a large draw lets
+    // those threads fill it while the large one is set up, instead of both waiting for the frame's end.
+    private void beforeDraw(long indexes)
+    {
+        if (indexes >= largeDraw)
+        {
+            gl.Flush();
+        }
+    }
+
     private unsafe void drawMesh(DrawItem item, CameraFrame frame)
     {
         GlMesh gm = meshFor(item.mesh!);
@@ -236,6 +250,7 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         gl.BindVertexArray(gm.vao);
         gm.setMissingAttributes(gl);
         (int offset, int count) = gm.range(item.subMesh);
+        beforeDraw(count);
         gl.DrawElements(PrimitiveType.Triangles, (uint)count, gm.indexType, (void*)offset);
     }
 
@@ -249,6 +264,7 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         gl.BindVertexArray(gm.instancedVao);
         gm.setMissingAttributes(gl);
         (int offset, int count) = gm.range(0);
+        beforeDraw((long)count * d.count);
         gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)count, gm.indexType, (void*)offset, (uint)d.count);
     }
 
