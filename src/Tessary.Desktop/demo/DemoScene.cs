@@ -89,7 +89,7 @@ internal sealed class DemoScene
         if (made.dense != null)
         {
             SceneObject dense = solid("dense", DemoMeshes.fromData(made.dense, "dense"), tubeMaterial, world);
-            dense.position = new Vector3(-DemoNetwork.denseLength / 2f, -0.2f, 2.2f);
+            dense.position = new Vector3(-DemoNetwork.denseLength / 2f, 1.2f, 3.5f);
         }
 
         demo.buildBar();
