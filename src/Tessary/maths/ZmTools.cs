@@ -44,6 +44,13 @@ public static class ZmTools
 
     public static void normalizeInPlace(ref Vector3 v) => v = v.normalized;
 
+    /// <summary>The unit vector along v; a vector shorter than 1e-5 counts as no direction and gives zero.</summary>
+    public static Vector3 unitOrZero(Vector3 v)
+    {
+        float length = v.magnitude;
+        return length < 1e-5f ? Vector3.zero : v / length;
+    }
+
     /// <summary>The remainder of value by period, never negative.</summary>
     public static int specialMod(int value, int period)
     {

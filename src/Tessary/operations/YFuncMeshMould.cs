@@ -201,7 +201,7 @@ public class YFuncMeshMould : YFunc
     internal static void surfaceTriangle(Vector3 source, ref Vector3 best, ref float bestDistance)
     {
         Vector3 c0 = triFace[0];
-        Vector3 n = unitOrZero(Vector3.cross(triFace[1] - c0, triFace[2] - c0));
+        Vector3 n = ZmTools.unitOrZero(Vector3.cross(triFace[1] - c0, triFace[2] - c0));
         float d = Vector3.dot(source - c0, n);
         Vector3 pr = source;
         if (d != 0f)
@@ -273,13 +273,6 @@ public class YFuncMeshMould : YFunc
             best = candidate;
             bestDistance = d;
         }
-    }
-
-    // Shorter than 1e-5 counts as no direction at all.
-    private static Vector3 unitOrZero(Vector3 v)
-    {
-        float length = v.magnitude;
-        return length < 1e-5f ? Vector3.zero : v / length;
     }
 
     public enum Method
