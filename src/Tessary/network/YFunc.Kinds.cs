@@ -1,6 +1,7 @@
 namespace Tessary.Network;
 
-// The node classes by kind number, which snapshots carry and the project file's serializer must know.
+// The node classes by kind number, which snapshots carry and the project file's serializer must know, and
+// the input reading the kinds share.
 public partial class YFunc
 {
     /// <summary>
@@ -41,12 +42,8 @@ public partial class YFunc
     ];
 
     /// <summary>
-    /// The end of the evaluation of a kind whose computation is not in the system yet: called once the base
-    /// check has passed, it says so in one log line and fails, so the node outputs nothing.
+    /// The meshes on input i, in entry order, as one new mesh without welding; entries of other kinds are
+    /// skipped. The array mesh inputs of the operation kinds are read this way.
     /// </summary>
-    protected bool evaluationMissing()
-    {
-        Log.line("ERROR: " + GetType().Name + " cannot be evaluated yet");
-        return false;
-    }
+    protected YDataMesh mergedMeshes(int i) => YDataMesh.mergeMeshes(inputList[i].getList(), false, 0.01f);
 }

@@ -34,7 +34,7 @@ public class YFuncMeshAddMaterial : YFunc
         {
             return false;
         }
-        YDataMesh mesh = YDataMesh.mergeMeshes(inputList[0].getList(), false, 0.01f);
+        YDataMesh mesh = mergedMeshes(0);
         // A guid the network does not know leaves the faces without material rather than failing.
         bool known = Main.editor.getMaterial(material) != null;
         mesh.materialSlots.Clear();

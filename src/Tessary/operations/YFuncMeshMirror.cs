@@ -31,5 +31,15 @@ public class YFuncMeshMirror : YFunc
         YMover.move(ref axisDirection);
     }
 
-    public override bool process() => base.process() && evaluationMissing();
+    public override bool process()
+    {
+        if (!base.process())
+        {
+            return false;
+        }
+        ZmTrans3d frame = getInData(1) is YDataTransform t ? t.getTransform_noScale() : YFuncMeshMould.axisFrame(axisDirection);
+        var plane = new YPlane(frame.p, frame.z);
+        setOutData(0, YMTMirror.apply(mergedMeshes(0), plane, mergeDistance, side));
+        return true;
+    }
 }

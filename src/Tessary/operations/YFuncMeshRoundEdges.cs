@@ -40,5 +40,16 @@ public class YFuncMeshRoundEdges : YFunc
         YID.toGuid(ref vertexGroup, ref guidVertexGroup);
     }
 
-    public override bool process() => base.process() && evaluationMissing();
+    public override bool process()
+    {
+        if (!base.process())
+        {
+            return false;
+        }
+        YDataMesh m = YMTRoundEdges.apply(mergedMeshes(0), guidVertexGroup, size, degree);
+        // The tool's edges cover only its corner patches.
+        m.generateEdges();
+        setOutData(0, m);
+        return true;
+    }
 }

@@ -33,5 +33,24 @@ public class YFuncMeshSliceBread : YFunc
         YMover.move(ref mergeDistance);
     }
 
-    public override bool process() => base.process() && evaluationMissing();
+    public override bool process()
+    {
+        if (!base.process() || getInData(0) is not YDataMesh mesh)
+        {
+            return false;
+        }
+        setOutData(0, breadSlice(mesh));
+        return true;
+    }
+
+    /// <summary>The slab of m between the two distances: what lies at or above the lower and at or below the higher.</summary>
+    public YDataMesh breadSlice(YDataMesh m)
+    {
+        float lo = MathF.Min(distance0, distance1);
+        float hi = MathF.Max(distance0, distance1);
+        Vector3 u = Vector3.zero;
+        u[Math.Clamp(axis, 0, 2)] = 1f;
+        m = YMTSlice.apply(m, new YPlane(lo * u, -u), mergeDistance);
+        return YMTSlice.apply(m, new YPlane(hi * u, u), mergeDistance);
+    }
 }

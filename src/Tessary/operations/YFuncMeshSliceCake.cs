@@ -31,5 +31,39 @@ public class YFuncMeshSliceCake : YFunc
         YMover.move(ref mergeDistance);
     }
 
-    public override bool process() => base.process() && evaluationMissing();
+    public override bool process()
+    {
+        if (!base.process() || getInData(0) is not YDataMesh mesh)
+        {
+            return false;
+        }
+        setOutData(0, cakeSlice(mesh));
+        return true;
+    }
+
+    /// <summary>
+    /// The wedge of m that starts at the half-plane where coordinate b is 0 and coordinate c is not negative
+    /// and turns from it towards negative b, b and c being the coordinates after <c>axis</c>; the cut points
+    /// are welded at 0.001.
+    /// </summary>
+    public YDataMesh cakeSlice(YDataMesh m)
+    {
+        int a = Math.Clamp(axis, 0, 2);
+        int b = (a + 1) % 3;
+        int c = (a + 2) % 3;
+        // Fewer than two slices make no wedge (and none divides by zero): a half turn is the widest.
+        float theta = ZmTools.twoPi / Math.Max(slices, 2);
+
+        Vector3 first = Vector3.zero;
+        first[b] = 1f;
+        m = YMTSlice.apply(m, new YPlane(Vector3.zero, first), mergeDistance);
+
+        Vector3 second = Vector3.zero;
+        second[b] = -MathF.Cos(theta);
+        second[c] = -MathF.Sin(theta);
+        m = YMTSlice.apply(m, new YPlane(Vector3.zero, second), mergeDistance);
+
+        m.weld(0.001f, false);
+        return m;
+    }
 }

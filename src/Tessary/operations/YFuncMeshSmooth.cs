@@ -32,5 +32,18 @@ public class YFuncMeshSmooth : YFunc
         YMover.move(ref version);
     }
 
-    public override bool process() => base.process() && evaluationMissing();
+    public override bool process()
+    {
+        if (!base.process())
+        {
+            return false;
+        }
+        YDataMesh m = mergedMeshes(0);
+        for (int i = 0; i < degree; i++)
+        {
+            m = YMTSmooth.apply(m, guidVertexGroup, null);
+        }
+        setOutData(0, m);
+        return true;
+    }
 }

@@ -33,5 +33,15 @@ public class YFuncMeshThicken : YFunc
         YMover.move(ref addEdges);
     }
 
-    public override bool process() => base.process() && evaluationMissing();
+    public override bool process()
+    {
+        if (!base.process() || getInData(0) is not YDataMesh mesh)
+        {
+            return false;
+        }
+        YDataMesh m = YMTThicken.apply(mesh, thickness, addInner, addOuter, addEdges);
+        m.removeJunk();
+        setOutData(0, m);
+        return true;
+    }
 }

@@ -29,5 +29,13 @@ public class YFuncMeshWire : YFunc
         YMover.move(ref guidEdgeGroup);
     }
 
-    public override bool process() => base.process() && evaluationMissing();
+    public override bool process()
+    {
+        if (!base.process())
+        {
+            return false;
+        }
+        setOutData(0, YMTWire.apply(mergedMeshes(0), guidEdgeGroup, size));
+        return true;
+    }
 }

@@ -100,10 +100,8 @@ public class ProjectFileTests : IDisposable
         back.processAll();
         Assert.Equal(outputs, back.funcList.Select(TestKinds.outputs));
         Assert.All(net.funcList.Where(f => sourceKinds.Contains(f.GetType())), f => Assert.True(f.isComplete(), f.name));
-        // Of the kinds still without their evaluation, those whose inputs are wired; and the mesh loader, whose file is missing.
-        Assert.Equal(
-            ["ERROR: YFuncMeshSmooth cannot be evaluated yet", "ERROR: couldnt get input data"],
-            log.lines.Order(StringComparer.Ordinal));
+        // The mesh loader, whose file is missing, is the only one to complain.
+        Assert.Equal(["ERROR: couldnt get input data"], log.lines);
     }
 
     [Fact]

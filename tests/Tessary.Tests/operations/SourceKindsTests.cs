@@ -185,21 +185,4 @@ public class SourceKindsTests
         Assert.Null(b.getOutData(0));
         Assert.All(b.outBlueprint.view, v => Assert.Null(v.image));
     }
-
-    [Fact]
-    public void a_kind_without_its_evaluation_yet_fails_with_one_line_once_its_inputs_are_there()
-    {
-        var gen = new YFuncMeshGen();
-        var smooth = new YFuncMeshSmooth();
-        var unfed = new YFuncMeshThicken();
-        YNetwork net = TestNet.of(gen, smooth, unfed);
-        net.wire(gen, smooth);
-        using var log = Log.capture();
-
-        net.processAll();
-
-        Assert.Equal("ERROR: YFuncMeshSmooth cannot be evaluated yet", Assert.Single(log.lines));
-        Assert.Null(smooth.getOutData(0));
-        Assert.Null(unfed.getOutData(0));
-    }
 }
