@@ -6,7 +6,8 @@ namespace Tessary.Operations;
 /// The number texts of the mesh files. Written numbers always have six decimals, truncated, never rounded,
 /// and never depend on the culture. Read numbers sum digit · 10^place from a table of 10 digits × 33 places
 /// (entry d · 33 + place + 16 holds d · 10^place for the places −16 … 16), so a file reads the same on every
-/// platform; places outside the table and an exponent part are scaled in double precision instead.
+/// platform; places outside the table and an exponent part are scaled in double precision instead. Also the
+/// uv table both writers share.
 /// </summary>
 public static class YExport
 {
@@ -230,4 +231,10 @@ public static class YExport
         }
         return table;
     }
+
+    /// <summary>
+    /// The uv table the mesh files are written with: the mesh's own, or for a mesh without one a single
+    /// (0, 0), which the uv index 0 that faces are built with then names.
+    /// </summary>
+    internal static List<Vector2> writtenUvs(YDataMesh mesh) => mesh.uv.Count > 0 ? mesh.uv : [Vector2.zero];
 }

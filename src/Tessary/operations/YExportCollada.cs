@@ -189,8 +189,7 @@ public static partial class YExportCollada
         values["[VERTEXFLOATCOUNT]"] = count(3 * mesh.point.Count);
         values["[VERTEXCOUNT]"] = count(mesh.point.Count);
 
-        // Without a uv table every corner names uv 0, which must then exist.
-        List<Vector2> uvs = mesh.uv.Count > 0 ? mesh.uv : [Vector2.zero];
+        List<Vector2> uvs = YExport.writtenUvs(mesh);
         text.Clear();
         foreach (Vector2 uv in uvs)
         {

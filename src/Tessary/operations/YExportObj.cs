@@ -68,7 +68,7 @@ public static class YExportObj
             YExport.addDecimal(text, p.p);
             text.Append('\n');
         }
-        foreach (Vector2 uv in mesh.uv)
+        foreach (Vector2 uv in YExport.writtenUvs(mesh))
         {
             text.Append("vt ");
             YExport.addDecimal(text, uv);

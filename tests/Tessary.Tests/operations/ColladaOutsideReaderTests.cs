@@ -45,7 +45,8 @@ public class ColladaOutsideReaderTests : ExportTest
         JsonElement dae = readValid(path);
         Assert.Equal(m.point.Count, count(dae, "positions"));
         Assert.Equal(m.point.Count, count(dae, "normals"));
-        Assert.Equal(m.uv.Count, count(dae, "map"));
+        // A mesh without a uv table is written with one uv.
+        Assert.Equal(Math.Max(m.uv.Count, 1), count(dae, "map"));
         Assert.Equal([("default_ID", m.faces.Count, corners)], polylists(dae));
         Assert.Equal("default", dae.GetProperty("bound")[0].GetProperty("material").GetString());
 

@@ -30,13 +30,14 @@ public class ObjOutsideReaderTests : ExportTest
         return SplineInputs.evaluate(new YFuncMeshSurfRev { axis = 1, pathDetail = 6, radialDetail = 16 }, TestSplines.of(profile))!;
     }
 
-    public static TheoryData<string> shapes() => new() { "sphere", "tube", "vase" };
+    public static TheoryData<string> shapes() => new() { "sphere", "tube", "vase", "cube without uvs" };
 
-    /// <summary>A sphere, a swept tube or a revolved vase, by name.</summary>
+    /// <summary>A sphere, a swept tube, a revolved vase or a cube without a uv table, by name.</summary>
     internal static YDataMesh shape(string name) => name switch
     {
         "sphere" => sphere(),
         "tube" => tube(),
+        "cube without uvs" => TestMeshes.cube(),
         _ => vase(),
     };
 

@@ -35,6 +35,22 @@ public class YExportObjTests : ExportTest
     }
 
     [Fact]
+    public void a_mesh_without_a_uv_table_gets_one_uv_for_its_corners_to_name()
+    {
+        var white = new YMaterial { name = "default" };
+        useMaterials(white);
+        YDataMesh m = square(white.guid);
+        m.uv.Clear();
+        m.setUvFace(m.faces[0], 0, 0, 0, 0);
+
+        Assert.True(YExportObj.export(temp.file("bare.obj"), m));
+
+        string[] lines = read("bare.obj").Split('\n');
+        Assert.Equal(["vt 0.000000 0.000000"], lines.Where(l => l.StartsWith("vt ")));
+        Assert.Equal("f 1/1/1 2/1/2 3/1/3 4/1/4 ", lines.Single(l => l.StartsWith("f ")));
+    }
+
+    [Fact]
     public void a_mesh_without_slots_has_the_mtl_head_alone_and_no_face_lines()
     {
         useMaterials();
