@@ -5,7 +5,9 @@ namespace Tessary.Tests.Data;
 /// <summary>
 /// Small meshes that tests build on. Every mesh comes with its edges generated. Faces are wound so that
 /// <see cref="YDataMesh.getFaceNormal"/> points outward (up for flat ones) and every shared edge is crossed
-/// in opposite directions by its two faces.
+/// in opposite directions by its two faces. The primitive generators wind the other way (clockwise seen
+/// from outside, the renderer's front side, so their <see cref="YDataMesh.getFaceNormal"/> points inward):
+/// don't mix the two in orientation checks.
 /// </summary>
 public static class TestMeshes
 {
