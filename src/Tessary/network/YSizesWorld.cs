@@ -31,4 +31,7 @@ public partial class YSizesWorld
 
     /// <summary>Grid square size in screen inches.</summary>
     public float gridSquare = 0.4f;
+
+    /// <summary>The picking area in pixels on the current screen.</summary>
+    public float getGrabSize_p() => grabSize * Screen.dpi;
 }

@@ -13,6 +13,21 @@ public class ViewRecordTests
         Assert.Equal(new Vector3(0f, 0f, -1f), v.getRight());
     }
 
+    [Fact]
+    public void the_grab_size_in_pixels_follows_the_screen_dpi()
+    {
+        (int w, int h, float dpi) = (Screen.width, Screen.height, Screen.dpi);
+        try
+        {
+            Screen.set(w, h, 320f);
+            Assert.Equal(160f, new YSizesWorld { grabSize = 0.5f }.getGrabSize_p());
+        }
+        finally
+        {
+            Screen.set(w, h, dpi);
+        }
+    }
+
     // Saved records are written by their public fields in declaration order; nothing else may leak in.
     public static TheoryData<object, string> savedRecords() => new()
     {
