@@ -110,6 +110,8 @@ public static class YExport
 
     private static int readRun(string text, ref int position, ref char[] scratch, bool acceptsAll)
     {
+        // A run that stopped at the end leaves the position past it, so a short last line reads on from there.
+        position = Math.Min(position, text.Length);
         int start = position;
         while (position < text.Length && (char.IsAsciiDigit(text[position]) || (acceptsAll && text[position] is '-' or '.' or 'e' or 'E' or '+')))
         {

@@ -166,6 +166,8 @@ public class YExportObjTests : ExportTest
     {
         { "a point", "v 1 2 3\n", "1,2,3", "", false },
         { "a last line without a line break", "v 1 2 3\nv 4 5 6", "1,2,3 4,5,6", "", false },
+        { "a short last line without a line break", "v 1 2 3\nv 4 5", "1,2,3 4,5,0", "", false },
+        { "a bare last point line", "v 1 2 3\nv ", "1,2,3 0,0,0", "", false },
         { "triples", "v 0 0 0\nv 1 0 0\nv 2 0 0\nv 3 0 0\nv 4 0 0\nf 3/1/3 4/2/4 5/3/5", "0,0,0 1,0,0 2,0,0 3,0,0 4,0,0", "2 3 4", false },
         { "corners without slashes", "v 0 0 0\nv 1 0 0\nv 0 1 0\nf 1 2 3\n", "0,0,0 1,0,0 0,1,0", "0 1 2", false },
         { "corners of two kinds", "v 0 0 0\nv 1 0 0\nv 0 1 0\nv 1 1 0\nf 1//1 2//2 3//3\nf 2/1 4/1 3/2\n", "0,0,0 1,0,0 0,1,0 1,1,0", "0 1 2|1 3 2", false },
