@@ -40,13 +40,17 @@ public class YFuncMeshRoundEdges : YFunc
         YID.toGuid(ref vertexGroup, ref guidVertexGroup);
     }
 
+    // The panels' range; the saved value is kept, but more steps than the panels offer would exhaust
+    // memory on a project edited by hand.
+    internal const int maxDegree = 8;
+
     public override bool process()
     {
         if (!base.process())
         {
             return false;
         }
-        YDataMesh m = YMTRoundEdges.apply(mergedMeshes(0), guidVertexGroup, size, degree);
+        YDataMesh m = YMTRoundEdges.apply(mergedMeshes(0), guidVertexGroup, size, Math.Clamp(degree, 0, maxDegree));
         // The tool's edges cover only its corner patches.
         m.generateEdges();
         setOutData(0, m);

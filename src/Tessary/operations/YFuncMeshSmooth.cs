@@ -32,6 +32,10 @@ public class YFuncMeshSmooth : YFunc
         YMover.move(ref version);
     }
 
+    // The panels' range; each step quadruples the faces, so a hand-edited project asking for more would
+    // exhaust memory instead of opening.
+    internal const int maxDegree = 10;
+
     public override bool process()
     {
         if (!base.process())
@@ -39,7 +43,8 @@ public class YFuncMeshSmooth : YFunc
             return false;
         }
         YDataMesh m = mergedMeshes(0);
-        for (int i = 0; i < degree; i++)
+        int steps = Math.Clamp(degree, 0, maxDegree);
+        for (int i = 0; i < steps; i++)
         {
             m = YMTSmooth.apply(m, guidVertexGroup, null);
         }

@@ -168,6 +168,21 @@ public class CuttingShellKindsTests
         Assert.Equal(TestMeshes.xml(new YDataMesh([a, b], false, 0.01f)), TestMeshes.xml(m));
     }
 
+    // A hand-edited project can hold any degree; beyond the panels' range each step would quadruple
+    // the mesh until memory runs out.
+    [Theory]
+    [InlineData(-5, 1)]
+    [InlineData(1000, 1 << 20)]
+    public void smooth_steps_stay_within_the_panels_range(int degree, int quads)
+    {
+        var node = new YFuncMeshSmooth { degree = degree };
+
+        YDataMesh? m = mesh(node, many(TestMeshes.quad()));
+
+        Assert.Equal(quads, m!.faces.Count);
+        Assert.Equal(degree, node.degree);
+    }
+
     [Fact]
     public void round_edges_without_a_group_rounds_every_corner_and_gives_edges_of_all_its_faces()
     {
