@@ -157,9 +157,10 @@ public static class YExportObj
 
     /// <summary>
     /// The points and faces of an OBJ file as a new mesh, with one uv (0, 0) that every corner names and
-    /// without slots or edges; null when the file cannot be read. Corners may be written as "p", "p/t",
-    /// "p//n" or "p/t/n"; only p is taken. Faces of fewer than 3 corners, or naming a point not yet defined,
-    /// are left out, with one warning for the file.
+    /// without slots or edges; null when the file cannot be read. Blanks and tabs may stand in runs around
+    /// the keyword, the numbers and the corners, and a line may end in "\r\n". Corners may be written as
+    /// "p", "p/t", "p//n" or "p/t/n"; only p is taken. Faces of fewer than 3 corners, or naming a point not
+    /// yet defined, are left out, with one warning for the file.
     /// </summary>
     public static YDataMesh? import(string fileName)
     {
@@ -179,22 +180,28 @@ public static class YExportObj
             {
                 end = text.Length;
             }
-            if (end - start >= 2 && text[start + 1] == ' ')
+            int next = end + 1;
+            if (end > start && text[end - 1] == '\r')
             {
-                if (text[start] == 'v')
+                end--;
+            }
+            int pos = skipBlanks(text, start, end);
+            if (pos + 1 < end && isBlank(text[pos + 1]))
+            {
+                if (text[pos] == 'v')
                 {
-                    int pos = start + 2;
-                    float x = YExport.getFloat(text, ref pos, ref scratch);
-                    float y = YExport.getFloat(text, ref pos, ref scratch);
-                    float z = YExport.getFloat(text, ref pos, ref scratch);
+                    pos += 2;
+                    float x = readFloat(text, ref pos, end, ref scratch);
+                    float y = readFloat(text, ref pos, end, ref scratch);
+                    float z = readFloat(text, ref pos, end, ref scratch);
                     mesh.addVertex(new YPoint(x, y, z));
                 }
-                else if (text[start] == 'f' && !readFace(mesh, text, start + 2, end, ref scratch))
+                else if (text[pos] == 'f' && !readFace(mesh, text, pos + 2, end, ref scratch))
                 {
                     dropped++;
                 }
             }
-            start = end + 1;
+            start = next;
         }
         if (dropped > 0)
         {
@@ -203,13 +210,32 @@ public static class YExportObj
         return mesh;
     }
 
+    private static bool isBlank(char c) => c is ' ' or '\t';
+
+    private static int skipBlanks(string text, int pos, int end)
+    {
+        while (pos < end && isBlank(text[pos]))
+        {
+            pos++;
+        }
+        return pos;
+    }
+
+    // The next number of the line after any blanks; 0 past the line's end. A run of number characters never
+    // reaches past the line, whose end is a line break or a carriage return.
+    private static float readFloat(string text, ref int pos, int end, ref char[] scratch)
+    {
+        pos = skipBlanks(text, pos, end);
+        return pos < end ? YExport.getFloat(text, ref pos, ref scratch) : 0f;
+    }
+
     // Reads the corners of one face line; false, with the mesh as before, when the face is left out.
     private static bool readFace(YDataMesh mesh, string text, int pos, int end, ref char[] scratch)
     {
         mesh.faceStart();
         int before = mesh.pointIndices.Count;
         bool inRange = true;
-        while (pos < end && char.IsAsciiDigit(text[pos]))
+        while ((pos = skipBlanks(text, pos, end)) < end && char.IsAsciiDigit(text[pos]))
         {
             int p = YExport.getInt(text, ref pos, ref scratch);
             // The uv and normal indices follow the point index, each after a "/".

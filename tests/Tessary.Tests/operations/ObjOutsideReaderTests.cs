@@ -60,6 +60,27 @@ public class ObjOutsideReaderTests : ExportTest
         TestSplines.near(box.hi, vector(info["Maximum point"]), 2e-6f);
     }
 
+    // The tool skips a line that starts with a blank, so the lines start with their keyword.
+    [Theory]
+    [InlineData("\t", "\t", "\n")]
+    [InlineData("  ", "  ", "\r\n")]
+    [InlineData(" \t ", "", "\r\n")]
+    public void an_outside_reader_finds_our_counts_in_files_spaced_with_runs_of_blanks_and_tabs(string gap, string tail, string lineEnd)
+    {
+        string path = temp.file("spaced.obj");
+        File.WriteAllText(path, YExportObjTests.spaced(gap, "", tail, lineEnd));
+        YDataMesh m = YExportObj.import(path)!;
+
+        Dictionary<string, string> info = OutsideReaders.assimpInfo(path).info;
+
+        Assert.Equal(m.faces.Count.ToString(), info["Faces"]);
+        Assert.Equal(m.faces.Sum(f => f.vCount).ToString(), info["Vertices"]);
+        ZmRangeVector3 box = ZmRangeVector3.init();
+        box.add(m.point.Select(p => p.p));
+        TestSplines.near(box.lo, vector(info["Minimum point"]), 2e-6f);
+        TestSplines.near(box.hi, vector(info["Maximum point"]), 2e-6f);
+    }
+
     /// <summary>"(x y z)" as the tool prints it.</summary>
     internal static Vector3 vector(string text)
     {

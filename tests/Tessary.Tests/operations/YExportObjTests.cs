@@ -161,6 +161,25 @@ public class YExportObjTests : ExportTest
         Assert.Equal(m.faces.Select(f => f.vCount), back.faces.Select(f => f.vCount));
     }
 
+    [Theory]
+    [MemberData(nameof(ObjOutsideReaderTests.shapes), MemberType = typeof(ObjOutsideReaderTests))]
+    public void a_written_file_reads_back_exactly_as_its_lines_say(string shape)
+    {
+        YDataMesh m = inOneSlot(ObjOutsideReaderTests.shape(shape));
+        Assert.True(YExportObj.export(temp.file("shape.obj"), m));
+
+        YDataMesh back = YExportObj.import(temp.file("shape.obj"))!;
+
+        // Our lines have single blanks, so each word is one number text or one corner.
+        string[][] lines = read("shape.obj").Split('\n').Select(l => l.Split(' ')).ToArray();
+        Assert.Equal(
+            lines.Where(w => w[0] == "v").Select(w => new Vector3(YExport.parseFloat(w[1]), YExport.parseFloat(w[2]), YExport.parseFloat(w[3]))),
+            back.point.Select(p => p.p));
+        Assert.Equal(
+            lines.Where(w => w[0] == "f").Select(w => string.Join(" ", w[1..^1].Select(c => int.Parse(c.Split('/')[0]) - 1))),
+            back.faces.Select(f => string.Join(" ", back.pointIndices.GetRange(f.vBase, f.vCount))));
+    }
+
     // Each file, its points, its faces' corners (0-based) and whether one warning is logged.
     public static TheoryData<string, string, string, string, bool> files() => new()
     {
@@ -210,6 +229,51 @@ public class YExportObjTests : ExportTest
         Assert.All(m.faces, f => Assert.Equal((-1, YS.unselected), (f.iMatSlot, f.ss)));
         m.generateEdges();
         MeshAssert.valid(m);
+    }
+
+    // The lines of a file by their words: points, corners of three forms, and lines the reader skips.
+    internal static readonly string[][] spacedLines =
+    [
+        ["o", "thing"], ["v", "0.5", "-1.25", "2"], ["v", "1", "0", "0"], ["v", "0", "1", "0"], ["v", "1", "1", "0.000001"],
+        ["vt", "0", "0"], ["vn", "0", "0", "1"], ["usemtl", "a"], ["f", "1/1/1", "2/1/1", "4/1/1", "3/1/1"], ["f", "1", "2", "3"], ["f", "2//1", "4//1", "3//1"],
+    ];
+
+    /// <summary>The lines of <see cref="spacedLines"/> with the words joined by the gap, between the lead and the tail, each ended by the line end.</summary>
+    internal static string spaced(string gap, string lead, string tail, string lineEnd) =>
+        string.Concat(spacedLines.Select(words => lead + string.Join(gap, words) + tail + lineEnd));
+
+    // Each form: the gap between words, what comes before the first and after the last, and the line end.
+    public static TheoryData<string, string, string, string> lineForms() => new()
+    {
+        { "  ", "", "", "\n" },
+        { "\t", "", "", "\n" },
+        { " \t \t", "", "", "\n" },
+        { " ", "   ", "", "\n" },
+        { " ", "\t ", " \t ", "\n" },
+        { " ", "", "", "\r\n" },
+        { "\t\t", " ", "  ", "\r\n" },
+    };
+
+    [Theory]
+    [MemberData(nameof(lineForms))]
+    public void runs_of_blanks_and_tabs_and_windows_line_ends_read_as_single_blanks(string gap, string lead, string tail, string lineEnd)
+    {
+        File.WriteAllText(temp.file("single.obj"), spaced(" ", "", "", "\n"));
+        File.WriteAllText(temp.file("spaced.obj"), spaced(gap, lead, tail, lineEnd));
+
+        YDataMesh single = YExportObj.import(temp.file("single.obj"))!;
+        YDataMesh? m;
+        using (Log.Capture log = Log.capture())
+        {
+            m = YExportObj.import(temp.file("spaced.obj"));
+            Assert.Empty(log.lines);
+        }
+
+        Assert.NotNull(m);
+        Assert.Equal([new(0.5f, -1.25f, 2), new(1, 0, 0), new(0, 1, 0), new(1, 1, 0.000001f)], single.point.Select(p => p.p));
+        Assert.Equal(single.point.Select(p => p.p), m.point.Select(p => p.p));
+        Assert.Equal([0, 1, 3, 2, 0, 1, 2, 1, 3, 2], m.pointIndices);
+        Assert.Equal(single.faces.Select(f => (f.vBase, f.vCount)), m.faces.Select(f => (f.vBase, f.vCount)));
     }
 
     [Fact]
