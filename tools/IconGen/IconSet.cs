@@ -29,6 +29,15 @@ namespace Tessary.IconGen;
 /// | icon0080-0082 | mesh items: vertex, edge, face |
 /// | icon0083-0086 | mesh display modes: smooth, flat, wire, material |
 /// | icon0087-0089 | camera buttons: pan, zoom, orbit |
+/// | icon0090 back | leave the node editor for the network editor (and the help viewer) |
+/// | icon0091 refresh, icon0092 nodeLabels | network editor: evaluate now (quick refresh on), node names or node icons |
+/// | icon0093-0095 | help viewer: larger text, smaller text, page or index |
+/// | icon0096-0098 | file selector: drives, home folder, folder above |
+/// | icon0099-0103 | node editor: show, hide and choose the side panel; perspective and orthographic view |
+/// | icon0104 flipDirection | edit tools: flip every curve of the spline |
+/// | icon0105-0108 | material slots: change and edit the slot's material, selected faces into the slot, select the slot's faces |
+/// | icon0109-0110 | groups: selection into the group, group into the selection |
+/// | icon0111-0112 | material preview objects: cube, sphere |
 /// </summary>
 internal static class IconSet
 {
@@ -609,16 +618,7 @@ internal static class IconSet
             }
         }),
         new(Icons.renderWire, "display wire", p => wireSphere(p, 16, 16, 13)),
-        new(Icons.renderMaterial, "display materials", p => p.clipCircle(16, 16, 13, () =>
-        {
-            for (int r = 0; r < 4; r++)
-            {
-                for (int c = 0; c < 4; c++)
-                {
-                    p.with((r + c) % 2 == 0 ? Pen.accent : Pen.white, () => p.fillRect(3 + 6.5f * c, 3 + 6.5f * r, 6.5f, 6.5f));
-                }
-            }
-        })),
+        new(Icons.renderMaterial, "display materials", p => materialBall(p, 16, 16, 13)),
 
         new(Icons.cameraPan, "camera pan", p =>
         {
@@ -643,6 +643,163 @@ internal static class IconSet
             p.arcArrow(16, 16, 12, 160, 320, 5f);
             p.with(Pen.dim, () => p.ellipse(16, 16, 12, 4.5f), 1.4f);
         }),
+
+        new(Icons.back, "back to the network", p =>
+        {
+            node(p, 3, 9, 10, 14);
+            p.with(Pen.accent, () => p.arrow(29, 16, 15, 16, 8f), 3.5f);
+        }),
+        new(Icons.refresh, "refresh", p =>
+        {
+            p.width = 3f;
+            p.arcArrow(16, 16, 11, 200, 140, 6.5f);
+            p.arcArrow(16, 16, 11, 20, 140, 6.5f);
+        }),
+        new(Icons.nodeLabels, "node names or icons", p =>
+        {
+            node(p, 3, 7, 26, 18);
+            p.with(p.color, () =>
+            {
+                p.line(7, 11.5f, 14, 11.5f);
+                p.line(10.5f, 11.5f, 10.5f, 21);
+            }, 2.5f);
+            p.with(Pen.accent, () => new Cube(17, 14, 7, 3).draw(p), 1.8f);
+        }),
+        new(Icons.fontUp, "larger text", p =>
+        {
+            p.width = 3f;
+            letterA(p, 12, 5, 28);
+            p.with(Pen.accent, () => p.arrow(26, 20, 26, 4, 6f));
+        }),
+        new(Icons.fontDown, "smaller text", p =>
+        {
+            p.width = 2.5f;
+            letterA(p, 11, 15, 28);
+            p.with(Pen.accent, () => p.arrow(25, 6, 25, 22, 6f), 3f);
+        }),
+        new(Icons.index, "index", p =>
+        {
+            p.with(p.color, () => p.line(4, 6, 28, 6), 3f);
+            for (int i = 0; i < 3; i++)
+            {
+                float y = 13 + 7 * i;
+                p.with(Pen.accent, () => p.disc(7, y, 2.2f));
+                p.line(12, y, i == 1 ? 23 : 27, y);
+            }
+        }),
+        new(Icons.disks, "drives", p =>
+        {
+            p.polygon(3, 15, 8, 8, 24, 8, 29, 15);
+            p.rect(3, 15, 26, 11, 2f);
+            p.with(Pen.dim, () => p.line(7, 20.5f, 17, 20.5f), 2f);
+            p.with(Pen.accent, () => p.disc(23.5f, 20.5f, 2.2f));
+        }),
+        new(Icons.home, "home folder", p =>
+        {
+            p.width = 2.8f;
+            p.polyline(3, 16, 16, 4, 29, 16);
+            p.polyline(7, 13, 7, 28, 25, 28, 25, 13);
+            p.with(Pen.accent, () => p.fillRect(13, 18, 6, 10, 1f));
+        }),
+        new(Icons.folderUp, "folder above", p =>
+        {
+            p.polygon(3, 7, 12, 7, 15, 10, 29, 10, 29, 27, 3, 27);
+            p.with(Pen.accent, () => p.arrow(16, 25, 16, 12, 6.5f), 3f);
+        }),
+        new(Icons.sidePanelShow, "show the side panel", p =>
+        {
+            screenWithPanel(p, 20);
+            p.with(Pen.accent, () => p.polyline(26, 10, 20, 16, 26, 22), 3.5f);
+        }),
+        new(Icons.sidePanelHide, "hide the side panel", p =>
+        {
+            p.with(new SKColor(255, 255, 255, 90), () => p.fillRect(20, 5, 9, 22, 2f));
+            screenWithPanel(p, 20);
+            p.with(Pen.accent, () => p.polyline(21.5f, 10, 27.5f, 16, 21.5f, 22), 3.5f);
+        }),
+        new(Icons.sidePanelMenu, "choose the side panel", p =>
+        {
+            p.fillRect(3, 4, 26, 8, 2f);
+            p.with(new SKColor(40, 40, 40), () => p.fillPolygon(20, 6.5f, 26, 6.5f, 23, 10));
+            p.with(Pen.dim, () =>
+            {
+                p.line(6, 17, 26, 17);
+                p.line(6, 22, 22, 22);
+                p.line(6, 27, 24, 27);
+            }, 2f);
+        }),
+        new(Icons.viewPersp, "perspective view", p =>
+        {
+            p.with(Pen.dim, () => p.line(16, 10.5f, 16, 21.5f), 1.6f);
+            p.polyline(28, 4, 5, 16, 28, 28);
+            p.line(28, 4, 28, 28);
+            p.with(Pen.accent, () => p.disc(5, 16, 3f));
+        }),
+        new(Icons.viewOrtho, "orthographic view", p =>
+        {
+            p.with(Pen.dim, () => p.line(16, 8, 16, 24), 1.6f);
+            p.line(5, 8, 28, 8);
+            p.line(5, 24, 28, 24);
+            p.line(28, 8, 28, 24);
+            p.with(Pen.accent, () => p.line(5, 8, 5, 24), 3.5f);
+        }),
+        new(Icons.flipDirection, "flip direction", p =>
+        {
+            p.with(Pen.dim, () =>
+            {
+                p.curve(4, 11, 10, 4, 18, 14, 24, 8);
+                p.head(28.5f, 6.5f, 1, -0.4f, 5.5f);
+            }, 2.2f);
+            p.curve(28, 22, 22, 29, 14, 19, 8, 25);
+            p.head(3.5f, 26.5f, -1, 0.4f, 5.5f);
+            p.with(Pen.accent, () =>
+            {
+                p.disc(4, 11, 2.2f);
+                p.disc(28, 22, 2.2f);
+            });
+        }),
+        new(Icons.changeMaterial, "change the slot's material", p =>
+        {
+            materialBall(p, 13, 18, 10);
+            p.arcArrow(13, 18, 14.5f, -150, 140, 5.5f);
+        }),
+        new(Icons.editMaterial, "edit the slot's material", p =>
+        {
+            materialBall(p, 13, 13, 10);
+            p.with(Pen.white, () => pencil(p, 14, 29, 20));
+        }),
+        new(Icons.assignFaces, "selected faces into the slot", p =>
+        {
+            selectedFaces(p, 2, 18, 16, 10);
+            p.arrow(14, 14, 19, 9, 4.5f);
+            materialBall(p, 24, 8, 6);
+        }),
+        new(Icons.selectFaces, "select the slot's faces", p =>
+        {
+            materialBall(p, 8, 8, 6);
+            p.arrow(13, 11, 18, 16, 4.5f);
+            selectedFaces(p, 9, 18, 16, 10);
+        }),
+        new(Icons.selectionToGroup, "selection into the group", p =>
+        {
+            selection(p, 2, 3, 14);
+            p.arrow(11, 21, 17, 21, 4.5f);
+            group(p, 18, 15, 12);
+        }),
+        new(Icons.groupToSelection, "group into the selection", p =>
+        {
+            group(p, 2, 3, 12);
+            p.arrow(8, 18, 8, 23, 4.5f);
+            selection(p, 14, 14, 15);
+        }),
+        new(Icons.previewCube, "preview on a cube", p =>
+        {
+            var c = new Cube(5, 12, 15, 8);
+            p.with(new SKColor(255, 205, 120), () => c.fillFace(p, Cube.top));
+            p.with(new SKColor(235, 150, 30), () => c.fillFace(p, Cube.front));
+            p.with(new SKColor(170, 100, 15), () => c.fillFace(p, Cube.right));
+        }),
+        new(Icons.previewSphere, "preview on a sphere", p => p.shadedDisc(16, 16, 13, 11, 10, new SKColor(255, 225, 170), new SKColor(150, 85, 10))),
     ];
 
     /// <summary>The icon as a PNG picture.</summary>

@@ -227,4 +227,68 @@ internal static class Motifs
         pen.circle(cx, cy, r);
         pen.with(pen.color, () => pen.line(cx + r * 0.72f, cy + r * 0.72f, cx + r * 1.6f, cy + r * 1.6f), 3.5f);
     }
+
+    /// <summary>A ball in the material colours (a checker of accent and white), outlined: a material.</summary>
+    public static void materialBall(Pen pen, float cx, float cy, float r)
+    {
+        float cell = r / 2;
+        pen.clipCircle(cx, cy, r, () =>
+        {
+            for (int row = 0; row < 4; row++)
+            {
+                for (int col = 0; col < 4; col++)
+                {
+                    pen.with((row + col) % 2 == 0 ? Pen.accent : Pen.white, () => pen.fillRect(cx - r + cell * col, cy - r + cell * row, cell, cell));
+                }
+            }
+        });
+    }
+
+    /// <summary>A capital A standing on y1, its apex at y0.</summary>
+    public static void letterA(Pen pen, float cx, float y0, float y1)
+    {
+        float half = (y1 - y0) * 0.42f;
+        pen.polyline(cx - half, y1, cx, y0, cx + half, y1);
+        float bar = y0 + (y1 - y0) * 0.62f;
+        pen.line(cx - half * 0.62f, bar, cx + half * 0.62f, bar);
+    }
+
+    /// <summary>The node editor's screen: a frame with the side panel's column at its right (x from <paramref name="split"/>).</summary>
+    public static void screenWithPanel(Pen pen, float split)
+    {
+        pen.rect(3, 5, 26, 22, 2f);
+        pen.line(split, 5, split, 27);
+    }
+
+    /// <summary>A few points held together by a solid frame: a named group of elements.</summary>
+    public static void group(Pen pen, float x, float y, float s)
+    {
+        pen.rect(x, y, s, s, 3f);
+        float u = s / 4;
+        pen.disc(x + u * 2, y + u * 1.2f, 1.7f);
+        pen.disc(x + u, y + u * 2.8f, 1.7f);
+        pen.disc(x + u * 3, y + u * 2.8f, 1.7f);
+    }
+
+    /// <summary>Selected points (accent) inside a dashed selection box: the current selection.</summary>
+    public static void selection(Pen pen, float x, float y, float s)
+    {
+        pen.with(pen.color, () => pen.dashedRect(x, y, s, s), 1.6f);
+        float u = s / 4;
+        pen.with(Pen.accent, () =>
+        {
+            pen.disc(x + u * 2, y + u * 1.2f, 2f);
+            pen.disc(x + u, y + u * 2.8f, 2f);
+            pen.disc(x + u * 3, y + u * 2.8f, 2f);
+        });
+    }
+
+    /// <summary>Two faces side by side seen from above and in front, the left one selected (accent).</summary>
+    public static void selectedFaces(Pen pen, float x, float y, float w, float h)
+    {
+        float slant = h * 0.5f, half = w / 2;
+        pen.with(Pen.accent, () => pen.fillPolygon(x, y + h, x + half, y + h, x + half + slant, y, x + slant, y));
+        pen.polygon(x, y + h, x + w, y + h, x + w + slant, y, x + slant, y);
+        pen.line(x + half, y + h, x + half + slant, y);
+    }
 }

@@ -188,9 +188,12 @@ internal sealed class Pen
     }
 
     /// <summary>Fills with a radial shade from light at (fx, fy) to dark at radius r, inside a circle.</summary>
-    public void shadedDisc(float cx, float cy, float r, float fx, float fy)
+    public void shadedDisc(float cx, float cy, float r, float fx, float fy) => shadedDisc(cx, cy, r, fx, fy, white, new SKColor(90, 90, 90));
+
+    /// <summary>Fills with a radial shade from the light colour at (fx, fy) to the dark one at radius r, inside a circle.</summary>
+    public void shadedDisc(float cx, float cy, float r, float fx, float fy, SKColor light, SKColor dark)
     {
-        using SKShader shader = SKShader.CreateRadialGradient(new SKPoint(fx, fy), r * 1.4f, [white, new SKColor(90, 90, 90)], SKShaderTileMode.Clamp);
+        using SKShader shader = SKShader.CreateRadialGradient(new SKPoint(fx, fy), r * 1.4f, [light, dark], SKShaderTileMode.Clamp);
         using var p = new SKPaint { Shader = shader, IsAntialias = true };
         canvas.DrawCircle(cx, cy, r, p);
     }

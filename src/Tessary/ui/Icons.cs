@@ -274,6 +274,75 @@ public static class Icons
     /// <summary>Camera: turn about the focus.</summary>
     public const string cameraOrbit = "icons/icon0089";
 
+    /// <summary>Leave the node editor for the network editor; leave the help viewer.</summary>
+    public const string back = "icons/icon0090";
+
+    /// <summary>Evaluate the whole network now (shown while quick refresh is on).</summary>
+    public const string refresh = "icons/icon0091";
+
+    /// <summary>Network view: show nodes by their names or by their icons.</summary>
+    public const string nodeLabels = "icons/icon0092";
+
+    /// <summary>Help viewer: larger text.</summary>
+    public const string fontUp = "icons/icon0093";
+
+    /// <summary>Help viewer: smaller text.</summary>
+    public const string fontDown = "icons/icon0094";
+
+    /// <summary>Help viewer: switch between the page and its index.</summary>
+    public const string index = "icons/icon0095";
+
+    /// <summary>File selector: list the drives.</summary>
+    public const string disks = "icons/icon0096";
+
+    /// <summary>File selector: go to the home folder.</summary>
+    public const string home = "icons/icon0097";
+
+    /// <summary>File selector: go to the folder above.</summary>
+    public const string folderUp = "icons/icon0098";
+
+    /// <summary>Node editor: show the side panel.</summary>
+    public const string sidePanelShow = "icons/icon0099";
+
+    /// <summary>Node editor: hide the side panel.</summary>
+    public const string sidePanelHide = "icons/icon0100";
+
+    /// <summary>Node editor: choose the side panel.</summary>
+    public const string sidePanelMenu = "icons/icon0101";
+
+    /// <summary>Node editor: the perspective projection.</summary>
+    public const string viewPersp = "icons/icon0102";
+
+    /// <summary>Node editor: the orthographic projection.</summary>
+    public const string viewOrtho = "icons/icon0103";
+
+    /// <summary>Edit tools: flip the direction of every curve of the spline.</summary>
+    public const string flipDirection = "icons/icon0104";
+
+    /// <summary>Material slots: give the slot another material from the library.</summary>
+    public const string changeMaterial = "icons/icon0105";
+
+    /// <summary>Material slots: edit the slot's material.</summary>
+    public const string editMaterial = "icons/icon0106";
+
+    /// <summary>Material slots: put the selected faces into the slot.</summary>
+    public const string assignFaces = "icons/icon0107";
+
+    /// <summary>Material slots: select the slot's faces.</summary>
+    public const string selectFaces = "icons/icon0108";
+
+    /// <summary>Groups: store the selection in the group.</summary>
+    public const string selectionToGroup = "icons/icon0109";
+
+    /// <summary>Groups: select the group's elements.</summary>
+    public const string groupToSelection = "icons/icon0110";
+
+    /// <summary>Material previews: shown on a cube.</summary>
+    public const string previewCube = "icons/icon0111";
+
+    /// <summary>Material previews: shown on a sphere.</summary>
+    public const string previewSphere = "icons/icon0112";
+
     /// <summary>Every icon, in resource order.</summary>
     public static readonly string[] all =
     [
@@ -366,6 +435,29 @@ public static class Icons
         cameraPan,
         cameraZoom,
         cameraOrbit,
+        back,
+        refresh,
+        nodeLabels,
+        fontUp,
+        fontDown,
+        index,
+        disks,
+        home,
+        folderUp,
+        sidePanelShow,
+        sidePanelHide,
+        sidePanelMenu,
+        viewPersp,
+        viewOrtho,
+        flipDirection,
+        changeMaterial,
+        editMaterial,
+        assignFaces,
+        selectFaces,
+        selectionToGroup,
+        groupToSelection,
+        previewCube,
+        previewSphere,
     ];
 
     private static readonly Dictionary<string, Texture?> cache = new(StringComparer.Ordinal);
