@@ -264,23 +264,23 @@ internal static class Motifs
     public static void group(Pen pen, float x, float y, float s)
     {
         pen.rect(x, y, s, s, 3f);
+        threePoints(pen, x, y, s, 1.7f);
+    }
+
+    /// <summary>Three points in a triangle inside the square at (x, y) of side s.</summary>
+    private static void threePoints(Pen pen, float x, float y, float s, float r)
+    {
         float u = s / 4;
-        pen.disc(x + u * 2, y + u * 1.2f, 1.7f);
-        pen.disc(x + u, y + u * 2.8f, 1.7f);
-        pen.disc(x + u * 3, y + u * 2.8f, 1.7f);
+        pen.disc(x + u * 2, y + u * 1.2f, r);
+        pen.disc(x + u, y + u * 2.8f, r);
+        pen.disc(x + u * 3, y + u * 2.8f, r);
     }
 
     /// <summary>Selected points (accent) inside a dashed selection box: the current selection.</summary>
     public static void selection(Pen pen, float x, float y, float s)
     {
         pen.with(pen.color, () => pen.dashedRect(x, y, s, s), 1.6f);
-        float u = s / 4;
-        pen.with(Pen.accent, () =>
-        {
-            pen.disc(x + u * 2, y + u * 1.2f, 2f);
-            pen.disc(x + u, y + u * 2.8f, 2f);
-            pen.disc(x + u * 3, y + u * 2.8f, 2f);
-        });
+        pen.with(Pen.accent, () => threePoints(pen, x, y, s, 2f));
     }
 
     /// <summary>Two faces side by side seen from above and in front, the left one selected (accent).</summary>
