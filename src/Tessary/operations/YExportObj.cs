@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Tessary.Operations;
@@ -22,17 +24,18 @@ public static class YExportObj
     public static bool export(string fileName, YDataMesh mesh)
     {
         YMaterial[] materials = mesh.materialSlots.ConvertAll(materialOf).ToArray();
+        string[] names = namesOf(materials);
         var text = new StringBuilder();
 
         string mtlPath = Util.setExtension(fileName, ".mtl");
-        addMtl(text, materials);
+        addMtl(text, materials, names);
         if (!write(mtlPath, text))
         {
             return false;
         }
 
         text.Clear();
-        addObj(text, mesh, materials, Util.getEndPath(mtlPath));
+        addObj(text, mesh, names, lineText(Util.getEndPath(mtlPath)));
         return write(Util.setExtension(fileName, ".obj"), text);
     }
 
@@ -41,23 +44,91 @@ public static class YExportObj
     internal static YMaterial materialOf(Guid guid) =>
         Main.editor.getMaterial(guid) ?? new YMaterial { name = guid.ToString(), guid = guid };
 
-    private static void addMtl(StringBuilder text, YMaterial[] materials)
+    /// <summary>
+    /// The name each slot's material has in both files: its own, unique among the slots' materials, never
+    /// empty, and without a character that would end its line or make readers take it for another name.
+    /// A non-empty name that needs none of this stays as it is; the others become that name with each such
+    /// character as "_" ("_" when empty), then "_" and the first free number while taken.
+    /// </summary>
+    internal static string[] namesOf(YMaterial[] materials)
     {
-        text.Append(matHead);
+        var owners = new Dictionary<string, Guid>(StringComparer.Ordinal);
         foreach (YMaterial mat in materials)
         {
-            text.Append("\nnewmtl ").Append(mat.name).Append("\nKd ");
+            string name = mat.name ?? "";
+            if (name.Length > 0 && lineText(name, isName: true) == name)
+            {
+                owners.TryAdd(name, mat.guid);
+            }
+        }
+        var taken = new HashSet<string>(owners.Keys, StringComparer.Ordinal);
+        var given = new Dictionary<Guid, string>();
+        var names = new string[materials.Length];
+        for (int i = 0; i < materials.Length; i++)
+        {
+            YMaterial mat = materials[i];
+            if (!given.TryGetValue(mat.guid, out string? name))
+            {
+                name = mat.name ?? "";
+                if (!owners.TryGetValue(name, out Guid owner) || owner != mat.guid)
+                {
+                    string stem = lineText(name, isName: true);
+                    name = stem;
+                    for (int k = 1; !taken.Add(name); k++)
+                    {
+                        name = stem + "_" + k.ToString(CultureInfo.InvariantCulture);
+                    }
+                }
+                given[mat.guid] = name;
+            }
+            names[i] = name;
+        }
+        return names;
+    }
+
+    /// <summary>
+    /// The text with every character that could end its line as "_": control characters, the two Unicode
+    /// line and paragraph separators, and a last "\\", which joins the next line to it. For a name also
+    /// blanks at either end, which readers cut off, and "_" for an empty name.
+    /// </summary>
+    internal static string lineText(string text, bool isName = false)
+    {
+        if (isName && text.Length == 0)
+        {
+            return "_";
+        }
+        char[]? changed = null;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            bool edge = i == 0 || i == text.Length - 1;
+            if (char.IsControl(c) || c is '\u2028' or '\u2029' || (i == text.Length - 1 && c == '\\') || (isName && edge && char.IsWhiteSpace(c)))
+            {
+                changed ??= text.ToCharArray();
+                changed[i] = '_';
+            }
+        }
+        return changed == null ? text : new string(changed);
+    }
+
+    private static void addMtl(StringBuilder text, YMaterial[] materials, string[] names)
+    {
+        text.Append(matHead);
+        for (int i = 0; i < materials.Length; i++)
+        {
+            YMaterial mat = materials[i];
+            text.Append("\nnewmtl ").Append(names[i]).Append("\nKd ");
             YExport.addDecimal(text, mat.color);
             text.Append('\n');
             if (!string.IsNullOrEmpty(mat.textureColorFile))
             {
-                text.Append("map_Kd ").Append(mat.textureColorFile).Append('\n');
+                text.Append("map_Kd ").Append(lineText(mat.textureColorFile)).Append('\n');
             }
             text.Append('\n');
         }
     }
 
-    private static void addObj(StringBuilder text, YDataMesh mesh, YMaterial[] materials, string mtlName)
+    private static void addObj(StringBuilder text, YDataMesh mesh, string[] names, string mtlName)
     {
         text.Append(objHead).Append('\n');
         text.Append("mtllib ").Append(mtlName).Append('\n');
@@ -81,10 +152,10 @@ public static class YExportObj
             text.Append('\n');
         }
 
-        int[] order = facesBySlot(mesh, materials.Length, out int[] slotStart);
-        for (int h = 0; h < materials.Length; h++)
+        int[] order = facesBySlot(mesh, names.Length, out int[] slotStart);
+        for (int h = 0; h < names.Length; h++)
         {
-            text.Append("usemtl ").Append(materials[h].name).Append("\ns off\n");
+            text.Append("usemtl ").Append(names[h]).Append("\ns off\n");
             for (int i = slotStart[h]; i < slotStart[h + 1]; i++)
             {
                 addFace(text, mesh, mesh.faces[order[i]]);
@@ -159,8 +230,8 @@ public static class YExportObj
     /// The points and faces of an OBJ file as a new mesh, with one uv (0, 0) that every corner names and
     /// without slots or edges; null when the file cannot be read. Blanks and tabs may stand in runs around
     /// the keyword, the numbers and the corners, and a line may end in "\r\n". Corners may be written as
-    /// "p", "p/t", "p//n" or "p/t/n"; only p is taken. Faces of fewer than 3 corners, or naming a point not
-    /// yet defined, are left out, with one warning for the file.
+    /// "p", "p/t", "p//n" or "p/t/n"; only p is taken, and may name a point defined further down. Faces of fewer
+    /// than 3 corners, or naming a point the file does not define, are left out, with one warning for the file.
     /// </summary>
     public static YDataMesh? import(string fileName)
     {
@@ -203,6 +274,8 @@ public static class YExportObj
             }
             start = next;
         }
+        // A face may name points defined further down, so the indices are checked once all points are in.
+        dropped += keepFacesInRange(mesh);
         if (dropped > 0)
         {
             Log.line("WARNING: (" + fileName + ") left out " + dropped + " faces with fewer than 3 corners or with points out of range");
@@ -229,12 +302,11 @@ public static class YExportObj
         return pos < end ? YExport.getFloat(text, ref pos, ref scratch) : 0f;
     }
 
-    // Reads the corners of one face line; false, with the mesh as before, when the face is left out.
+    // Reads the corners of one face line; false, with the mesh as before, when it has fewer than 3.
     private static bool readFace(YDataMesh mesh, string text, int pos, int end, ref char[] scratch)
     {
         mesh.faceStart();
         int before = mesh.pointIndices.Count;
-        bool inRange = true;
         while ((pos = skipBlanks(text, pos, end)) < end && char.IsAsciiDigit(text[pos]))
         {
             int p = YExport.getInt(text, ref pos, ref scratch);
@@ -243,11 +315,10 @@ public static class YExportObj
             {
                 YExport.getInt(text, ref pos, ref scratch);
             }
-            inRange &= p >= 1 && p <= mesh.point.Count;
             mesh.addPointIndex(p - 1);
         }
         int count = mesh.pointIndices.Count - before;
-        if (inRange && count >= 3)
+        if (count >= 3)
         {
             mesh.faceEnd();
             return true;
@@ -255,5 +326,37 @@ public static class YExportObj
         mesh.pointIndices.RemoveRange(before, count);
         mesh.uvIndices.RemoveRange(before, count);
         return false;
+    }
+
+    // Leaves out the faces with a corner on no point, closing up the corner lists behind them; returns how many.
+    private static int keepFacesInRange(YDataMesh mesh)
+    {
+        int points = mesh.point.Count;
+        int kept = 0;
+        int corners = 0;
+        for (int i = 0; i < mesh.faces.Count; i++)
+        {
+            YFace f = mesh.faces[i];
+            ReadOnlySpan<int> face = CollectionsMarshal.AsSpan(mesh.pointIndices).Slice(f.vBase, f.vCount);
+            bool inRange = true;
+            foreach (int p in face)
+            {
+                inRange &= (uint)p < (uint)points;
+            }
+            if (inRange)
+            {
+                face.CopyTo(CollectionsMarshal.AsSpan(mesh.pointIndices)[corners..]);
+                mesh.faces[kept++] = f with { vBase = corners };
+                corners += f.vCount;
+            }
+        }
+        int dropped = mesh.faces.Count - kept;
+        if (dropped > 0)
+        {
+            mesh.faces.RemoveRange(kept, dropped);
+            mesh.pointIndices.RemoveRange(corners, mesh.pointIndices.Count - corners);
+            mesh.uvIndices.RemoveRange(corners, mesh.uvIndices.Count - corners);
+        }
+        return dropped;
     }
 }

@@ -81,6 +81,52 @@ public class ObjOutsideReaderTests : ExportTest
         TestSplines.near(box.hi, vector(info["Maximum point"]), 2e-6f);
     }
 
+    // The slots' material names and the names both files give them; "@k" is slot k's material again.
+    public static TheoryData<string[], string[]> materialNames() => new()
+    {
+        { ["default", "Grün", "My Blue", "#1"], ["default", "Grün", "My Blue", "#1"] },
+        { ["Red\nf 1/1/1 2/2/2 5/1/5", "Blue"], ["Red_f 1/1/1 2/2/2 5/1/5", "Blue"] },
+        { ["a\r\nb", "a__b", "tab\tend", "line\u2028break", "back\\"], ["a__b_1", "a__b", "tab_end", "line_break", "back_"] },
+        { ["Red", "Red", "Red_1", "Red"], ["Red", "Red_2", "Red_1", "Red_3"] },
+        { ["", "", "_"], ["__1", "__2", "_"] },
+        { [" Pad ", "Pad", "Pad\t"], ["_Pad_", "Pad", "Pad_"] },
+        { ["Same", "@0", "Same"], ["Same", "Same", "Same_1"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(materialNames))]
+    public void each_material_has_its_own_name_that_no_character_of_can_end_its_line(string[] names, string[] written)
+    {
+        var materials = new List<YMaterial>();
+        foreach (string name in names)
+        {
+            materials.Add(name.StartsWith('@') ? materials[int.Parse(name[1..])] : new YMaterial { name = name, color = new YColor(0.5f, 0.25f, materials.Count / 10f) });
+        }
+        useMaterials(materials.Distinct().ToArray());
+        YDataMesh m = TestMeshes.grid(names.Length, 1);
+        m.addBasicUv();
+        m.materialSlots.AddRange(materials.Select(mat => mat.guid));
+        for (int i = 0; i < m.faces.Count; i++)
+        {
+            m.faces[i] = m.faces[i] with { iMatSlot = i };
+        }
+        string path = temp.file("names.obj");
+
+        Assert.True(YExportObj.export(path, m));
+
+        string[] mtl = File.ReadAllText(temp.file("names.mtl")).Split('\n');
+        string[] obj = File.ReadAllText(path).Split('\n');
+        Assert.Equal(written, mtl.Where(l => l.StartsWith("newmtl ")).Select(l => l[7..]));
+        Assert.Equal(written, obj.Where(l => l.StartsWith("usemtl ")).Select(l => l[7..]));
+        Assert.Equal(names.Length, obj.Count(l => l.StartsWith("f ")));
+        Assert.Equal(["# Tessary MTL file "], mtl.Where(l => !l.StartsWith("newmtl ") && !l.StartsWith("Kd ") && l != ""));
+
+        OutsideReaders.AssimpReport report = OutsideReaders.assimpInfo(path);
+        Assert.Equal(names.Length.ToString(), report.info["Faces"]);
+        Assert.Equal(written.Distinct().Count().ToString(), report.info["Meshes"]);
+        Assert.Equal(written.Distinct().Order(), report.materials.Where(n => n != "DefaultMaterial").Order());
+    }
+
     /// <summary>"(x y z)" as the tool prints it.</summary>
     internal static Vector3 vector(string text)
     {

@@ -194,7 +194,8 @@ public class YExportObjTests : ExportTest
         { "exponents", "v 1e-3 2.5E2 -3e+1\n", "0.001,250,-30", "", false },
         { "a face of two corners", "v 0 0 0\nv 1 0 0\nv 0 1 0\nf 1/1/1 2/2/2 \nf 1 2 3\n", "0,0,0 1,0,0 0,1,0", "0 1 2", true },
         { "points out of range", "v 0 0 0\nv 1 0 0\nv 0 1 0\nf 1 2 4\nf 0 1 2\nf 3 2 1\nf -1 -2 -3\nf 1 2 99999999999\n", "0,0,0 1,0,0 0,1,0", "2 1 0", true },
-        { "a face before its points", "f 1 2 3\nv 0 0 0\nv 1 0 0\nv 0 1 0\n", "0,0,0 1,0,0 0,1,0", "", true },
+        { "a face before its points", "f 1 2 3\nv 0 0 0\nv 1 0 0\nv 0 1 0\n", "0,0,0 1,0,0 0,1,0", "0 1 2", false },
+        { "faces before their points around one past the last", "v 0 0 0\nf 1 2 3\nf 1 2 5 4\nv 1 0 0\nf 3 2 1\nv 0 1 0\nv 1 1 0\n", "0,0,0 1,0,0 0,1,0 1,1,0", "0 1 2|2 1 0", true },
         { "a huge number", "v 1" + new string('0', 60) + " 2" + new string('5', 5000) + " 3\n", "3.4028235E+38,3.4028235E+38,3", "", false },
         { "nothing", "", "", "", false },
     };
