@@ -97,6 +97,17 @@ internal sealed partial class GlRenderer
         gl.DrawArrays(PrimitiveType.Triangles, 0, (uint)(scratch.Count / 5));
     }
 
+    /// <summary>
+    /// Cuts drawing to the pixels whose centres lie in the rectangle, the pixels the rasterizer fills for
+    /// a quad of that rectangle, so clipped text never shows a pixel past the panel it is clipped to.
+    /// </summary>
+    private void scissor(Rect c)
+    {
+        int x0 = (int)MathF.Floor(c.x + 0.5f), y0 = (int)MathF.Floor(c.y + 0.5f);
+        int x1 = (int)MathF.Floor(c.xMax + 0.5f), y1 = (int)MathF.Floor(c.yMax + 0.5f);
+        gl.Scissor(x0, y0, (uint)Math.Max(0, x1 - x0), (uint)Math.Max(0, y1 - y0));
+    }
+
     private void drawUi()
     {
         UiDrawList.collect(uiItems);
@@ -119,8 +130,7 @@ internal sealed partial class GlRenderer
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, uiBuffer);
         foreach (UiDrawItem item in uiItems)
         {
-            Rect c = item.clip;
-            gl.Scissor((int)MathF.Floor(c.x), (int)MathF.Floor(c.y), (uint)MathF.Ceiling(c.width), (uint)MathF.Ceiling(c.height));
+            scissor(item.clip);
             scratch.Clear();
             int mode;
             if (item.text != null)

@@ -1,17 +1,20 @@
 namespace Tessary.Platform;
 
-/// <summary>The last layout of a text component, kept until a setting or the installed metrics change.</summary>
+/// <summary>The last layout of a text component, kept until a setting, the wrap width or the installed metrics change.</summary>
 internal sealed class LayoutCache
 {
     private TextLayout.Result? result;
     private FontMetrics? madeWith;
+    private float madeFor;
 
-    public TextLayout.Result get(string text, float size, FontStyle style, TextAnchor anchor, TextAlignment alignment)
+    public TextLayout.Result get(string text, float size, FontStyle style, TextAnchor anchor, TextAlignment alignment,
+        float wrapWidth = float.PositiveInfinity)
     {
-        if (result == null || madeWith != TextLayout.metrics)
+        if (result == null || madeWith != TextLayout.metrics || madeFor != wrapWidth)
         {
-            result = TextLayout.layout(text, size, style, anchor, alignment);
+            result = TextLayout.layout(text, size, style, anchor, alignment, wrapWidth: wrapWidth);
             madeWith = TextLayout.metrics;
+            madeFor = wrapWidth;
         }
         return result;
     }

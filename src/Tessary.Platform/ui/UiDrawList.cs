@@ -40,6 +40,14 @@ public static class UiDrawList
                 {
                     continue;
                 }
+                if (text.clip)
+                {
+                    item.clip = Rect.intersect(clip, item.rect);
+                    if (item.clip.width <= 0f || item.clip.height <= 0f)
+                    {
+                        continue;
+                    }
+                }
                 item.text = text;
                 item.textOrigin = text.anchorPoint;
             }

@@ -2,8 +2,10 @@ namespace Tessary.Platform;
 
 /// <summary>
 /// A line or block of text in its rectangle: font size in pixels, placed at the rectangle's point that the
-/// alignment names (the upper-left corner for upperLeft), lines aligned to match. It does not take the
-/// pointer unless asked. Preferred sizes are measured with the installed font metrics.
+/// alignment names (the upper-left corner for upperLeft), lines aligned to match. With <see cref="wrap"/>
+/// its lines break between words to fit the rectangle's width; with <see cref="clip"/> nothing of it is
+/// drawn outside the rectangle. It does not take the pointer unless asked. Preferred sizes are measured
+/// with the installed font metrics.
 /// </summary>
 public sealed class UiText : UiGraphic
 {
@@ -11,6 +13,7 @@ public sealed class UiText : UiGraphic
     private int size = 14;
     private FontStyle style;
     private TextAnchor anchor = TextAnchor.upperLeft;
+    private bool wrapLines;
     private LayoutCache cache = new();
 
     public UiText()
@@ -42,14 +45,29 @@ public sealed class UiText : UiGraphic
         set => cache.set(ref anchor, value);
     }
 
+    /// <summary>Breaks lines between words so they fit the rectangle's width; a word wider than the rectangle stands alone on its line.</summary>
+    public bool wrap
+    {
+        get => wrapLines;
+        set => cache.set(ref wrapLines, value);
+    }
+
+    /// <summary>Cuts the drawing to the rectangle, so text that does not fit never shows past it.</summary>
+    public bool clip { get; set; }
+
+    /// <summary>The width of the text unbroken, its widest line.</summary>
     public float preferredWidth => TextLayout.measure(content, size, style).x;
 
-    public float preferredHeight => TextLayout.measure(content, size, style).y;
+    /// <summary>The height of the text as laid out: broken to the rectangle's width when it wraps.</summary>
+    public float preferredHeight => TextLayout.measure(content, size, style, wrapWidth: wrapWidth).y;
+
+    /// <summary>The width lines are broken to, in pixels; infinite when the text does not wrap.</summary>
+    public float wrapWidth => wrapLines ? rect.screenRect.width : float.PositiveInfinity;
 
     /// <summary>Pen positions relative to the alignment point of the rectangle, in pixels (y up).</summary>
     public TextLayout.Result layout
     {
-        get => cache.get(content, size, style, anchor, TextLayout.alignmentOf(anchor));
+        get => cache.get(content, size, style, anchor, TextLayout.alignmentOf(anchor), wrapWidth);
     }
 
     /// <summary>The screen point the text block is anchored at.</summary>

@@ -33,6 +33,41 @@ public class TextTests : PlatformTest
         Assert.Equal(new Vector2(24, -32), r.glyphs[3].pen);
     }
 
+    // At size 16 the fixed metric makes "a" 8 pixels wide, "m" 14 and a space 4; "aa bb" is 36.
+    [Theory]
+    [InlineData("aa bb cc", 40f, "aa bb|cc")]
+    [InlineData("aa bb cc", 36f, "aa bb|cc")]
+    [InlineData("aa bb cc", 35f, "aa|bb|cc")]
+    [InlineData("aa bb cc", 56f, "aa bb cc")]
+    [InlineData("a mmmmm b", 30f, "a|mmmmm|b")]
+    [InlineData("mmmmm a", 30f, "mmmmm|a")]
+    [InlineData("aa   bb", 20f, "aa|bb")]
+    [InlineData("aa  bb", 40f, "aa  bb")]
+    [InlineData(" aa bb", 30f, " aa|bb")]
+    [InlineData("aa bb  ", 20f, "aa|bb")]
+    [InlineData("aa bb\ncc dd", 20f, "aa|bb|cc|dd")]
+    [InlineData("aa bb", 0f, "aa|bb")]
+    [InlineData("", 10f, "")]
+    public void lines_break_between_words_to_fit_and_an_over_long_word_stands_alone(string text, float width, string lines)
+    {
+        string shown = string.Join('|', TextLayout.lines(text, 16, FontStyle.normal, width));
+
+        Assert.Equal(lines, shown);
+    }
+
+    [Fact]
+    public void wrapped_lines_are_placed_one_baseline_apart_and_aligned_within_the_widest()
+    {
+        // "aa bb" (36) and "ccc" (24) at a width of 40: "ccc" starts 6 in when centred.
+        TextLayout.Result r = TextLayout.layout("aa bb ccc", 16, FontStyle.normal, TextAnchor.upperLeft, TextAlignment.center, wrapWidth: 40f);
+
+        Assert.Equal(new Rect(0, -36, 36, 36), r.box);
+        Assert.Equal(new Vector2(0, -12), r.glyphs[0].pen);
+        Assert.Equal(new Vector2(28, -12), r.glyphs[3].pen);
+        Assert.Equal(new Vector2(6, -32), r.glyphs[4].pen);
+        Assert.Equal(new Vector2(36, 36), TextLayout.measure("aa bb ccc", 16, FontStyle.normal, wrapWidth: 40f));
+    }
+
     [Fact]
     public void a_3d_text_measures_in_local_units_of_character_size_times_font_size_over_16()
     {

@@ -235,4 +235,52 @@ public class UiTests : PlatformTest
 
         Assert.Equal([Color.blue, Color.green, Color.red], items.Select(i => i.color));
     }
+
+    [Fact]
+    public void a_wrapping_text_breaks_its_lines_to_its_rectangle_and_follows_the_rectangle_when_it_changes()
+    {
+        UiRect r = rect("notice", canvas, 100, 100, 40, 200);
+        var t = r.sceneObject.addComponent<UiText>();
+        t.fontSize = 16;
+        t.text = "aa bb ccc";
+        t.wrap = true;
+
+        // "aa bb" is 36 wide and "ccc" 24 at size 16; each glyph but the narrow ones is 8 wide.
+        Assert.Equal((64f, 36f), (t.preferredWidth, t.preferredHeight));
+        Assert.Equal([-12f, -12f, -12f, -12f, -32f, -32f, -32f], t.layout.glyphs.Select(g => g.pen.y));
+        Assert.All(t.layout.glyphs, g => Assert.InRange(t.anchorPoint.x + g.pen.x + 8f, r.screenRect.x, r.screenRect.xMax));
+
+        r.width = 100;
+        Assert.Equal((64f, 16f), (t.preferredWidth, t.preferredHeight));
+        Assert.All(t.layout.glyphs, g => Assert.Equal(-12f, g.pen.y));
+
+        r.width = 40;
+        t.wrap = false;
+        Assert.Equal(56f, t.layout.glyphs[^1].pen.x);
+    }
+
+    [Fact]
+    public void a_clipping_text_is_cut_to_its_own_rectangle_within_what_its_parents_clip()
+    {
+        UiRect panel = rect("panel", canvas, 0, 0, 200, 100);
+        panel.clipChildren = true;
+        UiText label(string name, float left, bool clip)
+        {
+            var t = rect(name, panel.sceneObject, left, 50, 100, 100).sceneObject.addComponent<UiText>();
+            t.text = name;
+            t.clip = clip;
+            return t;
+        }
+        UiText cut = label("cut", 150, clip: true);
+        UiText loose = label("loose", 150, clip: false);
+        label("outside", 250, clip: true);
+
+        var items = new List<UiDrawItem>();
+        UiDrawList.collect(items);
+
+        // The panel covers y 500 to 600 on the 600 high screen; the labels hang 50 below it.
+        Assert.Equal([cut, loose], items.Select(i => i.text));
+        Assert.Equal(new Rect(150, 500, 50, 50), items[0].clip);
+        Assert.Equal(new Rect(0, 500, 200, 100), items[1].clip);
+    }
 }
