@@ -126,8 +126,11 @@ internal sealed class GlMesh : IDisposable
     public (int offset, int count) range(int subMesh) =>
         subMesh >= 0 && subMesh < counts.Length ? (offsets[subMesh] * (shortIndexes ? 2 : 4), counts[subMesh]) : (0, 0);
 
-    /// <summary>Writes the draw's placements and per-instance "_p0" … "_p3" and colour ("_mycolor" or "_Color", white when absent).</summary>
-    public unsafe void uploadInstances(GL g, InstancedDraw d)
+    /// <summary>
+    /// Writes the draw's placements and per-instance "_p0" … "_p3" and colour (the value named colorName);
+    /// an instance without its own value of a name takes the material's (materialValue).
+    /// </summary>
+    public unsafe void uploadInstances(GL g, InstancedDraw d, string colorName, Func<string, Vector4> materialValue)
     {
         if (instancedVao == 0)
         {
@@ -139,18 +142,20 @@ internal sealed class GlMesh : IDisposable
             instanceData = new float[n * instanceFloats];
         }
         Vector4[]? p0 = array(d, "_p0"), p1 = array(d, "_p1"), p2 = array(d, "_p2"), p3 = array(d, "_p3");
-        Vector4[]? color = array(d, "_mycolor") ?? array(d, "_Color");
+        Vector4[]? color = array(d, colorName);
+        Vector4 f0 = materialValue("_p0"), f1 = materialValue("_p1"), f2 = materialValue("_p2"), f3 = materialValue("_p3");
+        Vector4 fc = materialValue(colorName);
         Span<float> m = stackalloc float[16];
         for (int i = 0; i < n; i++)
         {
             int at = i * instanceFloats;
             d.matrices[i].copyColumnMajor(m);
             m.CopyTo(instanceData.AsSpan(at, 16));
-            put(at + 16, p0, i, Vector4.zero);
-            put(at + 20, p1, i, Vector4.zero);
-            put(at + 24, p2, i, Vector4.zero);
-            put(at + 28, p3, i, Vector4.zero);
-            put(at + 32, color, i, new Vector4(1f, 1f, 1f, 1f));
+            put(at + 16, p0, i, f0);
+            put(at + 20, p1, i, f1);
+            put(at + 24, p2, i, f2);
+            put(at + 28, p3, i, f3);
+            put(at + 32, color, i, fc);
         }
         g.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer);
         g.BufferData<float>(BufferTargetARB.ArrayBuffer, instanceData.AsSpan(0, n * instanceFloats), BufferUsageARB.StreamDraw);

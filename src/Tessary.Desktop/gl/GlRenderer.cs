@@ -32,9 +32,8 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         foreach (ShaderKind kind in Enum.GetValues<ShaderKind>())
         {
             programs[(kind, false)] = new GlProgram(gl, ShaderSource.vertex, ShaderSource.fragment, defines(kind));
+            programs[(kind, true)] = new GlProgram(gl, ShaderSource.vertex, ShaderSource.fragment, defines(kind) + "#define INSTANCED\n");
         }
-        programs[(ShaderKind.wire, true)] = new GlProgram(gl, ShaderSource.vertex, ShaderSource.fragment, defines(ShaderKind.wire) + "#define INSTANCED\n");
-        programs[(ShaderKind.unlitColor, true)] = new GlProgram(gl, ShaderSource.vertex, ShaderSource.fragment, "#define INSTANCED\n");
         textProgram = new GlProgram(gl, ShaderSource.vertex, ShaderSource.fragment, "#define TEXT\n");
         uiProgram = new GlProgram(gl, ShaderSource.uiVertex, ShaderSource.uiFragment, "");
         createDynamicBuffers();
@@ -44,7 +43,7 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
 
     public bool supportsInstancing => true;
 
-    private static string defines(ShaderKind kind) => kind switch
+    private static string defines(ShaderKind kind) => "#define MATERIAL_COLOR " + colorName(kind) + "\n" + kind switch
     {
         ShaderKind.solidLit => "#define SOLID\n",
         ShaderKind.lineOrtho => "#define LINE\n",
@@ -58,6 +57,16 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         ShaderKind.picture => "#define PICTURE\n",
         ShaderKind.box => "#define BOX\n",
         _ => "",
+    };
+
+    /// <summary>The colour value a kind draws with, which an instanced draw may give per instance.</summary>
+    private static string colorName(ShaderKind kind) => kind switch
+    {
+        ShaderKind.lineOrtho or ShaderKind.linePersp or ShaderKind.markerOrtho or ShaderKind.markerPersp => "_Color0",
+        ShaderKind.tubeOrtho or ShaderKind.tubePersp or ShaderKind.iconTube => "_Color0",
+        ShaderKind.wire => "_mycolor",
+        ShaderKind.picture => "_ColorM",
+        _ => "_Color",
     };
 
     /// <summary>One whole frame into the default framebuffer of the given pixel size.</summary>
@@ -195,7 +204,7 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
 
     private GlProgram use(Material m, bool instanced, Matrix4x4 model, CameraFrame frame)
     {
-        GlProgram p = programs.TryGetValue((m.shader, instanced), out GlProgram? found) ? found : programs[(m.shader, false)];
+        GlProgram p = programs[(m.shader, instanced)];
         gl.UseProgram(p.handle);
         p.set("uModel", model);
         p.setNormalMatrix("uNormalMatrix", model);
@@ -209,7 +218,7 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         }
         foreach (string n in vectorNames)
         {
-            p.set(n, m.hasVector(n) ? m.getVector(n) : defaultVector(n));
+            p.set(n, valueOf(m, n));
         }
         p.set("uUseColor0", m.hasVector("_Color0") ? 1 : 0);
         p.set("uSpecular", m.isKeywordEnabled("_SPECULARHIGHLIGHTS_OFF") ? 0 : 1);
@@ -225,6 +234,8 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         gl.BindTexture(TextureTarget.Texture2D, hasTexture ? textureFor(tex!) : 0);
         return p;
     }
+
+    private static Vector4 valueOf(Material m, string name) => m.hasVector(name) ? m.getVector(name) : defaultVector(name);
 
     private static Vector4 defaultVector(string name) => name is "_ColorM" or "_mycolor" ? new Vector4(1f, 1f, 1f, 1f) : Vector4.zero;
 
@@ -259,8 +270,14 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         InstancedDraw d = item.instanced!;
         GlMesh gm = meshFor(d.mesh);
         applyState(d.material, false);
-        use(d.material, true, Matrix4x4.identity, frame);
-        gm.uploadInstances(gl, d);
+        GlProgram p = use(d.material, true, Matrix4x4.identity, frame);
+        string color = colorName(d.material.shader);
+        if (color == "_Color0" && d.values != null && d.values.vectorArrays.ContainsKey(color))
+        {
+            // Per-instance line and marker colours replace the vertex colours, as a material's "_Color0" does.
+            p.set("uUseColor0", 1);
+        }
+        gm.uploadInstances(gl, d, color, n => valueOf(d.material, n));
         gl.BindVertexArray(gm.instancedVao);
         gm.setMissingAttributes(gl);
         (int offset, int count) = gm.range(0);

@@ -3,8 +3,9 @@ namespace Tessary.Desktop.Gl;
 /// <summary>
 /// The GLSL of every shader kind: one vertex and one fragment source, specialised per kind by defines.
 /// Vertex inputs: position 0, normal 1, uv 2, colour 3; instanced draws add the placement (4 … 7) and
-/// per-instance Bezier points and colour (8 … 12). Positions arrive in the mesh's local space; uModel
-/// places them, uView and uProj are the camera's. Views are left-handed, so a camera looks along +z.
+/// per-instance Bezier points and colour (8 … 12), which take the place of uModel, "_p0" … "_p3" and the
+/// kind's colour value (MATERIAL_COLOR, defined per kind). Positions arrive in the mesh's local space;
+/// uModel places them, uView and uProj are the camera's. Views are left-handed, so a camera looks along +z.
 /// </summary>
 internal static class ShaderSource
 {
@@ -46,6 +47,9 @@ internal static class ShaderSource
         out vec2 vUv;
         out vec4 vColor;
         out vec2 vLocal;
+        #ifdef INSTANCED
+        out vec4 vInstanceColor;
+        #endif
 
         vec3 bezier(vec3 a, vec3 b, vec3 c, vec3 d, float t) {
             float u = 1.0 - t;
@@ -68,17 +72,21 @@ internal static class ShaderSource
 
         void main() {
             mat4 model = uModel;
+            mat3 normalMatrix = uNormalMatrix;
             vec4 p0 = _p0, p1 = _p1, p2 = _p2, p3 = _p3;
             vColor = aColor * uTint;
         #ifdef INSTANCED
             model = mat4(iModel0, iModel1, iModel2, iModel3);
             p0 = i_p0; p1 = i_p1; p2 = i_p2; p3 = i_p3;
-            vColor = i_color;
+            vInstanceColor = i_color;
+            #ifdef SOLID
+            normalMatrix = transpose(inverse(mat3(model)));
+            #endif
         #endif
             vUv = aUv;
             vLocal = aPos.xy;
             vec3 world = (model * vec4(aPos, 1.0)).xyz;
-            vec3 normal = normalize(uNormalMatrix * aNormal + vec3(0.0, 0.0, 1e-9));
+            vec3 normal = normalize(normalMatrix * aNormal + vec3(0.0, 0.0, 1e-9));
             float bias = 0.0;
 
         #if defined(LINE)
@@ -146,6 +154,12 @@ internal static class ShaderSource
         in vec4 vColor;
         in vec2 vLocal;
         out vec4 fragColor;
+        #ifdef INSTANCED
+        in vec4 vInstanceColor;
+        #define KIND_COLOR vInstanceColor
+        #else
+        #define KIND_COLOR MATERIAL_COLOR
+        #endif
 
         uniform vec4 _Color;
         uniform vec4 _Color0;
@@ -173,7 +187,7 @@ internal static class ShaderSource
 
         void main() {
         #if defined(SOLID)
-            vec4 base = _Color * texel();
+            vec4 base = KIND_COLOR * texel();
             vec3 n = normalize(gl_FrontFacing ? vNormal : -vNormal);
             vec3 toEye = normalize(uCameraPos - vWorld);
             vec3 light = vec3(0.25);
@@ -189,28 +203,24 @@ internal static class ShaderSource
             }
             fragColor = vec4(base.rgb * light * (1.0 - 0.5 * _Metallic) + spec, base.a);
         #elif defined(LINE) || defined(MARKER)
-            fragColor = uUseColor0 != 0 ? _Color0 : vColor;
+            fragColor = uUseColor0 != 0 ? KIND_COLOR : vColor;
         #elif defined(TUBE) || defined(ICONTUBE)
             float shade = 0.6 + 0.4 * abs(normalize(vNormal).z);
-            fragColor = vec4(_Color0.rgb * shade, _Color0.a);
+            fragColor = vec4(KIND_COLOR.rgb * shade, KIND_COLOR.a);
         #elif defined(WIRE)
-            #ifdef INSTANCED
-            fragColor = vColor;
-            #else
-            fragColor = _mycolor;
-            #endif
+            fragColor = KIND_COLOR;
         #elif defined(PICTURE)
-            fragColor = texel() * _ColorM + _ColorC;
+            fragColor = texel() * KIND_COLOR + _ColorC;
         #elif defined(BOX)
             vec2 p = abs(vLocal);
             if (p.x > _width || p.y > _height) discard;
             bool inBorder = p.x > _width - _border || p.y > _height - _border;
             if (inBorder != (uFrame != 0)) discard;
-            fragColor = _Color;
+            fragColor = KIND_COLOR;
         #elif defined(TEXT)
             fragColor = vec4(_Color.rgb, _Color.a * texture(_MainTex, vUv).r);
         #else
-            fragColor = _Color * vColor * texel();
+            fragColor = KIND_COLOR * vColor * texel();
         #endif
         }
         """;
