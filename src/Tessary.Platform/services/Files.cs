@@ -38,17 +38,55 @@ public static class Files
     /// <summary>Full paths of the sub-folders of a folder, sorted; null with the error text when it cannot be listed.</summary>
     public static string[]? listFolders(string folder, out string error) => list(folder, Directory.GetDirectories, out error);
 
-    /// <summary>The roots of the file system.</summary>
+    /// <summary>
+    /// The places a user starts looking for files: on Windows the drive roots; elsewhere the root, the home
+    /// folder and the mounted media (see <see cref="userDrives"/>), never the system's own mounts such as
+    /// /proc, /sys or the cgroup file systems.
+    /// </summary>
     public static string[] logicalDrives()
     {
+        string[] mounts;
         try
         {
-            return Directory.GetLogicalDrives();
+            mounts = Directory.GetLogicalDrives();
         }
         catch (Exception e) when (isIoFailure(e))
         {
-            return ["/"];
+            mounts = [];
         }
+        if (OperatingSystem.IsWindows())
+        {
+            return mounts;
+        }
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return userDrives(mounts, Directory.Exists(home) ? home : "", Environment.UserName);
+    }
+
+    /// <summary>
+    /// From the mount points: "/", the home folder (when known), then, in name order, each mount point inside
+    /// /media, /mnt, /run/media/user or /Volumes, where removable disks and network shares are mounted.
+    /// </summary>
+    internal static string[] userDrives(IEnumerable<string> mounts, string home, string user)
+    {
+        var drives = new List<string> { "/" };
+        string homeFolder = home.TrimEnd('/');
+        if (homeFolder.Length > 0)
+        {
+            drives.Add(homeFolder);
+        }
+        string[] mediaFolders = ["/media/", "/mnt/", "/run/media/" + user + "/", "/Volumes/"];
+        var media = new List<string>();
+        foreach (string mount in mounts)
+        {
+            string m = mount.TrimEnd('/');
+            if (mediaFolders.Any(f => m.Length > f.Length && m.StartsWith(f, StringComparison.Ordinal)) && !drives.Contains(m) && !media.Contains(m))
+            {
+                media.Add(m);
+            }
+        }
+        media.Sort(StringComparer.Ordinal);
+        drives.AddRange(media);
+        return drives.ToArray();
     }
 
     public static string? readText(string path, out string error)
