@@ -2,13 +2,14 @@ namespace Tessary.Platform;
 
 /// <summary>
 /// The backend without pixels: it builds each draw list as a real renderer would, so tests see what would
-/// be drawn (<see cref="lastDraws"/>), and counts renders.
+/// be drawn (<see cref="lastDraws"/>), and counts renders. Instancing can be switched off, so code that
+/// draws one object per instance where a platform cannot instance is tested too.
 /// </summary>
 public sealed class HeadlessBackend : IRenderBackend
 {
     private readonly List<DrawItem> draws = new();
 
-    public bool supportsInstancing => true;
+    public bool supportsInstancing { get; set; } = true;
 
     public int renderCount { get; private set; }
 

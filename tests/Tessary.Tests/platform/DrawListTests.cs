@@ -64,6 +64,18 @@ public class DrawListTests : PlatformTest
         Assert.Empty(items);
     }
 
+    [Fact]
+    public void the_headless_backend_reports_instancing_as_it_is_switched()
+    {
+        var backend = (HeadlessBackend)Graphics.backend;
+        Assert.True(Graphics.supportsInstancing);
+
+        backend.supportsInstancing = false;
+
+        Assert.False(Graphics.supportsInstancing);
+        Assert.True(new HeadlessBackend().supportsInstancing);
+    }
+
     [Theory]
     [InlineData(new[] { 0, 1 }, "not a multiple of 3")]
     [InlineData(new[] { 0, 1, 3 }, "outside its 3 vertices")]
