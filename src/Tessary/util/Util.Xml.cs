@@ -9,11 +9,14 @@ public static partial class Util
     // A serializer with extra types compiles a new assembly every time it is made, so there is one per root type.
     private static readonly Dictionary<Type, XmlSerializer> serializers = new();
 
+    // A reader turns every line break it reads into a line feed, so a carriage return in a text is written
+    // as a character reference to read back as itself; line feeds are written as they are.
     private static readonly XmlWriterSettings writerSettings = new()
     {
         Encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false),
         Indent = true,
         NewLineChars = "\n",
+        NewLineHandling = NewLineHandling.Entitize,
     };
 
     // Record files come from outside: no DTDs, nothing fetched.

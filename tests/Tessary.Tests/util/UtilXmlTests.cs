@@ -105,6 +105,31 @@ public class UtilXmlTests : IDisposable
         Assert.Equal(("b", 7), (item.name, item.weight));
     }
 
+    [Theory]
+    [InlineData("Red\rf 1 2 3")]
+    [InlineData("Red\r\nGreen")]
+    [InlineData("Red\nGreen\r")]
+    [InlineData("\r")]
+    public void line_breaks_in_texts_read_back_unchanged(string name)
+    {
+        var record = new Sample { note = name, items = { new Item { name = name } } };
+        string path = temp.file("breaks.xml");
+        Assert.True(Util.saveXml(path, record, serializer));
+
+        Sample read = Util.loadXml<Sample>(path, serializer)!;
+
+        Assert.Equal((name, name), (read.note, read.items[0].name));
+    }
+
+    [Fact]
+    public void a_text_without_carriage_returns_is_written_as_it_is()
+    {
+        string path = temp.file("lines.xml");
+        Util.saveXml(path, new Sample { note = "Red\nGreen\tBlue" }, serializer);
+
+        Assert.Contains("<note>Red\nGreen\tBlue</note>", File.ReadAllText(path));
+    }
+
     [Fact]
     public void missing_elements_keep_constructor_values_and_unknown_ones_are_ignored()
     {
