@@ -15,6 +15,8 @@ public class ZmBezPathGroup
 
     private static XmlSerializer serializer => Util.getSerializer(typeof(ZmBezPathGroup));
 
+    private const string incomplete = "a path or a handle is spelled out as nil";
+
     public void rejig()
     {
         foreach (ZmBezPath path in bezPathList)
@@ -33,10 +35,10 @@ public class ZmBezPathGroup
         return null;
     }
 
-    /// <summary>The group read from an XML file, or null and an error line when it is missing or unreadable.</summary>
+    /// <summary>The group read from an XML file, or null and one error line when it is missing or unreadable.</summary>
     public static ZmBezPathGroup? load(string path)
     {
-        ZmBezPathGroup? group = Util.loadXml<ZmBezPathGroup>(path, serializer);
+        ZmBezPathGroup? group = Util.readXml<ZmBezPathGroup>(path, serializer, false, out _);
         if (group == null || !group.isComplete())
         {
             Util.logger("ERROR: spline file not found");
@@ -46,15 +48,13 @@ public class ZmBezPathGroup
         return group;
     }
 
-    /// <summary>
-    /// The group read from a built-in XML resource, or null when it is missing or unreadable: the reader's
-    /// warning carries the error, followed by an error line naming the resource.
-    /// </summary>
+    /// <summary>The group read from a built-in XML resource, or null and two error lines, the reason and the resource's name, when it is missing or unreadable.</summary>
     public static ZmBezPathGroup? loadResource(string name)
     {
-        ZmBezPathGroup? group = Util.loadXml_resource<ZmBezPathGroup>(name, serializer);
+        ZmBezPathGroup? group = Util.readXml_resource<ZmBezPathGroup>(name, serializer, out string error);
         if (group == null || !group.isComplete())
         {
+            Util.logger("ERROR: " + (group == null ? error : incomplete));
             Util.logger("ERROR: Failed to load (" + name + ")");
             return null;
         }

@@ -65,18 +65,8 @@ public static partial class Util
     public static T? loadXml<T>(string path, XmlSerializer serializer, bool skipNil = false)
         where T : class
     {
-        if (!Files.exists(path))
-        {
-            return null;
-        }
-        string? text = Files.readText(path, out string error);
-        if (text == null)
-        {
-            Log.line("WARNING: " + error);
-            return null;
-        }
-        T? record = fromXml<T>(text, serializer, skipNil, out error);
-        if (record == null)
+        T? record = readXml<T>(path, serializer, skipNil, out string error);
+        if (record == null && error.Length > 0)
         {
             Log.line("WARNING: " + error);
         }
@@ -87,14 +77,37 @@ public static partial class Util
     public static T? loadXml_resource<T>(string name, XmlSerializer serializer)
         where T : class
     {
-        string? text = Resources.loadText(name);
-        string error = "resource not found";
-        T? record = text == null ? null : fromXml<T>(text, serializer, false, out error);
+        T? record = readXml_resource<T>(name, serializer, out string error);
         if (record == null)
         {
             Log.line("WARNING: (" + name + ") " + error);
         }
         return record;
+    }
+
+    /// <summary>
+    /// <see cref="loadXml"/> without the log line, for callers that report in their own words: null with
+    /// an empty error when there is no file, null with the reason when it cannot be read.
+    /// </summary>
+    internal static T? readXml<T>(string path, XmlSerializer serializer, bool skipNil, out string error)
+        where T : class
+    {
+        error = "";
+        if (!Files.exists(path))
+        {
+            return null;
+        }
+        string? text = Files.readText(path, out error);
+        return text == null ? null : fromXml<T>(text, serializer, skipNil, out error);
+    }
+
+    /// <summary><see cref="loadXml_resource"/> without the log line: null with the reason when the resource is missing or unreadable.</summary>
+    internal static T? readXml_resource<T>(string name, XmlSerializer serializer, out string error)
+        where T : class
+    {
+        string? text = Resources.loadText(name);
+        error = "resource not found";
+        return text == null ? null : fromXml<T>(text, serializer, false, out error);
     }
 
     private static T? fromXml<T>(string text, XmlSerializer serializer, bool skipNil, out string error)

@@ -71,7 +71,7 @@ public class ZmBezPathGroupTests : IDisposable
 
     [Theory]
     [MemberData(nameof(badFiles))]
-    public void a_missing_or_unreadable_file_gives_null_and_ends_with_the_error_line(string name, string? content)
+    public void a_missing_or_unreadable_file_gives_null_and_the_one_error_line(string name, string? content)
     {
         string path = temp.file("paths.xml");
         if (content != null)
@@ -80,17 +80,28 @@ public class ZmBezPathGroupTests : IDisposable
         }
         using Log.Capture log = Log.capture();
         Assert.True(ZmBezPathGroup.load(path) == null, name);
-        Assert.Equal("ERROR: spline file not found", log.lines[^1]);
+        Assert.Equal(new[] { "ERROR: spline file not found" }, log.lines);
+    }
+
+    [Theory]
+    [InlineData("maths/noPaths", "ERROR: resource not found")]
+    [InlineData("maths/nilPath", "ERROR: a path or a handle is spelled out as nil")]
+    public void a_missing_or_unreadable_resource_gives_null_with_the_reason_and_the_resource_name(string name, string reason)
+    {
+        using Log.Capture log = Log.capture();
+        Assert.Null(ZmBezPathGroup.loadResource(name));
+        Assert.Equal(new[] { reason, "ERROR: Failed to load (" + name + ")" }, log.lines);
     }
 
     [Fact]
-    public void a_missing_resource_gives_null_with_the_reason_and_the_resource_name()
+    public void the_loaders_say_nothing_while_messages_are_off()
     {
+        Util.logMessages = false;
         using Log.Capture log = Log.capture();
+        File.WriteAllText(temp.file("bad.xml"), "paths?");
+        Assert.Null(ZmBezPathGroup.load(temp.file("bad.xml")));
         Assert.Null(ZmBezPathGroup.loadResource("maths/noPaths"));
-        Assert.Equal(2, log.lines.Count);
-        Assert.StartsWith("WARNING: (maths/noPaths) ", log.lines[0]);
-        Assert.Equal("ERROR: Failed to load (maths/noPaths)", log.lines[1]);
+        Assert.Empty(log.lines);
     }
 
     [Fact]
