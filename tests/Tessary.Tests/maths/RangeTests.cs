@@ -103,4 +103,25 @@ public class RangeTests
         v.setByIndex(7, 8);
         Assert.Equal((9, 8), (v.x, v.y));
     }
+
+    [Theory]
+    [InlineData(7, -7, 2, 3, -3)]
+    [InlineData(-9, 9, -4, 2, -2)]
+    [InlineData(5, 6, 0, 0, 0)] // by zero: (0, 0), not a throw
+    [InlineData(-2147483648, 4, -1, -2147483648, -4)] // the one quotient past the range wraps
+    public void int2_division_truncates_toward_zero(int x, int y, int d, int ex, int ey)
+    {
+        ZmInt2 q = new ZmInt2(x, y) / d;
+        Assert.Equal((ex, ey), (q.x, q.y));
+    }
+
+    [Fact]
+    public void int2_products_and_text()
+    {
+        var v = new ZmInt2(3, -4);
+        Assert.True((v * 2).isSame(2 * v));
+        Assert.True((v * 2).isSame(new ZmInt2(6, -8)));
+        Assert.Equal(-5, ZmInt2.dot(v, new ZmInt2(1, 2)));
+        Assert.Equal("3, -4", v.ToString());
+    }
 }
