@@ -47,4 +47,12 @@ public static partial class Util
 
     public static bool hasExtension(string path, string extension) =>
         path.EndsWith(extension, StringComparison.OrdinalIgnoreCase);
+
+    public static string fixSlashes(string path) => path.Replace('\\', '/');
+
+    /// <summary>The app's persistent data folder, ending with "/".</summary>
+    public static string getWorkFolder() => Files.persistentDataPath + "/";
+
+    /// <summary>The folder "customData" in the current directory, ending with "/".</summary>
+    public static string startFolder() => Environment.CurrentDirectory + "/customData/";
 }

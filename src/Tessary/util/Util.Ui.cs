@@ -1,6 +1,6 @@
 namespace Tessary.Utility;
 
-/// <summary>UI rectangle and button helpers; rectangles are measured in screen pixels from the bottom left.</summary>
+/// <summary>UI rectangle, button and colour helpers; rectangles are measured in screen pixels from the bottom left.</summary>
 public static partial class Util
 {
     /// <summary>The box of the rectangle's four screen corners.</summary>
@@ -54,6 +54,37 @@ public static partial class Util
         rect.setInsetArea(r0, r1);
     }
 
+    /// <summary>The same on the component's UI rectangle (one is added when it has none).</summary>
+    public static void setGuiAreaTL(Component component, Vector2 r0, Vector2 r1, bool pixelBound) =>
+        setGuiAreaTL(rectOf(component), r0, r1, pixelBound);
+
+    /// <summary>
+    /// As <see cref="setGuiAreaTL(UiRect, Vector2, Vector2, bool)"/> but from the parent's bottom-left
+    /// corner: bottom edge r0.y up from the parent's bottom edge. The place is worked out from the parent's
+    /// present height, so a parent that later changes height moves it.
+    /// </summary>
+    public static void setGuiAreaBL(UiRect rect, Vector2 r0, Vector2 r1, bool pixelBound)
+    {
+        if (pixelBound)
+        {
+            r0 = new Vector2(MathF.Floor(r0.x), MathF.Floor(r0.y));
+            r1 = new Vector2(MathF.Floor(r1.x), MathF.Floor(r1.y));
+        }
+        float parentHeight = rect.parentRect?.size.y ?? Screen.height;
+        rect.setInsetArea(new Vector2(r0.x, parentHeight - r1.y), new Vector2(r1.x, parentHeight - r0.y));
+    }
+
+    /// <summary>
+    /// Gives the rectangle a new size in its own units. Our rectangles scale about their top-left corner,
+    /// which is the point that stays; parts that follow the parent's size keep following it.
+    /// </summary>
+    public static void setGuiSize(UiRect rect, Vector2 size)
+    {
+        Vector2 old = rect.size;
+        rect.width += size.x - old.x;
+        rect.height += size.y - old.y;
+    }
+
     /// <summary>Sets the text of every UI text on the component's object and all its descendants, inactive ones included.</summary>
     public static void setGuiText(Component component, string text)
     {
@@ -62,6 +93,35 @@ public static partial class Util
             t.text = text;
         }
     }
+
+    public static void setGuiText(UiRect rect, string text) => setGuiText((Component)rect, text);
+
+    /// <summary>Sets the font size of every UI text on the object and all its descendants, inactive ones included.</summary>
+    public static void setGuiFontSize(SceneObject o, int size)
+    {
+        foreach (UiText t in o.getComponentsInChildren<UiText>(includeInactive: true))
+        {
+            t.fontSize = size;
+        }
+    }
+
+    /// <summary>Shows or hides the object and every object under it, the deepest first.</summary>
+    public static void enableTree(SceneObject o, bool active)
+    {
+        foreach (SceneObject child in o.children.ToArray())
+        {
+            enableTree(child, active);
+        }
+        o.setActive(active);
+    }
+
+    /// <summary>True when the mouse lies over a shown UI element that takes the pointer.</summary>
+    public static bool isOverGui() => UiEvents.hitTest(Input.mousePosition) != null;
+
+    public static Color setColorAlpha(Color color, float alpha) => new(color.r, color.g, color.b, alpha);
+
+    /// <summary>The colour of three 0..255 channels, opaque.</summary>
+    public static Color makeColor(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
 
     /// <summary>Makes the action the button's only click action.</summary>
     public static void addButtonListener(UiButton button, Action action)
@@ -81,4 +141,6 @@ public static partial class Util
         }
         addButtonListener(button, action);
     }
+
+    private static UiRect rectOf(Component component) => component.getComponent<UiRect>() ?? component.sceneObject.addComponent<UiRect>();
 }

@@ -30,4 +30,10 @@ public class UtilPathTests
     [InlineData("a.tvq.bak", ".tvq", false)]
     public void hasExtension(string path, string extension, bool expected) =>
         Assert.Equal(expected, Util.hasExtension(path, extension));
+
+    [Theory]
+    [InlineData("a\\b\\c.png", "a/b/c.png")]
+    [InlineData("c:\\x/y", "c:/x/y")]
+    [InlineData("plain", "plain")]
+    public void fixSlashes(string path, string expected) => Assert.Equal(expected, Util.fixSlashes(path));
 }

@@ -51,6 +51,35 @@ public class UtilUiTests : Tessary.Tests.Platform.PlatformTest
         Assert.Equal((10f, 20f, 20f, 20f), (r.left, r.top, r.width, r.height));
     }
 
+    [Theory]
+    [InlineData(false, 10f, 20f, 50f, 60f)]
+    [InlineData(true, 10.9f, 20.5f, 50.2f, 60.99f)]
+    public void setGuiAreaBL_insets_the_bottom_edge_from_the_parent_bottom(bool pixelBound, float x0, float y0, float x1, float y1)
+    {
+        UiRect parent = rect("p", 100, 0, 200, 100); // screen y 500..600
+        var r = new SceneObject("r", parent.sceneObject).addComponent<UiRect>();
+
+        Util.setGuiAreaBL(r, new Vector2(x0, y0), new Vector2(x1, y1), pixelBound);
+
+        ZmRangeVector2 range = Util.getRange(r);
+        Assert.Equal((new Vector2(110, 520), new Vector2(150, 560)), (range.lo, range.hi));
+    }
+
+    [Fact]
+    public void setGuiSize_keeps_the_top_left_corner()
+    {
+        UiRect r = rect("r", 100, 50, 200, 100);
+        var stretched = new SceneObject("s", r.sceneObject).addComponent<UiRect>();
+        stretched.fillParent(10, 10, 10, 10);
+
+        Util.setGuiSize(r, new Vector2(40, 30));
+        Util.setGuiSize(stretched, new Vector2(15, 5));
+
+        ZmRangeVector2 range = Util.getRange(r);
+        Assert.Equal((new Vector2(100, 520), new Vector2(140, 550)), (range.lo, range.hi));
+        Assert.Equal(new Vector2(15, 5), stretched.size);
+    }
+
     [Fact]
     public void setGuiText_reaches_inactive_descendants()
     {
