@@ -153,15 +153,12 @@ public static partial class Util
         if (!deepFields.TryGetValue(type, out (FieldInfo, bool)[]? fields))
         {
             var list = new List<(FieldInfo, bool)>();
-            for (Type? t = type; t != null; t = t.BaseType)
+            foreach (FieldInfo f in instanceFields(type))
             {
-                foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                bool notCopiedField = notCopied(f);
+                if (notCopiedField || !isPlain(f.FieldType))
                 {
-                    bool notCopied = f.IsDefined(typeof(NonSerializedCopyAttribute), inherit: false);
-                    if (notCopied || !isPlain(f.FieldType))
-                    {
-                        list.Add((f, notCopied));
-                    }
+                    list.Add((f, notCopiedField));
                 }
             }
             fields = list.ToArray();

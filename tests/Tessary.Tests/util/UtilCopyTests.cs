@@ -42,7 +42,7 @@ public class UtilCopyTests
         public object? boxed;
     }
 
-    private static Node sample()
+    internal static Node sample()
     {
         var a = new Part { name = "a" };
         var b = new Part { name = "b", partner = a };
