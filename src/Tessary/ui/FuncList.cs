@@ -97,6 +97,23 @@ public partial class FuncList : UiList, UiList.OnLineClick
         setItemSize(size * 12 / 10);
     }
 
+    /// <summary>Colours the UI text on each line's own object, when it has one, with its item's colour; the name text among the line's children keeps its colour.</summary>
+    public void refreshColors()
+    {
+        for (int i = 0; i < resList.Count && i < sourceList.Count; i++)
+        {
+            resList[i].getComponent<UiText>()?.color = sourceList[i].color;
+        }
+    }
+
+    /// <summary>The name of the selected line, or null when no line is selected.</summary>
+    public string? getSelectionText() =>
+        selectionIndex >= 0 && selectionIndex < sourceList.Count ? sourceList[selectionIndex].name : null;
+
+    /// <summary>A copy of line i's object beside it, or null for a line the list does not have.</summary>
+    public SceneObject? copyDisplayItem(int index) =>
+        index >= 0 && index < resList.Count ? SceneObject.copy(resList[index]) : null;
+
     /// <summary>The last tapped line, or -1; each tap is read once.</summary>
     public int getClickSelection()
     {

@@ -8,6 +8,7 @@ namespace Tessary.UI;
 public class IncomingButton : Component
 {
     public UiText label = null!;
+    public SceneObject editToggle = null!;
     public SceneObject viewToggle = null!;
     public UiImage border = null!;
     public int maxNameChars = 8;

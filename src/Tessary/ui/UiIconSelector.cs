@@ -27,6 +27,9 @@ public partial class UiIconSelector : Component, UiList.OnLineClick
     public Dictionary<Item, Entry> entryDic = new();
     public List<Entry> entries = new();
 
+    /// <summary>A click happened since <see cref="getClickEvent"/> last read it.</summary>
+    public bool clickEvent;
+
     /// <summary>The item that stands for no selection.</summary>
     public static readonly Item badItem = new(null, -1, -1);
 
@@ -119,7 +122,23 @@ public partial class UiIconSelector : Component, UiList.OnLineClick
         return item;
     }
 
+    /// <summary>A click on the first icon showing that picture; nothing when there is none.</summary>
+    public void setSelectionSprite(Texture? sprite) => onLineClick(list, entries.FindIndex(e => ReferenceEquals(e.item.sprite, sprite)), Vector2.zero);
+
     public int getSelectionId() => currentItem.id;
+
+    /// <summary>Whether a click happened since the last call; each click is read once.</summary>
+    public bool getClickEvent()
+    {
+        bool happened = clickEvent;
+        clickEvent = false;
+        return happened;
+    }
+
+    /// <summary>Bars do not report changes to a listener; the bar is polled instead.</summary>
+    public void setListener(Listener listener)
+    {
+    }
 
     public void onLineClick(UiList fromList, int index, Vector2 pos)
     {
@@ -127,6 +146,7 @@ public partial class UiIconSelector : Component, UiList.OnLineClick
         {
             return;
         }
+        clickEvent = true;
         currentItem = entries[index].item;
         if (type == Type.persistent && selectionImage != null)
         {
@@ -137,9 +157,10 @@ public partial class UiIconSelector : Component, UiList.OnLineClick
 
     private void clickItem(Item item) => onLineClick(list, entries.FindIndex(e => e.item == item), Vector2.zero);
 
-    /// <summary>Sorts by sort order (equal ones keep their order) and makes the entries the list's lines.</summary>
+    /// <summary>Forgets a pending click, sorts by sort order (equal ones keep their order) and makes the entries the list's lines.</summary>
     private void resetList()
     {
+        clickEvent = false;
         List<Entry> sorted = entries.OrderBy(e => e.item.sortOrder).ToList();
         entries.Clear();
         entries.AddRange(sorted);

@@ -26,6 +26,10 @@ public partial class UiList : Component, UiTouchBoss.IEvent
     public float maxScrollPixel;
     public float itemHeight;
     public float windowWidth;
+
+    /// <summary>Set in the scene and read only at creation; the one-time set-up that follows keeps a scroll bar only with <see cref="androidScrollbar"/> either way.</summary>
+    public bool desktop;
+
     public bool useTouch = true;
     public ScrollHistory[] scrollHistory = new ScrollHistory[historySize];
     public int iScrollHistory;
@@ -88,7 +92,14 @@ public partial class UiList : Component, UiTouchBoss.IEvent
     }
 
     /// <summary>Set-up at creation; a scroll bar is kept only for lists that show one.</summary>
-    public override void awake() => init();
+    public override void awake()
+    {
+        if (!androidScrollbar && !desktop)
+        {
+            dropScrollBar();
+        }
+        init();
+    }
 
     public override void onEnable()
     {
@@ -135,7 +146,27 @@ public partial class UiList : Component, UiTouchBoss.IEvent
 
     public void addListener(OnLineClick listener) => onClickList.Add(listener);
 
+    /// <summary>Removes the first occurrence of the listener.</summary>
+    public void subListener(OnLineClick listener) => onClickList.Remove(listener);
+
+    public bool isListener(OnLineClick listener) => onClickList.Contains(listener);
+
     public void clearListeners() => onClickList.Clear();
+
+    public int getSelectionIndex() => selectionIndex;
+
+    /// <summary>Picks line i as a tap would, telling every listener; an index out of range does nothing.</summary>
+    public void setSelectionIndex(int i)
+    {
+        if (i >= 0 && i < (itemList?.Count ?? 0))
+        {
+            callListeners(i, Vector2.zero);
+        }
+    }
+
+    /// <summary>True when the point lies inside the box from min to max, bounds included.</summary>
+    public static bool isOverWindow(Vector2 point, Vector2 min, Vector2 max) =>
+        point.x >= min.x && point.x <= max.x && point.y >= min.y && point.y <= max.y;
 
     public override void update()
     {
@@ -355,7 +386,7 @@ public partial class UiList : Component, UiTouchBoss.IEvent
     private bool isOverList(Vector2 point)
     {
         ZuiTools.getRange(sceneObject, out Vector2 min, out Vector2 max);
-        return point.x >= min.x && point.x <= max.x && point.y >= min.y && point.y <= max.y;
+        return isOverWindow(point, min, max);
     }
 
     private void detachLines()
