@@ -95,6 +95,69 @@ public partial class YDataMesh
     /// </summary>
     public void removeVerts(bool[] keep)
     {
+        List<int> oldNumber = keepPoints(keep, out _);
+
+        Dictionary<YIndices, int> oldDic = replaceEdges();
+        var source = new List<int>(edges.Count);
+        foreach (YEdge e in edges)
+        {
+            if (oldDic.TryGetValue(new YIndices(oldNumber[e.indices.i0], oldNumber[e.indices.i1]), out int old))
+            {
+                source.Add(old);
+            }
+            else
+            {
+                Log.line("woops");
+                source.Add(-1);
+            }
+        }
+        edgeGroups = remapGroups(edgeGroups, source);
+    }
+
+    /// <summary>
+    /// The earlier form of <see cref="removeVerts"/>, which logs the time its steps take ("done processing",
+    /// "remapped groups") and, instead of regenerating the edges, compacts the edge list in place: an edge
+    /// stays, renumbered and with its state and group flags, while a remaining face still runs along it.
+    /// </summary>
+    public void removeVertsXX(bool[] keep)
+    {
+        var watch = new Util.Stopwatch();
+        keepPoints(keep, out int[] newNumber);
+        watch.clickLog("done processing", true);
+
+        var facePairs = new HashSet<YIndices>(edges.Count);
+        foreach (YFace f in faces)
+        {
+            for (int k = 0; k < f.vCount; k++)
+            {
+                facePairs.Add(getPositionIndices(f, k));
+            }
+        }
+        var kept = new List<int>(edges.Count);
+        var newEdges = new List<YEdge>(edges.Count);
+        for (int i = 0; i < edges.Count; i++)
+        {
+            YEdge e = edges[i];
+            int a = (uint)e.indices.i0 < (uint)newNumber.Length ? newNumber[e.indices.i0] : -1;
+            int b = (uint)e.indices.i1 < (uint)newNumber.Length ? newNumber[e.indices.i1] : -1;
+            var pair = new YIndices(a, b);
+            if (a >= 0 && b >= 0 && facePairs.Contains(pair))
+            {
+                kept.Add(i);
+                newEdges.Add(new YEdge { ss = e.ss, indices = pair });
+            }
+        }
+        edges = newEdges;
+        edgeGroups = remapGroups(edgeGroups, kept);
+        generateEdgeDic();
+        watch.clickLog("remapped groups", true);
+    }
+
+    // The points, corners, faces and groups part of removing points: kept points are numbered in their
+    // order (newNumber, -1 for a dropped one), every corner entry is renumbered, faces with a dropped corner
+    // go. Returns the old number of each kept point. Edges are left to the caller.
+    private List<int> keepPoints(bool[] keep, out int[] newNumber)
+    {
         if (edgeDic.Count == 0 && faces.Count > 0)
         {
             Log.line("removeVerts: missing edge data");
@@ -108,7 +171,7 @@ public partial class YDataMesh
         }
 
         int oldCount = point.Count;
-        var newNumber = new int[oldCount];
+        newNumber = new int[oldCount];
         var oldNumber = new List<int>(oldCount);
         for (int i = 0; i < oldCount; i++)
         {
@@ -136,22 +199,7 @@ public partial class YDataMesh
             }
         }
         keepFaces(keptFaces);
-
-        Dictionary<YIndices, int> oldDic = replaceEdges();
-        var source = new List<int>(edges.Count);
-        foreach (YEdge e in edges)
-        {
-            if (oldDic.TryGetValue(new YIndices(oldNumber[e.indices.i0], oldNumber[e.indices.i1]), out int old))
-            {
-                source.Add(old);
-            }
-            else
-            {
-                Log.line("woops");
-                source.Add(-1);
-            }
-        }
-        edgeGroups = remapGroups(edgeGroups, source);
+        return oldNumber;
     }
 
     /// <summary>
@@ -460,4 +508,7 @@ public partial class YDataMesh
             reverse(faceTri(s[^1], l[v], l[v + 1]));
         }
     }
+
+    /// <summary>A frame of flat bars of the given width along every edge (the wire-frame tool with no edge group).</summary>
+    public YDataMesh getWireFrame(float width) => YMTWire.apply(this, YTools.guidInvalid, width);
 }

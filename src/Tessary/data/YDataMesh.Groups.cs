@@ -15,6 +15,12 @@ public partial class YDataMesh
     /// <summary>The first vertex group with that guid, or none.</summary>
     public YPointData<bool>? getVertexGroup(Guid guid) => vertexGroups.Find(g => g.guidId == guid);
 
+    /// <summary>The first vertex group named exactly that, or none.</summary>
+    public YPointData<bool>? getVertexGroup(string name) => vertexGroups.Find(g => string.Equals(g.name, name, StringComparison.Ordinal));
+
+    /// <summary>The first face group with that guid, or none.</summary>
+    public YPointData<bool>? getFaceGroup(Guid guid) => faceGroups.Find(g => g.guidId == guid);
+
     /// <summary>The first edge group with that guid, or none.</summary>
     public YPointData<bool>? getEdgeGroup(Guid guid) => edgeGroups.Find(g => g.guidId == guid);
 

@@ -74,6 +74,10 @@ public partial class YDataMesh
 
     public bool edgesSelected() => edges.Exists(e => e.selected());
 
+    public bool facesSelected() => faces.Exists(f => f.selected());
+
+    public bool verticesSelected() => point.Exists(p => p.selected());
+
     /// <summary>Replaces the list's contents with the states of all points, then all edges, then all faces.</summary>
     public void saveSelection(List<YS> states)
     {

@@ -237,6 +237,76 @@ public partial class YDataMesh
         return len == 0f ? Vector3.zero : -s / len;
     }
 
+    /// <summary>
+    /// An older face normal: the unit cross product of the first two corner steps that are neither shorter
+    /// than 0.0001 nor nearly parallel (absolute dot product of their directions 0.95 or more), the later
+    /// step first; the zero vector when no such pair exists. Flat faces get the same normal as
+    /// <see cref="getFaceNormal"/>.
+    /// </summary>
+    public Vector3 getFaceNormalOld(YFace f)
+    {
+        for (int i = 0; i < f.vCount; i++)
+        {
+            if (!cornerStep(f, i, out Vector3 first))
+            {
+                continue;
+            }
+            for (int j = 0; j + 1 < f.vCount; j++)
+            {
+                if (cornerStep(f, i + j + 1, out Vector3 second) && MathF.Abs(Vector3.dot(first, second)) < 0.95f)
+                {
+                    return Vector3.cross(second, first).normalized;
+                }
+            }
+        }
+        return Vector3.zero;
+    }
+
+    // The unit direction from corner k to corner k + 1; false when the step is shorter than 0.0001.
+    private bool cornerStep(YFace f, int k, out Vector3 direction)
+    {
+        Vector3 d = point[getPointIndex(f, k + 1)].p - point[getPointIndex(f, k)].p;
+        float length = d.magnitude;
+        direction = length < 0.0001f ? Vector3.zero : d / length;
+        return length >= 0.0001f;
+    }
+
+    /// <summary>
+    /// A copy in which every face edge that breaks a two-face join gets points of its own: an edge met by a
+    /// third face, or by a second face running the same way as the first, has its two corners moved onto new
+    /// copies of its end points (flags copied in every vertex group). The copy's edges are regenerated.
+    /// </summary>
+    public YDataMesh fixBadEdgeJoins()
+    {
+        var copy = new YDataMesh(this);
+        var seen = new Dictionary<YIndices, EdgeInfo>(edges.Count);
+        foreach (YFace f in faces)
+        {
+            for (int k = 0; k < f.vCount; k++)
+            {
+                int a = getPointIndex(f, k);
+                int b = getPointIndex(f, k + 1);
+                var pair = new YIndices(a, b);
+                if (!seen.TryGetValue(pair, out EdgeInfo info))
+                {
+                    seen[pair] = new EdgeInfo { nface = 1, i0 = a, i1 = b };
+                    continue;
+                }
+                info.nface++;
+                seen[pair] = info;
+                if (info.nface >= 3 || (info.i0 == a && info.i1 == b))
+                {
+                    copy.copyVertexToEnd(a);
+                    copy.setPointIndex(f, k, copy.point.Count - 1);
+                    copy.copyVertexToEnd(b);
+                    copy.setPointIndex(f, k + 1, copy.point.Count - 1);
+                }
+            }
+        }
+        copy.regenerateEdges();
+        return copy;
+    }
+
     /// <summary>Per point, the unit sum of the normals of the faces at its corners; zero where that sum is at most 0.00001 long.</summary>
     public Vector3[] getVertexNormals()
     {

@@ -75,6 +75,22 @@ public partial class YDataMesh : YData
         }
     }
 
+    /// <summary>Appends an unselected point at the origin and a false flag to every vertex group.</summary>
+    public void addVertex() => addVertex(new YPoint(0f, 0f, 0f));
+
+    /// <summary>Appends a copy of point i, state included, and a copy of its flag in every vertex group; returns the copy.</summary>
+    public YPoint copyVertexToEnd(int i)
+    {
+        YPoint copy = point[i];
+        point.Add(copy);
+        foreach (YPointData<bool> g in vertexGroups)
+        {
+            // A group may be shorter than the point list; the missing flag reads false.
+            g.index.Add(i < g.index.Count && g.index[i]);
+        }
+        return copy;
+    }
+
     public void faceStart() => faceBase = pointIndices.Count;
 
     /// <summary>Appends a corner on point i with uv index 0.</summary>
@@ -133,6 +149,24 @@ public partial class YDataMesh : YData
         addPointIndex(c);
         addPointIndex(d);
         return faceEnd();
+    }
+
+    /// <summary>Appends a triangle of slot 0 on points a, b and c, each corner with uv index 0.</summary>
+    public void addPointFace(int a, int b, int c)
+    {
+        faces.Add(new YFace { iMatSlot = 0, ss = YS.unselected, vCount = 3, vBase = pointIndices.Count });
+        addPointIndex(a);
+        addPointIndex(b);
+        addPointIndex(c);
+    }
+
+    /// <summary>Appends four uv corner entries, for a quad whose point corners are added apart from them.</summary>
+    public void addUvIndices(int a, int b, int c, int d)
+    {
+        uvIndices.Add(a);
+        uvIndices.Add(b);
+        uvIndices.Add(c);
+        uvIndices.Add(d);
     }
 
     /// <summary>Replaces the face just built, for callers that change its slot or state.</summary>

@@ -22,4 +22,9 @@ public struct YEdge
     }
 
     public readonly bool selected() => ss == YS.selected;
+
+    /// <summary>An unselected edge that names no points: i0 -1, i1 0 (set directly, as the pair constructor would order them).</summary>
+    public static YEdge invalid() => new() { indices = new YIndices { i0 = -1, i1 = 0 } };
+
+    public readonly bool isValid() => indices.i0 >= 0 && indices.i1 >= 0;
 }

@@ -183,6 +183,197 @@ public class YDataMeshEditingTests
         MeshAssert.valid(m);
     }
 
+    public static TheoryData<string, bool[]> keepCases => new()
+    {
+        { "cube without point 0", [false, true, true, true, true, true, true, true] },
+        { "cube with every point", [true, true, true, true, true, true, true, true] },
+        // Face 1 goes; its edge (5, 2) keeps both ends but no face runs along it any more.
+        { "two quads without point 4", [true, true, true, true, false, true] },
+    };
+
+    [Theory]
+    [MemberData(nameof(keepCases))]
+    public void the_earlier_remove_verts_compacts_the_edges_and_times_its_steps(string name, bool[] keep)
+    {
+        YDataMesh m = name.StartsWith("cube", StringComparison.Ordinal) ? TestMeshes.cube() : TestMeshes.twoQuads();
+        m.vertexGroups.Add(group(Enumerable.Range(0, m.point.Count).Select(i => i % 2 == 0).ToArray()));
+        m.addEdgeGroup("e", ga);
+        int shared = m.edgeDic[new YIndices(1, 2)];
+        m.setSelect(YMeshItem.edge, shared, YS.selected);
+        m.edgeGroups[0].index[shared] = true;
+        var current = new YDataMesh(m);
+        current.removeVerts(keep);
+        using Log.Capture log = Log.capture();
+
+        m.removeVertsXX(keep);
+
+        Assert.Collection(log.lines, l => Assert.StartsWith("done processing: ", l), l => Assert.StartsWith("remapped groups: ", l));
+        Assert.Equal(current.point.ConvertAll(p => p.p), m.point.ConvertAll(p => p.p));
+        Assert.Equal(current.pointIndices, m.pointIndices);
+        Assert.Equal(current.faces.ConvertAll(f => (f.vBase, f.vCount)), m.faces.ConvertAll(f => (f.vBase, f.vCount)));
+        Assert.Equal(current.vertexGroups[0].index, m.vertexGroups[0].index);
+        // The same edges, in their old order rather than regenerated, with their states and flags.
+        Assert.Equal(current.edges.ConvertAll(e => e.indices).ToHashSet(), m.edges.ConvertAll(e => e.indices).ToHashSet());
+        Assert.Equal(m.edges.Count, m.edgeDic.Count);
+        Assert.All(m.edgeDic, kv => Assert.Equal(kv.Key, m.edges[kv.Value].indices));
+        int dropped = keep[0] ? 0 : 1;
+        int now = m.edgeDic[new YIndices(1 - dropped, 2 - dropped)];
+        Assert.Equal(YS.selected, m.edges[now].ss);
+        Assert.Equal(m.edges.Count, m.edgeGroups[0].index.Count);
+        Assert.Equal([now], Enumerable.Range(0, m.edges.Count).Where(i => m.edgeGroups[0].index[i]));
+    }
+
+    // ---- repeated corners, loose corner entries, and the routines beside them ----
+
+    public static TheoryData<int[], int, int[]> repeatCases => new()
+    {
+        { [0, 1, 2], -1, [0, 1, 2] },
+        { [0, 1, 1, 2], 1, [0, 1, 2] },
+        { [0, 1, 2, 0], 3, [0, 1, 2] },
+        { [0, 0, 1, 1, 2, 2, 2], 0, [0, 1, 2] },
+        // The face may end below three corners; with one left there is nothing to compare.
+        { [3, 3, 3], 0, [3] },
+        { [0, 1, 0], 2, [0, 1] },
+    };
+
+    [Theory]
+    [MemberData(nameof(repeatCases))]
+    public void repeated_corners_are_dropped_with_their_uvs(int[] given, int firstRepeat, int[] left)
+    {
+        var m = new YDataMesh();
+        for (int i = 0; i < 4; i++)
+        {
+            m.addVertex(new YPoint(i, 0, 0));
+        }
+        m.faceTri(0, 1, 2);
+        m.faceStart();
+        foreach (int c in given)
+        {
+            m.faceAddPointUv(c, 10 + c);
+        }
+        m.faceEnd();
+        m.faceTri(1, 2, 3);
+        var face = m.faces[1];
+
+        Assert.Equal(firstRepeat, m.getRepeatPosition(face));
+        m.removeVertexRepeats(ref face);
+
+        Assert.Equal(-1, m.getRepeatPosition(face));
+        Assert.Equal(left, m.pointIndices.GetRange(face.vBase, face.vCount));
+        Assert.Equal(left.Select(c => 10 + c), m.uvIndices.GetRange(face.vBase, face.vCount));
+        Assert.Equal([0, 1, 2], corners(m, 0));
+        Assert.Equal([1, 2, 3], corners(m, 2));
+    }
+
+    [Fact]
+    public void a_face_of_fewer_than_two_corners_has_no_repeat()
+    {
+        YDataMesh m = TestMeshes.quad();
+        Assert.Equal(-1, m.getRepeatPosition(new YFace { vBase = 0, vCount = 1 }));
+        Assert.Equal(-1, m.getRepeatPosition(new YFace { vBase = 0, vCount = 0 }));
+    }
+
+    [Fact]
+    public void reduce_indices_keeps_the_covered_corner_entries_in_order_and_moves_the_faces_with_them()
+    {
+        // Entries 0, 1 and 5 are covered by no face, the uv list is one entry short, and the last face's
+        // slice lies past the lists.
+        YDataMesh m = TestMeshes.twoQuads();
+        m.pointIndices.Clear();
+        m.uvIndices.Clear();
+        m.faces.Clear();
+        m.pointIndices.AddRange([3, 3, 0, 1, 2, 9, 1, 4, 5, 2]);
+        m.uvIndices.AddRange([0, 0, 1, 2, 3, 0, 5, 6, 7]);
+        m.faces.Add(new YFace { iMatSlot = -1, vBase = 2, vCount = 3 });
+        m.faces.Add(new YFace { iMatSlot = -1, vBase = 6, vCount = 4 });
+        m.faces.Add(new YFace { iMatSlot = -1, vBase = 40, vCount = 3 });
+        m.addFaceGroup("f", ga);
+        m.faceGroups[0].index[1] = true;
+        m.faceGroups[0].index[2] = true;
+        using Log.Capture log = Log.capture();
+
+        m.reduceIndices();
+
+        Assert.Equal(["ERROR: uv and position indices dont match!!", "woops"], log.lines);
+        Assert.Equal([0, 1, 2, 1, 4, 5, 2], m.pointIndices);
+        Assert.Equal([1, 2, 3, 5, 6, 7, 0], m.uvIndices);
+        Assert.Equal([(0, 3), (3, 4)], m.faces.ConvertAll(f => (f.vBase, f.vCount)));
+        Assert.Equal([false, true], m.faceGroups[0].index);
+    }
+
+    public static TheoryData<int, int> uvLengths => new() { { 3, 4 }, { 6, 4 }, { 4, 4 } };
+
+    [Theory]
+    [MemberData(nameof(uvLengths))]
+    public void uv_corners_are_padded_with_0_or_cut_to_the_point_corners(int uvCount, int corners)
+    {
+        YDataMesh m = TestMeshes.quad();
+        m.uvIndices.Clear();
+        m.uvIndices.AddRange(Enumerable.Range(1, uvCount));
+        using Log.Capture log = Log.capture();
+
+        m.fixUvIndices();
+
+        Assert.Equal(uvCount == corners ? 0 : 1, log.lines.Count);
+        Assert.Equal(Enumerable.Range(1, Math.Min(uvCount, corners)).Concat(Enumerable.Repeat(0, Math.Max(0, corners - uvCount))), m.uvIndices);
+    }
+
+    [Fact]
+    public void face_groups_are_fitted_to_the_faces()
+    {
+        YDataMesh m = TestMeshes.twoQuads();
+        m.faceGroups.Add(group(true));
+        m.faceGroups.Add(group(true, false, true));
+
+        m.fixFaceGroups();
+
+        Assert.Equal([true, false], m.faceGroups[0].index);
+        Assert.Equal([true, false], m.faceGroups[1].index);
+    }
+
+    [Fact]
+    public void points_copied_to_the_end_take_their_flags_and_new_ones_are_false()
+    {
+        YDataMesh m = TestMeshes.quad();
+        m.vertexGroups.Add(group(false, true, false, false));
+        m.vertexGroups.Add(group(true));
+        m.setSelect(YMeshItem.vertex, 1, YS.selected);
+
+        YPoint copy = m.copyVertexToEnd(1);
+        m.addVertex();
+
+        Assert.Equal((new Vector3(1, 0, 0), YS.selected), (copy.p, copy.ss));
+        Assert.Equal([(new Vector3(1, 0, 0), YS.selected), (Vector3.zero, YS.unselected)], m.point.Skip(4).Select(p => (p.p, p.ss)));
+        Assert.Equal([false, true, false, false, true, false], m.vertexGroups[0].index);
+        // A group shorter than the point list reads false for the points past its end.
+        Assert.Equal([true, false, false], m.vertexGroups[1].index);
+    }
+
+    [Fact]
+    public void point_faces_and_uv_corners_are_appended_as_given()
+    {
+        YDataMesh m = TestMeshes.quad();
+
+        m.addPointFace(3, 2, 1);
+        m.addUvIndices(7, 6, 5, 4);
+
+        YFace f = m.faces[^1];
+        Assert.Equal((0, YS.unselected, 3, 4), (f.iMatSlot, f.ss, f.vCount, f.vBase));
+        Assert.Equal([3, 2, 1], corners(m, 1));
+        Assert.Equal([0, 0, 0, 0, 0, 0, 0, 7, 6, 5, 4], m.uvIndices);
+    }
+
+    [Fact]
+    public void the_wire_frame_of_a_square_frames_every_edge()
+    {
+        YDataMesh m = TestMeshes.build([new(1, 1, 0), new(1, -1, 0), new(-1, -1, 0), new(-1, 1, 0)], [0, 1, 2, 3]);
+
+        YDataMesh frame = m.getWireFrame(0.1f);
+
+        Assert.Equal((8, 4), (frame.point.Count, frame.faces.Count));
+        MeshAssert.valid(frame);
+    }
+
     // ---- welding ----
 
     // Points on the x axis followed by a far anchor, all on one face so that none is dropped as unused.

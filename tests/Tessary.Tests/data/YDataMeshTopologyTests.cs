@@ -276,4 +276,93 @@ public class YDataMeshTopologyTests
         Assert.True((kept - new Vector3(0, 0, 1)).magnitude < 1e-3f, $"got {kept}");
         Assert.Equal(new Vector3(0, 1, 0), m.getVertexNormals()[2]);
     }
+
+    // ---- the older normal and the join repair ----
+
+    public static TheoryData<string, Vector3[], int[], Vector3> oldNormalCases() => new()
+    {
+        { "quad", [new(0, 0, 0), new(1, 0, 0), new(1, 0, 1), new(0, 0, 1)], [0, 1, 2, 3], new(0, 1, 0) },
+        { "reversed quad", [new(0, 0, 0), new(1, 0, 0), new(1, 0, 1), new(0, 0, 1)], [3, 2, 1, 0], new(0, -1, 0) },
+        // The zero step from corner 0 to corner 1 is passed over.
+        { "repeated first corner", [new(0, 0, 0), new(1, 0, 0), new(1, 0, 1)], [0, 0, 1, 2], new(0, 1, 0) },
+        // Steps 0 and 1 run the same way; step 2 is the first to turn.
+        { "straight start", [new(0, 0, 0), new(1, 0, 0), new(2, 0, 0), new(2, 0, 1), new(0, 0, 1)], [0, 1, 2, 3, 4], new(0, 1, 0) },
+        // Step 1 turns by less than acos 0.95 from step 0 and is passed over for step 2.
+        { "nearly parallel steps", [new(0, 0, 0), new(1, 0, 0), new(2, 0, 0.3f), new(0, 0, 1)], [0, 1, 2, 3], new(0, 1, 0) },
+        { "line", [new(0, 0, 0), new(1, 0, 0), new(2, 0, 0)], [0, 1, 2], Vector3.zero },
+        { "one point", [new(0, 0, 0)], [0, 0, 0], Vector3.zero },
+    };
+
+    [Theory]
+    [MemberData(nameof(oldNormalCases))]
+    public void the_older_face_normal_takes_the_first_two_steps_that_turn(string name, Vector3[] points, int[] corners, Vector3 expected)
+    {
+        var m = new YDataMesh();
+        foreach (Vector3 p in points)
+        {
+            m.addVertex(new YPoint(p));
+        }
+        m.faceStart();
+        foreach (int c in corners)
+        {
+            m.addPointIndex(c);
+        }
+        YFace f = m.faceEnd();
+
+        Vector3 n = m.getFaceNormalOld(f);
+
+        Assert.True((n - expected).magnitude < 1e-6f, $"{name}: got {n}");
+        if (expected != Vector3.zero)
+        {
+            Assert.True((m.getFaceNormal(f) - n).magnitude < 1e-6f, $"{name}: the current normal differs");
+        }
+    }
+
+    public static TheoryData<string, int, int[]> badJoinCases() => new()
+    {
+        { "cube", 8, [] },
+        // The third fin on the edge (0, 1) gets copies of points 0 and 1.
+        { "fins", 10, [2] },
+        // The second quad runs along the edge (1, 2) the same way as the first.
+        { "same-way quads", 8, [1] },
+    };
+
+    [Theory]
+    [MemberData(nameof(badJoinCases))]
+    public void bad_edge_joins_get_points_of_their_own(string name, int points, int[] splitFaces)
+    {
+        YDataMesh m = name switch
+        {
+            "cube" => TestMeshes.cube(),
+            "fins" => TestMeshes.fins(),
+            _ => TestMeshes.build([new(0, 0, 0), new(1, 0, 0), new(1, 0, 1), new(0, 0, 1), new(2, 0, 0), new(2, 0, 1)], [0, 1, 2, 3], [2, 5, 4, 1]),
+        };
+        Guid g = TestMeshes.addVertexGroup(m, "g", 1);
+        string before = TestMeshes.xml(m);
+
+        YDataMesh r = m.fixBadEdgeJoins();
+
+        Assert.Equal(before, TestMeshes.xml(m));
+        MeshAssert.valid(r);
+        MeshAssert.consistentlyOriented(r);
+        Assert.Equal(points, r.point.Count);
+        int n = m.point.Count;
+        for (int f = 0; f < m.faces.Count; f++)
+        {
+            List<int> was = m.pointIndices.GetRange(m.faces[f].vBase, m.faces[f].vCount);
+            List<int> now = r.pointIndices.GetRange(r.faces[f].vBase, r.faces[f].vCount);
+            if (!splitFaces.Contains(f))
+            {
+                Assert.Equal(was, now);
+                continue;
+            }
+            // The copies stand where their originals were, with the originals' flags.
+            for (int k = 0; k < now.Count; k++)
+            {
+                Assert.Equal(m.point[was[k]].p, r.point[now[k]].p);
+                Assert.Equal(m.getVertexGroup(g)!.index[was[k]], r.getVertexGroup(g)!.index[now[k]]);
+            }
+            Assert.Equal(2, now.Count(c => c >= n));
+        }
+    }
 }
