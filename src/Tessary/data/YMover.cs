@@ -300,7 +300,8 @@ public static partial class YMover
 
     private static ReadOnlySpan<byte> take(int n)
     {
-        if (n < 0 || iRead + n > length)
+        // Compared as what is left, so a length near int.MaxValue cannot wrap the sum past the guard.
+        if (n < 0 || n > length - iRead)
         {
             throw new InvalidDataException("read past the end of the snapshot stream");
         }

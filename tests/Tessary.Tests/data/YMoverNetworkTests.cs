@@ -93,4 +93,22 @@ public class YMoverNetworkTests
         Assert.All(log.lines, l => Assert.StartsWith("ERROR: unreadable snapshot: ", l));
         Assert.NotNull(YMover.decode(bytes));
     }
+
+    // The network's name follows three int32 fields, so its length sits at byte 12; a length near
+    // int.MaxValue added to the read position wraps round to a small sum.
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MaxValue - 15)]
+    [InlineData(1000)]
+    [InlineData(-1)]
+    public void a_string_length_past_the_end_gives_no_network_and_one_log_line(int length)
+    {
+        byte[] bytes = YMover.encode(SampleNetwork.make());
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(12), length);
+        using var log = Log.capture();
+
+        Assert.Null(YMover.decode(bytes));
+
+        Assert.StartsWith("ERROR: unreadable snapshot: ", Assert.Single(log.lines));
+    }
 }
