@@ -59,6 +59,18 @@ public partial class YEditNetwork
     }
 
     /// <summary>
+    /// The explicit form of <see cref="toggleCamera"/>: on switches to the camera item, remembering the
+    /// current one, unless the camera is already on; off returns to the remembered item when it is on.
+    /// </summary>
+    public void setCameraOn(bool on)
+    {
+        if (on != (currentItem == YItem.none))
+        {
+            toggleCamera();
+        }
+    }
+
+    /// <summary>
     /// Makes the action current and enters its state, also when that state already is current; an action
     /// without a state under the current item, touch mode and view type changes nothing.
     /// </summary>

@@ -166,6 +166,15 @@ public partial class YFunc
         inputList[i].setData(d);
     }
 
+    /// <summary><see cref="setInData"/> without the log line: an index outside the inputs stores nothing.</summary>
+    public void setIn(int i, YData? d)
+    {
+        if (i >= 0 && i < inputList.Count)
+        {
+            inputList[i].setData(d);
+        }
+    }
+
     /// <summary>Rebuilds both socket lists empty from the descriptor, dropping all data and attached wires.</summary>
     public void addDataArrays()
     {
@@ -188,6 +197,28 @@ public partial class YFunc
         }
         return true;
     }
+
+    /// <summary>True when every must-have input socket holds data.</summary>
+    public bool hasNeededInputs()
+    {
+        foreach (YInput input in inputList)
+        {
+            if (input.descInput.mustHaveData && !input.hasData())
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Output socket i when end is non-zero, else input socket i.</summary>
+    public YSocketInfo getSocketInfo(int i, int end) => end != 0 ? getOutSocketInfo(i) : getInSocketInfo(i);
+
+    /// <summary>The inputs and outputs counted as one sequence, inputs first.</summary>
+    public int getAllSocketCount() => inputList.Count + outputList.Count;
+
+    /// <summary>Socket i of the sequence of inputs followed by outputs.</summary>
+    public YSocketInfo getAllSocketInfo(int i) => i < inputList.Count ? getInSocketInfo(i) : getOutSocketInfo(i - inputList.Count);
 
     /// <summary>The node's box in the connections view: one wire spacing per socket row plus one.</summary>
     internal Vector2 getBoxSize()

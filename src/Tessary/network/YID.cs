@@ -26,6 +26,9 @@ public class YID : IEquatable<YID>
     /// <summary>A new id that names no group.</summary>
     public static YID invalid() => new(-1);
 
+    /// <summary>True when the number names no group.</summary>
+    public bool isInvalid() => number < 0;
+
     public void copyFrom(YID other) => number = other.number;
 
     /// <summary>-1 gives the invalid guid; any other number n the guid whose first 32-bit field is n and the rest zero.</summary>

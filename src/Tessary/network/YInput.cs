@@ -31,6 +31,9 @@ public class YInput
     /// <summary>A new list of the entries in order, for the kinds that read a whole array socket.</summary>
     public List<YData?> getList() => new(list);
 
+    /// <summary>Empties the entries.</summary>
+    public void reset() => list.Clear();
+
     /// <summary>
     /// Stores an item. An array socket replaces the entry from the same producer or appends a new one; a
     /// plain socket replaces its one entry. Storing no item leaves an empty entry: on an array socket at

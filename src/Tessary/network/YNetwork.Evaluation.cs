@@ -17,15 +17,8 @@ public partial class YNetwork
         {
             resetForEvaluation(f);
         }
-        foreach (YWire w in wireList)
-        {
-            attach(w);
-        }
-        foreach (YWire w in wireList)
-        {
-            w.hasData = false;
-        }
-        runPasses(new List<YFunc>(funcList), new WireIndex(funcList.Count, wireList));
+        attachAll();
+        runPasses(new List<YFunc>(funcList), new WireIndex(funcList.Count, wireList), true);
 
         // The mesh-saving nodes run again once everything they could depend on is done.
         foreach (YFunc f in funcList)
@@ -35,6 +28,21 @@ public partial class YNetwork
                 f.process();
             }
         }
+    }
+
+    /// <summary>
+    /// The wire flags a full evaluation would give if every node produced its outputs: the sockets are not
+    /// rebuilt and no node runs, but nodes are reset (version and first output) and every wire that a ready
+    /// node feeds is marked as carrying data.
+    /// </summary>
+    public void getwireStates()
+    {
+        foreach (YFunc f in funcList)
+        {
+            resetForEvaluation(f);
+        }
+        attachAll();
+        runPasses(new List<YFunc>(funcList), new WireIndex(funcList.Count, wireList), false);
     }
 
     /// <summary>
@@ -71,7 +79,7 @@ public partial class YNetwork
                 w.hasData = false;
             }
         }
-        runPasses(set, wires);
+        runPasses(set, wires, true);
     }
 
     /// <summary>Evaluates f alone from the current outputs of its producers, without pushing its results on.</summary>
@@ -112,6 +120,19 @@ public partial class YNetwork
         }
     }
 
+    // Attaches every wire to its consumer's input and marks all of them as not yet delivered.
+    private void attachAll()
+    {
+        foreach (YWire w in wireList)
+        {
+            attach(w);
+        }
+        foreach (YWire w in wireList)
+        {
+            w.hasData = false;
+        }
+    }
+
     private void attach(YWire w)
     {
         if (!isFunc(w.output.func))
@@ -126,8 +147,9 @@ public partial class YNetwork
     }
 
     // Data a node pushes is seen by the nodes after it in the same pass, so a chain listed producer first
-    // completes in one pass. The two lists take turns, so a pass allocates nothing.
-    private void runPasses(List<YFunc> pending, WireIndex wires)
+    // completes in one pass. The two lists take turns, so a pass allocates nothing. Without evaluate, a
+    // ready node neither runs nor pushes data: it only counts as complete and marks its outgoing wires.
+    private void runPasses(List<YFunc> pending, WireIndex wires, bool evaluate)
     {
         var next = new List<YFunc>(pending.Count);
         bool progress = true;
@@ -142,15 +164,21 @@ public partial class YNetwork
                     next.Add(f);
                     continue;
                 }
-                f.process();
-                if (!f.isComplete())
+                if (evaluate)
                 {
-                    continue;
+                    f.process();
+                    if (!f.isComplete())
+                    {
+                        continue;
+                    }
                 }
                 foreach (YWire w in wires.outgoingOf(f.index))
                 {
                     w.hasData = true;
-                    funcList[w.output.func].setInData(w.output.socket, f.getOutData(w.input.socket));
+                    if (evaluate)
+                    {
+                        funcList[w.output.func].setInData(w.output.socket, f.getOutData(w.input.socket));
+                    }
                 }
                 progress = true;
             }

@@ -48,6 +48,19 @@ public partial class YNetwork
         }
     }
 
+    /// <summary>Builds every node's sockets afresh from its descriptor, then renumbers the nodes.</summary>
+    public void init()
+    {
+        foreach (YFunc f in funcList)
+        {
+            f.addDataArrays();
+        }
+        fixIndices();
+    }
+
+    /// <summary>A new material with the defaults; it is not added to the network.</summary>
+    public static YMaterial getDefaultMaterial() => new();
+
     /// <summary>Names f after baseName, followed by "." and the first free number when another node has it.</summary>
     public void uniqueName(YFunc f, string baseName) => f.name = uniqueNameIn(funcList, f, baseName, x => x.name);
 

@@ -30,4 +30,7 @@ public class YViewState
 
     /// <summary>The camera's right direction, up × facing.</summary>
     public Vector3 getRight() => Vector3.cross(up, facing);
+
+    /// <summary>Turns the camera round to look the opposite way.</summary>
+    public void reverseView() => facing = -facing;
 }

@@ -127,6 +127,27 @@ public class YEditNetworkTests : IDisposable
         Assert.Same(ed.stWireSubIdle, ed.currentState);
     }
 
+    // The item before, the calls in order, the item after each.
+    public static TheoryData<YItem, bool[], YItem[]> cameraCases() => new()
+    {
+        { YItem.wire, [true, true, false, false], [YItem.none, YItem.none, YItem.wire, YItem.wire] },
+        { YItem.func, [false, true, false], [YItem.func, YItem.none, YItem.func] },
+    };
+
+    [Theory]
+    [MemberData(nameof(cameraCases))]
+    public void the_camera_switch_turns_on_and_off_only_when_it_changes_something(YItem start, bool[] calls, YItem[] items)
+    {
+        YEditNetwork ed = over(TestNet.of(node()));
+        ed.setItem(start);
+
+        for (int i = 0; i < calls.Length; i++)
+        {
+            ed.setCameraOn(calls[i]);
+            Assert.Equal(items[i], ed.getItem());
+        }
+    }
+
     [Fact]
     public void a_press_that_grabs_a_node_drags_it_in_the_same_event_and_the_release_hands_back()
     {

@@ -183,6 +183,31 @@ public class YFuncTests
         Assert.True(f.isComplete());
     }
 
+    [Fact]
+    public void needed_inputs_are_the_must_have_ones_and_sockets_count_inputs_first()
+    {
+        var f = new YFuncTwoIn();
+        Assert.False(f.hasNeededInputs());
+        f.setIn(1, from(2));
+        Assert.False(f.hasNeededInputs());
+        f.setIn(0, from(1));
+        Assert.True(f.hasNeededInputs());
+        using (var log = Log.capture())
+        {
+            f.setIn(2, from(3));
+            f.setIn(-1, from(3));
+            Assert.Empty(log.lines);
+        }
+        f.inputList[0].reset();
+        Assert.False(f.hasNeededInputs());
+
+        Assert.Equal(3, f.getAllSocketCount());
+        YSocketInfo[] all = Enumerable.Range(0, 3).Select(f.getAllSocketInfo).ToArray();
+        Assert.Equal([(0, true), (1, true), (0, false)], all.Select(i => (i.index, i.input)));
+        Assert.Equal(f.getOutSocketInfo(0).pos, f.getSocketInfo(0, 1).pos);
+        Assert.Equal(f.getInSocketInfo(1).pos, f.getSocketInfo(1, 0).pos);
+    }
+
     /// <summary>Two inputs (the second optional) and one output.</summary>
     private sealed class YFuncTwoIn : YFunc
     {

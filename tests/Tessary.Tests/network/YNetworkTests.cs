@@ -141,6 +141,50 @@ public class YNetworkTests
     }
 
     [Fact]
+    public void wire_states_follow_readiness_without_running_or_rebuilding_anything()
+    {
+        // s feeds p and a; a and b feed each other, so neither becomes ready and nothing reaches c.
+        var s = new SourceFunc(3);
+        var p = new PassFunc();
+        var a = new SumFunc();
+        var b = new PassFunc();
+        var c = new PassFunc();
+        YNetwork net = TestNet.of(c, s, p, a, b);
+        YWire toP = net.wire(s, p);
+        YWire toA = net.wire(s, a);
+        YWire back = net.wire(b, a);
+        YWire loop = net.wire(a, b);
+        YWire toC = net.wire(b, c);
+        net.processAll();
+        YInput pInput = p.inputList[0];
+        int[] versions = net.funcList.Select(f => f.version).ToArray();
+
+        net.getwireStates();
+
+        Assert.Equal([true, true, false, false, false], new[] { toP, toA, back, loop, toC }.Select(w => w.hasData));
+        Assert.Same(pInput, p.inputList[0]);
+        Assert.Equal(-1, p.outValue);
+        Assert.Equal(-1, s.outValue);
+        Assert.Equal(versions.Select(v => v + 1), net.funcList.Select(f => f.version));
+    }
+
+    [Fact]
+    public void init_builds_every_socket_and_renumbers_the_nodes()
+    {
+        var s = new SourceFunc(3);
+        var p = new PassFunc();
+        YNetwork net = TestNet.of(s, p);
+        net.funcList.Reverse();
+        s.inputList.Clear();
+        s.outputList.Clear();
+
+        net.init();
+
+        Assert.Equal([(0, 0), (1, 1)], net.funcList.Select(f => (f.index, f.listOrder)));
+        Assert.Equal((0, 1), (s.getInDataCount(), s.getOutDataCount()));
+    }
+
+    [Fact]
     public void an_empty_network_evaluates_to_nothing()
     {
         var net = new YNetwork();
