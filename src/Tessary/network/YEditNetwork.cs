@@ -104,18 +104,19 @@ public partial class YEditNetwork
     }
 
     /// <summary>
-    /// Installs a network: evaluates it in full whatever quick refresh says, starts a fresh undo history,
-    /// lays out the list view and rebuilds the material dictionary and the display model. Item, action,
-    /// touch mode, gesture state and loose wire stay as they are.
+    /// Installs a network: rebuilds the material dictionary, evaluates the network in full whatever quick
+    /// refresh says, starts a fresh undo history, lays out the list view and recomputes the display model.
+    /// Item, action, touch mode, gesture state and loose wire stay as they are.
     /// </summary>
     public void setSource(YNetwork net)
     {
         viewFunc = null;
         network = net;
+        // Add-material nodes look their material up in the dictionary while they evaluate.
+        resetMaterialDictionary();
         network.processAll();
         undoBin = new YUndoBin(network);
         refreshDrawOrder();
-        resetMaterialDictionary();
         syncInfo();
     }
 

@@ -2,7 +2,13 @@ namespace Tessary.Tests.Network;
 
 public class YEditNetworkMaterialsTests : IDisposable
 {
-    public void Dispose() => Words.reset();
+    private readonly YEditNetwork savedEditor = Main.editor;
+
+    public void Dispose()
+    {
+        Words.reset();
+        Main.editor = savedEditor;
+    }
 
     private static YEditNetwork controllerOver(params YMaterial[] materials)
     {
@@ -110,5 +116,29 @@ public class YEditNetworkMaterialsTests : IDisposable
 
         Assert.Equal([g[0], g[2]], mesh.materialSlots);
         Assert.Equal([1, -1, 0, 1, -1], mesh.faces.Select(f => f.iMatSlot));
+    }
+
+    [Fact]
+    public void an_opened_project_shows_its_add_material_nodes_with_their_material_at_once()
+    {
+        var red = new YMaterial { name = "red" };
+        var net = new YNetwork();
+        net.materialList.Add(red);
+        var edit = (YFuncMeshEdit)YFuncMeshEdit.makeDefault();
+        var add = new YFuncMeshAddMaterial { material = red.guid };
+        net.funcList.AddRange([edit, add]);
+        net.fixIndices();
+        net.wire(edit, add);
+        using var folder = new TempFolder();
+        Assert.True(net.save(folder.file("red.tvq")));
+        YNetwork opened = YNetwork.load(folder.file("red.tvq"))!;
+
+        // As the app opens a project: a new controller becomes current, then the project is installed in it.
+        Main.editor = new YEditNetwork();
+        Main.editor.setSource(opened);
+
+        var mesh = (YDataMesh)opened.funcList[1].getOutData(0)!;
+        Assert.Equal([red.guid], mesh.materialSlots);
+        Assert.All(mesh.faces, f => Assert.Equal(0, f.iMatSlot));
     }
 }
