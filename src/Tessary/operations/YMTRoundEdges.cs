@@ -93,7 +93,8 @@ public partial class YMTRoundEdges
                 sequences.Add(new YPointData<int> { index = [eBD, kB] });
                 sequences.Add(new YPointData<int> { index = [eBA, kB] });
 
-                bool sharp = chosen != null && !chosen.index[b];
+                // A point past the group's end is read as the mould node reads it, as if there were no group: rounded.
+                bool sharp = chosen != null && b < chosen.index.Count && !chosen.index[b];
                 fixedFlags[kB] = true;
                 fixedFlags[b] = sharp;
                 fixedFlags[eBD] = sharp;

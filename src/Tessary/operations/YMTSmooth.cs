@@ -20,6 +20,7 @@ public partial class YMTSmooth
     private static YPairTable? midPointDic;
     private static List<MidPoint>? midPoints;
     private static CornerData[]? cornerData;
+    private static YDataMesh? fMesh;
     private static YDataMesh? tMesh;
 
     /// <summary>
@@ -31,6 +32,7 @@ public partial class YMTSmooth
     {
         YDataMesh f = _fMesh;
         var t = new YDataMesh();
+        fMesh = f;
         tMesh = t;
         YPointData<bool>? fixedGroup = f.getVertexGroup(_fixedGroup);
 
@@ -70,6 +72,7 @@ public partial class YMTSmooth
         midPointDic = null;
         midPoints = null;
         cornerData = null;
+        fMesh = null;
         return t;
     }
 
@@ -82,16 +85,21 @@ public partial class YMTSmooth
     {
         YDataMesh t = tMesh!;
         var flags = new List<bool>(t.point.Count);
-        flags.AddRange(fGroup.index);
+        ReadOnlySpan<bool> input = CollectionsMarshal.AsSpan(fGroup.index);
+        flags.AddRange(input[..Math.Min(input.Length, fMesh!.point.Count)]);
         CollectionsMarshal.SetCount(flags, t.point.Count);
         foreach (MidPoint mp in midPoints!)
         {
-            flags[mp.indexPoint] = fGroup.index[mp.indices.i0] && fGroup.index[mp.indices.i1];
+            flags[mp.indexPoint] = flagAt(fGroup.index, mp.indices.i0) && flagAt(fGroup.index, mp.indices.i1);
         }
         var g = new YPointData<bool> { name = fGroup.name ?? "", guidId = fGroup.guidId, index = flags };
         t.vertexGroups.Add(g);
         return g;
     }
+
+    // A group may hold fewer flags than the mesh has points: a point past its end is read as the mould node
+    // reads it, as if there were no group, so it is not fixed.
+    internal static bool flagAt(List<bool> flags, int i) => (uint)i < (uint)flags.Count && flags[i];
 
     // OBJ files give every corner uv index 0 without a uv table; such corners read (0, 0).
     internal static Vector2 uvAt(List<Vector2> uv, int i) => (uint)i < (uint)uv.Count ? uv[i] : default;
@@ -244,14 +252,14 @@ public partial class YMTSmooth
         List<bool> flags = fixedGroup.index;
         for (int i = 0; i < f.point.Count; i++)
         {
-            if (flags[i])
+            if (flagAt(flags, i))
             {
                 points[i].p = f.point[i].p;
             }
         }
         foreach (MidPoint mp in edges)
         {
-            if (flags[mp.indices.i0] && flags[mp.indices.i1])
+            if (flagAt(flags, mp.indices.i0) && flagAt(flags, mp.indices.i1))
             {
                 points[mp.indexPoint].p = (f.point[mp.indices.i0].p + f.point[mp.indices.i1].p) * 0.5f;
             }

@@ -195,6 +195,36 @@ public class CuttingShellKindsTests
         Assert.Equal(150, m.faces.Count);
     }
 
+    // A group of fewer flags than points reads as the mould node reads it: a point past its end is treated
+    // as without a group, not fixed when smoothing and rounded when rounding edges.
+    [Theory]
+    [InlineData(nameof(YFuncMeshSmooth), false)]
+    [InlineData(nameof(YFuncMeshRoundEdges), true)]
+    public void a_vertex_group_shorter_than_the_points_reads_past_its_end_as_no_group(string kind, bool pastTheEnd)
+    {
+        YDataMesh full = generated(0);
+        Guid g = TestMeshes.addVertexGroup(full, "floor", 0, 1, 2, 3);
+        for (int i = 4; i < 8; i++)
+        {
+            full.vertexGroups[0].index[i] = pastTheEnd;
+        }
+        var shortened = new YDataMesh(full);
+        shortened.vertexGroups[0].index.RemoveRange(4, 4);
+        // A second, unused group of one flag travels through the smoothing steps too.
+        shortened.addVertexGroup("stub", Guid.NewGuid());
+        shortened.vertexGroups[1].index.RemoveRange(1, 7);
+
+        YFunc make() => kind == nameof(YFuncMeshSmooth)
+            ? new YFuncMeshSmooth { degree = 2, guidVertexGroup = g }
+            : new YFuncMeshRoundEdges { degree = 2, size = 0.2f, guidVertexGroup = g };
+        YDataMesh expected = valid(mesh(make(), many(full)));
+        YDataMesh m = valid(mesh(make(), many(shortened)));
+
+        Assert.Equal(expected.point.ConvertAll(p => p.p), m.point.ConvertAll(p => p.p));
+        Assert.Equal(expected.pointIndices, m.pointIndices);
+        Assert.All(m.vertexGroups, group => Assert.Equal(m.point.Count, group.index.Count));
+    }
+
     [Fact]
     public void thicken_with_every_part_switched_off_gives_an_empty_mesh()
     {
