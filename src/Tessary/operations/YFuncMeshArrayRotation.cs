@@ -35,6 +35,10 @@ public class YFuncMeshArrayRotation : YFunc
         YMover.move(ref mergeDistance);
     }
 
+    // The panels offer 2 to 64 copies; a project edited to ask for more is held to that, its field kept,
+    // instead of running out of memory or time.
+    internal const int maxCount = 64;
+
     public override bool process()
     {
         if (!base.process() || getInData(0) is not YDataMesh mesh)
@@ -56,12 +60,13 @@ public class YFuncMeshArrayRotation : YFunc
             direction[Math.Clamp(axis, 0, 2)] = 1f;
         }
 
-        var result = new YDataMesh(mesh, count);
+        int copies = Math.Min(count, maxCount);
+        var result = new YDataMesh(mesh, copies);
         Span<YPoint> points = CollectionsMarshal.AsSpan(result.point);
         int n = mesh.point.Count;
-        for (int i = 1; i < count; i++)
+        for (int i = 1; i < copies; i++)
         {
-            float angle = Util.getFraction(i, count) * ZmTools.twoPi;
+            float angle = Util.getFraction(i, copies) * ZmTools.twoPi;
             foreach (ref YPoint p in points.Slice(i * n, n))
             {
                 p.p = ZmTools.rotateAboutAxis(p.p, direction, pivot, angle);

@@ -33,13 +33,17 @@ public class YFuncMeshArrayTransform : YFunc
         YMover.move(ref mergeDistance);
     }
 
+    // The panels offer 2 to 64 copies; a project edited to ask for more is held to that, its field kept,
+    // instead of running out of memory or time.
+    internal const int maxCount = 64;
+
     public override bool process()
     {
         if (!base.process() || getInData(0) is not YDataMesh mesh || getInData(1) is not YDataTransform t)
         {
             return false;
         }
-        var result = new YDataMesh(mesh, instanceCount);
+        var result = new YDataMesh(mesh, Math.Min(instanceCount, maxCount));
         Span<YPoint> points = CollectionsMarshal.AsSpan(result.point);
         int n = mesh.point.Count;
         // Each copy is the one before it transformed once more, so copy i is the source transformed i times.

@@ -105,15 +105,20 @@ public partial class YFuncMeshCurve : YFunc
     // The point (x, y, z) at the frame's origin, offset across the spline; x has been used to find the frame.
     private static Vector3 bent(ZmTrans3d f, Vector3 v) => f.p + v.y * f.y + v.z * f.getX();
 
+    // The panels offer 1 to 100 copies; a project edited to ask for more is held to that, its field kept,
+    // instead of running out of memory.
+    internal const int maxRepeat = 100;
+
     private YDataMesh placeArray(YDataMesh work, YSplineTool tool)
     {
-        var result = new YDataMesh(work, repeat);
+        int copies = Math.Min(repeat, maxRepeat);
+        var result = new YDataMesh(work, copies);
         Span<YPoint> points = CollectionsMarshal.AsSpan(result.point);
         int n = work.point.Count;
         float length = tool.getLength();
-        for (int k = 0; k < repeat; k++)
+        for (int k = 0; k < copies; k++)
         {
-            float f = repeat == 1 ? 0f : Util.getFraction(k, repeat - 1);
+            float f = copies == 1 ? 0f : Util.getFraction(k, copies - 1);
             ZmTrans3d frame = tool.getTransform(length * f);
             foreach (ref YPoint p in points.Slice(k * n, n))
             {
@@ -139,13 +144,14 @@ public partial class YFuncMeshCurve : YFunc
         float lm = box.getSize().x;
         List<WeldPair> pairs = joinEnds != 0 ? weldPairs(work, lm) : new List<WeldPair>();
 
-        var result = new YDataMesh(work, repeat);
+        int copies = Math.Min(repeat, maxRepeat);
+        var result = new YDataMesh(work, copies);
         Span<YPoint> points = CollectionsMarshal.AsSpan(result.point);
         float length = tool.getLength();
-        for (int k = 0; k < repeat; k++)
+        for (int k = 0; k < copies; k++)
         {
-            float d0 = length * Util.getFraction(k, repeat);
-            float span = length * Util.getFraction(k + 1, repeat) - d0;
+            float d0 = length * Util.getFraction(k, copies);
+            float span = length * Util.getFraction(k + 1, copies) - d0;
             for (int i = 0; i < n; i++)
             {
                 // A mesh without extent along the spline has nothing to stretch: it sits at its stretch's start.
@@ -159,18 +165,18 @@ public partial class YFuncMeshCurve : YFunc
         {
             remap[q] = q;
         }
-        for (int b = 1; b < repeat; b++)
+        for (int b = 1; b < copies; b++)
         {
             foreach (WeldPair w in pairs)
             {
                 remap[n * b + w.i0] = n * (b - 1) + w.i1;
             }
         }
-        if (tool.isLoop() && repeat >= 1)
+        if (tool.isLoop() && copies >= 1)
         {
             foreach (WeldPair w in pairs)
             {
-                remap[w.i0] = n * (repeat - 1) + w.i1;
+                remap[w.i0] = n * (copies - 1) + w.i1;
             }
         }
         result.mergePoints(remap);

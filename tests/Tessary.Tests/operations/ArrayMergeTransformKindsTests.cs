@@ -96,6 +96,26 @@ public class ArrayMergeTransformKindsTests : IDisposable
         Assert.All([rotated, moved], m => Assert.Equal((0, 0), (m!.point.Count, m.faces.Count)));
     }
 
+    // A project edited by hand can ask for any count; the panels' most, 64, is what evaluation makes, and
+    // the saved field stays as it was.
+    [Theory]
+    [InlineData(64, 64)]
+    [InlineData(65, 64)]
+    [InlineData(1_000_000, 64)]
+    [InlineData(300_000_000, 64)]
+    [InlineData(int.MaxValue, 64)]
+    public void copies_are_held_to_the_panels_most(int count, int copies)
+    {
+        var rotation = new YFuncMeshArrayRotation { count = count, mergeDistance = 0 };
+        var transform = new YFuncMeshArrayTransform { instanceCount = count, mergeDistance = 0 };
+
+        YDataMesh? rotated = mesh(rotation, sliver());
+        YDataMesh? moved = mesh(transform, sliver(), new YDataTransform { position = new Vector3(1, 0, 0) });
+
+        Assert.All([rotated, moved], m => Assert.Equal((3 * copies, copies), (m!.point.Count, m.faces.Count)));
+        Assert.Equal((count, count), (rotation.count, transform.instanceCount));
+    }
+
     [Fact]
     public void the_transform_kinds_move_copies_and_leave_their_inputs_alone()
     {

@@ -222,6 +222,22 @@ public class YFuncMeshCurveTests
         }
     }
 
+    // The panels offer at most 100 copies; a hand-edited project asking for more gets that many, its field kept.
+    [Theory]
+    [InlineData(YCurveFuncType.fit, 101)]
+    [InlineData(YCurveFuncType.array, 1_000_000)]
+    [InlineData(YCurveFuncType.fit, int.MaxValue)]
+    [InlineData(YCurveFuncType.array, int.MaxValue)]
+    public void copies_are_held_to_the_panels_most(int type, int repeat)
+    {
+        var node = new YFuncMeshCurve { type = type, repeat = repeat, joinEnds = 0 };
+
+        YDataMesh m = mesh(node, strip(), line())!;
+
+        Assert.Equal((600, 200), (m.point.Count, m.faces.Count));
+        Assert.Equal(repeat, node.repeat);
+    }
+
     [Fact]
     public void edge_groups_stay_on_their_edges_when_the_faces_are_reversed()
     {
