@@ -28,7 +28,21 @@ public static partial class YExportCollada
     private static readonly Regex emptyBinding = new(@"[ \t]*<bind_material>\s*<technique_common>\s*\[INSTANCE_MATERIALS\]\s*</technique_common>\s*</bind_material>[ \t]*\r?\n?");
 
     /// <summary>Where templates are read from: the built-in resources, or a stand-in of the tests.</summary>
-    internal static Func<string, string?> templateSource = Resources.loadText;
+    internal static Func<string, string?> templateSource = builtInTemplate;
+
+    private static bool ownResourcesRegistered;
+
+    // The app registers this library's resources at start; a caller without the app (a tool, a test, a
+    // server) need not have, so a template not found makes the library register them itself, once.
+    private static string? builtInTemplate(string name)
+    {
+        if (!Resources.exists(name) && !ownResourcesRegistered)
+        {
+            ownResourcesRegistered = true;
+            Resources.register(typeof(YExportCollada).Assembly);
+        }
+        return Resources.loadText(name);
+    }
 
     /// <summary>
     /// Writes the document to outputFilename with the extension ".dae"; false, with one log line, when a
