@@ -18,6 +18,9 @@ public class YFuncFilePicLoad : YFunc
 
     public static YFunc makeDefault() => new YFuncFilePicLoad();
 
+    /// <summary>The extension of the pictures the node names.</summary>
+    public static string getExtension() => ".png";
+
     public override Type getTypeID() => Type.FilePicLoad;
 
     public override YDescFunc getDesc() => desc;

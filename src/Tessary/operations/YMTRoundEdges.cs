@@ -185,9 +185,24 @@ public partial class YMTRoundEdges
     private static int getCornerClip(int i0, int i1, int i2)
     {
         YDataMesh t = tMesh!;
-        Vector3 p0 = t.point[i0].p;
-        Vector3 p1 = t.point[i1].p;
-        Vector3 p2 = t.point[i2].p;
+        return addCornerClip(t.point[i0].p, t.point[i1].p, t.point[i2].p);
+    }
+
+    /// <summary>
+    /// <see cref="getCornerClip"/> on the x and y of the three points only: the clip is made in the plane
+    /// z = 0 and appended to the mesh being built as a point there. Works on the last call's mesh.
+    /// </summary>
+    internal static int getCornerClipUv(int i0, int i1, int i2)
+    {
+        YDataMesh t = tMesh!;
+        static Vector3 flat(Vector3 v) => new(v.x, v.y, 0f);
+        return addCornerClip(flat(t.point[i0].p), flat(t.point[i1].p), flat(t.point[i2].p));
+    }
+
+    // The corner p1 moved in along both its edges, toward p2 and toward p0, appended as a new point.
+    private static int addCornerClip(Vector3 p0, Vector3 p1, Vector3 p2)
+    {
+        YDataMesh t = tMesh!;
         t.addVertex(new YPoint(p1 + getInset(Vector3.zero, p2 - p1) + getInset(Vector3.zero, p0 - p1)));
         return t.point.Count - 1;
     }

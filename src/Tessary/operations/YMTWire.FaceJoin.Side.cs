@@ -10,6 +10,14 @@ public static partial class YMTWire
             public int face;
             public int vert;
             public bool used;
+
+            /// <summary>No face, no corner, not used.</summary>
+            public void init()
+            {
+                face = -1;
+                vert = -1;
+                used = false;
+            }
         }
     }
 }

@@ -18,7 +18,8 @@ public static partial class YMTWire
         public void init(YIndices key)
         {
             ind = key;
-            lo = hi = new Side { face = -1, vert = -1 };
+            lo.init();
+            hi.init();
         }
 
         public readonly Side getSide(int which) => which == 0 ? lo : hi;

@@ -179,4 +179,22 @@ public class YMTRoundEdgesTests
         Assert.Equal(16 + 8 + 1, m.faces.Count(f => f.iMatSlot == 1));
         Assert.Equal(1, m.faces[^1].iMatSlot);
     }
+
+    // The corner clip made in the plane z = 0 from the x and y of the points, appended to the last result.
+    [Theory]
+    [InlineData(3f, 3f)]
+    [InlineData(3f, 5f)]
+    public void the_flat_corner_clip_uses_x_and_y_only(float z1, float z2)
+    {
+        YDataMesh square = TestMeshes.build([new(0, 0, z1), new(1, 0, z1), new(1, 1, z2), new(0, 1, z1)], [0, 1, 2, 3]);
+        YDataMesh result = YMTRoundEdges.apply(square, YTools.guidInvalid, 0.2f, 0);
+        int count = result.point.Count;
+
+        int clip = YMTRoundEdges.getCornerClipUv(0, 1, 2);
+
+        Assert.Equal(count, clip);
+        Assert.True((result.point[clip].p - new Vector3(0.8f, 0.2f, 0)).magnitude < 1e-6f, $"got {result.point[clip].p}");
+        Assert.Equal(count + 1, result.point.Count);
+        Assert.All(result.vertexGroups, g => Assert.Equal(count + 1, g.index.Count));
+    }
 }
