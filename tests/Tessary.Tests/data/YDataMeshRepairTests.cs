@@ -121,6 +121,23 @@ public class YDataMeshRepairTests
         Assert.Equal([0, 0, 0, 0], bare.uvIndices);
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, -1)]
+    [InlineData(5, -1)]
+    [InlineData(-1, -1)]
+    public void of_two_slots_a_face_keeps_slot_0_or_1_and_loses_any_from_2_up(int slot, int kept)
+    {
+        // A face left at the slot count would take the next mesh's first material once meshes are merged.
+        YDataMesh m = TestMeshes.quad();
+        m.materialSlots.AddRange([Guid.NewGuid(), Guid.NewGuid()]);
+        withFace(m, 0, f => f with { iMatSlot = slot });
+
+        m.fix();
+
+        Assert.Equal(kept, m.faces[0].iMatSlot);
+    }
+
     [Fact]
     public void broken_faces_and_edges_of_a_project_file_are_dropped_with_their_flags_and_one_warning()
     {

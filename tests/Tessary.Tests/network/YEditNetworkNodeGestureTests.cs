@@ -49,12 +49,15 @@ public class YEditNetworkNodeGestureTests : IDisposable
     private static YNetwork ofStates(string letters, float spacing = 10) =>
         TestNet.of(letters.Select((c, i) => (YFunc)node(i * spacing, ss: (YS)"uhs".IndexOf(c))).ToArray());
 
+    // Undoes everything; an undo that leaves the stack as long as it was fails the test instead of looping for ever.
     private static int undoSteps(YEditNetwork ed)
     {
         int n = 0;
         for (; ed.canUndo(); n++)
         {
+            int before = YUndoBin.undoList.Count;
             ed.undo();
+            Assert.True(YUndoBin.undoList.Count < before, $"undo {n + 1} left {before} snapshots on the stack");
         }
         return n;
     }

@@ -245,6 +245,26 @@ public class YNetworkTests
     }
 
     [Fact]
+    public void restricted_evaluation_runs_every_node_between_an_edit_and_a_view_several_wires_apart()
+    {
+        var s = new SourceFunc(1);
+        PassFunc[] chain = [new(), new(), new(), new()];
+        YNetwork net = TestNet.of([s, .. chain]);
+        net.wire(s, chain[0]);
+        for (int i = 1; i < chain.Length; i++)
+        {
+            net.wire(chain[i - 1], chain[i]);
+        }
+        net.processAll();
+        s.value = 10;
+
+        net.processRestricted(s, chain[^1]);
+
+        Assert.Equal(new[] { 4, 4, 4, 4, 4 }, net.funcList.Select(f => f.version));
+        Assert.Equal(new[] { 11, 12, 13, 14 }, chain.Select(p => p.outValue));
+    }
+
+    [Fact]
     public void restricted_evaluation_of_unrelated_nodes_holds_just_the_two()
     {
         var a = new SourceFunc(1);

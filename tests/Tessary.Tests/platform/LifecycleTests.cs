@@ -49,6 +49,50 @@ public class LifecycleTests : PlatformTest
         Assert.Equal(["a.start", "b.start", "a.update", "b.update"], Orderer.log);
     }
 
+    /// <summary>Adds a recorder on a new object during its first update.</summary>
+    private sealed class Spawner : Component
+    {
+        public Recorder? made;
+
+        public override void update() => made ??= new SceneObject("made").addComponent<Recorder>();
+    }
+
+    [Fact]
+    public void a_component_made_during_an_update_starts_before_its_first_update_in_the_next_frame()
+    {
+        var spawner = new SceneObject("spawner").addComponent<Spawner>();
+
+        Scene.step(0.016f);
+        Recorder made = spawner.made!;
+        Assert.Equal(["awake", "enable"], made.calls);
+
+        Scene.step(0.016f);
+        Assert.Equal(["awake", "enable", "start", "update", "late"], made.calls);
+    }
+
+    [Fact]
+    public void moving_under_an_inactive_parent_disables_and_moving_under_an_active_one_wakes_and_enables()
+    {
+        var active = new SceneObject("active");
+        var inactive = new SceneObject("inactive");
+        inactive.setActive(false);
+        var moved = new SceneObject("moved", active).addComponent<Recorder>();
+        var sleeper = new SceneObject("sleeper", inactive).addComponent<Recorder>();
+        Scene.step(0.016f);
+        moved.calls.Clear();
+
+        moved.sceneObject.setParent(inactive);
+        sleeper.sceneObject.setParent(active);
+        Scene.step(0.016f);
+
+        Assert.Equal(["disable"], moved.calls);
+        Assert.Equal(["awake", "enable", "start", "update", "late"], sleeper.calls);
+
+        moved.sceneObject.setParent(active);
+        Scene.step(0.016f);
+        Assert.Equal(["disable", "enable", "update", "late"], moved.calls);
+    }
+
     [Fact]
     public void deactivating_disables_and_stops_updates_including_those_of_children_of_the_inactive_parent()
     {

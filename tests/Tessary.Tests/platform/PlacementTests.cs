@@ -82,6 +82,23 @@ public class PlacementTests : PlatformTest
         Assert.True(Quaternion.angle(q, back) < 0.01f, $"euler {q.eulerAngles} does not give the rotation back");
     }
 
+    public static TheoryData<string, Quaternion, Quaternion, float> turns() => new()
+    {
+        { "a quarter turn", Quaternion.identity, Quaternion.angleAxis(90, Vector3.up), 90f },
+        { "q and -q are one rotation", Quaternion.angleAxis(70, new Vector3(1, 2, 3)), negated(Quaternion.angleAxis(70, new Vector3(1, 2, 3))), 0f },
+        { "200 degrees is 160 the other way", Quaternion.identity, Quaternion.angleAxis(200, Vector3.right), 160f },
+        { "between two turns about one axis", Quaternion.angleAxis(-30, Vector3.forward), Quaternion.angleAxis(100, Vector3.forward), 130f },
+    };
+
+    private static Quaternion negated(Quaternion q) => new(-q.x, -q.y, -q.z, -q.w);
+
+    [Theory]
+    [MemberData(nameof(turns))]
+    public void the_angle_between_two_rotations_is_the_smaller_turn_from_one_to_the_other(string what, Quaternion a, Quaternion b, float degrees)
+    {
+        Assert.True(MathF.Abs(Quaternion.angle(a, b) - degrees) < 0.01f, $"{what}: {Quaternion.angle(a, b)}");
+    }
+
     [Fact]
     public void euler_angles_read_back_after_a_round_trip_through_a_scene_object()
     {

@@ -150,6 +150,23 @@ public class UiTests : PlatformTest
     }
 
     [Fact]
+    public void a_text_lying_over_a_sibling_button_lets_the_press_through_to_the_button()
+    {
+        UiRect buttonRect = rect("button", canvas, 0, 0, 200, 50);
+        buttonRect.sceneObject.addComponent<UiImage>();
+        var button = buttonRect.sceneObject.addComponent<UiButton>();
+        int clicks = 0;
+        button.addListener(() => clicks++);
+        rect("caption", canvas, 0, 0, 200, 50).sceneObject.addComponent<UiText>().text = "over the button";
+
+        mouse(new Vector2(10, 590), press: true);
+        mouse(new Vector2(10, 590), press: false);
+
+        Assert.Equal(1, clicks);
+        Assert.Same(buttonRect.sceneObject, UiEvents.hitTest(new Vector2(10, 590)));
+    }
+
+    [Fact]
     public void fingers_drive_the_ui_like_the_mouse()
     {
         Probe p = target(rect("r", canvas, 0, 0, 100, 100));

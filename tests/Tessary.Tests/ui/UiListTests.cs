@@ -128,6 +128,22 @@ public class UiListTests : UiTest, UiList.OnLineClick
     }
 
     [Fact]
+    public void a_list_moved_under_an_inactive_parent_takes_no_taps_until_it_is_moved_back()
+    {
+        list(10);
+        SceneObject shelf = rect("shelf", canvas, 0, 0, 1000, 600);
+        shelf.setActive(false);
+
+        listObject.setParent(shelf);
+        tap(below(100));
+        Assert.Empty(picks);
+
+        listObject.setParent(canvas);
+        tap(below(100));
+        Assert.Equal([2], picks.Select(p => p.line));
+    }
+
+    [Fact]
     public void the_mouse_drives_a_list_without_touch_and_its_pick_lasts_one_frame()
     {
         UiList l = list(10, useTouch: false);

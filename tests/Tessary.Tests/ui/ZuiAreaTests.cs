@@ -27,22 +27,41 @@ public class ZuiAreaTests : UiTest
     private static string spans(IEnumerable<ZuiArea> areas, Func<(float x, float y, float w, float h), (float, float)> pick) =>
         string.Join(",", areas.Select(a => pick(box(a.sceneObject))).Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Item1}/{s.Item2}")));
 
+    // A width of "fixed" is the fixed children's lengths added up from the pixel sizes as the layout adds
+    // them, so the row sits on the fitting boundary wherever float rounding puts it; "fixed+" is the next float up.
     [Theory]
-    [InlineData(600, "icon:1,elastic:1,elastic:3", "0/60,60/135,195/405")]
-    [InlineData(100, "icon:1,title:1", "0/50,50/50")]
-    [InlineData(132, "icon:1,title:1", "0/66,66/66")]
-    [InlineData(300, "icon:1,title:1", "0/60,60/72")]
-    [InlineData(300, "title:0.5,elastic:2", "0/36,36/264")]
-    [InlineData(300, "icon:1,elastic:0", "0/60,60/0")]
-    [InlineData(90, "icon:2,elastic:1,elastic:1", "0/30,30/30,60/30")]
-    public void a_horizontal_area_gives_fixed_children_their_pixels_and_shares_the_rest_by_weight(float width, string children, string want)
+    [InlineData("600", "icon:1,elastic:1,elastic:3", "0/60,60/135,195/405")]
+    [InlineData("100", "icon:1,title:1", "0/50,50/50")]
+    [InlineData("fixed", "icon:1,title:1", "0/66,66/66")]
+    [InlineData("fixed+", "icon:1,title:1", "0/60,60/72")]
+    [InlineData("fixed", "icon:1,title:0.5,elastic:1", "0/32,32/32,64/32")]
+    [InlineData("300", "icon:1,title:1", "0/60,60/72")]
+    [InlineData("300", "title:0.5,elastic:2", "0/36,36/264")]
+    [InlineData("300", "icon:1,elastic:0", "0/60,60/0")]
+    [InlineData("90", "icon:2,elastic:1,elastic:1", "0/30,30/30,60/30")]
+    public void a_horizontal_area_gives_fixed_children_their_pixels_and_shares_the_rest_by_weight(string width, string children, string want)
     {
-        root.getComponent<UiRect>()!.setInsetArea(Vector2.zero, new Vector2(width, 100));
+        // The first frame works out the pixel sizes.
+        frame();
+        float fixedLength = 0f;
         foreach (string c in children.Split(','))
         {
             string[] parts = c.Split(':');
-            area(root, Enum.Parse<SizeMethod>(parts[0]), float.Parse(parts[1], CultureInfo.InvariantCulture));
+            ZuiArea child = area(root, Enum.Parse<SizeMethod>(parts[0]), float.Parse(parts[1], CultureInfo.InvariantCulture));
+            fixedLength += child.sizeMethod switch
+            {
+                SizeMethod.icon => child.size * ZuiAreaBoss.pixelSizes.icon,
+                SizeMethod.title => child.size * ZuiAreaBoss.pixelSizes.title,
+                _ => 0f,
+            };
         }
+        float w = width switch
+        {
+            "fixed" => fixedLength,
+            "fixed+" => MathF.BitIncrement(fixedLength),
+            _ => float.Parse(width, CultureInfo.InvariantCulture),
+        };
+        root.getComponent<UiRect>()!.setInsetArea(Vector2.zero, new Vector2(w, 100));
 
         frame();
 
