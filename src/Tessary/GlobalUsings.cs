@@ -6,3 +6,4 @@ global using Tessary.Network;
 global using Tessary.UI;
 global using Tessary.App;
 global using Tessary.Operations;
+global using Tessary.Help;
