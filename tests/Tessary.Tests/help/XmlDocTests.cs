@@ -180,6 +180,20 @@ public class XmlDocTests
     }
 
     [Fact]
+    public void a_document_loads_from_a_built_in_resource()
+    {
+        Resources.register(typeof(XmlDocTests).Assembly);
+        using Log.Capture log = Log.capture();
+
+        XmlDoc doc = XmlDoc.loadFile("help/sample");
+
+        Assert.Empty(log.lines);
+        Assert.Equal("Sample", doc.document.titleBar!.text);
+        Assert.Equal("First steps", ((XmlDoc.Title)doc.document.body!.items[0]).text);
+        Assert.Equal("Add a node, then wire it.", ((XmlDoc.TextString)doc.document.body.items[1]).text);
+    }
+
+    [Fact]
     public void a_missing_resource_gives_the_empty_document()
     {
         Resources.register(typeof(XmlDoc).Assembly);
