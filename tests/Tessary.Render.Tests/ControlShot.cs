@@ -36,6 +36,7 @@ public sealed class ControlShot
     private static Shot take(float scale)
     {
         using DesktopApp app = Offscreen.open(width, height, scale);
+        Colors.factoryDefault();
         ControlPanel panel = ControlPanel.build();
         app.frame(1f / 60f);
         panel.openDropdown();

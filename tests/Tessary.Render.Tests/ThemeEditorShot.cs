@@ -1,11 +1,10 @@
 using Tessary.Desktop;
-using Tessary.Tests.UI;
 using Tessary.UI;
 
 namespace Tessary.Render.Tests;
 
 /// <summary>
-/// The theme editor drawn offscreen at GUI scale 1, tall enough for every row, after its rows were listed.
+/// The theme editor side panel drawn offscreen at GUI scale 1, tall enough for every row, after its rows were listed.
 /// Every theme colour is first made different from all others (red steps by 4), so a swatch showing
 /// another row's colour cannot pass for its own. Kept: each row's label, swatch and key rectangles.
 /// </summary>
@@ -38,17 +37,18 @@ public sealed class ThemeEditorShot
         }
         var canvas = new SceneObject("canvas");
         canvas.addComponent<UiCanvas>();
-        ThemeEditorScene scene = ThemeEditorScene.build(canvas, 10, 10, width - 20, height - 20);
-        scene.editor.enter();
+        ModeColors editor = ModeColors.build(canvas);
+        editor.enter();
         for (int i = 0; i < 3; i++)
         {
             app.frame(1f / 60f);
         }
         picture = app.screenshot();
-        list = scene.listContainer.getComponent<UiRect>()!.screenRect;
-        for (int r = 0; r < scene.valueList.getItemCount(); r++)
+        ZuiValueList values = editor.properties.valueList;
+        list = values.sceneObject.getComponent<UiRect>()!.screenRect;
+        for (int r = 0; r < values.getItemCount(); r++)
         {
-            ZuiParameter row = scene.row(r);
+            ZuiParameter row = values.getItem(r)!.getComponent<ZuiParameter>()!;
             rows.Add((row.key.text.Trim(), row.icon!.rect.screenRect, row.key.rect.screenRect));
         }
     }

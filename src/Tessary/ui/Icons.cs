@@ -489,4 +489,7 @@ public static class Icons
         cache[name] = texture;
         return texture;
     }
+
+    /// <summary>Forgets every decoded picture (the app starts afresh).</summary>
+    internal static void reset() => cache.Clear();
 }

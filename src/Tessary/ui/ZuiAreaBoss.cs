@@ -82,11 +82,7 @@ public partial class ZuiAreaBoss : Component
 
     public override void lateUpdate()
     {
-        if (prefs == null)
-        {
-            loadPrefs();
-        }
-        updatePixelSizes();
+        refreshPixelSizes();
         if (dirty)
         {
             dirty = false;
@@ -100,6 +96,19 @@ public partial class ZuiAreaBoss : Component
         {
             child.getComponent<ZuiArea>()?.setDirty();
         }
+    }
+
+    /// <summary>
+    /// Brings the pixel sizes up to date at once rather than at the next end-of-frame step, so what is laid
+    /// out or sized before then (a screen's first frame) uses the current screen and GUI scale.
+    /// </summary>
+    public static void refreshPixelSizes()
+    {
+        if (prefs == null)
+        {
+            loadPrefs();
+        }
+        updatePixelSizes();
     }
 
     /// <summary>Recomputes the pixel sizes when the screen size or the GUI scale changed since the last time.</summary>

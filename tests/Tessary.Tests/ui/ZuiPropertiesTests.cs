@@ -3,13 +3,12 @@ using static Tessary.UI.ZuiProperties;
 namespace Tessary.Tests.UI;
 
 /// <summary>
-/// The sheet of the theme editor's panel on a 1000 × 600 screen at 100 dpi: text lines are 21 pixels, the
-/// list starts 50 pixels below the screen's top with no border, and the number field drags its whole range
-/// across four icon sizes (120 pixels).
+/// The scene kit's property sheet over a whole 1000 × 600 screen at 100 dpi: the icon size is 30 pixels,
+/// text lines are 21, the list starts below the one-icon name row with no border, and the number field
+/// drags its whole range across four icon sizes (120 pixels).
 /// </summary>
 public class ZuiPropertiesTests : UiTest, IListener, IPopup
 {
-    private readonly ThemeEditorScene scene;
     private readonly ZuiProperties sheet;
     private int undos;
     private readonly List<Entry> changes = new();
@@ -20,8 +19,7 @@ public class ZuiPropertiesTests : UiTest, IListener, IPopup
     public ZuiPropertiesTests()
     {
         Colors.loadFromString("");
-        scene = ThemeEditorScene.build(canvas, 0, 0, 700, 560);
-        sheet = scene.properties;
+        sheet = ZuiKit.propertySheet(ZuiKit.rootPanel(canvas, "panel", null), "sheet");
         frame();
     }
 
@@ -55,12 +53,16 @@ public class ZuiPropertiesTests : UiTest, IListener, IPopup
         return (label, number, options);
     }
 
-    private string valueText(int row) => scene.row(row).Value.text;
+    private ZuiParameter row(int r) => sheet.valueList.getItem(r)!.getComponent<ZuiParameter>()!;
 
-    /// <summary>A tap on a row of the list: rows are 21 pixels from the list's top at screen y 550.</summary>
-    private static void tapRow(int row)
+    private string valueText(int r) => row(r).Value.text;
+
+    /// <summary>A tap on a row of the list: rows are 21 pixels from the list's top, which is one icon (30 pixels) below the screen's top.</summary>
+    private void tapRow(int r)
     {
-        var at = new Vector2(100, 550 - 21 * row - 10);
+        Rect list = sheet.valueList.sceneObject.getComponent<UiRect>()!.screenRect;
+        Assert.Equal(570f, list.yMax, 3);
+        var at = new Vector2(100, list.yMax - 21 * r - 10);
         press(at);
         frame();
         Input.releaseMouse(0);
@@ -68,9 +70,9 @@ public class ZuiPropertiesTests : UiTest, IListener, IPopup
     }
 
     /// <summary>Holds the number field past its tap time, then moves right 12 pixels a frame, then lets go.</summary>
-    private static void dragNumber(int steps)
+    private void dragNumber(int steps)
     {
-        var at = new Vector2(400, 535);
+        Vector2 at = sheet.chooseFloat.sceneObject.getComponent<UiRect>()!.screenRect.center;
         press(at);
         frame(0.06f);
         frame(0.06f);
@@ -89,10 +91,10 @@ public class ZuiPropertiesTests : UiTest, IListener, IPopup
     {
         fill();
 
-        Assert.Equal([" Section", " Size", " Shade"], Enumerable.Range(0, 3).Select(r => scene.row(r).key.text));
+        Assert.Equal([" Section", " Size", " Shade"], Enumerable.Range(0, 3).Select(r => row(r).key.text));
         Assert.Equal([" ", "2.5000 ", "On "], Enumerable.Range(0, 3).Select(valueText));
-        Assert.Equal("-", scene.propertyName.text);
-        Assert.False(scene.row(1).iconContainer!.activeSelf);
+        Assert.Equal("-", sheet.propertyName.text);
+        Assert.False(row(1).iconContainer!.activeSelf);
     }
 
     [Fact]
@@ -106,10 +108,10 @@ public class ZuiPropertiesTests : UiTest, IListener, IPopup
 
         Assert.Equal(["- ", "- ", "- "], Enumerable.Range(0, 3).Select(valueText));
         sheet.setSelectedItem(0);
-        scene.chooseOption.buttonPlus();
+        sheet.chooseOption.buttonPlus();
         frame();
         sheet.setSelectedItem(1);
-        scene.chooseOption.buttonPlus();
+        sheet.chooseOption.buttonPlus();
         frame();
 
         Assert.Equal(["Off ", "- "], Enumerable.Range(0, 2).Select(valueText));
@@ -120,8 +122,8 @@ public class ZuiPropertiesTests : UiTest, IListener, IPopup
     {
         (_, EntryFloat number, _) = fill();
         tapRow(1);
-        Assert.Equal((1, "Size"), (sheet.getSelectedItem(), scene.propertyName.text));
-        Assert.True(scene.chooseFloat.sceneObject.activeSelf);
+        Assert.Equal((1, "Size"), (sheet.getSelectedItem(), sheet.propertyName.text));
+        Assert.True(sheet.chooseFloat.sceneObject.activeSelf);
 
         dragNumber(3);
 
@@ -146,9 +148,9 @@ public class ZuiPropertiesTests : UiTest, IListener, IPopup
         sheet.setSelectedItem(2);
 
         Color select = Colors.get("LIST_ITEM"), unselect = Colors.get("LIST_ITEM_HI");
-        Assert.Equal([unselect, unselect, select], Enumerable.Range(0, 3).Select(r => scene.row(r).key.color));
-        Assert.Equal([unselect, unselect, select], Enumerable.Range(0, 3).Select(r => scene.row(r).Value.color));
-        Assert.Equal([false, false, true, false], new Component[] { scene.chooseFloat, scene.chooseInteger, scene.chooseOption, scene.chooseString }.Select(g => g.sceneObject.activeSelf));
+        Assert.Equal([unselect, unselect, select], Enumerable.Range(0, 3).Select(r => row(r).key.color));
+        Assert.Equal([unselect, unselect, select], Enumerable.Range(0, 3).Select(r => row(r).Value.color));
+        Assert.Equal([false, false, true, false], new Component[] { sheet.chooseFloat, sheet.chooseInteger, sheet.chooseOption, sheet.chooseString }.Select(g => g.sceneObject.activeSelf));
     }
 
     [Fact]
@@ -161,8 +163,8 @@ public class ZuiPropertiesTests : UiTest, IListener, IPopup
         options.setValue(0);
         frame();
 
-        Assert.Equal(7f, scene.chooseFloat.getValue());
-        Assert.Equal("7.0000", scene.chooseFloat.inputField.text);
+        Assert.Equal(7f, sheet.chooseFloat.getValue());
+        Assert.Equal("7.0000", sheet.chooseFloat.inputField.text);
         Assert.Equal(["7.0000 ", "Off "], new[] { 1, 2 }.Select(valueText));
         Assert.Equal((0, 0), (undos, changes.Count));
     }
@@ -193,9 +195,9 @@ public class ZuiPropertiesTests : UiTest, IListener, IPopup
         (_, _, EntryOptions options) = fill(listen: false);
         sheet.setSelectedItem(2);
 
-        scene.chooseOption.buttonPlus();
+        sheet.chooseOption.buttonPlus();
         frame();
-        scene.chooseOption.buttonPlus();
+        sheet.chooseOption.buttonPlus();
         frame();
 
         Assert.Equal(1, options.value);
@@ -213,16 +215,16 @@ public class ZuiPropertiesTests : UiTest, IListener, IPopup
         Assert.Equal(["box ", "first.obj "], Enumerable.Range(0, 2).Select(valueText));
 
         sheet.setSelectedItem(0);
-        Assert.Equal("box", scene.chooseString.text);
-        scene.chooseString.text = "crate";
+        Assert.Equal("box", sheet.chooseString.text);
+        sheet.chooseString.text = "crate";
         frame();
         Assert.Equal(("crate", "crate "), (name.getValue(), valueText(0)));
 
         sheet.setSelectedItem(1);
-        UiText button = scene.chooseFile.sceneObject.getComponentInChildren<UiText>()!;
+        UiText button = sheet.chooseFile.sceneObject.getComponentInChildren<UiText>()!;
         Assert.Equal("first.obj", button.text);
-        scene.chooseFile.click();
-        scene.chooseFile.click();
+        sheet.chooseFile.click();
+        sheet.chooseFile.click();
         Assert.Equal(2, popupStarts);
         frame();
         Assert.Single(changes);
@@ -245,10 +247,10 @@ public class ZuiPropertiesTests : UiTest, IListener, IPopup
         var start = new Color(0.2f, 0.4f, 0.6f, 0.5f);
         EntryColor color = sheet.addEntryColor("Back", start);
         sheet.endEntries();
-        ZuiParameter row = scene.row(0);
-        Assert.True(row.iconContainer!.activeSelf);
-        Assert.False(row.Value.enabled);
-        Assert.Equal(start, row.icon!.color);
+        ZuiParameter first = row(0);
+        Assert.True(first.iconContainer!.activeSelf);
+        Assert.False(first.Value.enabled);
+        Assert.Equal(start, first.icon!.color);
 
         sheet.setSelectedItem(0);
         frame();
@@ -256,10 +258,10 @@ public class ZuiPropertiesTests : UiTest, IListener, IPopup
 
         // Choosing the row alone changes nothing.
         Assert.Equal((0, 0), (undos, changes.Count));
-        List<ZuiColorGuiSlider> channels = scene.chooseColor.sceneObject.getComponentsInChildren<ZuiColorGuiSlider>();
+        List<ZuiColorGuiSlider> channels = sheet.chooseColor.sceneObject.getComponentsInChildren<ZuiColorGuiSlider>();
         Assert.Equal(["R", "G", "B"], channels.Select(c => c.key.text));
         Assert.Equal([0.2f, 0.4f, 0.6f], channels.Select(c => c.slider.getValue()));
-        UiImage big = scene.icon.sceneObject.getChild(0).getComponent<UiImage>()!;
+        UiImage big = sheet.icon.sceneObject.getChild(0).getComponent<UiImage>()!;
         Assert.Equal(start, big.color);
 
         channels[1].slider.setValue(0.9f);
@@ -267,7 +269,7 @@ public class ZuiPropertiesTests : UiTest, IListener, IPopup
 
         var want = new Color(0.2f, 0.9f, 0.6f, 0.5f);
         Assert.Equal(want, color.getValue());
-        Assert.Equal((want, want), (big.color, row.icon.color));
+        Assert.Equal((want, want), (big.color, first.icon.color));
         Assert.Equal((1, 1), (undos, changes.Count));
     }
 
@@ -279,11 +281,11 @@ public class ZuiPropertiesTests : UiTest, IListener, IPopup
 
         sheet.clearEntries();
 
-        Assert.Equal(("Size", -1), (scene.propertyName.text, sheet.getSelectedItem()));
-        Assert.False(scene.chooseFloat.sceneObject.activeSelf);
+        Assert.Equal(("Size", -1), (sheet.propertyName.text, sheet.getSelectedItem()));
+        Assert.False(sheet.chooseFloat.sceneObject.activeSelf);
         frame();
-        Assert.Equal("-", scene.propertyName.text);
-        Assert.Equal(0, scene.valueList.getItemCount());
+        Assert.Equal("-", sheet.propertyName.text);
+        Assert.Equal(0, sheet.valueList.getItemCount());
     }
 
     [Theory]
@@ -299,6 +301,6 @@ public class ZuiPropertiesTests : UiTest, IListener, IPopup
 
         Assert.Equal(["ERROR: property row " + index + " of 3"], log.lines);
         Assert.Equal(1, sheet.getSelectedItem());
-        Assert.True(scene.chooseFloat.sceneObject.activeSelf);
+        Assert.True(sheet.chooseFloat.sceneObject.activeSelf);
     }
 }
