@@ -1,3 +1,4 @@
+using Tessary.Demo;
 using Tessary.Desktop;
 
 namespace Tessary.Bench;
@@ -9,7 +10,8 @@ public sealed class DesktopFrameBench : IBenchmark
 
     public void run(Report report)
     {
-        using DesktopApp? app = DesktopApp.open(1280, 800, offscreen: true, out string error, extraTriangles: 100_000);
+        DemoScene demo = null!;
+        using DesktopApp? app = DesktopApp.open(1280, 800, offscreen: true, () => demo = DemoScene.build(100_000), out string error);
         if (app == null)
         {
             Console.WriteLine("desktop frame: no offscreen window (" + error + ")");
@@ -17,7 +19,7 @@ public sealed class DesktopFrameBench : IBenchmark
         }
         app.frame(1f / 60f);
         var items = new List<DrawItem>();
-        DrawList.collect(app.demo.camera, items);
+        DrawList.collect(demo.camera, items);
         int triangles = items.Where(i => i.mesh != null).Sum(i => i.mesh!.getTriangles(i.subMesh).Length / 3);
         report.line("triangles drawn", triangles, "");
         report.line("frame at 1280x800 on " + app.rendererName, Report.timeMs(() =>

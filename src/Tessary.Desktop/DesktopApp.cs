@@ -1,5 +1,4 @@
 using SkiaSharp;
-using Tessary.Desktop.Demo;
 using Tessary.Desktop.Gl;
 using Tessary.Desktop.Sdl;
 
@@ -7,8 +6,8 @@ namespace Tessary.Desktop;
 
 /// <summary>
 /// The running program: an SDL window with the OpenGL renderer installed as the platform's backend, the
-/// demonstration scene, and the frame loop (events, scene step, draw, swap). Offscreen it draws a fixed
-/// number of frames and can save the last one as a PNG.
+/// scene its caller builds (the app's, or a test's), and the frame loop (events, scene step, draw, swap).
+/// Offscreen it draws a fixed number of frames and can save the last one as a PNG.
 /// </summary>
 internal sealed class DesktopApp : IDisposable
 {
@@ -23,14 +22,16 @@ internal sealed class DesktopApp : IDisposable
         this.audio = audio;
     }
 
-    public DemoScene demo { get; private set; } = null!;
-
     public string rendererName => renderer.rendererName;
 
-    /// <summary>Opens the window and the renderer with the demonstration scene; null with the reason when it cannot.</summary>
-    public static DesktopApp? open(int width, int height, bool offscreen, out string error, int extraTriangles = 0)
+    /// <summary>
+    /// Opens the window and the renderer, then builds the scene into a fresh platform scene; null with the
+    /// reason when the window or the renderer cannot be had. A dpi above 0 is kept as the screen's dots per
+    /// inch instead of the display's, through every resize.
+    /// </summary>
+    public static DesktopApp? open(int width, int height, bool offscreen, Action buildScene, out string error, float dpi = 0f)
     {
-        SdlWindow? window = SdlWindow.open("Tessary", width, height, offscreen, out error);
+        SdlWindow? window = SdlWindow.open("Tessary", width, height, offscreen, dpi, out error);
         if (window == null)
         {
             return null;
@@ -51,7 +52,8 @@ internal sealed class DesktopApp : IDisposable
         Graphics.backend = renderer;
         Sound.output = audio;
         window.pumpEvents();
-        var app = new DesktopApp(window, renderer, audio) { demo = DemoScene.build(extraTriangles) };
+        var app = new DesktopApp(window, renderer, audio);
+        buildScene();
         return app;
     }
 

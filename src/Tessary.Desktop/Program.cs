@@ -3,9 +3,11 @@ using System.Globalization;
 namespace Tessary.Desktop;
 
 /// <summary>
-/// Starts the program: the window on a desktop, or, with SDL_VIDEODRIVER=offscreen, a few frames drawn
-/// without a display (saved with --screenshot). Arguments: --screenshot FILE.png, --frames N, --size WxH.
-/// Failures print one line and give a non-zero exit code.
+/// Starts the app: its window on a desktop, or, with SDL_VIDEODRIVER=offscreen, a few frames drawn
+/// without a display (saved with --screenshot). Arguments: --screenshot FILE.png, --frames N, --size WxH,
+/// --dpi N (the screen's dots per inch instead of the display's), --data DIR (the data folder instead of
+/// the per-user one, for example an empty one for a first run). Failures print one line and give a
+/// non-zero exit code.
 /// </summary>
 public static class Program
 {
@@ -14,16 +16,20 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (!parse(args, out Options options, out string problem))
+        {
+            Console.Error.WriteLine(problem);
+            return exitFailure;
+        }
+        if (options.data != null)
+        {
+            Files.persistentDataPath = Path.GetFullPath(options.data);
+        }
         Log.addSink(Console.Error.WriteLine);
         using StreamWriter? logFile = openLogFile();
         if (logFile != null)
         {
             Log.addSink(logFile.WriteLine);
-        }
-        if (!parse(args, out Options options, out string problem))
-        {
-            Console.Error.WriteLine(problem);
-            return exitFailure;
         }
         bool offscreen = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER") == "offscreen";
         if (!offscreen && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -32,7 +38,8 @@ public static class Program
             return exitNoDisplay;
         }
         Resources.register(typeof(Tessary.Maths.ZmTrans3d).Assembly);
-        using DesktopApp? app = DesktopApp.open(options.width, options.height, offscreen, out string error);
+        Tessary.App.Main.isDesktop = true;
+        using DesktopApp? app = DesktopApp.open(options.width, options.height, offscreen, Tessary.App.AppScene.build, out string error, options.dpi);
         if (app == null)
         {
             Console.Error.WriteLine("Tessary could not open its window: " + error);
@@ -75,6 +82,8 @@ public static class Program
         public int frames = 3;
         public int width = 1280;
         public int height = 800;
+        public float dpi;
+        public string? data;
     }
 
     private static bool parse(string[] args, out Options options, out string problem)
@@ -99,8 +108,16 @@ public static class Program
                     options.height = h;
                     i++;
                     break;
+                case "--dpi" when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float dpi) && dpi is >= 10f and <= 2000f:
+                    options.dpi = dpi;
+                    i++;
+                    break;
+                case "--data" when value.Length > 0:
+                    options.data = value;
+                    i++;
+                    break;
                 default:
-                    problem = "Unknown argument " + args[i] + "; use --screenshot FILE.png, --frames N, --size WxH";
+                    problem = "Unknown argument " + args[i] + "; use --screenshot FILE.png, --frames N, --size WxH, --dpi N, --data DIR";
                     return false;
             }
         }

@@ -1,5 +1,5 @@
 using Tessary.Data;
-using Tessary.Desktop.Demo;
+using Tessary.Demo;
 
 namespace Tessary.Render.Tests;
 

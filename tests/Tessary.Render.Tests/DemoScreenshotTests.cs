@@ -1,4 +1,4 @@
-using Tessary.Desktop.Demo;
+using Tessary.Demo;
 
 namespace Tessary.Render.Tests;
 

@@ -1,5 +1,5 @@
 using Tessary.Desktop;
-using Tessary.Desktop.Demo;
+using Tessary.Demo;
 
 namespace Tessary.Render.Tests;
 
@@ -25,9 +25,10 @@ public sealed class DemoShot : IDisposable
     public DemoShot()
     {
         pngPath = Path.Combine(Path.GetTempPath(), "tessary-demo-" + Environment.ProcessId + ".png");
-        using DesktopApp app = DesktopApp.open(width, height, offscreen: true, out string error)
+        DemoScene built = null!;
+        using DesktopApp app = DesktopApp.open(width, height, offscreen: true, () => built = DemoScene.build(), out string error)
             ?? throw new InvalidOperationException("offscreen window: " + error);
-        demo = app.demo;
+        demo = built;
         demo.controller.yaw = 0f;
         demo.controller.pitch = 0f;
         app.frame(1f / 60f);

@@ -9,9 +9,8 @@ internal static class Offscreen
     /// <summary>An offscreen window of that size over an empty scene at the GUI scale; the caller builds, steps and shoots.</summary>
     public static DesktopApp open(int width, int height, float guiScale)
     {
-        DesktopApp app = DesktopApp.open(width, height, offscreen: true, out string error)
+        DesktopApp app = DesktopApp.open(width, height, offscreen: true, () => { }, out string error)
             ?? throw new InvalidOperationException("offscreen window: " + error);
-        Scene.reset();
         ZuiAreaBoss.setGuiScale(guiScale);
         return app;
     }

@@ -56,6 +56,42 @@ public class ProgramTests
     }
 
     [Fact]
+    public void a_phone_s_screen_over_a_fresh_data_folder_starts_the_app_there()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "tessary-cli-data-" + Environment.ProcessId);
+        string path = Path.Combine(data, "shot.png");
+        try
+        {
+            (int code, string output) = run(new() { ["SDL_VIDEODRIVER"] = "offscreen" }, "--data", data, "--size", "1080x2340", "--dpi", "420", "--screenshot", path);
+
+            Assert.True(code == 0, output);
+            Texture? t = Texture.decode(File.ReadAllBytes(path), out _);
+            Assert.Equal((1080, 2340), (t!.width, t.height));
+            Assert.True(Directory.Exists(Path.Combine(data, "projects")));
+            Assert.Contains("File not found, loading asset", File.ReadAllText(Path.Combine(data, "log.txt")));
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("--dpi", "0")]
+    [InlineData("--dpi", "many")]
+    [InlineData("--data", "")]
+    public void an_option_without_a_usable_value_is_refused_with_one_line(string option, string value)
+    {
+        (int code, string output) = run(new() { ["SDL_VIDEODRIVER"] = "offscreen" }, option, value);
+
+        Assert.Equal(1, code);
+        Assert.Contains("Unknown argument " + option, Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Fact]
     public void an_unknown_argument_is_refused_with_one_line()
     {
         (int code, string output) = run(new() { ["SDL_VIDEODRIVER"] = "offscreen" }, "--bogus");

@@ -9,12 +9,14 @@ internal sealed class SdlWindow : IDisposable
 {
     private readonly nint window;
     private readonly nint context;
+    private readonly float fixedDpi;
     private float pixelScale = 1f;
 
-    private SdlWindow(nint window, nint context)
+    private SdlWindow(nint window, nint context, float fixedDpi)
     {
         this.window = window;
         this.context = context;
+        this.fixedDpi = fixedDpi;
     }
 
     public bool closeRequested { get; private set; }
@@ -23,8 +25,8 @@ internal sealed class SdlWindow : IDisposable
 
     public int pixelHeight { get; private set; }
 
-    /// <summary>Opens the window; null with the reason when SDL or the context cannot be had.</summary>
-    public static SdlWindow? open(string title, int width, int height, bool offscreen, out string error)
+    /// <summary>Opens the window; null with the reason when SDL or the context cannot be had. A dpi above 0 replaces the display's.</summary>
+    public static SdlWindow? open(string title, int width, int height, bool offscreen, float dpi, out string error)
     {
         if (offscreen)
         {
@@ -59,7 +61,7 @@ internal sealed class SdlWindow : IDisposable
         Sdl.glMakeCurrent(w, c);
         Sdl.glSetSwapInterval(offscreen ? 0 : 1);
         Sdl.startTextInput();
-        var win = new SdlWindow(w, c);
+        var win = new SdlWindow(w, c, dpi);
         win.refreshSize();
         error = "";
         return win;
@@ -76,8 +78,9 @@ internal sealed class SdlWindow : IDisposable
         pixelWidth = Math.Max(1, pw);
         pixelHeight = Math.Max(1, ph);
         pixelScale = ww > 0 ? (float)pixelWidth / ww : 1f;
-        float dpi = Sdl.getDisplayDpi(0, out float d, out _, out _) == 0 && d > 0f ? d : 96f;
-        Screen.set(pixelWidth, pixelHeight, dpi * pixelScale);
+        float dpi = fixedDpi > 0f ? fixedDpi
+            : (Sdl.getDisplayDpi(0, out float d, out _, out _) == 0 && d > 0f ? d : 96f) * pixelScale;
+        Screen.set(pixelWidth, pixelHeight, dpi);
         Input.touchSupported = Sdl.getNumTouchDevices() > 0;
     }
 

@@ -124,6 +124,20 @@ public partial class YEditNetwork
 
     public static void setquickRefresh(bool on) => quickRefresh = on;
 
+    /// <summary>Back to the state at program start: default sizes, quick refresh on, an empty display model and empty undo stacks.</summary>
+    internal static void reset()
+    {
+        sizesNetwork = new YSizesNetwork();
+        sizesWorld = new YSizesWorld();
+        quickRefresh = true;
+        netInfo = new YNetInfo();
+        tempList.Clear();
+        YUndoBin.undoList.Clear();
+        YUndoBin.redoList.Clear();
+        YSizesNetwork.fileName = "sizesNetwork";
+        YSizesWorld.fileName = "sizesWorld";
+    }
+
     /// <summary>Recomputes the display model from the current network.</summary>
     public void syncInfo() => netInfo.sync(network);
 

@@ -1,6 +1,6 @@
 using Tessary.Data;
 
-namespace Tessary.Desktop.Demo;
+namespace Tessary.Demo;
 
 /// <summary>
 /// Platform meshes for the demonstration scene: the system's meshes converted for drawing, their edges

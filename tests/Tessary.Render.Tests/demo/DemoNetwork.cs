@@ -2,7 +2,7 @@ using Tessary.Data;
 using Tessary.Network;
 using Tessary.Operations;
 
-namespace Tessary.Desktop.Demo;
+namespace Tessary.Demo;
 
 /// <summary>
 /// The demonstration's geometry as the system makes it: one network of a cube generator, spline generators

@@ -1,4 +1,4 @@
-namespace Tessary.Desktop.Demo;
+namespace Tessary.Demo;
 
 /// <summary>
 /// The scene the program shows until the app shell exists, its geometry from the system's generators: a

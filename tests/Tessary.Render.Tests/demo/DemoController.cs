@@ -1,4 +1,4 @@
-namespace Tessary.Desktop.Demo;
+namespace Tessary.Demo;
 
 /// <summary>
 /// Orbits the camera about the origin (left drag away from the UI, or right drag anywhere; the wheel

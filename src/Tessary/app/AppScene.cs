@@ -1,0 +1,90 @@
+namespace Tessary.App;
+
+/// <summary>
+/// The app's scene, built into the (fresh) platform scene: the render layers, the root object "Main"
+/// with its backdrop camera, the screens' canvas "canvas" with every screen under it, and the pop-up
+/// canvas "popups" drawn over it. The root is made inactive with <see cref="Main"/> as its first
+/// component and everything else under it, then activated, so every object exists before the first
+/// creation step runs: Main's first (it loads the theme, the options and the words), then the screens'.
+/// </summary>
+public static class AppScene
+{
+    // Render layers: the node editor's layers of shown nodes, its main node and its grid, the network
+    // view, and one each for what a camera of its own must see alone.
+    public const string viewWindow = "viewWindow";
+    public const string viewWindowMain = "viewWindowMain";
+    public const string gridWindow = "gridWindow";
+    public const string networkWindow = "networkWindow";
+    public const string gizmoLayer = "gizmo";
+    public const string nodeIconLayer = "nodeIcon";
+    public const string helpPageLayer = "helpPage";
+    public const string materialPreviewLayer = "materialPreview";
+
+    /// <summary>Draw order of the backdrop camera: before every other camera.</summary>
+    public const float backCameraDepth = -100f;
+
+    /// <summary>Builds the app; it starts at the next frame step.</summary>
+    public static void build()
+    {
+        foreach (string layer in new[] { viewWindow, viewWindowMain, gridWindow, networkWindow, gizmoLayer, nodeIconLayer, helpPageLayer, materialPreviewLayer })
+        {
+            Layers.define(layer);
+        }
+        var root = new SceneObject("Main");
+        root.setActive(false);
+        Main main = root.addComponent<Main>();
+
+        var back = new SceneObject("backCamera", root);
+        main.backCamera = back.addComponent<Camera>();
+        main.backCamera.cullingMask = 0;
+        main.backCamera.depth = backCameraDepth;
+        main.backCamera.backgroundColor = Color.black;
+
+        SceneObject screens = canvas(root, "canvas", 0);
+        // The theme reaches every bound colour; one boss lays every shown screen out, in the frame it is
+        // shown, since the boss has run from the first frame.
+        screens.addComponent<ZuiColorsBoss>();
+        screens.addComponent<ZuiAreaBoss>();
+        screens.addComponent(new ZuiArea { childArrangement = ZuiArea.ChildArrangement.stacked });
+        main.modeNone = ZuiKit.screen(screens, "blank").addComponent<Mode>();
+        main.modeNone.sceneObject.setActive(false);
+        main.modeStartScreen = ModeStartScreen.build(screens);
+        main.modeDiscontinued = ModeDiscontinued.build(screens);
+        main.modeDiscontinued.sceneObject.setActive(false);
+        main.modeEditNetwork = ModeEditNetwork.build(screens);
+        main.modeColors = ModeColors.build(screens);
+
+        canvas(root, "popups", 1);
+        root.setActive(true);
+    }
+
+    /// <summary>
+    /// Puts every class-wide value the app keeps back to the state at program start: the UI kit's layout,
+    /// pointer, theme, word and language state, the picture caches, the controller's shared settings and
+    /// undo stacks, and the root's services. The platform's own state is the platform's (Scene.reset).
+    /// </summary>
+    public static void reset()
+    {
+        ZuiAreaBoss.reset();
+        UiTouchBoss.reset();
+        ZuiNumberInput.worldSize = 1f;
+        Colors.reset();
+        ZuiColorsBoss.reset();
+        Words.reset();
+        ZuiTranslationBoss.instance = null;
+        Icons.reset();
+        Util.texDic.Clear();
+        YTexture.texDic.Clear();
+        YEditNetwork.reset();
+        YNetwork.projectFolder = "";
+        Main.reset();
+    }
+
+    /// <summary>A canvas over the whole screen; canvases of a higher sort order draw and take the pointer over lower ones.</summary>
+    private static SceneObject canvas(SceneObject root, string name, int sortOrder)
+    {
+        var o = new SceneObject(name, root);
+        o.addComponent<UiCanvas>().sortOrder = sortOrder;
+        return o;
+    }
+}

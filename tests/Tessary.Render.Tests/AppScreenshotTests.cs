@@ -1,0 +1,71 @@
+using Tessary.App;
+using Tessary.Tests.App;
+using Tessary.UI;
+
+namespace Tessary.Render.Tests;
+
+/// <summary>
+/// The app's start and notice screens drawn by the desktop program's offscreen frame, at a desktop's
+/// 1280 × 800 at 96 dpi and a phone's 1080 × 2340 at 420 dpi. The pictures are kept in the test output's
+/// "screenshots" folder for a look.
+/// </summary>
+public class AppScreenshotTests
+{
+    public static TheoryData<int, int, float> screens => new() { { 1280, 800, 96f }, { 1080, 2340, 420f } };
+
+    private static string shotPath(string name, int width, int height)
+    {
+        string folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(folder);
+        return Path.Combine(folder, name + "-" + width + "x" + height + ".png");
+    }
+
+    /// <summary>How many pixels inside the rectangle show the colour.</summary>
+    private static int count(Texture picture, Rect r, Func<Color32, bool> wanted)
+    {
+        int n = 0;
+        for (int y = (int)r.y + 1; y < (int)r.yMax - 1; y++)
+        {
+            for (int x = (int)r.x + 1; x < (int)r.xMax - 1; x++)
+            {
+                if (wanted(Offscreen.pixel(picture, x, y)))
+                {
+                    n++;
+                }
+            }
+        }
+        return n;
+    }
+
+    private static Rect rectOf(AppDriver app, string path) => app.find(path).getComponent<UiRect>()!.screenRect;
+
+    [Theory]
+    [MemberData(nameof(screens))]
+    public void the_start_and_notice_screens_draw_their_button_and_texts_inside_the_screen(int width, int height, float dpi)
+    {
+        using AppDriver app = OffscreenWindow.start(width, height, dpi);
+        app.frames(2);
+        foreach (string screen in new[] { "start", "notice" })
+        {
+            if (screen == "notice")
+            {
+                app.tap("start/continue");
+                app.until(() => app.top is ModeDiscontinued, 5, "the notice screen");
+            }
+            string path = shotPath(screen, width, height);
+            app.screenshot(path);
+            Texture picture = Texture.decode(File.ReadAllBytes(path), out string error) ?? throw new InvalidOperationException(error);
+            Assert.Equal((width, height), (picture.width, picture.height));
+
+            Rect button = rectOf(app, screen + "/continue");
+            Assert.True(Screen.rect.contains(button.min) && Screen.rect.contains(button.max), $"{screen}: button {button}");
+            Color back = Colors.get("SYS_TITLE_BACK"), label = Colors.get("SYS_TITLE_TEXT");
+            int area = (int)(button.width * button.height);
+            Assert.True(count(picture, button, c => Offscreen.near(c, back)) > area / 2, $"{screen}: the button's back is not drawn over {button}");
+            Assert.True(count(picture, rectOf(app, screen + "/continue/label"), c => Offscreen.near(c, label, 40)) > 20, $"{screen}: no label");
+
+            string title = screen == "start" ? "start/name" : "notice/title";
+            Assert.True(count(picture, rectOf(app, title), c => Offscreen.near(c, label, 40)) > 50, $"{screen}: no name");
+        }
+    }
+}
