@@ -82,6 +82,7 @@ internal sealed partial class GlRenderer
         gl.Enable(EnableCap.DepthTest);
         gl.DepthFunc(DepthFunction.Lequal);
         gl.DepthMask(false);
+        gl.Disable(EnableCap.PolygonOffsetFill);
         gl.UseProgram(textProgram.handle);
         textProgram.set("uModel", item.world);
         textProgram.set("uView", frame.view);

@@ -165,9 +165,13 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         }
     }
 
+    // Lines and markers are widened on screen, which decides their winding, not the mesh.
+    private static bool drawnWhateverWinding(ShaderKind kind) =>
+        kind is ShaderKind.lineOrtho or ShaderKind.linePersp or ShaderKind.markerOrtho or ShaderKind.markerPersp;
+
     private void applyState(Material m, bool mirrored)
     {
-        if (m.cull == CullSide.off)
+        if (m.cull == CullSide.off || drawnWhateverWinding(m.shader))
         {
             gl.Disable(EnableCap.CullFace);
         }
@@ -197,6 +201,15 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
             gl.Disable(EnableCap.DepthTest);
         }
         gl.DepthMask(m.depthWrite);
+        if (m.depthOffset != 0f)
+        {
+            gl.Enable(EnableCap.PolygonOffsetFill);
+            gl.PolygonOffset(-m.depthOffset, -m.depthOffset);
+        }
+        else
+        {
+            gl.Disable(EnableCap.PolygonOffsetFill);
+        }
     }
 
     private static readonly string[] floatNames = ["_width", "_height", "_border", "_clipPlane", "_Metallic", "_Glossiness"];

@@ -46,6 +46,12 @@ public sealed class Material
 
     public bool depthWrite { get; set; } = true;
 
+    /// <summary>
+    /// Pulls the drawn depth towards the camera by this many steps of depth resolution, plus as many times the
+    /// triangle's depth slope, so an overlay lying on a surface wins the depth test against it; 0 draws where it lies.
+    /// </summary>
+    public float depthOffset { get; set; }
+
     public int renderQueue
     {
         get => queue ?? (blend == BlendMode.opaque ? 2000 : 3000);
@@ -109,6 +115,7 @@ public sealed class Material
             blend = blend,
             depthTest = depthTest,
             depthWrite = depthWrite,
+            depthOffset = depthOffset,
             queue = queue,
         };
         foreach (var (k, v) in floats)

@@ -54,6 +54,9 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <summary>True when material 0 is this renderer's own instance rather than one shared with other renderers.</summary>
+    public bool ownsMaterial => ownsFirst && sharedMaterial != null;
+
     public Mesh? mesh => getComponent<MeshHolder>()?.mesh;
 
     internal override void afterCopy()

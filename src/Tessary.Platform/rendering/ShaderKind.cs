@@ -19,22 +19,22 @@ public enum ShaderKind
     /// Lines of constant screen width for orthographic cameras: each vertex is pushed sideways by its uv.x
     /// times "_width" across the line, whose other end lies along the normal. A material holding "_Color0"
     /// draws every line in that colour instead of the vertex colours. The line triangles (2, 1, 0), (3, 2, 0)
-    /// of A, A, B, B with uv.x −1, 1, −1, 1 turn counter-clockwise on screen in every direction, so the
-    /// material needs culling off.
+    /// of A, A, B, B with uv.x −1, 1, −1, 1 turn counter-clockwise on screen in every direction, so lines and
+    /// markers are drawn whatever their winding: the material's culling does not apply to them.
     /// </summary>
     lineOrtho,
 
-    /// <summary>The same for perspective cameras (the same "_Color0" and culling rules): the push is also times the vertex's depth; "_camPos", "_clipPlane" keep lines in front of the camera.</summary>
+    /// <summary>The same for perspective cameras (the same "_Color0" rule, drawn whatever the winding): the push is also times the vertex's depth; "_camPos", "_clipPlane" keep lines in front of the camera.</summary>
     linePersp,
 
     /// <summary>
     /// Camera-facing square markers for orthographic cameras: each vertex is pushed by uv times "_width" along
     /// "_camX" and "_camY". A material holding "_Color0" draws every marker in that colour instead of the
-    /// vertex colours. A square's front faces the camera when its uv corners run clockwise, (−1, −1), (−1, 1), (1, 1).
+    /// vertex colours. Drawn whatever the winding, as lines are.
     /// </summary>
     markerOrtho,
 
-    /// <summary>The same for perspective cameras (times the depth from "_camPos"), with the same "_Color0" and winding rules.</summary>
+    /// <summary>The same for perspective cameras (times the depth from "_camPos"), with the same "_Color0" rule, drawn whatever the winding.</summary>
     markerPersp,
 
     /// <summary>A unit tube (vertex (cos θ, t, sin θ)) bent along the cubic Bezier "_p0" … "_p3" at parameter t, radius "_width"; its colour is "_Color0", which must be set (vertex colours are not used).</summary>
