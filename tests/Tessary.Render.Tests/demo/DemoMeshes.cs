@@ -1,4 +1,5 @@
 using Tessary.Data;
+using Tessary.Render;
 
 namespace Tessary.Demo;
 
@@ -65,42 +66,32 @@ internal static class DemoMeshes
         return all;
     }
 
-    /// <summary>Segments as constant-width line geometry: A, A, B, B with uv (∓1, 0) and normals towards the other end.</summary>
+    /// <summary>Segments as the constant-width line geometry of the 3D views, in one mesh.</summary>
     public static Mesh lines(IReadOnlyList<(Vector3 a, Vector3 b)> segments, Color color)
     {
-        var pos = new List<Vector3>();
-        var nor = new List<Vector3>();
-        var uv = new List<Vector2>();
-        var tri = new List<int>();
-        foreach ((Vector3 a, Vector3 b) in segments)
+        int n = segments.Count * LineGeometry.verticesPerItem;
+        var pos = new Vector3[n];
+        var nor = new Vector3[n];
+        for (int i = 0; i < segments.Count; i++)
         {
-            int f = pos.Count;
-            pos.AddRange([a, a, b, b]);
-            nor.AddRange([b - a, b - a, a - b, a - b]);
-            uv.AddRange([new Vector2(-1, 0), new Vector2(1, 0), new Vector2(-1, 0), new Vector2(1, 0)]);
-            tri.AddRange([f + 2, f + 1, f, f + 3, f + 2, f]);
+            LineGeometry.line(pos, nor, i * LineGeometry.verticesPerItem, segments[i].a, segments[i].b);
         }
-        var m = new Mesh("lines") { vertices = pos.ToArray(), normals = nor.ToArray(), uv = uv.ToArray(), colors = Enumerable.Repeat(color, pos.Count).ToArray() };
-        m.triangles = tri.ToArray();
+        var m = new Mesh("lines") { vertices = pos, normals = nor, uv = LineGeometry.lineUvs(segments.Count), colors = Enumerable.Repeat(color, n).ToArray() };
+        m.triangles = LineGeometry.lineTriangles(segments.Count);
         m.bounds = new Bounds(Vector3.zero, new Vector3(100, 100, 100));
         return m;
     }
 
-    /// <summary>Markers: four vertices at each centre with uv at the square's corners.</summary>
+    /// <summary>Markers at the centres as the marker geometry of the 3D views, in one mesh.</summary>
     public static Mesh markers(IReadOnlyList<Vector3> centres, Color color)
     {
-        var pos = new List<Vector3>();
-        var uv = new List<Vector2>();
-        var tri = new List<int>();
-        foreach (Vector3 c in centres)
+        var pos = new Vector3[centres.Count * LineGeometry.verticesPerItem];
+        for (int i = 0; i < centres.Count; i++)
         {
-            int f = pos.Count;
-            pos.AddRange([c, c, c, c]);
-            uv.AddRange([new Vector2(-1, -1), new Vector2(-1, 1), new Vector2(1, 1), new Vector2(1, -1)]);
-            tri.AddRange([f, f + 1, f + 2, f, f + 2, f + 3]);
+            Array.Fill(pos, centres[i], i * LineGeometry.verticesPerItem, LineGeometry.verticesPerItem);
         }
-        var m = new Mesh("markers") { vertices = pos.ToArray(), uv = uv.ToArray(), colors = Enumerable.Repeat(color, pos.Count).ToArray() };
-        m.triangles = tri.ToArray();
+        var m = new Mesh("markers") { vertices = pos, uv = LineGeometry.markerUvs(centres.Count), colors = Enumerable.Repeat(color, pos.Length).ToArray() };
+        m.triangles = LineGeometry.markerTriangles(centres.Count);
         m.bounds = new Bounds(Vector3.zero, new Vector3(100, 100, 100));
         return m;
     }
