@@ -118,6 +118,39 @@ public static class Files
     }
 
     /// <summary>
+    /// Opens the file to be read in pieces with <see cref="read"/>, without a buffer of the stream's own;
+    /// null with the error text when it cannot be opened. The caller disposes the stream.
+    /// </summary>
+    public static Stream? openRead(string path, out string error)
+    {
+        try
+        {
+            error = "";
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        }
+        catch (Exception e) when (isIoFailure(e))
+        {
+            error = e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>Reads the stream's next bytes into the span: how many (0 at its end), or -1 with the error text.</summary>
+    public static int read(Stream stream, Span<byte> into, out string error)
+    {
+        try
+        {
+            error = "";
+            return stream.Read(into);
+        }
+        catch (Exception e) when (isIoFailure(e))
+        {
+            error = e.Message;
+            return -1;
+        }
+    }
+
+    /// <summary>
     /// Writes the whole text to a temporary file beside the target, then moves it over the target, so a
     /// failed write never leaves the old file truncated.
     /// </summary>

@@ -1,3 +1,4 @@
+using Numbers = System.Numerics;
 using System.Text;
 
 namespace Tessary.Operations;
@@ -27,66 +28,93 @@ public static class YExport
     /// </summary>
     public static void addDecimal(StringBuilder text, float f)
     {
-        Span<char> digits = stackalloc char[24];
-        int n = 0;
-        if (f < 0f)
-        {
-            digits[n++] = '-';
-            f = -f;
-        }
-        float m = f < maxWritten ? f : maxWritten;
-        int whole = (int)m;
-        n += writeInt(digits[n..], whole);
-        digits[n++] = '.';
-        float r = m - whole;
-        for (int i = 0; i < 6; i++)
-        {
-            r *= 10f;
-            int d = (int)r;
-            digits[n++] = (char)('0' + d);
-            r -= d;
-        }
-        text.Append(digits[..n]);
+        Span<byte> digits = stackalloc byte[maxDecimal];
+        appendAscii(text, digits[..writeDecimal(digits, f)]);
     }
 
-    public static void addDecimal(StringBuilder text, Vector3 v) => addDecimals(text, v.x, v.y, v.z);
+    public static void addDecimal(StringBuilder text, Vector3 v)
+    {
+        Span<byte> digits = stackalloc byte[3 * maxDecimal + 2];
+        appendAscii(text, digits[..writeDecimal(digits, v)]);
+    }
 
     public static void addDecimal(StringBuilder text, Vector2 v)
     {
-        addDecimal(text, v.x);
-        text.Append(' ');
-        addDecimal(text, v.y);
+        Span<byte> digits = stackalloc byte[2 * maxDecimal + 1];
+        appendAscii(text, digits[..writeDecimal(digits, v)]);
     }
 
-    public static void addDecimal(StringBuilder text, YColor c) => addDecimals(text, c.r, c.g, c.b);
+    public static void addDecimal(StringBuilder text, YColor c) => addDecimal(text, new Vector3(c.r, c.g, c.b));
 
-    private static void addDecimals(StringBuilder text, float a, float b, float c)
+    private static void appendAscii(StringBuilder text, ReadOnlySpan<byte> ascii)
     {
-        addDecimal(text, a);
-        text.Append(' ');
-        addDecimal(text, b);
-        text.Append(' ');
-        addDecimal(text, c);
+        foreach (byte b in ascii)
+        {
+            text.Append((char)b);
+        }
     }
 
     /// <summary>Appends a non-negative integer in decimal digits.</summary>
     internal static void addInt(StringBuilder text, int value)
     {
-        Span<char> digits = stackalloc char[12];
-        text.Append(digits[..writeInt(digits, value)]);
+        Span<byte> digits = stackalloc byte[10];
+        appendAscii(text, digits[..writeInt(digits, value)]);
     }
 
-    // The digits of a non-negative value at the start of the span; returns how many.
-    private static int writeInt(Span<char> to, int value)
+    /// <summary>The longest number text: "-1000000.000000".</summary>
+    internal const int maxDecimal = 15;
+
+    /// <summary>The number text of <see cref="addDecimal(StringBuilder, float)"/> as ASCII at the start of the span; returns its length.</summary>
+    internal static int writeDecimal(Span<byte> to, float f)
     {
         int n = 0;
-        do
+        if (f < 0f)
         {
-            to[n++] = (char)('0' + value % 10);
+            to[n++] = (byte)'-';
+            f = -f;
+        }
+        float m = f < maxWritten ? f : maxWritten;
+        int whole = (int)m;
+        n += writeInt(to[n..], whole);
+        to[n++] = (byte)'.';
+        float r = m - whole;
+        for (int i = 0; i < 6; i++)
+        {
+            r *= 10f;
+            int d = (int)r;
+            to[n++] = (byte)('0' + d);
+            r -= d;
+        }
+        return n;
+    }
+
+    /// <summary>x, y and z joined by single blanks; returns the length.</summary>
+    internal static int writeDecimal(Span<byte> to, Vector3 v)
+    {
+        int n = writeDecimal(to, v.x);
+        to[n++] = (byte)' ';
+        n += writeDecimal(to[n..], v.y);
+        to[n++] = (byte)' ';
+        return n + writeDecimal(to[n..], v.z);
+    }
+
+    /// <summary>x and y joined by a single blank; returns the length.</summary>
+    internal static int writeDecimal(Span<byte> to, Vector2 v)
+    {
+        int n = writeDecimal(to, v.x);
+        to[n++] = (byte)' ';
+        return n + writeDecimal(to[n..], v.y);
+    }
+
+    /// <summary>The decimal digits of a non-negative value at the start of the span; returns how many.</summary>
+    internal static int writeInt(Span<byte> to, int value)
+    {
+        int n = value < 10 ? 1 : value < 100 ? 2 : value < 1000 ? 3 : value < 10000 ? 4 : value < 100000 ? 5 : value < 1000000 ? 6 : value < 10000000 ? 7 : value < 100000000 ? 8 : value < 1000000000 ? 9 : 10;
+        for (int i = n - 1; i >= 0; i--)
+        {
+            to[i] = (byte)('0' + value % 10);
             value /= 10;
         }
-        while (value > 0);
-        to[..n].Reverse();
         return n;
     }
 
@@ -134,9 +162,15 @@ public static class YExport
     /// makes the value negative, digits after it are the decimals; an exponent after "e" or "E" scales the
     /// result. The result is always finite: values past the single range give its largest value.
     /// </summary>
-    public static float parseFloat(ReadOnlySpan<char> t)
+    public static float parseFloat(ReadOnlySpan<char> t) => parseNumber(t);
+
+    /// <summary>As <see cref="parseFloat(ReadOnlySpan{char})"/> for ASCII bytes.</summary>
+    internal static float parseFloat(ReadOnlySpan<byte> t) => parseNumber(t);
+
+    // One routine for texts and bytes, so both read every number alike.
+    private static float parseNumber<T>(ReadOnlySpan<T> t) where T : unmanaged, Numbers.IBinaryInteger<T>
     {
-        int e = t.IndexOfAny('e', 'E');
+        int e = t.IndexOfAny(T.CreateTruncating('e'), T.CreateTruncating('E'));
         if (e < 0)
         {
             return parseDecimal(t);
@@ -145,9 +179,9 @@ public static class YExport
         return (float)Math.Clamp(scaled, -float.MaxValue, float.MaxValue);
     }
 
-    private static float parseDecimal(ReadOnlySpan<char> t)
+    private static float parseDecimal<T>(ReadOnlySpan<T> t) where T : unmanaged, Numbers.IBinaryInteger<T>
     {
-        int p = t.LastIndexOf('.');
+        int p = t.LastIndexOf(T.CreateTruncating('.'));
         if (p < 0)
         {
             p = t.Length;
@@ -156,21 +190,23 @@ public static class YExport
         bool negative = false;
         for (int k = 0; k < p; k++)
         {
-            if (t[k] == '-')
+            uint d = uint.CreateTruncating(t[k]) - '0';
+            if (d < 10)
+            {
+                sum += digitValue((int)d, p - k - 1);
+            }
+            else if (uint.CreateTruncating(t[k]) == '-')
             {
                 negative = true;
-            }
-            else if (char.IsAsciiDigit(t[k]))
-            {
-                sum += digitValue(t[k] - '0', p - k - 1);
             }
         }
         int j = 0;
         for (int k = p + 1; k < t.Length; k++)
         {
-            if (char.IsAsciiDigit(t[k]))
+            uint d = uint.CreateTruncating(t[k]) - '0';
+            if (d < 10)
             {
-                sum += digitValue(t[k] - '0', -1 - j);
+                sum += digitValue((int)d, -1 - j);
                 j++;
             }
         }
@@ -189,19 +225,20 @@ public static class YExport
     }
 
     // A signed exponent, its magnitude held at maxExponent however many digits it has.
-    private static int parseExponent(ReadOnlySpan<char> t)
+    private static int parseExponent<T>(ReadOnlySpan<T> t) where T : unmanaged, Numbers.IBinaryInteger<T>
     {
         int value = 0;
         bool negative = false;
-        foreach (char c in t)
+        foreach (T c in t)
         {
-            if (c == '-')
+            uint d = uint.CreateTruncating(c) - '0';
+            if (d < 10)
+            {
+                value = Math.Min(value * 10 + (int)d, maxExponent);
+            }
+            else if (uint.CreateTruncating(c) == '-')
             {
                 negative = true;
-            }
-            else if (char.IsAsciiDigit(c))
-            {
-                value = Math.Min(value * 10 + (c - '0'), maxExponent);
             }
         }
         return negative ? -value : value;

@@ -8,9 +8,10 @@ namespace Tessary.Operations;
 /// Writes a mesh as an OBJ file with its MTL material file, and reads the points and faces of an OBJ file.
 /// The writer puts one normal per point, so every corner's normal index is its point index; the materials
 /// of the slots are looked up through the current controller. Files are UTF-8 without a byte-order mark
-/// with "\n" line ends.
+/// with "\n" line ends: ASCII but for the names, written line by line into a buffer that goes to the file
+/// whenever it fills, and read back in pieces of bytes.
 /// </summary>
-public static class YExportObj
+public static partial class YExportObj
 {
     private static readonly string matHead = "# Tessary MTL file ";
     private static readonly string objHead = "# Tessary OBJ file ";
@@ -25,18 +26,13 @@ public static class YExportObj
     {
         YMaterial[] materials = mesh.materialSlots.ConvertAll(materialOf).ToArray();
         string[] names = namesOf(materials);
-        var text = new StringBuilder();
-
         string mtlPath = Util.setExtension(fileName, ".mtl");
-        addMtl(text, materials, names);
-        if (!write(mtlPath, text))
+        if (!write(mtlPath, o => addMtl(o, materials, names)))
         {
             return false;
         }
-
-        text.Clear();
-        addObj(text, mesh, names, lineText(Util.getEndPath(mtlPath)));
-        return write(Util.setExtension(fileName, ".obj"), text);
+        string mtlName = lineText(Util.getEndPath(mtlPath));
+        return write(Util.setExtension(fileName, ".obj"), o => addObj(o, mesh, names, mtlName));
     }
 
     // A slot whose guid names no material of the network is written as a white material named by the guid,
@@ -111,72 +107,103 @@ public static class YExportObj
         return changed == null ? text : new string(changed);
     }
 
-    private static void addMtl(StringBuilder text, YMaterial[] materials, string[] names)
+    private static void addMtl(Output o, YMaterial[] materials, string[] names)
     {
-        text.Append(matHead);
+        o.text(matHead);
         for (int i = 0; i < materials.Length; i++)
         {
             YMaterial mat = materials[i];
-            text.Append("\nnewmtl ").Append(names[i]).Append("\nKd ");
-            YExport.addDecimal(text, mat.color);
-            text.Append('\n');
+            o.text("\nnewmtl ");
+            o.text(names[i]);
+            o.text("\nKd ");
+            Span<byte> line = o.room(3 * YExport.maxDecimal + 3);
+            int n = YExport.writeDecimal(line, new Vector3(mat.color.r, mat.color.g, mat.color.b));
+            line[n++] = (byte)'\n';
+            o.wrote(n);
             if (!string.IsNullOrEmpty(mat.textureColorFile))
             {
-                text.Append("map_Kd ").Append(lineText(mat.textureColorFile)).Append('\n');
+                o.text("map_Kd ");
+                o.text(lineText(mat.textureColorFile));
+                o.text("\n");
             }
-            text.Append('\n');
+            o.text("\n");
         }
     }
 
-    private static void addObj(StringBuilder text, YDataMesh mesh, string[] names, string mtlName)
+    private static void addObj(Output o, YDataMesh mesh, string[] names, string mtlName)
     {
-        text.Append(objHead).Append('\n');
-        text.Append("mtllib ").Append(mtlName).Append('\n');
-        text.Append("o myMesh\n");
-        foreach (YPoint p in mesh.point)
+        o.text(objHead);
+        o.text("\nmtllib ");
+        o.text(mtlName);
+        o.text("\no myMesh\n");
+        foreach (YPoint p in CollectionsMarshal.AsSpan(mesh.point))
         {
-            text.Append("v ");
-            YExport.addDecimal(text, p.p);
-            text.Append('\n');
+            addLine(o, (byte)'v', p.p);
         }
-        foreach (Vector2 uv in YExport.writtenUvs(mesh))
+        foreach (Vector2 uv in CollectionsMarshal.AsSpan(YExport.writtenUvs(mesh)))
         {
-            text.Append("vt ");
-            YExport.addDecimal(text, uv);
-            text.Append('\n');
+            Span<byte> line = o.room(2 * YExport.maxDecimal + 5);
+            line[0] = (byte)'v';
+            line[1] = (byte)'t';
+            line[2] = (byte)' ';
+            int n = 3 + YExport.writeDecimal(line[3..], uv);
+            line[n++] = (byte)'\n';
+            o.wrote(n);
         }
-        foreach (Vector3 n in mesh.getVertexNormals())
+        foreach (Vector3 normal in mesh.getVertexNormals())
         {
-            text.Append("vn ");
-            YExport.addDecimal(text, n);
-            text.Append('\n');
+            addLine(o, (byte)'n', normal);
         }
 
         int[] order = facesBySlot(mesh, names.Length, out int[] slotStart);
+        ReadOnlySpan<YFace> faces = CollectionsMarshal.AsSpan(mesh.faces);
+        ReadOnlySpan<int> points = CollectionsMarshal.AsSpan(mesh.pointIndices);
+        ReadOnlySpan<int> uvs = CollectionsMarshal.AsSpan(mesh.uvIndices);
         for (int h = 0; h < names.Length; h++)
         {
-            text.Append("usemtl ").Append(names[h]).Append("\ns off\n");
-            for (int i = slotStart[h]; i < slotStart[h + 1]; i++)
+            o.text("usemtl ");
+            o.text(names[h]);
+            o.text("\ns off\n");
+            foreach (int i in order.AsSpan(slotStart[h], slotStart[h + 1] - slotStart[h]))
             {
-                addFace(text, mesh, mesh.faces[order[i]]);
+                addFace(o, points.Slice(faces[i].vBase, faces[i].vCount), uvs.Slice(faces[i].vBase, faces[i].vCount));
             }
         }
     }
 
-    private static void addFace(StringBuilder text, YDataMesh mesh, YFace f)
+    // "v " or, for kind 'n', "vn " with the vector's number text and a line break.
+    private static void addLine(Output o, byte kind, Vector3 v)
     {
-        text.Append("f ");
-        for (int c = f.vBase; c < f.vBase + f.vCount; c++)
+        Span<byte> line = o.room(3 * YExport.maxDecimal + 6);
+        line[0] = (byte)'v';
+        int n = 1;
+        if (kind == 'n')
         {
-            int p = mesh.pointIndices[c] + 1;
-            YExport.addInt(text, p);
-            text.Append('/');
-            YExport.addInt(text, mesh.uvIndices[c] + 1);
-            text.Append('/');
-            YExport.addInt(text, p);
-            text.Append(' ');
+            line[n++] = (byte)'n';
         }
-        text.Append('\n');
+        line[n++] = (byte)' ';
+        n += YExport.writeDecimal(line[n..], v);
+        line[n++] = (byte)'\n';
+        o.wrote(n);
+    }
+
+    // "f " and one point/uv/normal triple with a blank per corner; the normal index is the point index.
+    private static void addFace(Output o, ReadOnlySpan<int> points, ReadOnlySpan<int> uvs)
+    {
+        o.text("f ");
+        for (int c = 0; c < points.Length; c++)
+        {
+            Span<byte> corner = o.room(3 * 10 + 3);
+            int p = points[c] + 1;
+            int n = YExport.writeInt(corner, p);
+            corner[n++] = (byte)'/';
+            n += YExport.writeInt(corner[n..], uvs[c] + 1);
+            corner[n++] = (byte)'/';
+            n += YExport.writeInt(corner[n..], p);
+            corner[n++] = (byte)' ';
+            o.wrote(n);
+        }
+        o.text("\n");
     }
 
     // The faces of each slot in face order, slot after slot: slot h holds order[slotStart[h] … slotStart[h + 1]).
@@ -212,151 +239,28 @@ public static class YExportObj
     /// Writes the text as UTF-8 through a temporary file; false, with the line "Unable to write " + the
     /// shown name (the path unless given) + " Exception: " + the failure's text, when that fails.
     /// </summary>
-    internal static bool write(string path, StringBuilder text, string? shownName = null)
+    internal static bool write(string path, StringBuilder text, string? shownName = null) =>
+        write(path, o =>
+        {
+            foreach (ReadOnlyMemory<char> chunk in text.GetChunks())
+            {
+                o.text(chunk.Span);
+            }
+        }, shownName);
+
+    // The same with the content written into the file's buffer.
+    private static bool write(string path, Action<Output> content, string? shownName = null)
     {
         bool okay = Files.writeAtomic(path, stream =>
         {
-            using var writer = new StreamWriter(stream, utf8, 1 << 16, leaveOpen: true);
-            writer.Write(text);
+            using var o = new Output(stream);
+            content(o);
+            o.finish();
         }, out string error);
         if (!okay)
         {
             Log.line("Unable to write " + (shownName ?? path) + " Exception: " + error);
         }
         return okay;
-    }
-
-    /// <summary>
-    /// The points and faces of an OBJ file as a new mesh, with one uv (0, 0) that every corner names and
-    /// without slots or edges; null when the file cannot be read. Blanks and tabs may stand in runs around
-    /// the keyword, the numbers and the corners, and a line may end in "\r\n". Corners may be written as
-    /// "p", "p/t", "p//n" or "p/t/n"; only p is taken, and may name a point defined further down. Faces of fewer
-    /// than 3 corners, or naming a point the file does not define, are left out, with one warning for the file.
-    /// </summary>
-    public static YDataMesh? import(string fileName)
-    {
-        string? text = Files.readText(fileName, out _);
-        if (text == null)
-        {
-            return null;
-        }
-        var mesh = new YDataMesh();
-        mesh.uv.Add(Vector2.zero);
-        var scratch = new char[32];
-        int dropped = 0;
-        for (int start = 0; start < text.Length;)
-        {
-            int end = text.IndexOf('\n', start);
-            if (end < 0)
-            {
-                end = text.Length;
-            }
-            int next = end + 1;
-            if (end > start && text[end - 1] == '\r')
-            {
-                end--;
-            }
-            int pos = skipBlanks(text, start, end);
-            if (pos + 1 < end && isBlank(text[pos + 1]))
-            {
-                if (text[pos] == 'v')
-                {
-                    pos += 2;
-                    float x = readFloat(text, ref pos, end, ref scratch);
-                    float y = readFloat(text, ref pos, end, ref scratch);
-                    float z = readFloat(text, ref pos, end, ref scratch);
-                    mesh.addVertex(new YPoint(x, y, z));
-                }
-                else if (text[pos] == 'f' && !readFace(mesh, text, pos + 2, end, ref scratch))
-                {
-                    dropped++;
-                }
-            }
-            start = next;
-        }
-        // A face may name points defined further down, so the indices are checked once all points are in.
-        dropped += keepFacesInRange(mesh);
-        if (dropped > 0)
-        {
-            Log.line("WARNING: (" + fileName + ") left out " + dropped + " faces with fewer than 3 corners or with points out of range");
-        }
-        return mesh;
-    }
-
-    private static bool isBlank(char c) => c is ' ' or '\t';
-
-    private static int skipBlanks(string text, int pos, int end)
-    {
-        while (pos < end && isBlank(text[pos]))
-        {
-            pos++;
-        }
-        return pos;
-    }
-
-    // The next number of the line after any blanks; 0 past the line's end. A run of number characters never
-    // reaches past the line, whose end is a line break or a carriage return.
-    private static float readFloat(string text, ref int pos, int end, ref char[] scratch)
-    {
-        pos = skipBlanks(text, pos, end);
-        return pos < end ? YExport.getFloat(text, ref pos, ref scratch) : 0f;
-    }
-
-    // Reads the corners of one face line; false, with the mesh as before, when it has fewer than 3.
-    private static bool readFace(YDataMesh mesh, string text, int pos, int end, ref char[] scratch)
-    {
-        mesh.faceStart();
-        int before = mesh.pointIndices.Count;
-        while ((pos = skipBlanks(text, pos, end)) < end && char.IsAsciiDigit(text[pos]))
-        {
-            int p = YExport.getInt(text, ref pos, ref scratch);
-            // The uv and normal indices follow the point index, each after a "/".
-            for (int more = 0; more < 2 && pos - 1 < end && text[pos - 1] == '/'; more++)
-            {
-                YExport.getInt(text, ref pos, ref scratch);
-            }
-            mesh.addPointIndex(p - 1);
-        }
-        int count = mesh.pointIndices.Count - before;
-        if (count >= 3)
-        {
-            mesh.faceEnd();
-            return true;
-        }
-        mesh.pointIndices.RemoveRange(before, count);
-        mesh.uvIndices.RemoveRange(before, count);
-        return false;
-    }
-
-    // Leaves out the faces with a corner on no point, closing up the corner lists behind them; returns how many.
-    private static int keepFacesInRange(YDataMesh mesh)
-    {
-        int points = mesh.point.Count;
-        int kept = 0;
-        int corners = 0;
-        for (int i = 0; i < mesh.faces.Count; i++)
-        {
-            YFace f = mesh.faces[i];
-            ReadOnlySpan<int> face = CollectionsMarshal.AsSpan(mesh.pointIndices).Slice(f.vBase, f.vCount);
-            bool inRange = true;
-            foreach (int p in face)
-            {
-                inRange &= (uint)p < (uint)points;
-            }
-            if (inRange)
-            {
-                face.CopyTo(CollectionsMarshal.AsSpan(mesh.pointIndices)[corners..]);
-                mesh.faces[kept++] = f with { vBase = corners };
-                corners += f.vCount;
-            }
-        }
-        int dropped = mesh.faces.Count - kept;
-        if (dropped > 0)
-        {
-            mesh.faces.RemoveRange(kept, dropped);
-            mesh.pointIndices.RemoveRange(corners, mesh.pointIndices.Count - corners);
-            mesh.uvIndices.RemoveRange(corners, mesh.uvIndices.Count - corners);
-        }
-        return dropped;
     }
 }

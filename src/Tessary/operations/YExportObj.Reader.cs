@@ -1,0 +1,300 @@
+using System.Buffers;
+using System.Runtime.InteropServices;
+
+namespace Tessary.Operations;
+
+public static partial class YExportObj
+{
+    private const int readPiece = 1 << 20;
+
+    private static ReadOnlySpan<byte> byteOrderMark => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>
+    /// The points and faces of an OBJ file as a new mesh, with one uv (0, 0) that every corner names and
+    /// without slots or edges; null when the file cannot be read. Blanks and tabs may stand in runs around
+    /// the keyword, the numbers and the corners, and a line may end in "\r\n". Corners may be written as
+    /// "p", "p/t", "p//n" or "p/t/n"; only p is taken, and may name a point defined further down. Faces of fewer
+    /// than 3 corners, or naming a point the file does not define, are left out, with one warning for the file.
+    /// </summary>
+    public static YDataMesh? import(string fileName)
+    {
+        // The first pass only counts, so that the second fills lists made at their final size.
+        var counts = new Counter();
+        if (!readLines(fileName, ref counts))
+        {
+            return null;
+        }
+        var mesh = new YDataMesh
+        {
+            point = new List<YPoint>(capacity(counts.points)),
+            faces = new List<YFace>(capacity(counts.faces)),
+            // A face line of fewer than 3 corners holds its corners until it is refused.
+            pointIndices = new List<int>(capacity(counts.corners + 2)),
+            uvIndices = new List<int>(capacity(counts.corners + 2)),
+        };
+        mesh.uv.Add(Vector2.zero);
+        var filler = new Filler(mesh);
+        if (!readLines(fileName, ref filler))
+        {
+            return null;
+        }
+        // A face may name points defined further down, so the indices are checked once all points are in.
+        int dropped = filler.dropped + keepFacesInRange(mesh);
+        CollectionsMarshal.SetCount(mesh.uvIndices, mesh.pointIndices.Count);
+        if (dropped > 0)
+        {
+            Log.line("WARNING: (" + fileName + ") left out " + dropped + " faces with fewer than 3 corners or with points out of range");
+        }
+        return mesh;
+    }
+
+    private static int capacity(long count) => (int)Math.Min(count, Array.MaxLength);
+
+    // What a pass does with the point and face lines; pos is the first byte after the keyword's blank.
+    private interface ILineReader
+    {
+        void point(ReadOnlySpan<byte> line, int pos);
+
+        void face(ReadOnlySpan<byte> line, int pos);
+    }
+
+    private struct Counter : ILineReader
+    {
+        public long points;
+        public long faces;
+        public long corners;
+
+        public void point(ReadOnlySpan<byte> line, int pos) => points++;
+
+        public void face(ReadOnlySpan<byte> line, int pos)
+        {
+            int count = 0;
+            while (nextCorner(line, ref pos, out _))
+            {
+                count++;
+            }
+            if (count >= 3)
+            {
+                faces++;
+                corners += count;
+            }
+        }
+    }
+
+    private struct Filler(YDataMesh mesh) : ILineReader
+    {
+        public int dropped;
+
+        public readonly void point(ReadOnlySpan<byte> line, int pos)
+        {
+            float x = readFloat(line, ref pos);
+            float y = readFloat(line, ref pos);
+            float z = readFloat(line, ref pos);
+            mesh.point.Add(new YPoint(x, y, z));
+        }
+
+        public void face(ReadOnlySpan<byte> line, int pos)
+        {
+            mesh.faceStart();
+            int before = mesh.pointIndices.Count;
+            while (nextCorner(line, ref pos, out int p))
+            {
+                mesh.pointIndices.Add(p - 1);
+            }
+            if (mesh.faceEnd().vCount < 3)
+            {
+                CollectionsMarshal.SetCount(mesh.pointIndices, before);
+                dropped++;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Hands every line of the file, without its "\n" or "\r\n", to the reader: the file is read in pieces
+    /// into a pooled buffer, a line cut by a piece's end is moved to the front and completed by the next,
+    /// and the buffer grows only for a line longer than it. A leading byte-order mark is skipped. False
+    /// when the file cannot be read.
+    /// </summary>
+    private static bool readLines<T>(string path, ref T reader) where T : struct, ILineReader
+    {
+        using Stream? stream = Files.openRead(path, out _);
+        if (stream == null)
+        {
+            return false;
+        }
+        byte[] buffer = ArrayPool<byte>.Shared.Rent(readPiece);
+        try
+        {
+            int kept = 0;
+            bool begun = false;
+            while (true)
+            {
+                int got = Files.read(stream, buffer.AsSpan(kept), out _);
+                if (got < 0)
+                {
+                    return false;
+                }
+                int filled = kept + got;
+                ReadOnlySpan<byte> bytes = buffer.AsSpan(0, filled);
+                int start = 0;
+                if (!begun)
+                {
+                    if (got > 0 && filled < byteOrderMark.Length)
+                    {
+                        kept = filled;
+                        continue;
+                    }
+                    begun = true;
+                    start = bytes.StartsWith(byteOrderMark) ? byteOrderMark.Length : 0;
+                }
+                for (int end; (end = bytes[start..].IndexOf((byte)'\n')) >= 0; start += end + 1)
+                {
+                    readLine(bytes.Slice(start, end), ref reader);
+                }
+                if (got == 0)
+                {
+                    if (start < filled)
+                    {
+                        readLine(bytes[start..], ref reader);
+                    }
+                    return true;
+                }
+                kept = filled - start;
+                bytes[start..].CopyTo(buffer);
+                if (kept == buffer.Length)
+                {
+                    byte[] larger = ArrayPool<byte>.Shared.Rent(buffer.Length * 2);
+                    buffer.AsSpan(0, kept).CopyTo(larger);
+                    ArrayPool<byte>.Shared.Return(buffer);
+                    buffer = larger;
+                }
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    private static void readLine<T>(ReadOnlySpan<byte> line, ref T reader) where T : struct, ILineReader
+    {
+        if (line.Length > 0 && line[^1] == '\r')
+        {
+            line = line[..^1];
+        }
+        int pos = skipBlanks(line, 0);
+        if (pos + 1 < line.Length && isBlank(line[pos + 1]))
+        {
+            if (line[pos] == 'v')
+            {
+                reader.point(line, pos + 2);
+            }
+            else if (line[pos] == 'f')
+            {
+                reader.face(line, pos + 2);
+            }
+        }
+    }
+
+    private static bool isBlank(byte b) => b is (byte)' ' or (byte)'\t';
+
+    private static int skipBlanks(ReadOnlySpan<byte> line, int pos)
+    {
+        while (pos < line.Length && isBlank(line[pos]))
+        {
+            pos++;
+        }
+        return pos;
+    }
+
+    // The next number after any blanks, from its run of number characters (0 for none), and the position
+    // past the character that ended the run.
+    private static float readFloat(ReadOnlySpan<byte> line, ref int pos)
+    {
+        pos = skipBlanks(line, pos);
+        int start = pos;
+        while (pos < line.Length && line[pos] is (>= (byte)'0' and <= (byte)'9') or (byte)'-' or (byte)'.' or (byte)'e' or (byte)'E' or (byte)'+')
+        {
+            pos++;
+        }
+        float value = YExport.parseFloat(line[start..pos]);
+        separator(line, ref pos);
+        return value;
+    }
+
+    // The next corner after any blanks: its point index and, each after a "/", its uv and normal indices,
+    // each run of digits ended by one character; false when no digit comes next.
+    private static bool nextCorner(ReadOnlySpan<byte> line, ref int pos, out int point)
+    {
+        pos = skipBlanks(line, pos);
+        point = 0;
+        if (pos >= line.Length || !char.IsAsciiDigit((char)line[pos]))
+        {
+            return false;
+        }
+        point = readDigits(line, ref pos);
+        byte ended = separator(line, ref pos);
+        for (int more = 0; more < 2 && ended == '/'; more++)
+        {
+            readDigits(line, ref pos);
+            ended = separator(line, ref pos);
+        }
+        return true;
+    }
+
+    // The run of digits at the position as an integer, past the int32 range its largest value.
+    private static int readDigits(ReadOnlySpan<byte> line, ref int pos)
+    {
+        long value = 0;
+        for (uint d; pos < line.Length && (d = (uint)(line[pos] - '0')) < 10; pos++)
+        {
+            value = Math.Min(value * 10 + d, int.MaxValue);
+        }
+        return (int)value;
+    }
+
+    // Steps past the character at the position, all its bytes for one outside ASCII; returns its first byte, 0 past the line.
+    private static byte separator(ReadOnlySpan<byte> line, ref int pos)
+    {
+        if (pos >= line.Length)
+        {
+            return 0;
+        }
+        byte first = line[pos++];
+        int more = first >= 0xF0 ? 3 : first >= 0xE0 ? 2 : first >= 0xC0 ? 1 : 0;
+        for (; more > 0 && pos < line.Length && (line[pos] & 0xC0) == 0x80; more--)
+        {
+            pos++;
+        }
+        return first;
+    }
+
+    // Leaves out the faces with a corner on no point, closing up the corner list behind them; returns how many.
+    private static int keepFacesInRange(YDataMesh mesh)
+    {
+        int points = mesh.point.Count;
+        Span<int> corners = CollectionsMarshal.AsSpan(mesh.pointIndices);
+        Span<YFace> faces = CollectionsMarshal.AsSpan(mesh.faces);
+        int kept = 0;
+        int used = 0;
+        foreach (YFace f in faces)
+        {
+            Span<int> face = corners.Slice(f.vBase, f.vCount);
+            bool inRange = true;
+            foreach (int p in face)
+            {
+                inRange &= (uint)p < (uint)points;
+            }
+            if (inRange)
+            {
+                face.CopyTo(corners[used..]);
+                faces[kept++] = f with { vBase = used };
+                used += f.vCount;
+            }
+        }
+        int dropped = faces.Length - kept;
+        CollectionsMarshal.SetCount(mesh.faces, kept);
+        CollectionsMarshal.SetCount(mesh.pointIndices, used);
+        return dropped;
+    }
+}
