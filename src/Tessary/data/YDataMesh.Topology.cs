@@ -310,19 +310,27 @@ public partial class YDataMesh
     /// <summary>Per point, the unit sum of the normals of the faces at its corners; zero where that sum is at most 0.00001 long.</summary>
     public Vector3[] getVertexNormals()
     {
-        Vector3[] n = sumFaceNormals();
+        var n = new Vector3[point.Count];
+        getVertexNormals(n);
+        return n;
+    }
+
+    /// <summary>As <see cref="getVertexNormals()"/>, into a span of one entry per point, for writers that reuse their memory.</summary>
+    public void getVertexNormals(Span<Vector3> n)
+    {
+        sumFaceNormals(n);
         for (int i = 0; i < n.Length; i++)
         {
             float len = n[i].magnitude;
             n[i] = len <= 0.00001f ? Vector3.zero : n[i] / len;
         }
-        return n;
     }
 
     /// <summary>As <see cref="getVertexNormals"/>, but only an exactly zero sum gives the zero vector.</summary>
     public Vector3[] generateVertNormals()
     {
-        Vector3[] n = sumFaceNormals();
+        var n = new Vector3[point.Count];
+        sumFaceNormals(n);
         for (int i = 0; i < n.Length; i++)
         {
             n[i] = ZmTools.normalize(n[i]);
@@ -331,9 +339,9 @@ public partial class YDataMesh
     }
 
     // Unit face normals added at every corner, not weighted by area.
-    private Vector3[] sumFaceNormals()
+    private void sumFaceNormals(Span<Vector3> n)
     {
-        var n = new Vector3[point.Count];
+        n.Clear();
         foreach (YFace f in faces)
         {
             Vector3 fn = getFaceNormal(f);
@@ -342,6 +350,5 @@ public partial class YDataMesh
                 n[pointIndices[f.vBase + k]] += fn;
             }
         }
-        return n;
     }
 }

@@ -1,5 +1,7 @@
-using Numbers = System.Numerics;
+using System.Buffers.Binary;
+using System.Runtime.Intrinsics;
 using System.Text;
+using Numbers = System.Numerics;
 
 namespace Tessary.Operations;
 
@@ -57,65 +59,128 @@ public static class YExport
     /// <summary>Appends a non-negative integer in decimal digits.</summary>
     internal static void addInt(StringBuilder text, int value)
     {
-        Span<byte> digits = stackalloc byte[10];
+        Span<byte> digits = stackalloc byte[maxInt];
         appendAscii(text, digits[..writeInt(digits, value)]);
     }
 
-    /// <summary>The longest number text: "-1000000.000000".</summary>
-    internal const int maxDecimal = 15;
+    /// <summary>Room for the longest integer text.</summary>
+    internal const int maxInt = 10;
 
-    /// <summary>The number text of <see cref="addDecimal(StringBuilder, float)"/> as ASCII at the start of the span; returns its length.</summary>
-    internal static int writeDecimal(Span<byte> to, float f)
+    /// <summary>Room for the longest number text, "-1000000.000000", and the byte a writer may put past it.</summary>
+    internal const int maxDecimal = 16;
+
+    /// <summary>
+    /// The number text of <see cref="addDecimal(StringBuilder, float)"/> as ASCII at the start of the span;
+    /// returns its length. These writers may put one byte past the text, so the span has room for it.
+    /// </summary>
+    internal static int writeDecimal(Span<byte> to, float f) => writeDecimals(to, Vector128.CreateScalar(f), 1);
+
+    /// <summary>x, y and z joined by single blanks; returns the length.</summary>
+    internal static int writeDecimal(Span<byte> to, Vector3 v) => writeDecimals(to, Vector128.Create(v.x, v.y, v.z, 0f), 3);
+
+    /// <summary>x and y joined by a single blank; returns the length.</summary>
+    internal static int writeDecimal(Span<byte> to, Vector2 v) => writeDecimals(to, Vector128.Create(v.x, v.y, 0f, 0f), 2);
+
+    // The number texts of the first count lanes, joined by single blanks; returns the length, and may write
+    // one byte past it. The lanes are worked side by side, each through exactly the single-precision steps
+    // of one number: the sign comes off, the magnitude is clamped, then six times r = r · 10, the digit
+    // d = r truncated, r = r − d (r < 1 stays so: r · 10 never rounds up to 10).
+    private static int writeDecimals(Span<byte> to, Vector128<float> f, int count)
     {
-        int n = 0;
-        if (f < 0f)
+        Vector128<float> negative = Vector128.LessThan(f, Vector128<float>.Zero);
+        Vector128<float> m = Vector128.ConditionalSelect(negative, -f, f);
+        Vector128<float> max = Vector128.Create(maxWritten);
+        m = Vector128.ConditionalSelect(Vector128.LessThan(m, max), m, max);
+        // Every value converted lies in 0 … 1000000, where the native conversion truncates on every platform.
+        Vector128<int> whole = Vector128.ConvertToInt32Native(m);
+        Vector128<float> r = m - Vector128.ConvertToSingle(whole);
+        Vector128<float> ten = Vector128.Create(10f);
+        r *= ten;
+        Vector128<int> d0 = Vector128.ConvertToInt32Native(r);
+        r = (r - Vector128.ConvertToSingle(d0)) * ten;
+        Vector128<int> d1 = Vector128.ConvertToInt32Native(r);
+        r = (r - Vector128.ConvertToSingle(d1)) * ten;
+        Vector128<int> d2 = Vector128.ConvertToInt32Native(r);
+        r = (r - Vector128.ConvertToSingle(d2)) * ten;
+        Vector128<int> d3 = Vector128.ConvertToInt32Native(r);
+        r = (r - Vector128.ConvertToSingle(d3)) * ten;
+        Vector128<int> d4 = Vector128.ConvertToInt32Native(r);
+        r = (r - Vector128.ConvertToSingle(d4)) * ten;
+        Vector128<int> d5 = Vector128.ConvertToInt32Native(r);
+        // The six digits as the bytes of two ints, first digit lowest, so each lane stores them at once.
+        Vector128<int> first = (d0 | d1 << 8 | d2 << 16 | d3 << 24) + Vector128.Create(0x30303030);
+        Vector128<int> last = (d4 | d5 << 8) + Vector128.Create(0x3030);
+        uint signs = negative.ExtractMostSignificantBits();
+        int n = writeLane(to, (signs & 1) != 0, whole.GetElement(0), first.GetElement(0), last.GetElement(0));
+        if (count > 1)
         {
-            to[n++] = (byte)'-';
-            f = -f;
+            to[n++] = (byte)' ';
+            n += writeLane(to[n..], (signs & 2) != 0, whole.GetElement(1), first.GetElement(1), last.GetElement(1));
         }
-        float m = f < maxWritten ? f : maxWritten;
-        int whole = (int)m;
-        n += writeInt(to[n..], whole);
-        to[n++] = (byte)'.';
-        float r = m - whole;
-        for (int i = 0; i < 6; i++)
+        if (count > 2)
         {
-            r *= 10f;
-            int d = (int)r;
-            to[n++] = (byte)('0' + d);
-            r -= d;
+            to[n++] = (byte)' ';
+            n += writeLane(to[n..], (signs & 4) != 0, whole.GetElement(2), first.GetElement(2), last.GetElement(2));
         }
         return n;
     }
 
-    /// <summary>x, y and z joined by single blanks; returns the length.</summary>
-    internal static int writeDecimal(Span<byte> to, Vector3 v)
+    // One lane's text: sign, integer part, and "." with the six digits in one store of eight bytes.
+    private static int writeLane(Span<byte> to, bool negative, int whole, int first, int last)
     {
-        int n = writeDecimal(to, v.x);
-        to[n++] = (byte)' ';
-        n += writeDecimal(to[n..], v.y);
-        to[n++] = (byte)' ';
-        return n + writeDecimal(to[n..], v.z);
+        int n = 0;
+        if (negative)
+        {
+            to[n++] = (byte)'-';
+        }
+        if (whole < 10)
+        {
+            to[n++] = (byte)('0' + whole);
+        }
+        else
+        {
+            n += writeInt(to[n..], whole);
+        }
+        BinaryPrimitives.WriteUInt64LittleEndian(to[n..], '.' | (ulong)(uint)first << 8 | (ulong)(uint)last << 40);
+        return n + 7;
     }
 
-    /// <summary>x and y joined by a single blank; returns the length.</summary>
-    internal static int writeDecimal(Span<byte> to, Vector2 v)
-    {
-        int n = writeDecimal(to, v.x);
-        to[n++] = (byte)' ';
-        return n + writeDecimal(to[n..], v.y);
-    }
-
-    /// <summary>The decimal digits of a non-negative value at the start of the span; returns how many.</summary>
+    /// <summary>
+    /// The decimal digits of a non-negative value at the start of the span; returns how many. A value
+    /// below 10^8 is stored as eight bytes at once, so the span has room for eight.
+    /// </summary>
     internal static int writeInt(Span<byte> to, int value)
     {
-        int n = value < 10 ? 1 : value < 100 ? 2 : value < 1000 ? 3 : value < 10000 ? 4 : value < 100000 ? 5 : value < 1000000 ? 6 : value < 10000000 ? 7 : value < 100000000 ? 8 : value < 1000000000 ? 9 : 10;
+        if (value < 10)
+        {
+            to[0] = (byte)('0' + value);
+            return 1;
+        }
+        int n = value < 100 ? 2 : value < 1000 ? 3 : value < 10000 ? 4 : value < 100000 ? 5 : value < 1000000 ? 6 : value < 10000000 ? 7 : value < 100000000 ? 8 : value < 1000000000 ? 9 : 10;
+        if (n <= 8)
+        {
+            BinaryPrimitives.WriteUInt64LittleEndian(to, eightDigits((uint)value) >> (8 * (8 - n)));
+            return n;
+        }
         for (int i = n - 1; i >= 0; i--)
         {
             to[i] = (byte)('0' + value % 10);
             value /= 10;
         }
         return n;
+    }
+
+    // The eight digits of a value below 10^8, leading zeros too, as ASCII bytes with the first digit lowest:
+    // the value is cut into two halves of four digits, each into two pairs, each pair into two digits, all
+    // halves, pairs and digits side by side in lanes of one 64-bit word (x / 100 as x · 10486 >> 20 and
+    // x / 10 as x · 103 >> 10, exact in the ranges they meet).
+    private static ulong eightDigits(uint value)
+    {
+        ulong halves = value / 10000 | (ulong)(value % 10000) << 32;
+        ulong high = (halves * 10486 >> 20) & 0x0000007F_0000007F;
+        ulong pairs = (halves - 100 * high) << 16 | high;
+        ulong tens = (pairs * 103 >> 10) & 0x000F000F_000F000F;
+        return (tens | (pairs - 10 * tens) << 8) + 0x30303030_30303030;
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Buffers.Binary;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -150,24 +152,37 @@ public static partial class YExportObj
             line[n++] = (byte)'\n';
             o.wrote(n);
         }
-        foreach (Vector3 normal in mesh.getVertexNormals())
+        // The normals and the face order are working memory of the size of the mesh, so they come from the pools.
+        Vector3[] normals = ArrayPool<Vector3>.Shared.Rent(mesh.point.Count);
+        int[] order = ArrayPool<int>.Shared.Rent(mesh.faces.Count);
+        try
         {
-            addLine(o, (byte)'n', normal);
-        }
-
-        int[] order = facesBySlot(mesh, names.Length, out int[] slotStart);
-        ReadOnlySpan<YFace> faces = CollectionsMarshal.AsSpan(mesh.faces);
-        ReadOnlySpan<int> points = CollectionsMarshal.AsSpan(mesh.pointIndices);
-        ReadOnlySpan<int> uvs = CollectionsMarshal.AsSpan(mesh.uvIndices);
-        for (int h = 0; h < names.Length; h++)
-        {
-            o.text("usemtl ");
-            o.text(names[h]);
-            o.text("\ns off\n");
-            foreach (int i in order.AsSpan(slotStart[h], slotStart[h + 1] - slotStart[h]))
+            mesh.getVertexNormals(normals.AsSpan(0, mesh.point.Count));
+            foreach (Vector3 normal in normals.AsSpan(0, mesh.point.Count))
             {
-                addFace(o, points.Slice(faces[i].vBase, faces[i].vCount), uvs.Slice(faces[i].vBase, faces[i].vCount));
+                addLine(o, (byte)'n', normal);
             }
+
+            int[] slotStart = new int[names.Length + 1];
+            facesBySlot(mesh, order, slotStart);
+            ReadOnlySpan<YFace> faces = CollectionsMarshal.AsSpan(mesh.faces);
+            ReadOnlySpan<int> points = CollectionsMarshal.AsSpan(mesh.pointIndices);
+            ReadOnlySpan<int> uvs = CollectionsMarshal.AsSpan(mesh.uvIndices);
+            for (int h = 0; h < names.Length; h++)
+            {
+                o.text("usemtl ");
+                o.text(names[h]);
+                o.text("\ns off\n");
+                foreach (int i in order.AsSpan(slotStart[h], slotStart[h + 1] - slotStart[h]))
+                {
+                    addFace(o, points.Slice(faces[i].vBase, faces[i].vCount), uvs.Slice(faces[i].vBase, faces[i].vCount));
+                }
+            }
+        }
+        finally
+        {
+            ArrayPool<Vector3>.Shared.Return(normals);
+            ArrayPool<int>.Shared.Return(order);
         }
     }
 
@@ -191,19 +206,40 @@ public static partial class YExportObj
     private static void addFace(Output o, ReadOnlySpan<int> points, ReadOnlySpan<int> uvs)
     {
         o.text("f ");
-        for (int c = 0; c < points.Length; c++)
+        for (int c = 0; c < points.Length;)
         {
-            Span<byte> corner = o.room(3 * 10 + 3);
-            int p = points[c] + 1;
-            int n = YExport.writeInt(corner, p);
-            corner[n++] = (byte)'/';
-            n += YExport.writeInt(corner[n..], uvs[c] + 1);
-            corner[n++] = (byte)'/';
-            n += YExport.writeInt(corner[n..], p);
-            corner[n++] = (byte)' ';
+            // As many corners as the buffer's room is asked for at once; each takes at most 34 bytes.
+            int corners = Math.Min(points.Length - c, 64);
+            Span<byte> line = o.room(corners * 34 + 8);
+            int n = 0;
+            for (int end = c + corners; c < end; c++)
+            {
+                int p = YExport.writeInt(line[n..], points[c] + 1);
+                int at = n + p;
+                line[at++] = (byte)'/';
+                at += YExport.writeInt(line[at..], uvs[c] + 1);
+                line[at++] = (byte)'/';
+                copyDigits(line, n, at, p);
+                at += p;
+                line[at++] = (byte)' ';
+                n = at;
+            }
             o.wrote(n);
         }
         o.text("\n");
+    }
+
+    // The count bytes at from again at to; eight at once for the usual short index, the room allowing.
+    private static void copyDigits(Span<byte> line, int from, int to, int count)
+    {
+        if (count <= 8)
+        {
+            BinaryPrimitives.WriteUInt64LittleEndian(line[to..], BinaryPrimitives.ReadUInt64LittleEndian(line[from..]));
+        }
+        else
+        {
+            line.Slice(from, count).CopyTo(line[to..]);
+        }
     }
 
     // The faces of each slot in face order, slot after slot: slot h holds order[slotStart[h] … slotStart[h + 1]).
@@ -211,7 +247,17 @@ public static partial class YExportObj
     internal static int[] facesBySlot(YDataMesh mesh, int slots, out int[] slotStart)
     {
         slotStart = new int[slots + 1];
-        foreach (YFace f in mesh.faces)
+        var order = new int[mesh.faces.Count];
+        return order[..facesBySlot(mesh, order, slotStart)];
+    }
+
+    // The same into order, of one entry per face, and slotStart, of one per slot and one more; returns how many are placed.
+    private static int facesBySlot(YDataMesh mesh, Span<int> order, Span<int> slotStart)
+    {
+        int slots = slotStart.Length - 1;
+        slotStart.Clear();
+        ReadOnlySpan<YFace> faces = CollectionsMarshal.AsSpan(mesh.faces);
+        foreach (YFace f in faces)
         {
             if (f.iMatSlot >= 0 && f.iMatSlot < slots)
             {
@@ -222,17 +268,17 @@ public static partial class YExportObj
         {
             slotStart[h + 1] += slotStart[h];
         }
-        var order = new int[slotStart[slots]];
-        int[] next = (int[])slotStart.Clone();
-        for (int i = 0; i < mesh.faces.Count; i++)
+        Span<int> next = slots <= 256 ? stackalloc int[slots] : new int[slots];
+        slotStart[..slots].CopyTo(next);
+        for (int i = 0; i < faces.Length; i++)
         {
-            int h = mesh.faces[i].iMatSlot;
+            int h = faces[i].iMatSlot;
             if (h >= 0 && h < slots)
             {
                 order[next[h]++] = i;
             }
         }
-        return order;
+        return slotStart[slots];
     }
 
     /// <summary>

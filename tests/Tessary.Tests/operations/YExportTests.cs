@@ -49,6 +49,61 @@ public class YExportTests
         Assert.Equal("1.000000 -2.000000 0.500000|0.250000 3.000000|1.000000 0.500000 0.000000", sb.ToString());
     }
 
+    // The number text by the steps one at a time in single precision, as the writer's lanes must give it.
+    private static string stepByStep(float f)
+    {
+        var b = new StringBuilder();
+        if (f < 0f)
+        {
+            b.Append('-');
+            f = -f;
+        }
+        float m = f < 1000000f ? f : 1000000f;
+        int n = (int)m;
+        b.Append(n.ToString(System.Globalization.CultureInfo.InvariantCulture)).Append('.');
+        float r = m - n;
+        for (int i = 0; i < 6; i++)
+        {
+            r *= 10f;
+            int d = (int)r;
+            b.Append((char)('0' + d));
+            r -= d;
+        }
+        return b.ToString();
+    }
+
+    [Fact]
+    public void the_side_by_side_digits_are_those_of_one_number_at_a_time()
+    {
+        var random = new Random(7);
+        for (int i = 0; i < 200000; i++)
+        {
+            // Any bit pattern: tiny, huge, negative, not a number; and values of a few digits with long fractions.
+            float[] v = [BitConverter.Int32BitsToSingle(random.Next() ^ (random.Next(2) << 31)), (float)(random.NextDouble() * 2e6 - 1e6), (float)(random.NextDouble() * 20 - 10)];
+            var sb = new StringBuilder();
+
+            YExport.addDecimal(sb, new Vector3(v[0], v[1], v[2]));
+
+            Assert.Equal(string.Join(" ", v.Select(stepByStep)), sb.ToString());
+        }
+    }
+
+    [Fact]
+    public void integers_are_written_in_decimal_digits()
+    {
+        IEnumerable<int> values = Enumerable.Range(0, 120000)
+            .Concat(Enumerable.Range(1, 9).SelectMany(e => new[] { (int)Math.Pow(10, e) - 1, (int)Math.Pow(10, e), (int)Math.Pow(10, e) + 1 }))
+            .Concat([12345678, 87654321, 99999999, 100000000, 2147483647]);
+        foreach (int v in values)
+        {
+            var sb = new StringBuilder("x");
+
+            YExport.addInt(sb, v);
+
+            Assert.Equal("x" + v.ToString(System.Globalization.CultureInfo.InvariantCulture), sb.ToString());
+        }
+    }
+
     // Exact where the table's sums are exact; past its places and with exponents within a relative 1e-6.
     public static TheoryData<string, float> decimals() => new()
     {
