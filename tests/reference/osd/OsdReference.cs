@@ -90,7 +90,8 @@ internal static class OsdReference
         }
     }
 
-    private static (int code, string stdout, string stderr) run(string program, params string[] arguments)
+    /// <summary>Runs a program to its end: its exit code and what it printed (also the bench's other reference programs).</summary>
+    internal static (int code, string stdout, string stderr) run(string program, params string[] arguments)
     {
         var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string a in arguments)

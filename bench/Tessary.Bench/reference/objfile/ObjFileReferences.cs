@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Tessary.Bench;
@@ -84,7 +83,7 @@ internal static class ObjFileReferences
         {
             return null;
         }
-        (int code, string stdout, string stderr) = run(program, arguments);
+        (int code, string stdout, string stderr) = Reference.OsdReference.run(program, arguments);
         if (code != 0)
         {
             error = Path.GetFileName(program) + " failed (" + code + "): " + stderr;
@@ -110,7 +109,7 @@ internal static class ObjFileReferences
         string building = program + "." + Environment.ProcessId;
         try
         {
-            (int code, _, string stderr) = run(compiler, ["-O2", "-o", building, from, .. libraries]);
+            (int code, _, string stderr) = Reference.OsdReference.run(compiler, ["-O2", "-o", building, from, .. libraries]);
             if (code != 0)
             {
                 error = "building " + source + " failed (it needs Debian's " + packages + "): " + stderr;
@@ -124,19 +123,5 @@ internal static class ObjFileReferences
             error = compiler + " could not be started (it needs Debian's " + packages + "): " + e.Message;
             return null;
         }
-    }
-
-    private static (int code, string stdout, string stderr) run(string program, string[] arguments)
-    {
-        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in arguments)
-        {
-            info.ArgumentList.Add(a);
-        }
-        using Process p = Process.Start(info)!;
-        Task<string> stderr = p.StandardError.ReadToEndAsync();
-        string stdout = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        return (p.ExitCode, stdout, stderr.Result);
     }
 }
