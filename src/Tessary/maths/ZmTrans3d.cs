@@ -104,6 +104,9 @@ public struct ZmTrans3d
         }
     }
 
+    /// <summary>Places a camera at the frame, as its scene object.</summary>
+    public readonly void copyTo(Camera camera) => copyTo(camera.sceneObject);
+
     /// <summary>Makes y unit length, then z perpendicular to y and unit length; a zero vector stays zero.</summary>
     public void normalize()
     {

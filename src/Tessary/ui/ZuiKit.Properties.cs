@@ -103,6 +103,7 @@ public static partial class ZuiKit
         SceneObject o = area(row, name, size: share);
         UiText t = o.addComponent<UiText>();
         t.alignment = TextAnchor.middleLeft;
+        t.clip = true;
         o.addComponent(new ZuiTextSizer { size = 0.8f });
         return t;
     }

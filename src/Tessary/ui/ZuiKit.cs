@@ -64,6 +64,20 @@ public static partial class ZuiKit
         return panel(root, "side", backKey, arrangement: arrangement);
     }
 
+    /// <summary>
+    /// A column that many icon sizes wide in the middle of a row, or the whole row where it is narrower;
+    /// it arranges its children as asked and is returned, the row holding it ("row") filling its parent
+    /// along the parent's arrangement.
+    /// </summary>
+    public static SceneObject column(SceneObject parent, string name, float icons, ZuiArea.ChildArrangement arrangement = ZuiArea.ChildArrangement.vertical)
+    {
+        SceneObject row = area(parent, "row", arrangement: ZuiArea.ChildArrangement.horizontal);
+        area(row, "left", ZuiArea.SizeMethod.icon, 0f).addComponent(new ZuiSideSpace { panelIcons = icons, share = 0.5f });
+        SceneObject middle = area(row, name, arrangement: arrangement);
+        area(row, "right", ZuiArea.SizeMethod.icon, 0f).addComponent(new ZuiSideSpace { panelIcons = icons, share = 0.5f });
+        return middle;
+    }
+
     /// <summary>A layout area: its length along the parent's arrangement by the size method, its children arranged as asked.</summary>
     public static SceneObject area(
         SceneObject parent,
@@ -134,7 +148,8 @@ public static partial class ZuiKit
 
     /// <summary>
     /// A text in its own area, sized a multiple of one of the pixel sizes (the text size unless asked) and
-    /// coloured by a theme key. It takes no pointer, so a text on a button leaves the press to the button.
+    /// coloured by a theme key, cut to its area; with wrap its lines break between words to fit the area's
+    /// width. It takes no pointer, so a text on a button leaves the press to the button.
     /// </summary>
     public static UiText text(
         SceneObject parent,
@@ -145,12 +160,15 @@ public static partial class ZuiKit
         float scale = 1f,
         TextAnchor anchor = TextAnchor.middleLeft,
         ZuiArea.SizeMethod method = ZuiArea.SizeMethod.icon,
-        float size = 1f)
+        float size = 1f,
+        bool wrap = false)
     {
         SceneObject o = area(parent, name, method, size);
         UiText t = o.addComponent<UiText>();
         t.text = content;
         t.alignment = anchor;
+        t.wrap = wrap;
+        t.clip = true;
         o.addComponent(new ZuiTextSizer { element = element, size = scale });
         colored(t, colorKey);
         return t;

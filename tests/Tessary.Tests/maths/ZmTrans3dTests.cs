@@ -159,4 +159,19 @@ public class ZmTrans3dTests
         var t = new ZmTrans3d(new Vector3(1, -2.345f, 3), Vector3.up, Vector3.forward);
         Assert.Equal("p=(1.00, -2.35, 3.00) y=(0.00, 1.00, 0.00) z=(0.00, 0.00, 1.00)", t.ToString());
     }
+
+    [Fact]
+    public void a_camera_is_placed_at_the_frame_looking_along_its_forward_axis_and_read_back()
+    {
+        Scene.reset();
+        Camera camera = new SceneObject("camera").addComponent<Camera>();
+        var frame = new ZmTrans3d(new Vector3(1, 2, 3), Vector3.right, Vector3.up);
+
+        frame.copyTo(camera);
+        var back = new ZmTrans3d();
+        back.copyFrom(camera.sceneObject);
+
+        Assert.True((back.p - frame.p).magnitude < 1e-5f && (back.y - frame.y).magnitude < 1e-5f && (back.z - frame.z).magnitude < 1e-5f, $"{back.p} {back.y} {back.z}");
+        Assert.True((camera.sceneObject.forward - Vector3.up).magnitude < 1e-5f);
+    }
 }
