@@ -23,6 +23,12 @@ public static class AppScene
     /// <summary>Draw order of the backdrop camera: before every other camera.</summary>
     public const float backCameraDepth = -100f;
 
+    /// <summary>The example projects a first run installs, by resource name under "examples/".</summary>
+    public static readonly string[] exampleProjects = ["vase", "body", "pipe"];
+
+    /// <summary>The edit sound's resource.</summary>
+    public const string editSound = "sounds/edit";
+
     /// <summary>Builds the app; it starts at the next frame step.</summary>
     public static void build()
     {
@@ -39,6 +45,7 @@ public static class AppScene
         main.backCamera.cullingMask = 0;
         main.backCamera.depth = backCameraDepth;
         main.backCamera.backgroundColor = Color.black;
+        resources(main);
 
         SceneObject screens = canvas(root, "canvas", 0);
         // The theme reaches every bound colour; one boss lays every shown screen out, in the frame it is
@@ -51,11 +58,54 @@ public static class AppScene
         main.modeStartScreen = ModeStartScreen.build(screens);
         main.modeDiscontinued = ModeDiscontinued.build(screens);
         main.modeDiscontinued.sceneObject.setActive(false);
-        main.modeEditNetwork = ModeEditNetwork.build(screens);
+        main.modeEditNetwork = ModeEditNetwork.build(screens, main);
         main.modeColors = ModeColors.build(screens);
 
-        canvas(root, "popups", 1);
+        SceneObject popups = canvas(root, "popups", 1);
+        main.menu = ZuiKit.menu(popups, "menu");
         root.setActive(true);
+    }
+
+    /// <summary>The root's pictures, sound, materials and examples: the data kinds' icons serve as their socket labels too.</summary>
+    private static void resources(Main main)
+    {
+        FunctionIcons icons = main.functionIcons;
+        icons.fileOutput = Icons.get(Icons.fileOutput);
+        icons.mesh = Icons.get(Icons.mesh);
+        icons.spline = Icons.get(Icons.spline);
+        icons.vector = Icons.get(Icons.vector);
+        icons.file = Icons.get(Icons.file);
+        icons.plane = Icons.get(Icons.plane);
+        icons.save = Icons.get(Icons.save);
+        icons.blueprint = Icons.get(Icons.blueprint);
+        icons.picFile = Icons.get(Icons.picFile);
+        icons.transform = Icons.get(Icons.transform);
+        icons.text = Icons.get(Icons.text);
+        icons.none = Icons.get(Icons.none);
+        main.texBSpline = icons.spline;
+        main.texFileOutput = icons.fileOutput;
+        main.texMesh = icons.mesh;
+        main.texBlueprint = icons.blueprint;
+        main.texFilePic = icons.picFile;
+        main.texTransform = icons.transform;
+        main.texUnknown = icons.none;
+
+        byte[]? sound = Resources.loadBytes(editSound);
+        main.sndEdit = sound != null ? SoundClip.decode(sound, "edit", out string error) : null;
+        if (main.sndEdit == null)
+        {
+            Log.line("ERROR: missing " + editSound);
+        }
+
+        main.planMaterials = new PlanMaterials
+        {
+            spline = new Material(ShaderKind.wire, "wire") { cull = CullSide.off },
+            socketHasData = new Material(ShaderKind.unlitColor, "socketHasData"),
+            socketBad = new Material(ShaderKind.unlitColor, "socketBad"),
+            socketFrame = new Material(ShaderKind.unlitColor, "socketFrame"),
+            socketNoData = new Material(ShaderKind.unlitColor, "socketNoData"),
+        };
+        main.exampleProjects = exampleProjects.ToList();
     }
 
     /// <summary>
