@@ -1,0 +1,305 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Tessary.Render;
+
+// The CPU rasteriser behind the solid picker. Polygons are clipped at the near depth in camera space, turned
+// into pixel space (x, y the plot position, z the camera-space depth), cut into a fan of triangles and
+// filled by scanlines sampled at whole pixel coordinates, the depth interpolated linearly along each row; a
+// pixel takes a triangle's depth and index only when nearer than what it holds. Only triangles running
+// clockwise on the screen (y up) are drawn.
+public partial class MeshSelectorSolid
+{
+    // Scratch shared by every solid picker (pickers are built on the main thread, one at a time): each
+    // point's pixel-space position, a polygon's corners in camera space, and its corners in pixel space.
+    private static Vector3[] screenPoints = [];
+    private static readonly List<Vector3> polyCam = new();
+    private static readonly List<Vector3> polyClipped = new();
+    private static Vector3[] polyScreen = new Vector3[8];
+
+    // The farthest face depth of each tile of tileSize × tileSize pixels, row by row from the bottom: an
+    // edge band nearer nowhere than that over the tiles it spans is wholly hidden and is not drawn. Most
+    // edges of a closed mesh lie on its far side.
+    private const int tileSize = 8;
+    private static float[] tileFar = [];
+
+    private void renderScene(YDataMesh mesh)
+    {
+        Span<YPoint> points = CollectionsMarshal.AsSpan(mesh.point);
+        if (screenPoints.Length < points.Length)
+        {
+            screenPoints = new Vector3[points.Length];
+        }
+        for (int i = 0; i < points.Length; i++)
+        {
+            Vector3 c = toCamera(points[i].p);
+            camPoints[i] = c;
+            if (c.z >= zClip)
+            {
+                Vector2 s = plot(c);
+                screenPoints[i] = new Vector3(s.x, s.y, c.z);
+            }
+        }
+        renderFaces(mesh);
+        if (setup.renderEdges)
+        {
+            int tilesX = (width + tileSize - 1) / tileSize;
+            int tiles = tilesX * ((height + tileSize - 1) / tileSize);
+            if (tileFar.Length < tiles)
+            {
+                tileFar = new float[tiles];
+            }
+            Array.Fill(tileFar, float.NegativeInfinity, 0, tiles);
+            for (int y = 0; y < height; y++)
+            {
+                int tileRow = y / tileSize * tilesX;
+                for (int x = 0; x < width; x++)
+                {
+                    float z = facePixels[x + y * width].z;
+                    linePixels[x + y * width] = new Pixel(z, -1);
+                    ref float far = ref tileFar[tileRow + x / tileSize];
+                    far = MathF.Max(far, z);
+                }
+            }
+            renderEdges(mesh, tilesX);
+        }
+    }
+
+    /// <summary>The farthest face depth over the tiles holding the pixel columns x0..x1 and rows y0..y1 (ends included).</summary>
+    private static float farthestFace(int tilesX, int x0, int x1, int y0, int y1)
+    {
+        float far = float.NegativeInfinity;
+        for (int ty = y0 / tileSize; ty <= y1 / tileSize; ty++)
+        {
+            for (int tx = x0 / tileSize; tx <= x1 / tileSize; tx++)
+            {
+                far = MathF.Max(far, tileFar[tx + ty * tilesX]);
+            }
+        }
+        return far;
+    }
+
+    private void renderFaces(YDataMesh mesh)
+    {
+        Span<YFace> faces = CollectionsMarshal.AsSpan(mesh.faces);
+        Span<int> corners = CollectionsMarshal.AsSpan(mesh.pointIndices);
+        for (int f = 0; f < faces.Length; f++)
+        {
+            ref YFace face = ref faces[f];
+            if (face.ss == YS.hidden)
+            {
+                continue;
+            }
+            Span<int> ring = corners.Slice(face.vBase, face.vCount);
+            bool inFront = true;
+            foreach (int i in ring)
+            {
+                inFront &= camPoints[i].z >= zClip;
+            }
+            if (inFront)
+            {
+                // The common case needs no clipping: the corners' pixel positions are already known.
+                if (polyScreen.Length < ring.Length)
+                {
+                    polyScreen = new Vector3[ring.Length * 2];
+                }
+                for (int k = 0; k < ring.Length; k++)
+                {
+                    polyScreen[k] = screenPoints[ring[k]];
+                }
+                drawPolygon(facePixels, f, polyScreen.AsSpan(0, ring.Length));
+                continue;
+            }
+            polyCam.Clear();
+            foreach (int i in ring)
+            {
+                polyCam.Add(camPoints[i]);
+            }
+            drawCameraPolygon(facePixels, f, polyCam);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void renderEdges(YDataMesh mesh, int tilesX)
+    {
+        // Half the band's width: meshWire pixels on each side of the edge.
+        float halfWidth = YEditNetwork.sizesWorld.meshWire / height * 2f * halfViewHeight * scale;
+        Span<YEdge> edges = CollectionsMarshal.AsSpan(mesh.edges);
+        Span<Vector3> quad = stackalloc Vector3[4];
+        for (int e = 0; e < edges.Length; e++)
+        {
+            if (edges[e].ss == YS.hidden)
+            {
+                continue;
+            }
+            Vector3 c0 = camPoints[edges[e].indices.i0];
+            Vector3 c1 = camPoints[edges[e].indices.i1];
+            c0.z -= offset;
+            c1.z -= offset;
+            bool behind0 = c0.z < zClip;
+            bool behind1 = c1.z < zClip;
+            if (behind0 && behind1)
+            {
+                continue;
+            }
+            if (behind0)
+            {
+                c0 = clipPoint(c1, c0);
+            }
+            else if (behind1)
+            {
+                c1 = clipPoint(c0, c1);
+            }
+            Vector2 s0 = plot(c0);
+            Vector2 s1 = plot(c1);
+            // Offsetting across the edge's direction on the screen gives the same band as offsetting in
+            // camera space (by the ends' depths in perspective), and it runs clockwise, so it always faces us.
+            Vector2 n = new Vector2(s1.y - s0.y, s0.x - s1.x).normalized * halfWidth;
+            quad[0] = new Vector3(s0.x + n.x, s0.y + n.y, c0.z);
+            quad[1] = new Vector3(s0.x - n.x, s0.y - n.y, c0.z);
+            quad[2] = new Vector3(s1.x - n.x, s1.y - n.y, c1.z);
+            quad[3] = new Vector3(s1.x + n.x, s1.y + n.y, c1.z);
+            // The rows and columns the band's triangles can fill, as in drawTriangle.
+            int x0 = Math.Max((int)MathF.Min(MathF.Min(quad[0].x, quad[1].x), MathF.Min(quad[2].x, quad[3].x)), 0);
+            int x1 = Math.Min((int)MathF.Max(MathF.Max(quad[0].x, quad[1].x), MathF.Max(quad[2].x, quad[3].x)), width - 1);
+            int y0 = Math.Max((int)MathF.Min(MathF.Min(quad[0].y, quad[1].y), MathF.Min(quad[2].y, quad[3].y)), 0);
+            int y1 = Math.Min((int)MathF.Max(MathF.Max(quad[0].y, quad[1].y), MathF.Max(quad[2].y, quad[3].y)), height - 1);
+            if (x0 >= x1 || y0 >= y1)
+            {
+                continue;
+            }
+            // Every depth filled lies between the ends' depths; the margin covers rounding in between.
+            float near = MathF.Min(c0.z, c1.z);
+            if (near - 1e-5f * MathF.Abs(near) >= farthestFace(tilesX, x0, x1 - 1, y0, y1 - 1))
+            {
+                continue;
+            }
+            drawPolygon(linePixels, e, quad);
+        }
+    }
+
+    /// <summary>Clips a camera-space polygon at the near depth and draws what is left.</summary>
+    private void drawCameraPolygon(Pixel[] buffer, int index, List<Vector3> poly)
+    {
+        polyClipped.Clear();
+        for (int k = 0; k < poly.Count; k++)
+        {
+            Vector3 a = poly[k];
+            Vector3 b = poly[(k + 1) % poly.Count];
+            bool aIn = a.z >= zClip;
+            if (aIn)
+            {
+                polyClipped.Add(a);
+            }
+            if (aIn != (b.z >= zClip))
+            {
+                polyClipped.Add(clipPoint(a, b));
+            }
+        }
+        if (polyClipped.Count < 3)
+        {
+            return;
+        }
+        if (polyScreen.Length < polyClipped.Count)
+        {
+            polyScreen = new Vector3[polyClipped.Count * 2];
+        }
+        for (int k = 0; k < polyClipped.Count; k++)
+        {
+            Vector2 s = plot(polyClipped[k]);
+            polyScreen[k] = new Vector3(s.x, s.y, polyClipped[k].z);
+        }
+        drawPolygon(buffer, index, polyScreen.AsSpan(0, polyClipped.Count));
+    }
+
+    /// <summary>Draws a pixel-space polygon as the fan (0, k − 1, k), each triangle on its own.</summary>
+    private void drawPolygon(Pixel[] buffer, int index, ReadOnlySpan<Vector3> poly)
+    {
+        for (int k = 2; k < poly.Length; k++)
+        {
+            drawTriangle(buffer, index, poly[0], poly[k - 1], poly[k]);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void drawTriangle(Pixel[] buffer, int index, Vector3 a, Vector3 b, Vector3 c)
+    {
+        float facing = (c.x - a.x) * (b.y - a.y) - (c.y - a.y) * (b.x - a.x);
+        if (!(facing >= 0f))
+        {
+            return;
+        }
+        // The rows and columns filled below lie within these; most triangles of a dense mesh are smaller
+        // than a pixel and meet none.
+        if (Math.Max((int)MathF.Min(a.y, MathF.Min(b.y, c.y)), 0) >= Math.Min((int)MathF.Max(a.y, MathF.Max(b.y, c.y)), height - 1)
+            || Math.Max((int)MathF.Min(a.x, MathF.Min(b.x, c.x)), 0) >= Math.Min((int)MathF.Max(a.x, MathF.Max(b.x, c.x)), width - 1))
+        {
+            return;
+        }
+        if (b.y < a.y)
+        {
+            (a, b) = (b, a);
+        }
+        if (c.y < a.y)
+        {
+            (a, c) = (c, a);
+        }
+        if (c.y < b.y)
+        {
+            (b, c) = (c, b);
+        }
+        if (!(c.y - a.y > 0f))
+        {
+            return;
+        }
+        // Split at the middle corner's height: m is where the long side a–c reaches it.
+        Vector3 m = a + (c - a) * ((b.y - a.y) / (c.y - a.y));
+        if (b.x <= m.x)
+        {
+            fillPart(buffer, index, a, b, a, m);
+            fillPart(buffer, index, b, c, m, c);
+        }
+        else
+        {
+            fillPart(buffer, index, a, m, a, b);
+            fillPart(buffer, index, m, c, b, c);
+        }
+    }
+
+    /// <summary>Fills the rows between a left side l0–l1 and a right side r0–r1 that span the same heights.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void fillPart(Pixel[] buffer, int index, in Vector3 l0, in Vector3 l1, in Vector3 r0, in Vector3 r1)
+    {
+        float dy = l1.y - l0.y;
+        if (!(dy > 0f))
+        {
+            return;
+        }
+        int yEnd = Math.Min((int)l1.y, height - 1);
+        for (int y = Math.Max((int)l0.y, 0); y < yEnd; y++)
+        {
+            float t = Math.Clamp((y - l0.y) / dy, 0f, 1f);
+            float lx = l0.x + (l1.x - l0.x) * t;
+            float rx = r0.x + (r1.x - r0.x) * t;
+            if (!(rx > lx))
+            {
+                continue;
+            }
+            float lz = l0.z + (l1.z - l0.z) * t;
+            float dzdx = (r0.z + (r1.z - r0.z) * t - lz) / (rx - lx);
+            int xEnd = Math.Min((int)rx, width - 1);
+            int row = y * width;
+            for (int x = Math.Max((int)lx, 0); x < xEnd; x++)
+            {
+                // The first column may start left of the row's end; its depth is the end's, not beyond it.
+                float z = lz + MathF.Max(x - lx, 0f) * dzdx;
+                ref Pixel p = ref buffer[row + x];
+                if (z < p.z)
+                {
+                    p.z = z;
+                    p.index = index;
+                }
+            }
+        }
+    }
+}
