@@ -3,11 +3,12 @@ using Tessary.Render;
 namespace Tessary.Bench;
 
 /// <summary>
-/// One press of a mesh tool on a torus of 1,000,000 quads filling a 1280 × 800 view: the solid picker's
-/// construction (both pick buffers, edges included) and one vertex pick, and the X-ray picker's
+/// One press of a mesh tool on a torus of 1,000,000 quads filling most of a 1280 × 800 view: the solid
+/// picker's construction (both pick buffers, edges included) and one vertex pick, and the X-ray picker's
 /// construction and one vertex pick, beside one projection of every point to the screen in the same run
-/// (the camera's own world-to-screen call, and a loop over a matrix frozen once). Runs alternate and each
-/// figure is the median, so load from other work on the machine falls on both alike.
+/// (the camera's own world-to-screen call, and a one-thread loop over a matrix frozen once; the pickers
+/// use the thread pool). Runs alternate and each figure is the median, so load from other work on the
+/// machine falls on all alike.
 /// </summary>
 public sealed class PickingBench : IBenchmark
 {

@@ -96,6 +96,15 @@ public partial class MeshSelector
         new ZmInt2(Math.Max(r.lo.x, 0), Math.Max(r.lo.y, 0)),
         new ZmInt2(Math.Min(r.hi.x, width - 1), Math.Min(r.hi.y, height - 1)));
 
+    /// <summary>
+    /// Runs body(first, end) over runs of the elements 0 to count − 1 side by side on the thread pool, for
+    /// passes over a mesh whose elements are independent of one another.
+    /// </summary>
+    protected static void inRuns(int count, Action<int, int> body) =>
+        Parallel.For(0, (count + runLength - 1) / runLength, run => body(run * runLength, Math.Min(run * runLength + runLength, count)));
+
+    private const int runLength = 16384;
+
     /// <summary>The grab size in pixels on the current screen.</summary>
     protected static float grabPixels() => YEditNetwork.sizesWorld.getGrabSize_p();
 }

@@ -8,29 +8,56 @@ namespace Tessary.Render;
 // filled by scanlines sampled at whole pixel coordinates, the depth interpolated linearly along each row; a
 // pixel takes a triangle's depth and index only when nearer than what it holds. Only triangles running
 // clockwise on the screen (y up) are drawn.
+//
+// Drawn in list order, a pixel ends up with the nearest depth written to it and, among writes of that
+// depth, the first, which is the one of the lowest index (a face's or edge's own triangles share its
+// index). That outcome does not depend on the order of the writes, so runs of faces (then of edges) are
+// drawn side by side on the thread pool, each write an atomic compare-and-swap of the whole pixel, and
+// the buffers come out as one pass in list order would leave them.
 public partial class MeshSelectorSolid
 {
-    // Scratch shared by every solid picker (pickers are built on the main thread, one at a time): each
-    // point's pixel-space position, a polygon's corners in camera space, and its corners in pixel space.
+    // Each point's pixel-space position, shared by every solid picker (pickers are built one at a time)
+    // and only read while the tasks draw.
     private static Vector3[] screenPoints = [];
-    private static readonly List<Vector3> polyCam = new();
-    private static readonly List<Vector3> polyClipped = new();
-    private static Vector3[] polyScreen = new Vector3[8];
 
     // The farthest face depth of each tile of tileSize × tileSize pixels, row by row from the bottom: an
-    // edge band nearer nowhere than that over the tiles it spans is wholly hidden and is not drawn. Most
-    // edges of a closed mesh lie on its far side.
+    // edge band nearer nowhere than that over the tiles it spans is wholly hidden and is not drawn.
     private const int tileSize = 8;
     private static float[] tileFar = [];
 
+    /// <summary>The scratch lists of one task.</summary>
+    private sealed class Scratch
+    {
+        public readonly List<Vector3> polyCam = new();
+        public readonly List<Vector3> polyClipped = new();
+        public Vector3[] polyScreen = new Vector3[8];
+    }
+
     private void renderScene(YDataMesh mesh)
     {
-        Span<YPoint> points = CollectionsMarshal.AsSpan(mesh.point);
-        if (screenPoints.Length < points.Length)
+        if (screenPoints.Length < mesh.point.Count)
         {
-            screenPoints = new Vector3[points.Length];
+            screenPoints = new Vector3[mesh.point.Count];
         }
-        for (int i = 0; i < points.Length; i++)
+        inRuns(mesh.point.Count, (first, end) => projectPoints(mesh, first, end));
+        inRuns(mesh.faces.Count, (first, end) => renderFaces(mesh, first, end, new Scratch()));
+        if (setup.renderEdges)
+        {
+            int tilesX = (width + tileSize - 1) / tileSize;
+            int tilesY = (height + tileSize - 1) / tileSize;
+            if (tileFar.Length < tilesX * tilesY)
+            {
+                tileFar = new float[tilesX * tilesY];
+            }
+            Parallel.For(0, tilesY, ty => startEdges(ty, tilesX));
+            inRuns(mesh.edges.Count, (first, end) => renderEdges(mesh, first, end, tilesX));
+        }
+    }
+
+    private void projectPoints(YDataMesh mesh, int first, int end)
+    {
+        Span<YPoint> points = CollectionsMarshal.AsSpan(mesh.point);
+        for (int i = first; i < end; i++)
         {
             Vector3 c = toCamera(points[i].p);
             camPoints[i] = c;
@@ -40,50 +67,30 @@ public partial class MeshSelectorSolid
                 screenPoints[i] = new Vector3(s.x, s.y, c.z);
             }
         }
-        renderFaces(mesh);
-        if (setup.renderEdges)
-        {
-            int tilesX = (width + tileSize - 1) / tileSize;
-            int tiles = tilesX * ((height + tileSize - 1) / tileSize);
-            if (tileFar.Length < tiles)
-            {
-                tileFar = new float[tiles];
-            }
-            Array.Fill(tileFar, float.NegativeInfinity, 0, tiles);
-            for (int y = 0; y < height; y++)
-            {
-                int tileRow = y / tileSize * tilesX;
-                for (int x = 0; x < width; x++)
-                {
-                    float z = facePixels[x + y * width].z;
-                    linePixels[x + y * width] = new Pixel(z, -1);
-                    ref float far = ref tileFar[tileRow + x / tileSize];
-                    far = MathF.Max(far, z);
-                }
-            }
-            renderEdges(mesh, tilesX);
-        }
     }
 
-    /// <summary>The farthest face depth over the tiles holding the pixel columns x0..x1 and rows y0..y1 (ends included).</summary>
-    private static float farthestFace(int tilesX, int x0, int x1, int y0, int y1)
+    // The edge buffer starts as the face depths without indices; the tiles of row ty get their farthest depth.
+    private void startEdges(int ty, int tilesX)
     {
-        float far = float.NegativeInfinity;
-        for (int ty = y0 / tileSize; ty <= y1 / tileSize; ty++)
+        int tileRow = ty * tilesX;
+        Array.Fill(tileFar, float.NegativeInfinity, tileRow, tilesX);
+        for (int y = ty * tileSize; y < Math.Min(ty * tileSize + tileSize, height); y++)
         {
-            for (int tx = x0 / tileSize; tx <= x1 / tileSize; tx++)
+            for (int x = 0; x < width; x++)
             {
-                far = MathF.Max(far, tileFar[tx + ty * tilesX]);
+                float z = facePixels[x + y * width].z;
+                linePixels[x + y * width] = new Pixel(z, -1);
+                ref float far = ref tileFar[tileRow + x / tileSize];
+                far = MathF.Max(far, z);
             }
         }
-        return far;
     }
 
-    private void renderFaces(YDataMesh mesh)
+    private void renderFaces(YDataMesh mesh, int first, int end, Scratch scratch)
     {
         Span<YFace> faces = CollectionsMarshal.AsSpan(mesh.faces);
         Span<int> corners = CollectionsMarshal.AsSpan(mesh.pointIndices);
-        for (int f = 0; f < faces.Length; f++)
+        for (int f = first; f < end; f++)
         {
             ref YFace face = ref faces[f];
             if (face.ss == YS.hidden)
@@ -99,34 +106,33 @@ public partial class MeshSelectorSolid
             if (inFront)
             {
                 // The common case needs no clipping: the corners' pixel positions are already known.
-                if (polyScreen.Length < ring.Length)
+                if (scratch.polyScreen.Length < ring.Length)
                 {
-                    polyScreen = new Vector3[ring.Length * 2];
+                    scratch.polyScreen = new Vector3[ring.Length * 2];
                 }
                 for (int k = 0; k < ring.Length; k++)
                 {
-                    polyScreen[k] = screenPoints[ring[k]];
+                    scratch.polyScreen[k] = screenPoints[ring[k]];
                 }
-                drawPolygon(facePixels, f, polyScreen.AsSpan(0, ring.Length));
+                drawPolygon(facePixels, f, scratch.polyScreen.AsSpan(0, ring.Length));
                 continue;
             }
-            polyCam.Clear();
+            scratch.polyCam.Clear();
             foreach (int i in ring)
             {
-                polyCam.Add(camPoints[i]);
+                scratch.polyCam.Add(camPoints[i]);
             }
-            drawCameraPolygon(facePixels, f, polyCam);
+            drawCameraPolygon(facePixels, f, scratch);
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void renderEdges(YDataMesh mesh, int tilesX)
+    private void renderEdges(YDataMesh mesh, int first, int end, int tilesX)
     {
         // Half the band's width: meshWire pixels on each side of the edge.
         float halfWidth = YEditNetwork.sizesWorld.meshWire / height * 2f * halfViewHeight * scale;
         Span<YEdge> edges = CollectionsMarshal.AsSpan(mesh.edges);
         Span<Vector3> quad = stackalloc Vector3[4];
-        for (int e = 0; e < edges.Length; e++)
+        for (int e = first; e < end; e++)
         {
             if (edges[e].ss == YS.hidden)
             {
@@ -178,10 +184,26 @@ public partial class MeshSelectorSolid
         }
     }
 
-    /// <summary>Clips a camera-space polygon at the near depth and draws what is left.</summary>
-    private void drawCameraPolygon(Pixel[] buffer, int index, List<Vector3> poly)
+    /// <summary>The farthest face depth over the tiles holding the pixel columns x0..x1 and rows y0..y1 (ends included).</summary>
+    private static float farthestFace(int tilesX, int x0, int x1, int y0, int y1)
     {
-        polyClipped.Clear();
+        float far = float.NegativeInfinity;
+        for (int ty = y0 / tileSize; ty <= y1 / tileSize; ty++)
+        {
+            for (int tx = x0 / tileSize; tx <= x1 / tileSize; tx++)
+            {
+                far = MathF.Max(far, tileFar[tx + ty * tilesX]);
+            }
+        }
+        return far;
+    }
+
+    /// <summary>Clips the camera-space polygon in the scratch at the near depth and draws what is left.</summary>
+    private void drawCameraPolygon(Pixel[] buffer, int index, Scratch scratch)
+    {
+        List<Vector3> poly = scratch.polyCam;
+        List<Vector3> clipped = scratch.polyClipped;
+        clipped.Clear();
         for (int k = 0; k < poly.Count; k++)
         {
             Vector3 a = poly[k];
@@ -189,27 +211,27 @@ public partial class MeshSelectorSolid
             bool aIn = a.z >= zClip;
             if (aIn)
             {
-                polyClipped.Add(a);
+                clipped.Add(a);
             }
             if (aIn != (b.z >= zClip))
             {
-                polyClipped.Add(clipPoint(a, b));
+                clipped.Add(clipPoint(a, b));
             }
         }
-        if (polyClipped.Count < 3)
+        if (clipped.Count < 3)
         {
             return;
         }
-        if (polyScreen.Length < polyClipped.Count)
+        if (scratch.polyScreen.Length < clipped.Count)
         {
-            polyScreen = new Vector3[polyClipped.Count * 2];
+            scratch.polyScreen = new Vector3[clipped.Count * 2];
         }
-        for (int k = 0; k < polyClipped.Count; k++)
+        for (int k = 0; k < clipped.Count; k++)
         {
-            Vector2 s = plot(polyClipped[k]);
-            polyScreen[k] = new Vector3(s.x, s.y, polyClipped[k].z);
+            Vector2 s = plot(clipped[k]);
+            scratch.polyScreen[k] = new Vector3(s.x, s.y, clipped[k].z);
         }
-        drawPolygon(buffer, index, polyScreen.AsSpan(0, polyClipped.Count));
+        drawPolygon(buffer, index, scratch.polyScreen.AsSpan(0, clipped.Count));
     }
 
     /// <summary>Draws a pixel-space polygon as the fan (0, k − 1, k), each triangle on its own.</summary>
@@ -292,14 +314,31 @@ public partial class MeshSelectorSolid
             for (int x = Math.Max((int)lx, 0); x < xEnd; x++)
             {
                 // The first column may start left of the row's end; its depth is the end's, not beyond it.
-                float z = lz + MathF.Max(x - lx, 0f) * dzdx;
-                ref Pixel p = ref buffer[row + x];
-                if (z < p.z)
-                {
-                    p.z = z;
-                    p.index = index;
-                }
+                write(ref buffer[row + x], lz + MathF.Max(x - lx, 0f) * dzdx, index);
             }
+        }
+    }
+
+    /// <summary>Puts {z, index} into the pixel when it is nearer than what is there, or as near with a lower index.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void write(ref Pixel pixel, float z, int index)
+    {
+        ref long cell = ref Unsafe.As<Pixel, long>(ref pixel);
+        long seen = Volatile.Read(ref cell);
+        while (true)
+        {
+            Pixel now = Unsafe.As<long, Pixel>(ref seen);
+            if (!(z < now.z || (z == now.z && index < now.index)))
+            {
+                return;
+            }
+            var mine = new Pixel(z, index);
+            long was = Interlocked.CompareExchange(ref cell, Unsafe.As<Pixel, long>(ref mine), seen);
+            if (was == seen)
+            {
+                return;
+            }
+            seen = was;
         }
     }
 }

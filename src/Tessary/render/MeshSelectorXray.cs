@@ -18,25 +18,32 @@ public partial class MeshSelectorXray : MeshSelector
         : base(setup)
     {
         YDataMesh? mesh = setup.mesh;
-        if (mesh == null)
+        vertData = new VertData[mesh?.point.Count ?? 0];
+        faceData = new FaceData[mesh?.faces.Count ?? 0];
+        edgeData = new EdgeData[mesh?.edges.Count ?? 0];
+        if (mesh != null)
         {
-            vertData = [];
-            faceData = [];
-            edgeData = [];
-            return;
+            inRuns(vertData.Length, (first, end) => projectPoints(mesh, first, end));
+            inRuns(faceData.Length, (first, end) => projectFaces(mesh, first, end));
+            inRuns(edgeData.Length, (first, end) => projectEdges(mesh, first, end));
         }
+    }
+
+    private void projectPoints(YDataMesh mesh, int first, int end)
+    {
         Span<YPoint> points = CollectionsMarshal.AsSpan(mesh.point);
-        vertData = new VertData[points.Length];
-        for (int i = 0; i < points.Length; i++)
+        for (int i = first; i < end; i++)
         {
             Vector3 c = toCamera(points[i].p);
             vertData[i] = new VertData { clipped = c.z < zClip, camPos = c, screenPos = plot(c) };
         }
+    }
 
+    private void projectFaces(YDataMesh mesh, int first, int end)
+    {
         Span<YFace> faces = CollectionsMarshal.AsSpan(mesh.faces);
         Span<int> corners = CollectionsMarshal.AsSpan(mesh.pointIndices);
-        faceData = new FaceData[faces.Length];
-        for (int f = 0; f < faces.Length; f++)
+        for (int f = first; f < end; f++)
         {
             Vector3 sum = Vector3.zero;
             foreach (int i in corners.Slice(faces[f].vBase, faces[f].vCount))
@@ -46,10 +53,12 @@ public partial class MeshSelectorXray : MeshSelector
             Vector3 mean = sum / faces[f].vCount;
             faceData[f] = new FaceData { clipped = mean.z < zClip, camPos = mean, screenPos = plot(mean) };
         }
+    }
 
+    private void projectEdges(YDataMesh mesh, int first, int end)
+    {
         Span<YEdge> edges = CollectionsMarshal.AsSpan(mesh.edges);
-        edgeData = new EdgeData[edges.Length];
-        for (int e = 0; e < edges.Length; e++)
+        for (int e = first; e < end; e++)
         {
             Vector3 c0 = vertData[edges[e].indices.i0].camPos;
             Vector3 c1 = vertData[edges[e].indices.i1].camPos;

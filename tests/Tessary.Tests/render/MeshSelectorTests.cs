@@ -335,4 +335,40 @@ public class MeshSelectorTests : PickTest
             }
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void overlapping_faces_leave_the_nearest_and_among_equally_near_ones_the_first_however_many_there_are(bool nearerLater)
+    {
+        // Enough faces that several runs of them are drawn at once. With equal depths, 20,000 faces elsewhere
+        // come first, so the run holding the first of the copies is still busy when later runs draw theirs.
+        const int others = 20000;
+        const int copies = 40000;
+        Vector3[] elsewhere = [at(10, 10, 1), at(10, 30, 1), at(30, 30, 1), at(30, 10, 1)];
+        Vector3[] corners = [at(94, 44, 1), at(94, 56, 1), at(106, 56, 1), at(106, 44, 1)];
+        var m = new YDataMesh();
+        for (int i = 0; i < others + copies; i++)
+        {
+            // The camera sits at the origin, so scaling a point moves it along its line of sight.
+            float z = nearerLater ? 10 - i * 1e-4f : 10;
+            foreach (Vector3 c in i < others ? elsewhere : corners)
+            {
+                m.addVertex(new YPoint(c * z));
+            }
+            m.faceQuad(4 * i, 4 * i + 1, 4 * i + 2, 4 * i + 3);
+        }
+        var picker = new MeshSelectorSolid(setup(m, renderEdges: false));
+
+        // Away from the rectangle's sides, where rounding lets copies cover slightly different pixels.
+        int want = nearerLater ? others + copies - 1 : others;
+        for (int y = 45; y < 55; y++)
+        {
+            for (int x = 95; x < 105; x++)
+            {
+                Assert.Equal(want, picker.facePixels[x + y * picker.width].index);
+            }
+        }
+        Assert.Equal(want, picker.getNearestItem(new ZmInt2(100, 50), YMeshItem.face));
+    }
 }
