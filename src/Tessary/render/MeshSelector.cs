@@ -26,9 +26,6 @@ public partial class MeshSelector
     public readonly Setup setup;
     public readonly ZmTrans3d tCam;
 
-    /// <summary>Half the view height in camera units: the orthographic size, or the tangent of half the field of view.</summary>
-    protected readonly float halfViewHeight;
-
     // The camera's right axis, kept so the per-point transform is three dot products.
     private readonly Vector3 camX;
 
@@ -39,8 +36,8 @@ public partial class MeshSelector
         width = camera.pixelWidth;
         height = camera.pixelHeight;
         isOrtho = camera.orthographic;
-        halfViewHeight = isOrtho ? camera.orthographicSize : MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
-        scale = height * 0.5f / halfViewHeight;
+        // The shaders' constant-size width of one pixel is the camera length of half a pixel.
+        scale = 0.5f / ScreenWidth.of(camera, 1f);
         yOffset = height * 0.5f;
         xOffset = width * 0.5f;
         zClip = camera.nearClipPlane;
@@ -88,6 +85,26 @@ public partial class MeshSelector
 
     /// <summary>The camera-space point where the segment from a (in front) to b (behind) reaches the depth zClip.</summary>
     protected Vector3 clipPoint(Vector3 a, Vector3 b) => a + (b - a) * ((zClip - a.z) / (b.z - a.z));
+
+    /// <summary>Cuts a camera-space segment at the depth zClip: false when both ends lie nearer, else an end nearer than it moves onto it.</summary>
+    protected bool clipSegment(ref Vector3 c0, ref Vector3 c1)
+    {
+        bool behind0 = c0.z < zClip;
+        bool behind1 = c1.z < zClip;
+        if (behind0 && behind1)
+        {
+            return false;
+        }
+        if (behind0)
+        {
+            c0 = clipPoint(c1, c0);
+        }
+        else if (behind1)
+        {
+            c1 = clipPoint(c0, c1);
+        }
+        return true;
+    }
 
     protected ZmInt2 clampToWindow(ZmInt2 p) => new(Math.Clamp(p.x, 0, width - 1), Math.Clamp(p.y, 0, height - 1));
 

@@ -50,7 +50,9 @@ public partial class MeshSelectorSolid
                 tileFar = new float[tilesX * tilesY];
             }
             Parallel.For(0, tilesY, ty => startEdges(ty, tilesX));
-            inRuns(mesh.edges.Count, (first, end) => renderEdges(mesh, first, end, tilesX));
+            // Half the band's width, meshWire pixels: twice the shaders' constant-size width in camera units.
+            float halfWidth = 2f * ScreenWidth.of(setup.camera, YEditNetwork.sizesWorld.meshWire) * scale;
+            inRuns(mesh.edges.Count, (first, end) => renderEdges(mesh, first, end, tilesX, halfWidth));
         }
     }
 
@@ -126,10 +128,8 @@ public partial class MeshSelectorSolid
         }
     }
 
-    private void renderEdges(YDataMesh mesh, int first, int end, int tilesX)
+    private void renderEdges(YDataMesh mesh, int first, int end, int tilesX, float halfWidth)
     {
-        // Half the band's width: meshWire pixels on each side of the edge.
-        float halfWidth = YEditNetwork.sizesWorld.meshWire / height * 2f * halfViewHeight * scale;
         Span<YEdge> edges = CollectionsMarshal.AsSpan(mesh.edges);
         Span<Vector3> quad = stackalloc Vector3[4];
         for (int e = first; e < end; e++)
@@ -142,19 +142,9 @@ public partial class MeshSelectorSolid
             Vector3 c1 = camPoints[edges[e].indices.i1];
             c0.z -= offset;
             c1.z -= offset;
-            bool behind0 = c0.z < zClip;
-            bool behind1 = c1.z < zClip;
-            if (behind0 && behind1)
+            if (!clipSegment(ref c0, ref c1))
             {
                 continue;
-            }
-            if (behind0)
-            {
-                c0 = clipPoint(c1, c0);
-            }
-            else if (behind1)
-            {
-                c1 = clipPoint(c0, c1);
             }
             Vector2 s0 = plot(c0);
             Vector2 s1 = plot(c1);

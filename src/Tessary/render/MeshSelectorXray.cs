@@ -62,22 +62,7 @@ public partial class MeshSelectorXray : MeshSelector
         {
             Vector3 c0 = vertData[edges[e].indices.i0].camPos;
             Vector3 c1 = vertData[edges[e].indices.i1].camPos;
-            bool behind0 = c0.z < zClip;
-            bool behind1 = c1.z < zClip;
-            if (behind0 && behind1)
-            {
-                edgeData[e] = new EdgeData { clipped = true };
-                continue;
-            }
-            if (behind0)
-            {
-                c0 = clipPoint(c1, c0);
-            }
-            else if (behind1)
-            {
-                c1 = clipPoint(c0, c1);
-            }
-            edgeData[e] = new EdgeData { v0 = plot(c0), v1 = plot(c1) };
+            edgeData[e] = clipSegment(ref c0, ref c1) ? new EdgeData { v0 = plot(c0), v1 = plot(c1) } : new EdgeData { clipped = true };
         }
     }
 

@@ -226,6 +226,9 @@ public class MeshSelectorTests : PickTest
         // The solid picker draws the part in front of the near clip distance; the X-ray picker takes a face
         // at its centre, here (0, -1, 2) in camera space.
         Assert.Equal(floor, picker.getNearestItem(kind == "solid" ? new ZmInt2(100, 10) : new ZmInt2(100, 7), YMeshItem.face));
+        // The floor's left side, cut at the near clip distance, runs through (50, 0); its end behind the
+        // camera would otherwise land up and to the right, far from there.
+        Assert.Equal(edgeOf(m, 0, 1), picker.getNearestItem(new ZmInt2(50, 0), YMeshItem.edge));
     }
 
     /// <summary>The unit cube with its faces turned to face outward for the renderer.</summary>
