@@ -137,6 +137,11 @@ public sealed class Mesh
         {
             return "has " + positions.Length + " vertices, too many for 16-bit indexes";
         }
+        // The vectorised minimum and maximum settle a large list at once; only a bad one is searched for its first culprit.
+        if (indexes.Length == 0 || (indexes.Min() >= 0 && indexes.Max() < positions.Length))
+        {
+            return null;
+        }
         foreach (int i in indexes)
         {
             if (i < 0 || i >= positions.Length)
@@ -155,9 +160,9 @@ public sealed class Mesh
         largestIndex = -1;
         foreach (int[] s in subMeshes)
         {
-            foreach (int i in s)
+            if (s.Length > 0)
             {
-                largestIndex = Math.Max(largestIndex, i);
+                largestIndex = Math.Max(largestIndex, s.Max());
             }
         }
     }

@@ -14,6 +14,10 @@ public partial class SpriteArray : Component
     /// <summary>Markers in every chunk but the last.</summary>
     public const int spritesPerChunk = maxVertices / LineGeometry.verticesPerItem + 1;
 
+    // Every full chunk has the same triangles and uvs; they are shared between chunks and never written.
+    private static int[]? fullTriangles;
+    private static Vector2[]? fullUvs;
+
     public Material matPersp = null!;
     public Material matOrtho = null!;
     public SceneObject meshPrefab = null!;
@@ -76,13 +80,23 @@ public partial class SpriteArray : Component
         holder.mesh ??= new Mesh("sprites");
         Mesh mesh = holder.mesh;
         mesh.clear();
-        d.verts = new Vector3[count * LineGeometry.verticesPerItem];
-        d.colors = new Color[d.verts.Length];
+        // A chunk of the same size as before refills its arrays instead of making new ones.
+        int n = count * LineGeometry.verticesPerItem;
+        if (d.verts.Length == n)
+        {
+            Array.Clear(d.verts);
+        }
+        else
+        {
+            d.verts = new Vector3[n];
+            d.colors = new Color[n];
+        }
         Array.Fill(d.colors, Color.white);
         mesh.vertices = d.verts;
-        mesh.uv = LineGeometry.markerUvs(count);
+        bool full = count == spritesPerChunk;
+        mesh.uv = full ? fullUvs ??= LineGeometry.markerUvs(count) : LineGeometry.markerUvs(count);
         mesh.colors = d.colors;
-        mesh.triangles = LineGeometry.markerTriangles(count);
+        mesh.triangles = full ? fullTriangles ??= LineGeometry.markerTriangles(count) : LineGeometry.markerTriangles(count);
         mesh.bounds = new Bounds(Vector3.zero, new Vector3(100f, 100f, 100f));
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tessary.Render;
 
 /// <summary>
@@ -15,6 +17,10 @@ public partial class WireMesh : Component
     public const int segmentsPerChunk = maxVertices / LineGeometry.verticesPerItem + 1;
 
     private static readonly Color buildColor = Color.green;
+
+    // Every full chunk has the same triangles and uvs; they are shared between chunks and never written.
+    private static int[]? fullTriangles;
+    private static Vector2[]? fullUvs;
 
     public SceneObject meshPrefab = null!;
     public Material wireMeshOrthoMat = null!;
@@ -86,20 +92,25 @@ public partial class WireMesh : Component
             meshes.Add(new MeshData { meshObject = o });
         }
         MeshData d = meshes[c];
-        int n = count * LineGeometry.verticesPerItem;
-        var pos = new Vector3[n];
-        var nor = new Vector3[n];
-        for (int i = 0; i < count; i++)
-        {
-            YEdge e = edgeList![first + i];
-            LineGeometry.line(pos, nor, i * LineGeometry.verticesPerItem, points[e.indices.i0].p, points[e.indices.i1].p);
-        }
-        d.colors = new Color[n];
-        Array.Fill(d.colors, buildColor);
-
         MeshHolder holder = d.meshObject.getComponent<MeshHolder>()!;
         holder.mesh ??= new Mesh();
         Mesh mesh = holder.mesh;
+
+        // A chunk of the same size as before refills its arrays instead of making new ones.
+        int n = count * LineGeometry.verticesPerItem;
+        Vector3[] pos = mesh.vertices.Length == n ? mesh.vertices : new Vector3[n];
+        Vector3[] nor = mesh.normals.Length == n ? mesh.normals : new Vector3[n];
+        ReadOnlySpan<YEdge> edges = CollectionsMarshal.AsSpan(edgeList).Slice(first, count);
+        ReadOnlySpan<YPoint> pts = CollectionsMarshal.AsSpan(points);
+        for (int i = 0; i < count; i++)
+        {
+            LineGeometry.line(pos, nor, i * LineGeometry.verticesPerItem, pts[edges[i].indices.i0].p, pts[edges[i].indices.i1].p);
+        }
+        if (d.colors.Length != n)
+        {
+            d.colors = new Color[n];
+        }
+        Array.Fill(d.colors, buildColor);
         mesh.name = "wireMesh" + numberMade;
         numberMade++;
 
@@ -112,13 +123,15 @@ public partial class WireMesh : Component
         d.material = r.sharedMaterial!;
         d.isOrtho = usingOrthoShader;
 
+        // The mesh shares the chunk's colour array: every change to it is handed over again, which uploads it.
+        // Setting the triangles recalculates the bounds from the vertices.
         mesh.clear();
         mesh.vertices = pos;
-        mesh.colors = (Color[])d.colors.Clone();
+        mesh.colors = d.colors;
         mesh.normals = nor;
-        mesh.triangles = LineGeometry.lineTriangles(count);
-        mesh.uv = LineGeometry.lineUvs(count);
-        mesh.recalculateBounds();
+        bool full = count == segmentsPerChunk;
+        mesh.triangles = full ? fullTriangles ??= LineGeometry.lineTriangles(count) : LineGeometry.lineTriangles(count);
+        mesh.uv = full ? fullUvs ??= LineGeometry.lineUvs(count) : LineGeometry.lineUvs(count);
     }
 
     /// <summary>
