@@ -41,7 +41,7 @@ public partial class Main
         desc.outDescList.Count > 0 ? getIcon(desc.outDescList[0].dataType) : instance.functionIcons.save;
 
     /// <summary>Hidden elements are transparent, selected ones take the selection colour, the others their own.</summary>
-    private static void refreshColorTables()
+    internal static void refreshColorTables()
     {
         Color selected = Colors.get("MESH_SELECT");
         pointColors[(int)YS.unselected] = Colors.get("MESH_VERTEX");

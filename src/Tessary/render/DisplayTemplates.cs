@@ -7,7 +7,10 @@ namespace Tessary.Render;
 /// </summary>
 public static class DisplayTemplates
 {
-    /// <summary>Queue of the line displays: after the opaque faces, so their see-through parts blend over them, and before see-through faces.</summary>
+    /// <summary>Queue of the see-through faces and overlays: after the opaque faces they blend over, before the lines drawn over them.</summary>
+    public const int seeThroughQueue = 2400;
+
+    /// <summary>Queue of the line displays: after every face, so no face tints them.</summary>
     public const int lineQueue = 2450;
 
     public static SceneObject chunk(SceneObject? parent, string name, Material material)
@@ -37,8 +40,8 @@ public static class DisplayTemplates
     }
 
     /// <summary>
-    /// Unlit, blended faces seen from both sides that leave the depth as it is; an overlay lying on drawn faces
-    /// is pulled towards the camera, so it never fights them for the same depth.
+    /// Unlit, blended faces seen from both sides that leave the depth as it is, so the order they are drawn in
+    /// does not matter; an overlay lying on drawn faces is pulled towards the camera, so it never fights them.
     /// </summary>
     public static Material seeThrough(string name, bool overlay) => new(ShaderKind.unlitColor, name)
     {
@@ -46,6 +49,7 @@ public static class DisplayTemplates
         blend = BlendMode.alpha,
         depthWrite = false,
         depthOffset = overlay ? 2f : 0f,
+        renderQueue = seeThroughQueue,
     };
 
     /// <summary>Lines in their vertex colours; blended, so the hidden state's transparent colour hides a line.</summary>
