@@ -143,9 +143,11 @@ public class WireMeshTests : DisplayTest
         Assert.Equal(0.1f, persp[0].getFloat("_clipPlane"));
         Assert.Equal(new Vector4(0f, 0f, 1f, 0f), persp[0].getVector("_camZ"));
 
+        // The new material gets its values in the frame it comes, so no frame draws lines without a width.
         cam.orthographic = true;
         step();
         Material[] ortho = w.meshes.Select(d => d.material).ToArray();
+        Assert.Equal(0.01f, ortho[0].getFloat("_width"), 6);
         step();
 
         Assert.All(persp, m => Assert.True(m.isDestroyed));
