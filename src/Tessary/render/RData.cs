@@ -52,10 +52,10 @@ public class RData : Component
     {
     }
 
-    /// <summary>What the node's first output holds; none without a node, or when the index names no node of the current network.</summary>
+    /// <summary>What the node's first output holds; none without a node, or when the index names no node of the current network (or there is none yet).</summary>
     public YData? getData()
     {
-        List<YFunc> funcs = Main.editor.network.funcList;
-        return iFunc >= 0 && iFunc < funcs.Count ? funcs[iFunc].getOut(0) : null;
+        List<YFunc>? funcs = Main.editor.network?.funcList;
+        return funcs != null && iFunc >= 0 && iFunc < funcs.Count ? funcs[iFunc].getOut(0) : null;
     }
 }

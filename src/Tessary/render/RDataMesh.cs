@@ -140,6 +140,9 @@ public class RDataMesh : RData
         {
             sceneObject.setLayerRecursive(layer);
         }
+        // Markers recoloured between frames keep this layer too.
+        vertexSprites.layer = layerName;
+        faceSprites.layer = layerName;
     }
 
     private void bringUp(Component part, bool wanted, Action rebuild)

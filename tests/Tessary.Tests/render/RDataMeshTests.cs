@@ -225,7 +225,7 @@ public class RDataMeshTests : DisplayTest
         Assert.Equal(Vector3.zero, r.getRange().lo);
     }
 
-    public static TheoryData<string> nothingToShow() => new() { "empty", "missing", "no node", "stale index" };
+    public static TheoryData<string> nothingToShow() => new() { "empty", "missing", "no node", "stale index", "no network" };
 
     [Theory]
     [MemberData(nameof(nothingToShow))]
@@ -233,7 +233,11 @@ public class RDataMeshTests : DisplayTest
     {
         using var log = Log.capture();
         RDataMesh r = shown(what == "empty" ? new YDataMesh() : null, editMode: true, renderMode: ModeEditFunc.RenderMode.wire, item: YMeshItem.face);
-        if (what != "empty")
+        if (what == "no network")
+        {
+            Main.editor = new YEditNetwork();
+        }
+        else if (what != "empty")
         {
             r.setSource(what == "no node" ? -1 : what == "stale index" ? 4 : 0);
         }
@@ -258,6 +262,8 @@ public class RDataMeshTests : DisplayTest
 
         int main = Layers.nameToLayer("viewWindowMain");
         Assert.All(r.sceneObject.getComponentsInChildren<MeshHolder>(includeInactive: true), h => Assert.Equal(main, h.sceneObject.layer));
+        r.refreshVerts();
+        Assert.All(r.vertexSprites.meshes, d => Assert.Equal(main, d.meshObject.layer));
     }
 
     [Fact]
