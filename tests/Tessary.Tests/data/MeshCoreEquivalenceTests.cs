@@ -1,0 +1,111 @@
+namespace Tessary.Tests.Data;
+
+// The fast mesh operations against their previous forms (PreviousMesh) on random meshes: the same
+// points, faces, corners, edges, groups, maps and log lines.
+public class MeshCoreEquivalenceTests
+{
+    public static TheoryData<int> seeds() => new() { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12 };
+
+    // Runs the operation on two copies, the fast one and the previous one, and compares results and logs.
+    private static void same(YDataMesh source, Action<YDataMesh> fast, Action<YDataMesh> previous)
+    {
+        var a = new YDataMesh(source);
+        var b = new YDataMesh(source);
+        b.edgeDic = PreviousMesh.edgeDicOf(b.edges);
+        List<string> fastLog;
+        using (Log.Capture log = Log.capture())
+        {
+            fast(a);
+            fastLog = log.lines.ToList();
+        }
+        using (Log.Capture log = Log.capture())
+        {
+            previous(b);
+            Assert.Equal(log.lines, fastLog);
+        }
+        RandomMeshes.assertSame(b, a);
+    }
+
+    [Theory]
+    [MemberData(nameof(seeds))]
+    public void edges_and_their_map_are_generated_as_before(int seed)
+    {
+        YDataMesh m = RandomMeshes.make(seed);
+        same(m, x => x.generateEdges(), PreviousMesh.generateEdges);
+        same(RandomMeshes.grid(seed, 7), x => x.generateEdges(), PreviousMesh.generateEdges);
+    }
+
+    [Theory]
+    [MemberData(nameof(seeds))]
+    public void copies_and_snapshots_hold_what_they_did(int seed)
+    {
+        YDataMesh m = RandomMeshes.make(seed);
+        m.sourceFunc = seed;
+        var expected = new YDataMesh(m) { sourceFunc = seed };
+        expected.edgeDic = PreviousMesh.edgeDicOf(expected.edges);
+        RandomMeshes.assertSame(expected, new YDataMesh(m) { sourceFunc = seed });
+
+        byte[] previous = PreviousMesh.snapshot(m);
+        YMover.beginWrite();
+        YDataMesh? written = m;
+        YDataMesh.move(ref written);
+        Assert.Equal(previous, YMover.toArray());
+
+        YMover.beginRead(previous);
+        YDataMesh? back = null;
+        YDataMesh.move(ref back);
+        Assert.True(YMover.atEnd);
+        RandomMeshes.assertSame(expected, back!);
+    }
+
+    [Theory]
+    [MemberData(nameof(seeds))]
+    public void deleting_and_dropping_points_give_what_they_did(int seed)
+    {
+        YDataMesh m = RandomMeshes.make(seed);
+        same(m, x => x.deleteSelectedFaces(), PreviousMesh.deleteSelectedFaces);
+        same(m, x => x.deleteSelectedEdges(), PreviousMesh.deleteSelectedEdges);
+        same(m, x => x.deleteSelectedVertices(), PreviousMesh.deleteSelectedVertices);
+        same(m, x => x.removeUnreferencedVerts(), PreviousMesh.removeUnreferencedVerts);
+        var r = new Random(seed);
+        bool[] keep = Enumerable.Range(0, m.point.Count).Select(_ => r.Next(5) > 0).ToArray();
+        same(m, x => x.removeVerts(keep), x => PreviousMesh.removeVerts(x, keep));
+        same(m, x => x.regenerateEdges(), PreviousMesh.regenerateEdges);
+    }
+
+    [Theory]
+    [MemberData(nameof(seeds))]
+    public void welding_and_merging_give_what_they_did(int seed)
+    {
+        YDataMesh m = RandomMeshes.make(seed);
+        foreach (float d in (float[])[0.01f, 0.6f, 1.2f, 0f])
+        {
+            same(m, x => x.weld(d, false), x => PreviousMesh.weld(x, d, false));
+            same(m, x => x.weld(d, true), x => PreviousMesh.weld(x, d, true));
+        }
+        var r = new Random(seed);
+        // Targets anywhere, including points that are nobody's target and targets past the points.
+        int[] targets = Enumerable.Range(0, m.point.Count).Select(i => r.Next(4) == 0 ? r.Next(m.point.Count + 2) : i).ToArray();
+        same(m, x => x.mergePoints(targets), x => PreviousMesh.mergePoints(x, targets));
+        YDataMesh grid = RandomMeshes.grid(seed, 6);
+        int[] rows = Enumerable.Range(0, grid.point.Count).Select(i => i % 7 == 3 ? i - 1 : i).ToArray();
+        same(grid, x => x.mergePoints(rows), x => PreviousMesh.mergePoints(x, rows));
+    }
+
+    [Theory]
+    [MemberData(nameof(seeds))]
+    public void the_connections_table_is_built_as_before(int seed)
+    {
+        foreach (YDataMesh m in (YDataMesh[])[RandomMeshes.make(seed), RandomMeshes.grid(seed, 5)])
+        {
+            var expected = new PreviousConnections(m);
+            var actual = new YConnections(m);
+            Assert.Equal(expected.faceEdgeArray, actual.faceEdgeArray);
+            Assert.Equal(expected.edgeDic.Count, actual.edgeDic.Count);
+            foreach (KeyValuePair<YIndices, YConnections.Edge> kv in expected.edgeDic)
+            {
+                Assert.Equal(kv.Value, actual.edgeDic[kv.Key]);
+            }
+        }
+    }
+}

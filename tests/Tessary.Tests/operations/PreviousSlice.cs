@@ -1,0 +1,259 @@
+using System.Runtime.InteropServices;
+using Tessary.Tests.Data;
+
+namespace Tessary.Tests.Operations;
+
+/// <summary>
+/// The plane slice as it was before it was made fast for large meshes, kept word for word (with the edge
+/// table and mesh operations it used, from <see cref="PreviousMesh"/>), for comparison on random meshes.
+/// </summary>
+public static class PreviousSlice
+{
+    /// <summary>The class 0 … 8 of an edge from the locations of its ends, the larger point index first.</summary>
+    public static int getType(int a, int b) => 3 * a + b;
+
+    private static Vector2 uvAt(List<Vector2> uv, int i) => (uint)i < (uint)uv.Count ? uv[i] : default;
+
+    /// <summary>The part of fMesh, whose edges must be generated, kept by the plane; fMesh is not changed.</summary>
+    public static YDataMesh apply(YDataMesh fMesh, YPlane plane, float mergeDistance)
+    {
+        var t = new YDataMesh();
+        var slice = new YPointData<bool> { name = "Slice" };
+        t.materialSlots.AddRange(fMesh.materialSlots);
+        YMTSlice.VertClip[] clip = classify(fMesh, plane, mergeDistance, t, slice);
+        t.uv.AddRange(fMesh.uv);
+
+        var cuts = new Cuts(fMesh.pointIndices.Count);
+        cutEdges(fMesh, new PreviousConnections(fMesh), clip, t, slice, cuts);
+        List<int> sourceFaces = clipFaces(fMesh, t, cuts);
+        PreviousMesh.generateEdges(t);
+
+        t.faceGroups = PreviousMesh.remapGroups(fMesh.faceGroups, sourceFaces.ToArray());
+        t.vertexGroups = PreviousMesh.expandGroups(fMesh.vertexGroups, t.point.Count);
+        t.vertexGroups.Add(slice);
+        t.edgeGroups = fMesh.edgeGroups.Count == 0 ? new() : PreviousMesh.remapGroups(fMesh.edgeGroups, edgeSources(fMesh, t, cuts));
+        PreviousMesh.removeUnreferencedVerts(t);
+        return t;
+    }
+
+    // Working lists of one call. Per input corner entry (standing for the face's edge from that corner to
+    // the next): the record of its edge in cutData, and, on an edge that crosses the plane, the uv the new
+    // point has in that face. Per new point (numbered from n): the input edge it lies on and that edge's
+    // inside end.
+    private sealed class Cuts
+    {
+        public readonly int[] cornerCut;
+        public readonly int[] cornerUv;
+        public readonly List<YMTSlice.CutData> cutData = new();
+        public readonly List<int> cutList = new();
+        public readonly List<int> newPointEdge = new();
+        public readonly List<int> newPointInside = new();
+
+        public Cuts(int corners)
+        {
+            cornerCut = new int[corners];
+            cornerUv = new int[corners];
+        }
+    }
+
+    // Classes every input point by its distance d from the plane and copies it to the result at its index.
+    // A distance that is not a number compares false everywhere and counts as inside.
+    private static YMTSlice.VertClip[] classify(YDataMesh fMesh, YPlane plane, float mergeDistance, YDataMesh t, YPointData<bool> slice)
+    {
+        int n = fMesh.point.Count;
+        var clip = new YMTSlice.VertClip[n];
+        t.point.Capacity = n;
+        slice.index.Capacity = n;
+        for (int i = 0; i < n; i++)
+        {
+            Vector3 p = fMesh.point[i].p;
+            float d = Vector3.dot(p - plane.point, plane.normal);
+            if (d > mergeDistance)
+            {
+                clip[i] = new YMTSlice.VertClip { loc = YMTSlice.VertLoc.outside, planeDistance = d };
+            }
+            else if (d >= -mergeDistance)
+            {
+                clip[i] = new YMTSlice.VertClip { loc = YMTSlice.VertLoc.plane, planeDistance = 0f };
+            }
+            else
+            {
+                clip[i] = new YMTSlice.VertClip { loc = YMTSlice.VertLoc.inside, planeDistance = d };
+            }
+            t.point.Add(new YPoint(p));
+            slice.index.Add(clip[i].loc == YMTSlice.VertLoc.plane);
+        }
+        return clip;
+    }
+
+    // Each input edge once, in order of first use: the table keeps one run of face corners per pair, the
+    // runs in that order.
+    private static void cutEdges(YDataMesh fMesh, PreviousConnections con, YMTSlice.VertClip[] clip, YDataMesh t, YPointData<bool> slice, Cuts cuts)
+    {
+        ReadOnlySpan<YConnections.FaceEdge> fe = con.faceEdgeArray;
+        for (int start = 0; start < fe.Length;)
+        {
+            YIndices pair = pairOf(fMesh, fe[start]);
+            int end = start + 1;
+            while (end < fe.Length && pairOf(fMesh, fe[end]) == pair)
+            {
+                end++;
+            }
+            cutEdge(fMesh, clip, t, slice, cuts, pair, fe[start..end]);
+            start = end;
+        }
+    }
+
+    private static YIndices pairOf(YDataMesh m, YConnections.FaceEdge e) => m.getPositionIndices(m.faces[e.iFace], e.position);
+
+    private static void cutEdge(YDataMesh fMesh, YMTSlice.VertClip[] clip, YDataMesh t, YPointData<bool> slice, Cuts cuts, YIndices pair, ReadOnlySpan<YConnections.FaceEdge> users)
+    {
+        int i0 = pair.i0;
+        int i1 = pair.i1;
+        int s = -1;
+        int e = -1;
+        bool cut0 = false;
+        bool cut1 = false;
+        switch (getType(clip[i0].loc, clip[i1].loc))
+        {
+            case 0:
+                (s, e) = (i0, i1);
+                break;
+            case 1:
+                (s, e, cut1) = (i0, newPoint(fMesh, clip, t, slice, cuts, pair, i0, users), true);
+                break;
+            case 2:
+                (s, e, cut1) = (i0, i1, true);
+                break;
+            case 3:
+                (s, e, cut0) = (newPoint(fMesh, clip, t, slice, cuts, pair, i1, users), i1, true);
+                break;
+            case 6:
+                (s, e, cut0) = (i0, i1, true);
+                break;
+        }
+        foreach (YConnections.FaceEdge u in users)
+        {
+            cuts.cornerCut[fMesh.faces[u.iFace].vBase + u.position] = cuts.cutData.Count;
+        }
+        cuts.cutData.Add(new YMTSlice.CutData { cut0 = cut0, cut1 = cut1, indexBase = cuts.cutList.Count });
+        cuts.cutList.Add(s);
+        cuts.cutList.Add(e);
+    }
+
+    // The point where the crossing edge meets the plane, and its uv in each face corner on the edge.
+    private static int newPoint(YDataMesh fMesh, YMTSlice.VertClip[] clip, YDataMesh t, YPointData<bool> slice, Cuts cuts, YIndices pair, int inside, ReadOnlySpan<YConnections.FaceEdge> users)
+    {
+        float d0 = clip[pair.i0].planeDistance;
+        float d1 = clip[pair.i1].planeDistance;
+        float k = d1 == d0 ? 0f : (0f - d0) / (d1 - d0);
+        Vector3 p0 = fMesh.point[pair.i0].p;
+        int x = t.point.Count;
+        t.point.Add(new YPoint(p0 + k * (fMesh.point[pair.i1].p - p0)));
+        slice.index.Add(true);
+        cuts.newPointEdge.Add(fMesh.edgeDic.TryGetValue(pair, out int edge) ? edge : -1);
+        cuts.newPointInside.Add(inside);
+
+        foreach (YConnections.FaceEdge u in users)
+        {
+            YFace f = fMesh.faces[u.iFace];
+            Vector2 ua = uvAt(fMesh.uv, fMesh.getUvIndex(f, u.position));
+            Vector2 ub = uvAt(fMesh.uv, fMesh.getUvIndex(f, u.position + 1));
+            (Vector2 u0, Vector2 u1) = fMesh.getPointIndex(f, u.position) == pair.i0 ? (ua, ub) : (ub, ua);
+            cuts.cornerUv[f.vBase + u.position] = t.uv.Count;
+            t.uv.Add(u0 + k * (u1 - u0));
+        }
+        return x;
+    }
+
+    // Walks each face's edges and strings their kept segments together; returns the source face of each
+    // result face.
+    private static List<int> clipFaces(YDataMesh fMesh, YDataMesh t, Cuts cuts)
+    {
+        ReadOnlySpan<int> pi = CollectionsMarshal.AsSpan(fMesh.pointIndices);
+        ReadOnlySpan<int> ui = CollectionsMarshal.AsSpan(fMesh.uvIndices);
+        var sourceFaces = new List<int>(fMesh.faces.Count);
+        var ring = new List<(int point, int uv)>();
+        for (int fi = 0; fi < fMesh.faces.Count; fi++)
+        {
+            YFace f = fMesh.faces[fi];
+            ring.Clear();
+            for (int k = 0; k < f.vCount; k++)
+            {
+                int c = f.vBase + k;
+                int cn = f.vBase + (k + 1 == f.vCount ? 0 : k + 1);
+                YMTSlice.CutData cd = cuts.cutData[cuts.cornerCut[c]];
+                int s = cuts.cutList[cd.indexBase];
+                int e = cuts.cutList[cd.indexBase + 1];
+                if (s < 0)
+                {
+                    continue;
+                }
+                bool endOnCut = cd.cut1;
+                if (pi[c] < pi[cn])
+                {
+                    (s, e) = (e, s);
+                    endOnCut = cd.cut0;
+                }
+                addCorner(ring, s, uvOf(s, c, cn, pi, ui, cuts));
+                if (endOnCut)
+                {
+                    addCorner(ring, e, uvOf(e, c, cn, pi, ui, cuts));
+                }
+            }
+            // A plane corner between two kept neighbours ends one segment and starts the next: once is enough.
+            while (ring.Count > 1 && ring[^1].point == ring[0].point)
+            {
+                ring.RemoveAt(ring.Count - 1);
+            }
+            if (ring.Count < 3)
+            {
+                continue;
+            }
+            t.faceStart();
+            foreach ((int point, int uv) in ring)
+            {
+                t.faceAddPointUv(point, uv);
+            }
+            YFace made = t.faceEnd();
+            made.iMatSlot = f.iMatSlot;
+            t.setFaceLast(made);
+            sourceFaces.Add(fi);
+        }
+        return sourceFaces;
+    }
+
+    // An input point takes the face's uv at that corner; a new point the uv made for the face corner c.
+    private static int uvOf(int point, int c, int cn, ReadOnlySpan<int> pi, ReadOnlySpan<int> ui, Cuts cuts) =>
+        point == pi[c] ? ui[c] : point == pi[cn] ? ui[cn] : cuts.cornerUv[c];
+
+    private static void addCorner(List<(int point, int uv)> ring, int point, int uv)
+    {
+        if (ring.Count == 0 || ring[^1].point != point)
+        {
+            ring.Add((point, uv));
+        }
+    }
+
+    // The input edge each result edge comes from, or −1: a kept piece of an input edge, or an edge between
+    // the two ends of an input edge, comes from it; edges along the cut or across a clipped face from none.
+    private static int[] edgeSources(YDataMesh fMesh, YDataMesh t, Cuts cuts)
+    {
+        int n = fMesh.point.Count;
+        var source = new int[t.edges.Count];
+        for (int i = 0; i < source.Length; i++)
+        {
+            YIndices p = t.edges[i].indices;
+            if (p.i0 >= n)
+            {
+                int x = p.i0 - n;
+                source[i] = p.i1 < n && cuts.newPointInside[x] == p.i1 ? cuts.newPointEdge[x] : -1;
+            }
+            else
+            {
+                source[i] = fMesh.edgeDic.TryGetValue(p, out int e) ? e : -1;
+            }
+        }
+        return source;
+    }
+}
