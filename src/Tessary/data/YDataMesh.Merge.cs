@@ -19,6 +19,7 @@ public partial class YDataMesh
     /// distance are welded.
     /// </summary>
     public YDataMesh(List<YDataMesh> meshes, bool merge, float mergeDistance)
+        : this()
     {
         var addedFaces = new List<int>();
         foreach (YDataMesh m in meshes)
@@ -123,6 +124,7 @@ public partial class YDataMesh
     /// source becomes one group holding its flags n times; the slots are copied once.
     /// </summary>
     public YDataMesh(YDataMesh source, int n)
+        : this()
     {
         vertexGroups = source.vertexGroups.ConvertAll(g => shiftedGroup(g, 0, []));
         faceGroups = source.faceGroups.ConvertAll(g => shiftedGroup(g, 0, []));

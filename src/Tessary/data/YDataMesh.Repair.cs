@@ -6,31 +6,34 @@ namespace Tessary.Data;
 public partial class YDataMesh
 {
     /// <summary>
-    /// Older files kept each face's corners in the face itself. When the first face has such a list, the
-    /// corner lists are rebuilt from all faces' lists in face order and the lists are dropped; the uv corner
-    /// list keeps what was loaded and grows by a 0 per corner.
+    /// Older files kept each face's corners in the face itself, read into <see cref="faceIndex"/>. When the
+    /// first face has such a list, the corner lists are rebuilt from all faces' lists in face order and the
+    /// lists are dropped; the uv corner list keeps what was loaded and grows by a 0 per corner.
     /// </summary>
     public void fixversion()
     {
-        if (faces.Count == 0 || faces[0].index is not { Count: > 0 })
+        if (faces.Count == 0 || faceIndex is not [{ Length: > 0 }, ..])
         {
             return;
         }
         pointIndices = new List<int>();
-        foreach (ref YFace f in CollectionsMarshal.AsSpan(faces))
+        Span<YFace> all = CollectionsMarshal.AsSpan(faces);
+        for (int i = 0; i < all.Length; i++)
         {
+            ref YFace f = ref all[i];
+            int[]? list = i < faceIndex.Count ? faceIndex[i] : null;
             f.vBase = pointIndices.Count;
             f.vCount = 0;
-            if (f.index != null)
+            if (list != null)
             {
-                foreach (int i in f.index)
+                foreach (int c in list)
                 {
-                    addPointIndex(i);
+                    addPointIndex(c);
                 }
-                f.vCount = f.index.Count;
+                f.vCount = list.Length;
             }
-            f.index = null;
         }
+        faceIndex = null;
     }
 
     /// <summary>
@@ -43,14 +46,8 @@ public partial class YDataMesh
     public void fix()
     {
         fixversion();
-        // The reader gives every face an empty legacy list, which a later save would write back.
-        foreach (ref YFace f in CollectionsMarshal.AsSpan(faces))
-        {
-            if (f.index is { Count: 0 })
-            {
-                f.index = null;
-            }
-        }
+        // Lists that fixversion did not take (the first face had none) would be written back by a later save.
+        faceIndex = null;
         // Broken faces go before edges are derived from them; the flags of what is dropped go with it.
         int resizedGroups = fitGroups(faceGroups, faces.Count);
         int droppedFaces = dropElements(faces, faceGroups, f => !cornersInRange(f));

@@ -19,6 +19,12 @@ namespace Tessary.Data;
 /// </summary>
 public partial class YDataMesh : YData
 {
+    /// <summary>The faces as the project file writes and reads them (see <see cref="SavedFaces"/>).</summary>
+    [XmlArray("faces")]
+    [XmlArrayItem("YFace")]
+    public SavedFaces savedFaces;
+
+    [XmlIgnore]
     public List<YFace> faces = new();
     public List<YPoint> point = new();
     public List<Vector2> uv = new();
@@ -38,15 +44,23 @@ public partial class YDataMesh : YData
     [XmlIgnore]
     public Dictionary<YIndices, int> edgeDic = new();
 
+    /// <summary>
+    /// The corner list of each face as older project files stored it in the face, read beside the faces and
+    /// turned into corners by <see cref="fixversion"/>; none in current data.
+    /// </summary>
+    internal List<int[]?>? faceIndex;
+
     // Corner count when the face under construction was started.
     private int faceBase;
 
     public YDataMesh()
     {
+        savedFaces = new SavedFaces(this);
     }
 
-    /// <summary>A deep copy: no list, group or record is shared with the source except faces' legacy corner lists, which are never changed.</summary>
+    /// <summary>A deep copy: no list, group or record is shared with the source except older files' corner lists, which are never changed.</summary>
     public YDataMesh(YDataMesh source)
+        : this()
     {
         iMaterial = source.iMaterial;
         materialSlots = new List<Guid>(source.materialSlots);
@@ -58,6 +72,7 @@ public partial class YDataMesh : YData
         faceGroups = copyGroups(source.faceGroups);
         edgeGroups = copyGroups(source.edgeGroups);
         faces = new List<YFace>(source.faces);
+        faceIndex = source.faceIndex == null ? null : new List<int[]?>(source.faceIndex);
         edges = new List<YEdge>(source.edges);
         generateEdgeDic();
     }

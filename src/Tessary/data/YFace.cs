@@ -1,12 +1,11 @@
-using System.Xml.Serialization;
-
 namespace Tessary.Data;
 
 /// <summary>
-/// One mesh face, stored by value in <see cref="YDataMesh.faces"/>. Its corners are the slice
+/// One mesh face, stored by value in <see cref="YDataMesh.faces"/>: four int32, nothing a collector needs to
+/// follow, so face lists copy and stream as plain memory. Its corners are the slice
 /// [<c>vBase</c>, <c>vBase</c> + <c>vCount</c>) of the mesh's two corner lists; the face itself holds no
-/// per-corner data. <c>index</c> is only the corner list older project files kept inside each face: it is
-/// converted after loading, never changed, and may be shared between copies.
+/// per-corner data. The corner lists older project files kept inside each face are read into the mesh
+/// beside the faces and converted by the repair after loading.
 /// </summary>
 public struct YFace
 {
@@ -14,11 +13,6 @@ public struct YFace
     public YS ss;
     public int vCount;
     public int vBase;
-    public List<int>? index;
-
-    /// <summary>Visit stamp of the mesh projector; never saved.</summary>
-    [XmlIgnore]
-    public int iteration;
 
     public readonly bool selected() => ss == YS.selected;
 }

@@ -11,7 +11,7 @@ namespace Tessary.Data;
 /// cells span a rectangle covering it: entries [cellStart[c], cellStart[c + 1]) of <c>cellFaces</c> with
 /// c = y · gridCount + x. A face over a point has corners on both sides of it, so its rectangle covers the
 /// point's cell and a query needs to test that cell's faces only. Each face's visit stamp
-/// (<see cref="YFace.iteration"/>) holds the number of the last query that tested it. The target is not
+/// (<c>stamps</c>[f]) holds the number of the last query that tested it. The target is not
 /// copied and must not change while the projector is in use.
 /// </summary>
 public sealed class YMeshProjector
@@ -32,6 +32,7 @@ public sealed class YMeshProjector
     private readonly int gridCount;
     private readonly int[] cellStart;
     private readonly int[] cellFaces;
+    private readonly int[] stamps;
     private int iteration;
 
     public YMeshProjector(YDataMesh mesh, ZmTrans3d frame)
@@ -47,11 +48,11 @@ public sealed class YMeshProjector
         }
         rangeSize = range.getSize();
 
-        Span<YFace> faces = CollectionsMarshal.AsSpan(mesh.faces);
+        ReadOnlySpan<YFace> faces = CollectionsMarshal.AsSpan(mesh.faces);
         var boxes = new ZmRangeVector2[faces.Length];
+        stamps = new int[faces.Length];
         for (int f = 0; f < faces.Length; f++)
         {
-            faces[f].iteration = 0;
             boxes[f] = ZmRangeVector2.init();
             for (int k = 0; k < faces[f].vCount; k++)
             {
@@ -122,18 +123,19 @@ public sealed class YMeshProjector
         Vector3 q = transform.worldToLocal(point);
         getSquare(out int x, out int y, new Vector2(q.x, q.y));
         int cell = y * gridCount + x;
-        Span<YFace> faces = CollectionsMarshal.AsSpan(mesh.faces);
+        ReadOnlySpan<YFace> faces = CollectionsMarshal.AsSpan(mesh.faces);
         ReadOnlySpan<int> corners = CollectionsMarshal.AsSpan(mesh.pointIndices);
         float best = float.MinValue;
         bool found = false;
         for (int e = cellStart[cell]; e < cellStart[cell + 1]; e++)
         {
-            ref YFace f = ref faces[cellFaces[e]];
-            if (f.iteration == iteration)
+            int face = cellFaces[e];
+            if (stamps[face] == iteration)
             {
                 continue;
             }
-            f.iteration = iteration;
+            stamps[face] = iteration;
+            YFace f = faces[face];
             Vector3 c0 = points[corners[f.vBase]];
             for (int k = 0; k + 2 < f.vCount; k++)
             {

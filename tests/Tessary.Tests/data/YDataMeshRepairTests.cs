@@ -16,8 +16,9 @@ public class YDataMeshRepairTests
         {
             m.addVertex(new YPoint(i, 0, i % 2));
         }
-        m.faces.Add(new YFace { iMatSlot = -1, ss = YS.selected, iteration = 3, index = [0, 1, 2] });
-        m.faces.Add(new YFace { iMatSlot = -1, index = [2, 1, 3] });
+        m.faces.Add(new YFace { iMatSlot = -1, ss = YS.selected });
+        m.faces.Add(new YFace { iMatSlot = -1 });
+        m.faceIndex = [[0, 1, 2], [2, 1, 3]];
         using var log = Log.capture();
 
         m.fix();
@@ -25,8 +26,8 @@ public class YDataMeshRepairTests
         Assert.Empty(log.lines);
         Assert.Equal([0, 1, 2, 2, 1, 3], m.pointIndices);
         Assert.Equal([(0, 3), (3, 3)], m.faces.Select(f => (f.vBase, f.vCount)));
-        Assert.All(m.faces, f => Assert.Null(f.index));
-        Assert.Equal((YS.selected, 3), (m.faces[0].ss, m.faces[0].iteration));
+        Assert.Null(m.faceIndex);
+        Assert.Equal(YS.selected, m.faces[0].ss);
         Assert.Equal([0, 0, 0, 0, 0, 0], m.uvIndices);
         Assert.Equal([new Vector2(0f, 0f)], m.uv);
         Assert.Equal(5, m.edges.Count);
@@ -36,13 +37,15 @@ public class YDataMeshRepairTests
     [Fact]
     public void fixversion_leaves_a_mesh_alone_unless_its_first_face_has_legacy_corners()
     {
-        // The serializer gives every face an empty legacy list; a later face's list alone does not count either.
+        // A current file has no legacy lists; a later face's list alone does not count either.
         YDataMesh m = TestMeshes.fromXml(TestMeshes.xml(TestMeshes.quad()));
+        Assert.Null(m.faceIndex);
         string before = TestMeshes.xml(m);
         m.fixversion();
         Assert.Equal(before, TestMeshes.xml(m));
 
-        m.faces.Add(new YFace { index = [0, 1, 2] });
+        m.faces.Add(new YFace());
+        m.faceIndex = [null, [0, 1, 2]];
         m.fixversion();
         Assert.Equal([0, 1, 2, 3], m.pointIndices);
     }

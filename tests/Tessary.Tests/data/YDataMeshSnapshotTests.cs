@@ -46,9 +46,9 @@ public class YDataMeshSnapshotTests
         m.edgeGroups[0].index.Clear();
         YFace f = m.faces[1];
         f.iMatSlot = 1;
-        f.iteration = 9;
-        f.index = [7, 7, 7];
         m.faces[1] = f;
+        m.faceIndex = Enumerable.Repeat<int[]?>(null, m.faces.Count).ToList();
+        m.faceIndex[1] = [7, 7, 7];
         return m;
     }
 
@@ -69,7 +69,7 @@ public class YDataMeshSnapshotTests
         Assert.Equal(
             m.faces.Select(f => (f.iMatSlot, f.ss, f.vCount, f.vBase)),
             back.faces.Select(f => (f.iMatSlot, f.ss, f.vCount, f.vBase)));
-        Assert.All(back.faces, f => Assert.Equal((null, 0), (f.index, f.iteration)));
+        Assert.Null(back.faceIndex);
         foreach (var (mine, theirs) in new[] { (m.vertexGroups, back.vertexGroups), (m.faceGroups, back.faceGroups), (m.edgeGroups, back.edgeGroups) })
         {
             YPointData<bool> g = Assert.Single(theirs);

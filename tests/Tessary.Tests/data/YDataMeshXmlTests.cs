@@ -15,9 +15,6 @@ public class YDataMeshXmlTests
         m.setSelect(YMeshItem.vertex, 2, YS.selected);
         m.setSelect(YMeshItem.edge, 1, YS.hidden);
         m.sourceFunc = 3;
-        YFace f = m.faces[0];
-        f.iteration = 5;
-        m.faces[0] = f;
         return m;
     }
 
@@ -73,8 +70,8 @@ public class YDataMeshXmlTests
         Assert.Equal("legs", back.vertexGroups[0].name);
         Assert.Equal(4, back.vertexGroups[0].index.Count);
         YFace f = Assert.Single(back.faces);
-        Assert.Equal((-1, 4, 0, 0), (f.iMatSlot, f.vCount, f.vBase, f.iteration));
-        Assert.True(f.index is null or { Count: 0 });
+        Assert.Equal((-1, 4, 0), (f.iMatSlot, f.vCount, f.vBase));
+        Assert.Null(back.faceIndex);
         Assert.Equal(0, back.sourceFunc);
         Assert.Empty(back.edgeDic);
     }
@@ -91,7 +88,7 @@ public class YDataMeshXmlTests
             </YDataMesh>
             """;
         var m = TestMeshes.fromXml(xml);
-        Assert.Equal([0, 1, 2], m.faces[0].index!);
+        Assert.Equal([0, 1, 2], m.faceIndex![0]!);
         Assert.Equal(YS.selected, m.faces[0].ss);
         YPointData<bool> g = m.vertexGroups[0];
         Assert.Equal(7, g.id!.number);
@@ -99,5 +96,22 @@ public class YDataMeshXmlTests
         Assert.Null(g.id);
         Assert.Equal(new Guid("00000007-0000-0000-0000-000000000000"), g.guidId);
         Assert.Contains("<number>7</number>", TestMeshes.xml(new YDataMesh { vertexGroups = { new YPointData<bool> { id = new YID(7) } } }));
+    }
+
+    [Fact]
+    public void a_legacy_list_stays_with_its_face_when_earlier_faces_have_none()
+    {
+        const string xml = """
+            <YDataMesh>
+              <faces><YFace><iMatSlot>0</iMatSlot><ss>unselected</ss><vCount>0</vCount><vBase>0</vBase></YFace>
+                <YFace><iMatSlot>0</iMatSlot><ss>unselected</ss><vCount>0</vCount><vBase>0</vBase><index><int>4</int><int>5</int><int>6</int></index></YFace>
+                <YFace><iMatSlot>0</iMatSlot><ss>unselected</ss><vCount>0</vCount><vBase>0</vBase><index /></YFace></faces>
+            </YDataMesh>
+            """;
+        var m = TestMeshes.fromXml(xml);
+        Assert.Equal(3, m.faces.Count);
+        Assert.Equal([null, [4, 5, 6], null], m.faceIndex!);
+        XElement written = XElement.Parse(TestMeshes.xml(m));
+        Assert.Equal([false, true, false], written.Element("faces")!.Elements().Select(f => f.Element("index") != null));
     }
 }

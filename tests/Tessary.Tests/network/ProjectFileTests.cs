@@ -139,6 +139,16 @@ public class ProjectFileTests : IDisposable
 
     private static string fixture => Path.Combine(AppContext.BaseDirectory, "fixtures", "projects", "handwritten.tvq");
 
+    // The hand-written project as the mesh layout of older versions saved it, faces holding their corner lists.
+    [Fact]
+    public void a_loaded_project_saves_byte_for_byte_as_older_versions_saved_it()
+    {
+        YNetwork net = YNetwork.load(fixture)!;
+        string path = temp.file("saved.tvq");
+        Assert.True(net.save(path));
+        Assert.Equal(File.ReadAllBytes(Path.Combine(Path.GetDirectoryName(fixture)!, "handwritten.saved.tvq")), File.ReadAllBytes(path));
+    }
+
     [Fact]
     public void a_hand_written_project_loads_and_evaluates()
     {
