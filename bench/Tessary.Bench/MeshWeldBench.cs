@@ -1,11 +1,11 @@
 namespace Tessary.Bench;
 
 /// <summary>
-/// <c>weld</c> and <c>mergePoints</c> on quad grids whose quads each have their own four points (about 100,000
-/// and 1,000,000 points), welded back into one grid. The spatial hash keeps the work linear, so the time per
-/// point should stay level between the sizes (a ratio near 1; caches make the larger grid somewhat slower per
-/// point), where a test of all pairs would grow tenfold and take hours on the larger grid. The welded point
-/// count is printed to show that the result is the full grid.
+/// <c>weld</c> and <c>mergePoints</c> on quad grids whose quads each have their own four points (250,000 and
+/// 1,000,000 points), welded back into one grid. The spatial hash keeps the work linear, so 4 times the
+/// points should take about 4 times as long (caches make the larger grid somewhat slower per point), where a
+/// test of all pairs would take 16 times as long and hours on the larger grid. The welded point count is
+/// printed to show that the result is the full grid.
 /// </summary>
 public sealed class MeshWeldBench : IBenchmark
 {
@@ -13,8 +13,8 @@ public sealed class MeshWeldBench : IBenchmark
 
     public void run(Report report)
     {
-        int[] sides = [158, 500];
-        var perPoint = new double[sides.Length, 2];
+        int[] sides = [250, 500];
+        var ms = new double[sides.Length, 2];
         for (int s = 0; s < sides.Length; s++)
         {
             YDataMesh soup = quadSoup(sides[s]);
@@ -29,11 +29,11 @@ public sealed class MeshWeldBench : IBenchmark
             report.line($"weld on {points} points", weldMs, "ms");
             report.line($"mergePoints on {points} points", mergeMs, "ms");
             report.line($"weld on {points} points, points left (grid has {(sides[s] + 1) * (sides[s] + 1)})", welded.point.Count, "points");
-            perPoint[s, 0] = weldMs / points;
-            perPoint[s, 1] = mergeMs / points;
+            ms[s, 0] = weldMs;
+            ms[s, 1] = mergeMs;
         }
-        report.line("weld time per point, 1000000 against 100000 points", perPoint[1, 0] / perPoint[0, 0], "x");
-        report.line("mergePoints time per point, 1000000 against 100000 points", perPoint[1, 1] / perPoint[0, 1], "x");
+        report.line("weld time, 1000000 against 250000 points (4 times the points)", ms[1, 0] / ms[0, 0], "x");
+        report.line("mergePoints time, 1000000 against 250000 points (4 times the points)", ms[1, 1] / ms[0, 1], "x");
     }
 
     // n by n quads, 4n² points: every quad's corners are points of its own, coinciding with its neighbours'.

@@ -8,44 +8,41 @@ namespace Tessary.Data;
 /// pair: a pair's entries are [fBase, fBase + fCount), in scan order (faces in order, corners in order),
 /// and the ranges follow the order in which their pairs first occur. A pair used by two faces of
 /// consistent orientation has fCount 2, a border pair 1, a non-manifold or doubly used pair more.
+/// The records are numbered by first occurrence; the map from pair to record is made when first asked for,
+/// since walking the table by ranges needs none.
 /// </summary>
 public partial class YConnections
 {
-    public Dictionary<YIndices, Edge> edgeDic;
     public FaceEdge[] faceEdgeArray;
     public YDataMesh mesh;
 
-    /// <summary>Counts corners per pair, turns the counts into ranges by prefix sums, then fills the ranges.</summary>
+    // One record per pair in order of first occurrence, and the map to them once someone asked for it.
+    private readonly Edge[] records;
+    private Dictionary<YIndices, Edge>? map;
+
+    /// <summary>Numbers the corners' pairs, turns their counts into ranges by prefix sums, then fills the ranges.</summary>
     public YConnections(YDataMesh mesh)
     {
         this.mesh = mesh;
-        edgeDic = new Dictionary<YIndices, Edge>(mesh.edges.Count);
-        var order = new List<YIndices>(mesh.edges.Count);
         ReadOnlySpan<int> pi = CollectionsMarshal.AsSpan(mesh.pointIndices);
+        var cornerPair = new int[pi.Length];
+        var found = new List<Edge>(mesh.edges.Count);
+        YPairTable.numberCorners(mesh.faces, pi, mesh.point.Count, cornerPair, pair => found.Add(new Edge { indices = pair }));
+        records = found.ToArray();
+
         int corners = 0;
         foreach (YFace f in mesh.faces)
         {
-            ReadOnlySpan<int> c = pi.Slice(f.vBase, f.vCount);
-            for (int k = 0; k < c.Length; k++)
+            foreach (int e in cornerPair.AsSpan(f.vBase, f.vCount))
             {
-                YIndices pair = YDataMesh.edgePair(c, k);
-                ref Edge e = ref CollectionsMarshal.GetValueRefOrAddDefault(edgeDic, pair, out bool exists);
-                if (!exists)
-                {
-                    e.indices = pair;
-                    order.Add(pair);
-                }
-                e.fCount++;
+                records[e].fCount++;
             }
-            corners += c.Length;
+            corners += f.vCount;
         }
-
         int start = 0;
-        foreach (YIndices pair in order)
+        foreach (ref Edge e in records.AsSpan())
         {
-            ref Edge e = ref CollectionsMarshal.GetValueRefOrNullRef(edgeDic, pair);
             e.fBase = start;
-            e.index = 0;
             start += e.fCount;
         }
 
@@ -53,18 +50,37 @@ public partial class YConnections
         List<YFace> faces = mesh.faces;
         for (int iFace = 0; iFace < faces.Count; iFace++)
         {
-            ReadOnlySpan<int> c = pi.Slice(faces[iFace].vBase, faces[iFace].vCount);
-            for (int k = 0; k < c.Length; k++)
+            YFace f = faces[iFace];
+            for (int k = 0; k < f.vCount; k++)
             {
-                ref Edge e = ref CollectionsMarshal.GetValueRefOrNullRef(edgeDic, YDataMesh.edgePair(c, k));
+                ref Edge e = ref records[cornerPair[f.vBase + k]];
                 faceEdgeArray[e.fBase + e.index] = new FaceEdge(iFace, k);
                 e.index++;
             }
         }
     }
 
+    /// <summary>The record of each distinct pair.</summary>
+    public Dictionary<YIndices, Edge> edgeDic => map ??= YPairMaps.build<Edge, Records>(new Records(records), out _);
+
     public int getFaceEdgeCount(Edge e) => e.fCount;
 
     /// <summary>Entry k, from 0 to fCount - 1, of the edge's range.</summary>
     public FaceEdge getFaceEdge(Edge e, int k) => faceEdgeArray[e.fBase + k];
+
+    private readonly struct Records : YPairMaps.ISource<Edge>
+    {
+        private readonly Edge[] records;
+
+        public Records(Edge[] records)
+        {
+            this.records = records;
+        }
+
+        public int count => records.Length;
+
+        public YIndices pair(int i) => records[i].indices;
+
+        public Edge value(int i) => records[i];
+    }
 }

@@ -1,50 +1,83 @@
 using System.Runtime.InteropServices;
+using System.Xml.Serialization;
 
 namespace Tessary.Data;
 
-// The derived edge list and its pair-to-edge map.
+// The derived edge list and its pair-to-edge map. The map is made only when something asks for it: after
+// edges are generated, copied or read from a snapshot it is simply the map of the edge list as it stands,
+// and a mesh that is only passed on, drawn or copied never builds one.
 public partial class YDataMesh
 {
+    // The pair-to-edge map; null while it is the map of the edges in order, not built yet.
+    private Dictionary<YIndices, int>? pairMap = new();
+
+    /// <summary>Position in <see cref="edges"/> of each edge's pair.</summary>
+    [XmlIgnore]
+    public Dictionary<YIndices, int> edgeDic
+    {
+        get => pairMap ??= mapOfEdges();
+        set => pairMap = value;
+    }
+
     /// <summary>
     /// Rebuilds <see cref="edges"/> and <see cref="edgeDic"/> from the faces, in order of first appearance.
     /// Old edge states are lost; edge groups are left for the caller to remap.
     /// </summary>
     public void generateEdges()
     {
-        int oldCount = edges.Count;
         edges.Clear();
-        edgeDic.Clear();
-        edgeDic.EnsureCapacity(oldCount);
-        ReadOnlySpan<int> pi = CollectionsMarshal.AsSpan(pointIndices);
-        foreach (YFace f in faces)
-        {
-            ReadOnlySpan<int> c = pi.Slice(f.vBase, f.vCount);
-            for (int k = 0; k < c.Length; k++)
-            {
-                YIndices pair = edgePair(c, k);
-                if (edgeDic.TryAdd(pair, edges.Count))
-                {
-                    edges.Add(new YEdge { indices = pair });
-                }
-            }
-        }
+        List<YEdge> list = edges;
+        YPairTable.numberCorners(faces, CollectionsMarshal.AsSpan(pointIndices), point.Count, null, pair => list.Add(new YEdge { indices = pair }));
+        pairMap = null;
     }
+
+    /// <summary>Makes the pair-to-edge map the map of the edges as they stand, built when first asked for.</summary>
+    internal void deferEdgeDic() => pairMap = null;
 
     /// <summary>The pair of a face's corners k and k + 1, given the face's slice of the point corner list.</summary>
     internal static YIndices edgePair(ReadOnlySpan<int> corners, int k) =>
         new(corners[k], corners[k + 1 == corners.Length ? 0 : k + 1]);
 
     /// <summary>Rebuilds <see cref="edgeDic"/> from the stored edges; a repeated pair keeps its first position.</summary>
-    public void generateEdgeDic()
+    public void generateEdgeDic() => pairMap = mapOfEdges();
+
+    private Dictionary<YIndices, int> mapOfEdges()
     {
-        edgeDic = new Dictionary<YIndices, int>(edges.Count);
-        for (int i = 0; i < edges.Count; i++)
+        Dictionary<YIndices, int> map = YPairMaps.build<int, YPairMaps.EdgePositions>(new(edges), out int repeats);
+        for (int i = 0; i < repeats; i++)
         {
-            if (!edgeDic.TryAdd(edges[i].indices, i))
-            {
-                Log.line("ERROR: edge repeat");
-            }
+            Log.line("ERROR: edge repeat");
         }
+        return map;
+    }
+
+    /// <summary>
+    /// Looks pairs up as <see cref="edgeDic"/> maps them. While the map is still the edges' own, a pair table
+    /// of the edges stands in for it, which is quicker to make and to ask than the map itself.
+    /// </summary>
+    internal EdgeFinder edgeFinder() => pairMap != null ? new EdgeFinder(pairMap) : new EdgeFinder(YPairTable.ofEdges(edges, point.Count));
+
+    /// <summary>Edge positions by ordered pair (made by the <see cref="YIndices"/> constructor), from a map or a pair table.</summary>
+    internal readonly struct EdgeFinder
+    {
+        private readonly Dictionary<YIndices, int>? map;
+        private readonly YPairTable? table;
+
+        public EdgeFinder(Dictionary<YIndices, int> map)
+        {
+            this.map = map;
+            table = null;
+        }
+
+        public EdgeFinder(YPairTable table)
+        {
+            map = null;
+            this.table = table;
+        }
+
+        /// <summary>The pair's edge position, or −1.</summary>
+        public int find(YIndices pair) =>
+            table != null ? table.find(pair.i0, pair.i1) : map!.TryGetValue(pair, out int at) ? at : -1;
     }
 
     /// <summary>A new map from each pair to a copy of its edge record; when a pair repeats, the later record wins.</summary>

@@ -68,22 +68,25 @@ public partial class YDataMesh
     }
 
     /// <summary>Drops every point that no face corner uses; corner entries no face covers do not count.</summary>
-    public void removeUnreferencedVerts()
+    public void removeUnreferencedVerts() => removeVerts(usedPoints());
+
+    // True for each point that a face corner names.
+    private bool[] usedPoints()
     {
-        var keep = new bool[point.Count];
+        var used = new bool[point.Count];
         ReadOnlySpan<int> pi = CollectionsMarshal.AsSpan(pointIndices);
         foreach (YFace f in faces)
         {
             foreach (int c in pi.Slice(f.vBase, f.vCount))
             {
                 // A corner outside the point list keeps nothing; removeVerts then drops its face.
-                if ((uint)c < (uint)keep.Length)
+                if ((uint)c < (uint)used.Length)
                 {
-                    keep[c] = true;
+                    used[c] = true;
                 }
             }
         }
-        removeVerts(keep);
+        return used;
     }
 
     public void removeJunk() => removeUnreferencedVerts();
@@ -95,23 +98,57 @@ public partial class YDataMesh
     /// </summary>
     public void removeVerts(bool[] keep)
     {
+        reportEdgeMap();
         List<int> oldNumber = keepPoints(keep, out _);
 
-        Dictionary<YIndices, int> oldDic = replaceEdges();
-        var source = new List<int>(edges.Count);
-        foreach (YEdge e in edges)
+        EdgeFinder old = replaceEdges();
+        var source = new int[edges.Count];
+        ReadOnlySpan<int> was = CollectionsMarshal.AsSpan(oldNumber);
+        ReadOnlySpan<YEdge> now = CollectionsMarshal.AsSpan(edges);
+        for (int k = 0; k < now.Length; k++)
         {
-            if (oldDic.TryGetValue(new YIndices(oldNumber[e.indices.i0], oldNumber[e.indices.i1]), out int old))
-            {
-                source.Add(old);
-            }
-            else
+            source[k] = old.find(new YIndices(was[now[k].indices.i0], was[now[k].indices.i1]));
+            if (source[k] < 0)
             {
                 Log.line("woops");
-                source.Add(-1);
             }
         }
-        edgeGroups = remapGroups(edgeGroups, source);
+        // The list form of the remap, which keeps a group without a name without one.
+        edgeGroups = remap(edgeGroups, source, g => g.name);
+    }
+
+    /// <summary>
+    /// <see cref="removeUnreferencedVerts"/> for a mesh whose edges are yet to be generated: the points no
+    /// face uses are dropped and the edges generated once, from what is left. Returns the old number of each
+    /// kept point, through which the caller carries its edge groups over.
+    /// </summary>
+    internal List<int> keepUsedPoints()
+    {
+        List<int> oldNumber = keepPoints(usedPoints(), out _);
+        edges = new List<YEdge>(edges.Count);
+        generateEdges();
+        return oldNumber;
+    }
+
+    // The diagnostics of removing points: a mesh with faces but no edge map, and stored edges the map lacks.
+    // A map that is still the edges' own lacks none of them.
+    private void reportEdgeMap()
+    {
+        if ((pairMap?.Count ?? edges.Count) == 0 && faces.Count > 0)
+        {
+            Log.line("removeVerts: missing edge data");
+        }
+        if (pairMap == null)
+        {
+            return;
+        }
+        foreach (YEdge e in edges)
+        {
+            if (!pairMap.ContainsKey(e.indices))
+            {
+                Log.line("Edge missing from dictionary");
+            }
+        }
     }
 
     /// <summary>
@@ -122,6 +159,7 @@ public partial class YDataMesh
     public void removeVertsXX(bool[] keep)
     {
         var watch = new Util.Stopwatch();
+        reportEdgeMap();
         keepPoints(keep, out int[] newNumber);
         watch.clickLog("done processing", true);
 
@@ -158,18 +196,6 @@ public partial class YDataMesh
     // go. Returns the old number of each kept point. Edges are left to the caller.
     private List<int> keepPoints(bool[] keep, out int[] newNumber)
     {
-        if (edgeDic.Count == 0 && faces.Count > 0)
-        {
-            Log.line("removeVerts: missing edge data");
-        }
-        foreach (YEdge e in edges)
-        {
-            if (!edgeDic.ContainsKey(e.indices))
-            {
-                Log.line("Edge missing from dictionary");
-            }
-        }
-
         int oldCount = point.Count;
         newNumber = new int[oldCount];
         var oldNumber = new List<int>(oldCount);
@@ -208,22 +234,21 @@ public partial class YDataMesh
     /// </summary>
     public void regenerateEdges()
     {
-        Dictionary<YIndices, int> oldDic = replaceEdges();
+        EdgeFinder old = replaceEdges();
         var edgeSource = new int[edges.Count];
         for (int k = 0; k < edges.Count; k++)
         {
-            edgeSource[k] = oldDic.TryGetValue(edges[k].indices, out int old) ? old : -1;
+            edgeSource[k] = old.find(edges[k].indices);
         }
         edgeGroups = remapGroups(edgeGroups, edgeSource);
     }
 
-    // Regenerates the edges into new containers, so the old map survives for carrying edge groups over; returns it.
-    private Dictionary<YIndices, int> replaceEdges()
+    // Regenerates the edges into a new list, after taking what finds pairs in the old map, which carries edge
+    // groups over; returns that.
+    private EdgeFinder replaceEdges()
     {
-        Dictionary<YIndices, int> old = edgeDic;
-        int count = edges.Count;
-        edges = new List<YEdge>(count);
-        edgeDic = new Dictionary<YIndices, int>(count);
+        EdgeFinder old = edgeFinder();
+        edges = new List<YEdge>(edges.Count);
         generateEdges();
         return old;
     }
@@ -292,22 +317,26 @@ public partial class YDataMesh
             }
         }
 
-        List<YEdge> oldEdges = edges;
-        replaceEdges();
+        // Each old edge's pair through the targets, the last old edge with that pair winning.
+        YPairTable? lastOld = null;
         if (edgeGroups.Count > 0)
         {
-            var lastOld = new Dictionary<YIndices, int>(oldEdges.Count);
-            for (int i = 0; i < oldEdges.Count; i++)
+            ReadOnlySpan<YEdge> old = CollectionsMarshal.AsSpan(edges);
+            var bounds = new int[n];
+            foreach (YEdge e in old)
             {
-                YIndices e = oldEdges[i].indices;
-                lastOld[new YIndices(targets[e.i0], targets[e.i1])] = i;
+                int a = targets[e.indices.i0];
+                int b = targets[e.indices.i1];
+                if (Math.Min(a, b) >= 0 && Math.Max(a, b) < n)
+                {
+                    bounds[Math.Min(a, b)]++;
+                }
             }
-            var edgeSource = new int[edges.Count];
-            for (int k = 0; k < edges.Count; k++)
+            lastOld = new YPairTable(bounds);
+            for (int i = 0; i < old.Length; i++)
             {
-                edgeSource[k] = lastOld.TryGetValue(edges[k].indices, out int old) ? old : -1;
+                lastOld.at(targets[old[i].indices.i0], targets[old[i].indices.i1], out _) = i;
             }
-            edgeGroups = remapGroups(edgeGroups, edgeSource);
         }
 
         var pointSource = new int[n];
@@ -321,7 +350,24 @@ public partial class YDataMesh
             }
         }
         vertexGroups = remapGroups(vertexGroups, pointSource);
-        removeUnreferencedVerts();
+
+        // The points no face uses go before the edges are generated, once, from what is left; an edge
+        // reaches its old edges through the kept points' old numbers.
+        List<int> oldNumber = keepUsedPoints();
+        if (lastOld != null)
+        {
+            var edgeSource = new int[edges.Count];
+            for (int k = 0; k < edges.Count; k++)
+            {
+                YIndices e = edges[k].indices;
+                edgeSource[k] = lastOld.find(oldNumber[e.i0], oldNumber[e.i1]);
+            }
+            edgeGroups = remapGroups(edgeGroups, edgeSource);
+        }
+        else
+        {
+            edgeGroups = new List<YPointData<bool>>();
+        }
     }
 
     /// <summary>

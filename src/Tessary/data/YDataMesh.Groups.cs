@@ -47,7 +47,7 @@ public partial class YDataMesh
     public static List<YPointData<bool>> remapGroups(List<YPointData<bool>> groups, List<int> source) =>
         remap(groups, source.ToArray(), g => g.name);
 
-    private static List<YPointData<bool>> remap(List<YPointData<bool>> groups, int[] source, Func<YPointData<bool>, string?> nameOf) =>
+    internal static List<YPointData<bool>> remap(List<YPointData<bool>> groups, int[] source, Func<YPointData<bool>, string?> nameOf) =>
         groups.ConvertAll(g =>
         {
             var flags = new List<bool>(source.Length);

@@ -37,7 +37,7 @@ public partial class YDataMesh
         YMover.moveRecords(edges, edgeRecordBytes, () => default, move);
         if (YMover.isReading)
         {
-            generateEdgeDic();
+            deferEdgeDic();
         }
         YMover.moveRecords(materialSlots, guidBytes, () => YTools.guidInvalid, YMover.move);
         YMover.moveRecords(point, pointRecordBytes, () => default, move);

@@ -40,10 +40,6 @@ public partial class YDataMesh : YData
 
     public List<YEdge> edges = new();
 
-    /// <summary>Position in <see cref="edges"/> of each edge's pair.</summary>
-    [XmlIgnore]
-    public Dictionary<YIndices, int> edgeDic = new();
-
     /// <summary>
     /// The corner list of each face as older project files stored it in the face, read beside the faces and
     /// turned into corners by <see cref="fixversion"/>; none in current data.
@@ -74,7 +70,7 @@ public partial class YDataMesh : YData
         faces = new List<YFace>(source.faces);
         faceIndex = source.faceIndex == null ? null : new List<int[]?>(source.faceIndex);
         edges = new List<YEdge>(source.edges);
-        generateEdgeDic();
+        deferEdgeDic();
     }
 
     private static List<YPointData<bool>> copyGroups(List<YPointData<bool>> groups) =>

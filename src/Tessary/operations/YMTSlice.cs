@@ -30,16 +30,17 @@ public partial class YMTSlice
         VertClip[] clip = classify(fMesh, plane, mergeDistance, t, slice);
         t.uv.AddRange(fMesh.uv);
 
-        var cuts = new Cuts(fMesh.pointIndices.Count);
+        var cuts = new Cuts(fMesh);
         cutEdges(fMesh, new YConnections(fMesh), clip, t, slice, cuts);
         List<int> sourceFaces = clipFaces(fMesh, t, cuts);
-        t.generateEdges();
 
         t.faceGroups = YDataMesh.remapGroups(fMesh.faceGroups, sourceFaces.ToArray());
         t.vertexGroups = YDataMesh.expandGroups(fMesh.vertexGroups, t.point.Count);
         t.vertexGroups.Add(slice);
-        t.edgeGroups = fMesh.edgeGroups.Count == 0 ? new() : YDataMesh.remapGroups(fMesh.edgeGroups, edgeSources(fMesh, t, cuts));
-        t.removeUnreferencedVerts();
+        // The points no face uses go first, so the edges are generated once; each edge finds its input edge
+        // through its ends' numbers before the points went.
+        List<int> oldNumber = t.keepUsedPoints();
+        t.edgeGroups = fMesh.edgeGroups.Count == 0 ? new() : YDataMesh.remapGroups(fMesh.edgeGroups, edgeSources(fMesh, t, oldNumber, cuts));
         return t;
     }
 
@@ -55,12 +56,18 @@ public partial class YMTSlice
         public readonly List<int> cutList = new();
         public readonly List<int> newPointEdge = new();
         public readonly List<int> newPointInside = new();
+        private readonly YDataMesh fMesh;
+        private YDataMesh.EdgeFinder? finder;
 
-        public Cuts(int corners)
+        public Cuts(YDataMesh fMesh)
         {
-            cornerCut = new int[corners];
-            cornerUv = new int[corners];
+            this.fMesh = fMesh;
+            cornerCut = new int[fMesh.pointIndices.Count];
+            cornerUv = new int[fMesh.pointIndices.Count];
         }
+
+        /// <summary>The input edge of a pair, as the input's edge map gives it, or −1.</summary>
+        public int inputEdge(YIndices pair) => (finder ??= fMesh.edgeFinder()).find(pair);
     }
 
     // Classes every input point by its distance d from the plane and copies it to the result at its index.
@@ -158,7 +165,7 @@ public partial class YMTSlice
         int x = t.point.Count;
         t.point.Add(new YPoint(p0 + k * (fMesh.point[pair.i1].p - p0)));
         slice.index.Add(true);
-        cuts.newPointEdge.Add(fMesh.edgeDic.TryGetValue(pair, out int edge) ? edge : -1);
+        cuts.newPointEdge.Add(cuts.inputEdge(pair));
         cuts.newPointInside.Add(inside);
 
         foreach (YConnections.FaceEdge u in users)
@@ -244,13 +251,15 @@ public partial class YMTSlice
 
     // The input edge each result edge comes from, or −1: a kept piece of an input edge, or an edge between
     // the two ends of an input edge, comes from it; edges along the cut or across a clipped face from none.
-    private static int[] edgeSources(YDataMesh fMesh, YDataMesh t, Cuts cuts)
+    // The result's points are numbered as before the unused ones went (old number of each kept point given).
+    private static int[] edgeSources(YDataMesh fMesh, YDataMesh t, List<int> oldNumber, Cuts cuts)
     {
         int n = fMesh.point.Count;
         var source = new int[t.edges.Count];
         for (int i = 0; i < source.Length; i++)
         {
-            YIndices p = t.edges[i].indices;
+            YIndices kept = t.edges[i].indices;
+            var p = new YIndices(oldNumber[kept.i0], oldNumber[kept.i1]);
             if (p.i0 >= n)
             {
                 int x = p.i0 - n;
@@ -258,7 +267,7 @@ public partial class YMTSlice
             }
             else
             {
-                source[i] = fMesh.edgeDic.TryGetValue(p, out int e) ? e : -1;
+                source[i] = cuts.inputEdge(p);
             }
         }
         return source;

@@ -147,7 +147,7 @@ public partial class YMTSmooth
     private static int[] addEdgePoints(YDataMesh f, YDataMesh t)
     {
         ReadOnlySpan<int> pi = CollectionsMarshal.AsSpan(f.pointIndices);
-        var table = new YPairTable(pairBounds(f, pi, f.point.Count, i => i));
+        YPairTable table = YPairTable.forCorners(f.faces, pi, f.point.Count);
         var records = new List<MidPoint>(f.edges.Count);
         midPointDic = table;
         midPoints = records;
@@ -425,56 +425,10 @@ public partial class YMTSmooth
                 half(v, prev);
             }
         }
-        fillEdgeDic(t);
+        t.deferEdgeDic();
         if (grouped)
         {
             t.edgeGroups = YDataMesh.remapGroups(f.edgeGroups, source.ToArray());
-        }
-    }
-
-    // Millions of pairs put into the map in edge order land in buckets all over it, one cache miss each.
-    // Sorted by bucket first (a radix sort on 12-bit digits), the map's writes move through it in order.
-    // The bucket count is the capacity the map reports and a key's bucket its hash modulo that count;
-    // the order only changes the speed, never the map.
-    private static void fillEdgeDic(YDataMesh t)
-    {
-        List<YEdge> edges = t.edges;
-        if (edges.Count == 0)
-        {
-            return;
-        }
-        uint buckets = (uint)t.edgeDic.EnsureCapacity(edges.Count);
-        var sorted = new (uint bucket, int index, YIndices pair)[edges.Count];
-        var spare = new (uint bucket, int index, YIndices pair)[edges.Count];
-        for (int i = 0; i < sorted.Length; i++)
-        {
-            YIndices pair = edges[i].indices;
-            sorted[i] = ((uint)pair.GetHashCode() % buckets, i, pair);
-        }
-        var starts = new int[4097];
-        for (int shift = 0; shift < 32 && (buckets - 1) >> shift != 0; shift += 12)
-        {
-            Array.Clear(starts);
-            foreach (var e in sorted)
-            {
-                starts[((e.bucket >> shift) & 4095) + 1]++;
-            }
-            for (int d = 1; d < starts.Length; d++)
-            {
-                starts[d] += starts[d - 1];
-            }
-            foreach (var e in sorted)
-            {
-                spare[starts[(e.bucket >> shift) & 4095]++] = e;
-            }
-            (sorted, spare) = (spare, sorted);
-        }
-        foreach (var e in sorted)
-        {
-            if (!t.edgeDic.TryAdd(e.pair, e.index))
-            {
-                Log.line("ERROR: edge repeat");
-            }
         }
     }
 }

@@ -78,11 +78,19 @@ public class MeshCoreEquivalenceTests
     public void welding_and_merging_give_what_they_did(int seed)
     {
         YDataMesh m = RandomMeshes.make(seed);
-        foreach (float d in (float[])[0.01f, 0.6f, 1.2f, 0f])
+        foreach (float d in (float[])[0.01f, 0.5f, 0.6f, 1.2f, 0f])
         {
             same(m, x => x.weld(d, false), x => PreviousMesh.weld(x, d, false));
             same(m, x => x.weld(d, true), x => PreviousMesh.weld(x, d, true));
         }
+        // Far from the origin, where the float grid is coarse and cells are numbered in millions.
+        var far = new YDataMesh(m);
+        for (int i = 0; i < far.point.Count; i++)
+        {
+            far.point[i] = far.point[i] with { p = far.point[i].p * 3e5f + new Vector3(-7e6f, 1e6f, 0f) };
+        }
+        same(far, x => x.weld(1.5e5f, false), x => PreviousMesh.weld(x, 1.5e5f, false));
+        same(far, x => x.weld(0.5f, false), x => PreviousMesh.weld(x, 0.5f, false));
         var r = new Random(seed);
         // Targets anywhere, including points that are nobody's target and targets past the points.
         int[] targets = Enumerable.Range(0, m.point.Count).Select(i => r.Next(4) == 0 ? r.Next(m.point.Count + 2) : i).ToArray();

@@ -1,0 +1,91 @@
+namespace Tessary.Data;
+
+/// <summary>
+/// Building maps keyed by point pairs from millions of pairs. Put into the map in their own order, they land
+/// in buckets all over it, one cache miss each; sorted by bucket first (a stable radix sort on 12-bit
+/// digits), the map's writes move through it in order. The bucket count is the capacity the map reports and
+/// a key's bucket its hash modulo that count; the order changes the speed and the map's enumeration order,
+/// never which value a key finds.
+/// </summary>
+internal static class YPairMaps
+{
+    /// <summary>The pairs and values a map is filled from, read by position.</summary>
+    public interface ISource<T>
+    {
+        int count { get; }
+
+        YIndices pair(int i);
+
+        T value(int i);
+    }
+
+    /// <summary>
+    /// A new map holding each pair of the source with its value; a pair that comes again keeps its first
+    /// value, and the number of such repeats is returned.
+    /// </summary>
+    public static Dictionary<YIndices, T> build<T, TSource>(TSource source, out int repeats)
+        where TSource : struct, ISource<T>
+    {
+        var map = new Dictionary<YIndices, T>();
+        repeats = 0;
+        int n = source.count;
+        if (n == 0)
+        {
+            return map;
+        }
+        uint buckets = (uint)map.EnsureCapacity(n);
+        var sorted = new (uint bucket, int index, YIndices pair)[n];
+        for (int i = 0; i < n; i++)
+        {
+            YIndices pair = source.pair(i);
+            sorted[i] = ((uint)pair.GetHashCode() % buckets, i, pair);
+        }
+        if (buckets > 4096)
+        {
+            var spare = new (uint bucket, int index, YIndices pair)[n];
+            var starts = new int[4097];
+            for (int shift = 0; shift < 32 && (buckets - 1) >> shift != 0; shift += 12)
+            {
+                Array.Clear(starts);
+                foreach (var e in sorted)
+                {
+                    starts[((e.bucket >> shift) & 4095) + 1]++;
+                }
+                for (int d = 1; d < starts.Length; d++)
+                {
+                    starts[d] += starts[d - 1];
+                }
+                foreach (var e in sorted)
+                {
+                    spare[starts[(e.bucket >> shift) & 4095]++] = e;
+                }
+                (sorted, spare) = (spare, sorted);
+            }
+        }
+        foreach (var e in sorted)
+        {
+            if (!map.TryAdd(e.pair, source.value(e.index)))
+            {
+                repeats++;
+            }
+        }
+        return map;
+    }
+
+    /// <summary>Edges as a source: each edge's pair with its position.</summary>
+    public readonly struct EdgePositions : ISource<int>
+    {
+        private readonly List<YEdge> edges;
+
+        public EdgePositions(List<YEdge> edges)
+        {
+            this.edges = edges;
+        }
+
+        public int count => edges.Count;
+
+        public YIndices pair(int i) => edges[i].indices;
+
+        public int value(int i) => i;
+    }
+}
