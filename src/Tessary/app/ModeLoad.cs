@@ -1,0 +1,327 @@
+namespace Tessary.App;
+
+/// <summary>
+/// The file selector: lists the drives, or one folder's sub-folders and the files with a requested ending,
+/// lets the user walk the folder tree and, for a save, type a name. A caller fills a request, pushes the
+/// screen and, once it is finished, reads the chosen path (<see cref="getSelection"/>) or the typed name and
+/// folder. <c>items</c> are the lines in list order, so line i of the list shows <c>items[i]</c>;
+/// <c>selectionIndex</c> is the chosen file line or -1. Everything stays readable after the screen left
+/// the stack, until the next <see cref="enter"/>.
+/// </summary>
+public partial class ModeLoad : Mode
+{
+    /// <summary>What a request asks for.</summary>
+    public enum Type
+    {
+        save = 0,
+        load = 1,
+    }
+
+    public const string userName = "LOAD_SAVE";
+
+    public SceneObject rootPanel = null!;
+    public ZuiTextList uiList = null!;
+    public UiTextField nameInput = null!;
+    public SceneObject title = null!;
+    public SceneObject fileName = null!;
+    public List<UiText> textItems = new();
+    public ColorTheme theme = new();
+    public UiButton okay = null!;
+    public UiButton cancel = null!;
+    public UiButton? disks;
+    public UiButton? homeFolder;
+    public UiButton? upFolder;
+
+    /// <summary>Where a folder that cannot be listed, or a name that cannot be saved, is explained.</summary>
+    public UiText? message;
+
+    /// <summary>The request served from the next <see cref="enter"/>.</summary>
+    public InitData initData = new();
+
+    private bool finished;
+    private bool cancelled;
+    private int selectionIndex = -1;
+    private List<Item> items = new();
+    private string currentFolder = "";
+
+    public void init(InitData data) => initData = data;
+
+    public override string getName() => userName;
+
+    public override void awake()
+    {
+        uiList.backColor = theme.listBack;
+        Util.addButtonListener(okay, onOkay);
+        Util.addButtonListener(cancel, onCancel);
+        if (upFolder != null)
+        {
+            Util.addButtonListener(upFolder, onParent);
+        }
+        if (homeFolder != null)
+        {
+            Util.addButtonListener(homeFolder, onHome);
+        }
+        if (disks != null)
+        {
+            Util.addButtonListener(disks, onDisks);
+        }
+    }
+
+    public override void enter()
+    {
+        items = new List<Item>();
+        cancelled = false;
+        selectionIndex = -1;
+        rootPanel.setActive(true);
+        showMessage("");
+        if (!refreshFolder(initData.startFolder))
+        {
+            refreshFolder(initData.homeFolder);
+        }
+        setFirstText(title, initData.title);
+        copyToUiList();
+
+        string start = initData.startFile ?? "";
+        if (initData.type == Type.load && !isListed(start))
+        {
+            start = "";
+        }
+        nameInput.text = "";
+        if (initData.type == Type.save)
+        {
+            nameInput.text = start;
+        }
+        else
+        {
+            int line = items.FindIndex(i => i.type == Item.Type.file && i.getListName() == start);
+            if (line >= 0)
+            {
+                chooseFile(line);
+            }
+        }
+        finished = false;
+        nameInput.interactable = initData.type == Type.save;
+    }
+
+    public override void exit() => rootPanel.setActive(false);
+
+    public override void enableGui(bool enable) => rootPanel.setActive(enable);
+
+    public override bool isFinished() => finished;
+
+    public override void update()
+    {
+        base.update();
+        int size = (int)ZuiAreaBoss.pixelSizes.text;
+        foreach (UiText t in textItems)
+        {
+            t.fontSize = size;
+        }
+        int line = uiList.getSelection();
+        if (line != selectionIndex)
+        {
+            selectLine(line);
+        }
+    }
+
+    /// <summary>Finishes with the chosen file, or for a save the typed name; a name that cannot be saved is refused and the screen stays.</summary>
+    public void onOkay()
+    {
+        if (!canFinish())
+        {
+            string why = "WARNING: cannot save as \"" + nameInput.text + "\"";
+            Log.line(why);
+            return;
+        }
+        finished = true;
+    }
+
+    public void onCancel()
+    {
+        finished = true;
+        cancelled = true;
+        selectionIndex = -1;
+    }
+
+    /// <summary>Lists the folder above the current one; nothing at the top of a drive or of the file system.</summary>
+    public void onParent()
+    {
+        if (currentFolder.EndsWith(":/", StringComparison.Ordinal) || currentFolder == "/")
+        {
+            return;
+        }
+        if (refreshFolder(getParentName(currentFolder)))
+        {
+            copyToUiList();
+        }
+    }
+
+    public void onHome()
+    {
+        if (refreshFolder(initData.homeFolder))
+        {
+            copyToUiList();
+        }
+    }
+
+    /// <summary>Lists the drives; the current folder stays what it was.</summary>
+    public void onDisks()
+    {
+        items = Files.logicalDrives().Select(d => new Item(Item.Type.disk, d)).ToList();
+        copyToUiList();
+    }
+
+    /// <summary>
+    /// The chosen path: none when cancelled; for a save the typed name in the current folder with the first
+    /// listed ending (none for a name that cannot be saved); for a load the chosen file line's path, or none.
+    /// </summary>
+    public string? getSelection()
+    {
+        if (cancelled)
+        {
+            return null;
+        }
+        if (initData.type == Type.save)
+        {
+            if (!isSaveName(nameInput.text))
+            {
+                return null;
+            }
+            string path = (currentFolder + "/" + nameInput.text).Replace("//", "/");
+            return Util.setExtension(path, initData.extensionList.FirstOrDefault() ?? "");
+        }
+        if (selectionIndex >= 0 && selectionIndex < items.Count && items[selectionIndex].type == Item.Type.file)
+        {
+            return items[selectionIndex].name;
+        }
+        return null;
+    }
+
+    public string getFile() => nameInput.text;
+
+    public string getFolder() => currentFolder;
+
+    public bool isCancelled() => cancelled;
+
+    public InitData getInitData() => initData;
+
+    /// <summary>
+    /// A name the selector saves under: a name in the shown folder, never a path (no separator), and
+    /// something besides blanks or dots once its ending is cut off.
+    /// </summary>
+    public static bool isSaveName(string name)
+    {
+        if (name.IndexOfAny(Util.folderSeparators) >= 0)
+        {
+            return false;
+        }
+        // The ending is replaced on saving, so only the text before it names the file.
+        string stem = Util.setExtension(name, "").Trim();
+        return stem is not ("" or "." or "..");
+    }
+
+    /// <summary>
+    /// The folder above: the path up to the last separator that follows a non-separator, with "/" added
+    /// after a drive letter's colon. A path whose only separators lead it (as "/a") has the root "/" above
+    /// it; a path without any stays itself, with one error line.
+    /// </summary>
+    public static string getParentName(string folder)
+    {
+        for (int i = folder.Length - 1; i > 0; i--)
+        {
+            if (isSeparator(folder[i]) && !isSeparator(folder[i - 1]))
+            {
+                string parent = folder[..i];
+                return parent.EndsWith(':') ? parent + "/" : parent;
+            }
+        }
+        if (folder.Length > 1 && isSeparator(folder[0]) && !folder.All(isSeparator))
+        {
+            return "/";
+        }
+        Log.line("ERROR: Unable to find parent");
+        return folder;
+    }
+
+    /// <summary>
+    /// Makes the folder current and its lines the list's content: the files with a listed ending, then the
+    /// sub-folders. False, with the reason logged and shown, when the folder cannot be listed; nothing
+    /// changes then.
+    /// </summary>
+    public bool refreshFolder(string folder)
+    {
+        string[]? files = Files.listFiles(folder, out string error);
+        string[]? folders = files == null ? null : Files.listFolders(folder, out error);
+        if (files == null || folders == null)
+        {
+            string why = "Unable to list folder: " + error;
+            Log.line(why);
+            showMessage(why);
+            return false;
+        }
+        currentFolder = folder;
+        setFirstText(fileName, folder);
+        showMessage("");
+        items.Clear();
+        items.AddRange(files.Where(isListed).Select(f => new Item(Item.Type.file, f)));
+        items.AddRange(folders.Select(f => new Item(Item.Type.folder, f)));
+        return true;
+    }
+
+    /// <summary>Sorts the lines and shows them, drives and folders in the folder colour; no line is chosen afterwards.</summary>
+    public void copyToUiList()
+    {
+        items.Sort(Item.compare);
+        uiList.setList(items.Select(i => i.getListName()).ToList(), null);
+        selectionIndex = -1;
+        for (int i = 0; i < items.Count; i++)
+        {
+            uiList.setColor(i, items[i].type == Item.Type.file ? theme.listFile : theme.listFolder);
+        }
+    }
+
+    /// <summary>A line the user tapped: a file becomes the chosen one, a drive or folder is listed.</summary>
+    private void selectLine(int line)
+    {
+        if (line < 0 || line >= items.Count)
+        {
+            return;
+        }
+        Item item = items[line];
+        if (item.type == Item.Type.file)
+        {
+            chooseFile(line);
+            return;
+        }
+        if (refreshFolder(item.name))
+        {
+            copyToUiList();
+            return;
+        }
+        // The list stays as it was; forgetting the tap keeps the failed folder from being retried every frame.
+        uiList.setSelection(selectionIndex);
+    }
+
+    private void chooseFile(int line)
+    {
+        selectionIndex = line;
+        uiList.setSelection(line);
+        nameInput.text = items[line].getListName();
+    }
+
+    private bool canFinish() => initData.type != Type.save || isSaveName(nameInput.text);
+
+    private bool isListed(string path) => initData.extensionList.Any(e => Util.hasExtension(path, e));
+
+    private static bool isSeparator(char c) => c is '/' or '\\';
+
+    private static void setFirstText(SceneObject o, string text) => o.getComponentInChildren<UiText>(includeInactive: true)?.text = text;
+
+    private void showMessage(string text)
+    {
+        if (message != null)
+        {
+            message.text = text;
+        }
+    }
+}
