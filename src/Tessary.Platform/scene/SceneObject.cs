@@ -261,7 +261,8 @@ public sealed partial class SceneObject
         }
         if (parentObject != null)
         {
-            parentObject.childList.Remove(this);
+            // Lists trim their rows from the end, so the search starts there: many children go in linear time.
+            parentObject.childList.RemoveAt(parentObject.childList.LastIndexOf(this));
             parentObject = null;
         }
         else

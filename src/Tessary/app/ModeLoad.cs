@@ -44,6 +44,63 @@ public partial class ModeLoad : Mode
     private List<Item> items = new();
     private string currentFolder = "";
 
+    /// <summary>
+    /// The screen object "load" under the parent, over the whole screen: the title bar "title"; a row of the
+    /// drives, home and up buttons ("disks", "home", "up") with the current folder ("folder"); the list
+    /// "files"; the line "message" that tells why a folder could not be listed; the name row ("name" with
+    /// its field "input"); the buttons "okay" and "cancel".
+    /// </summary>
+    public static ModeLoad build(SceneObject parent)
+    {
+        SceneObject o = ZuiKit.screen(parent, "load");
+        SceneObject panel = ZuiKit.rootPanel(o, "panel", "SYS_BACK");
+        SceneObject bar = ZuiKit.panel(panel, "title", "TITLE_BAR", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.horizontal);
+        ZuiKit.gap(bar, 0.25f);
+        ZuiKit.text(bar, "text", "", "ICON", ZuiAreaBoss.Elements.title, 0.8f, method: ZuiArea.SizeMethod.elastic);
+        SceneObject body = ZuiKit.inset(panel, 0.25f);
+
+        SceneObject tools = ZuiKit.area(body, "tools", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.horizontal);
+        UiButton disks = ZuiKit.iconButton(tools, "disks", Icons.get(Icons.disks), null);
+        ZuiKit.gap(tools, 0.25f);
+        UiButton home = ZuiKit.iconButton(tools, "home", Icons.get(Icons.home), null);
+        ZuiKit.gap(tools, 0.25f);
+        UiButton up = ZuiKit.iconButton(tools, "up", Icons.get(Icons.folderUp), null);
+        ZuiKit.gap(tools, 0.5f);
+        UiText folder = ZuiKit.text(tools, "folder", "", "LIST_ITEM_HI", method: ZuiArea.SizeMethod.elastic);
+        folder.clip = true;
+        ZuiKit.gap(body, 0.25f);
+
+        ZuiTextList list = ZuiKit.textList(body, "files");
+        UiText message = ZuiKit.text(body, "message", "", "TOOLBAR_HIGHLIGHT");
+        message.clip = true;
+
+        SceneObject nameRow = ZuiKit.area(body, "name", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.horizontal);
+        UiText nameLabel = ZuiKit.showWord(ZuiKit.text(nameRow, "label", "", "ICON", size: 2f), "NAME");
+        UiTextField input = ZuiKit.textField(nameRow, "input", method: ZuiArea.SizeMethod.elastic);
+        ZuiKit.gap(body, 0.25f);
+
+        SceneObject buttons = ZuiKit.area(body, "buttons", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.horizontal);
+        UiButton okay = ZuiKit.showWord(ZuiKit.textButton(buttons, "okay", "", null, method: ZuiArea.SizeMethod.elastic), "OKAY");
+        ZuiKit.gap(buttons, 0.25f);
+        UiButton cancel = ZuiKit.showWord(ZuiKit.textButton(buttons, "cancel", "", null, method: ZuiArea.SizeMethod.elastic), "CANCEL");
+
+        return (ModeLoad)o.addComponent(new ModeLoad
+        {
+            rootPanel = panel,
+            uiList = list,
+            nameInput = input,
+            title = bar,
+            fileName = folder.sceneObject,
+            textItems = [folder, message, nameLabel, input.textComponent!],
+            okay = okay,
+            cancel = cancel,
+            disks = disks,
+            homeFolder = home,
+            upFolder = up,
+            message = message,
+        });
+    }
+
     public void init(InitData data) => initData = data;
 
     public override string getName() => userName;
@@ -121,6 +178,13 @@ public partial class ModeLoad : Mode
         if (line != selectionIndex)
         {
             selectLine(line);
+        }
+        // A save name that cannot be saved greys the Okay button before it is pressed.
+        string okayColor = canFinish() ? "ICON" : "BUTTON_DISABLED";
+        ZuiColor? okayLabel = okay.sceneObject.find("label")?.getComponent<ZuiColor>();
+        if (okayLabel != null && okayLabel.getColor() != okayColor)
+        {
+            okayLabel.setColor(okayColor);
         }
     }
 
