@@ -59,7 +59,9 @@ public static class AppScene
         main.modeDiscontinued = ModeDiscontinued.build(screens);
         main.modeDiscontinued.sceneObject.setActive(false);
         main.modeEditNetwork = ModeEditNetwork.build(screens, main);
+        main.modeLoad = ModeLoad.build(screens);
         main.modeColors = ModeColors.build(screens);
+        main.modeSizes = ModeSizes.build(screens);
 
         SceneObject popups = canvas(root, "popups", 1);
         main.menu = ZuiKit.menu(popups, "menu");

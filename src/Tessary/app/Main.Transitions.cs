@@ -19,6 +19,9 @@ public partial class Main
         }
     }
 
+    /// <summary>Pushes the file selector with the request it holds (a file row of a property sheet set it).</summary>
+    public static void startFileSelector() => instance.pushMode(instance.modeLoad);
+
     /// <summary>The first row that matches the finished top screen.</summary>
     private void followFinished(Mode top)
     {
@@ -26,6 +29,10 @@ public partial class Main
         {
             popMode();
             pushMode(modeDiscontinued);
+        }
+        else if (top == modeLoad)
+        {
+            popMode();
         }
         else if (top == modeDiscontinued)
         {

@@ -68,6 +68,8 @@ public partial class Main : Component
     public ModeDiscontinued modeDiscontinued = null!;
     public ModeEditNetwork modeEditNetwork = null!;
     public ModeColors modeColors = null!;
+    public ModeLoad modeLoad = null!;
+    public ModeSizes modeSizes = null!;
 
     public PlanMaterials planMaterials = new();
 
@@ -137,7 +139,7 @@ public partial class Main : Component
     /// <summary>The first-frame step: every screen hidden, the menu off, a fresh controller over an empty network, the start screen pushed.</summary>
     public override void start()
     {
-        foreach (Mode m in new Mode[] { modeStartScreen, modeEditNetwork, modeColors })
+        foreach (Mode m in new Mode[] { modeStartScreen, modeEditNetwork, modeLoad, modeColors, modeSizes })
         {
             m.enableGui(false);
             m.sceneObject.setActive(false);
@@ -188,7 +190,7 @@ public partial class Main : Component
     }
 
     /// <summary>Whether the colour screen or the options screen, the root's side panels, is shown.</summary>
-    public static bool areOptionsOn() => instance != null && instance.modeColors.isActiveAndEnabled;
+    public static bool areOptionsOn() => instance != null && (instance.modeColors.isActiveAndEnabled || instance.modeSizes.isActiveAndEnabled);
 
     /// <summary>The undo button: undoes the last edit when there is one and lets the top screen catch up.</summary>
     public void onUndo()

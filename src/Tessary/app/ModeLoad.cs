@@ -47,8 +47,8 @@ public partial class ModeLoad : Mode
     /// <summary>
     /// The screen object "load" under the parent, over the whole screen: the title bar "title"; a row of the
     /// drives, home and up buttons ("disks", "home", "up") with the current folder ("folder"); the list
-    /// "files"; the line "message" that tells why a folder could not be listed; the name row ("name" with
-    /// its field "input"); the buttons "okay" and "cancel".
+    /// "files"; the line "message" that tells why a folder could not be listed; the name row ("name": the
+    /// label "label" and the framed field "input"); the buttons "okay" and "cancel".
     /// </summary>
     public static ModeLoad build(SceneObject parent)
     {
@@ -76,7 +76,12 @@ public partial class ModeLoad : Mode
 
         SceneObject nameRow = ZuiKit.area(body, "name", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.horizontal);
         UiText nameLabel = ZuiKit.showWord(ZuiKit.text(nameRow, "label", "", "ICON", size: 2f), "NAME");
-        UiTextField input = ZuiKit.textField(nameRow, "input", method: ZuiArea.SizeMethod.elastic);
+        ZuiKit.gap(nameRow, 0.25f);
+        SceneObject box = ZuiKit.area(nameRow, "box", arrangement: ZuiArea.ChildArrangement.stacked);
+        UiTextField input = ZuiKit.textField(box, "input", method: ZuiArea.SizeMethod.elastic);
+        ZuiKit.frame(box, "border", "LIST_ITEM");
+        // The offered name is usually replaced as a whole.
+        input.selectAllOnFocus = true;
         ZuiKit.gap(body, 0.25f);
 
         SceneObject buttons = ZuiKit.area(body, "buttons", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.horizontal);
@@ -173,6 +178,16 @@ public partial class ModeLoad : Mode
         foreach (UiText t in textItems)
         {
             t.fontSize = size;
+        }
+        // A folder too long for its place shows its end, the part that tells folders apart.
+        UiText? folder = fileName.getComponent<UiText>();
+        if (folder != null)
+        {
+            TextAnchor align = folder.preferredWidth > fileName.getComponent<UiRect>()!.screenRect.width ? TextAnchor.middleRight : TextAnchor.middleLeft;
+            if (folder.alignment != align)
+            {
+                folder.alignment = align;
+            }
         }
         int line = uiList.getSelection();
         if (line != selectionIndex)

@@ -1,0 +1,154 @@
+using Tessary.App;
+using Tessary.Tests.App;
+using Tessary.UI;
+
+namespace Tessary.Render.Tests;
+
+/// <summary>
+/// The file selector on a folder of 40 projects and 6 folders, and the options side panel beside the
+/// network editor, drawn by the desktop program's offscreen frame at a desktop's 1280 × 800 at 96 dpi and
+/// a phone's 1080 × 2340 at 420 dpi; the pictures are kept in the test output's "screenshots" folder.
+/// </summary>
+public class FileScreensScreenshotTests
+{
+    public static TheoryData<int, int, float> screens => new() { { 1280, 800, 96f }, { 1080, 2340, 420f } };
+
+    private static string shotPath(string name, int width, int height)
+    {
+        string folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
+        Directory.CreateDirectory(folder);
+        return Path.Combine(folder, name + "-" + width + "x" + height + ".png");
+    }
+
+    private static Texture shoot(AppDriver app, string name, int width, int height)
+    {
+        string path = shotPath(name, width, height);
+        app.screenshot(path);
+        return Texture.decode(File.ReadAllBytes(path), out string error) ?? throw new InvalidOperationException(error);
+    }
+
+    /// <summary>How many pixels inside the rectangle are light (text on the dark list and panels).</summary>
+    private static int lit(Texture picture, Rect r)
+    {
+        int n = 0;
+        for (int y = (int)r.y + 1; y < (int)r.yMax - 1; y++)
+        {
+            for (int x = (int)r.x + 1; x < (int)r.xMax - 1; x++)
+            {
+                Color32 c = Offscreen.pixel(picture, x, y);
+                n += c.r + c.g + c.b > 450 ? 1 : 0;
+            }
+        }
+        return n;
+    }
+
+    private static Rect rectOf(SceneObject o) => o.getComponent<UiRect>()!.screenRect;
+
+    private static bool inside(Rect inner, Rect outer) =>
+        inner.x >= outer.x - 0.5f && inner.y >= outer.y - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMax <= outer.yMax + 0.5f;
+
+    /// <summary>Starts the app and taps through the start and notice screens to the network editor.</summary>
+    private static AppDriver toNetworkEditor(int width, int height, float dpi)
+    {
+        AppDriver app = OffscreenWindow.start(width, height, dpi);
+        app.frames(2);
+        app.tap("start/continue");
+        app.until(() => app.top is ModeDiscontinued, 5, "the notice screen");
+        app.tap("notice/continue");
+        app.until(() => app.top is ModeEditNetwork, 5, "the network editor");
+        return app;
+    }
+
+    [Theory]
+    [MemberData(nameof(screens))]
+    public void the_file_selector_shows_its_lines_and_controls_inside_their_places(int width, int height, float dpi)
+    {
+        using AppDriver app = toNetworkEditor(width, height, dpi);
+        string folder = Path.Combine(Main.defaultProjectFolder, "Furniture and rooms");
+        Directory.CreateDirectory(folder);
+        foreach (string sub in new[] { "Archive", "chairs", "Lamps", "old versions", "Tables", "z-drafts" })
+        {
+            Directory.CreateDirectory(Path.Combine(folder, sub));
+        }
+        for (int i = 0; i < 40; i++)
+        {
+            string[] kinds = ["Armchair", "bookshelf", "Desk lamp", "kitchen table", "Sofa"];
+            File.WriteAllText(Path.Combine(folder, kinds[i % kinds.Length] + " " + (i / kinds.Length + 1) + (i % 7 == 0 ? " (final).tvq" : ".tvq")), "");
+        }
+        File.WriteAllText(Path.Combine(folder, "notes.txt"), "");
+        ModeLoad selector = app.main.modeLoad;
+        selector.init(new ModeLoad.InitData
+        {
+            type = ModeLoad.Type.save,
+            title = Words.SAVE_PROJECT,
+            startFolder = folder,
+            homeFolder = Main.homeFolder,
+            startFile = "Sofa 9",
+            extensionList = [".tvq"],
+        });
+        app.main.pushMode(selector);
+        app.frames(3);
+        Texture picture = shoot(app, "file-selector", width, height);
+
+        Assert.Equal(46, selector.uiList.items.Count);
+        Rect list = rectOf(app.find("load/files/list"));
+        SceneObject[] rows = Enumerable.Range(0, 46).Select(i => selector.uiList.list!.getItem(i, 0)!.sceneObject).ToArray();
+        int shown = 0;
+        foreach (SceneObject row in rows.Where(r => r.activeInHierarchy))
+        {
+            Rect r = rectOf(row);
+            if (r.y < list.y || r.yMax > list.yMax)
+            {
+                continue;
+            }
+            shown++;
+            Assert.True(lit(picture, r) > 20, $"row {row.getComponent<UiText>()!.text} draws no text in {r}");
+        }
+        Assert.True(shown >= 8, $"only {shown} whole rows in {list}");
+        foreach (string part in new[] { "load/title", "load/tools", "load/files", "load/name", "load/okay", "load/cancel" })
+        {
+            Rect r = rectOf(app.find(part));
+            Assert.True(inside(r, Screen.rect) && r.height > 0, $"{part} at {r}");
+        }
+        Assert.True(rectOf(app.find("load/tools")).y >= list.yMax - 0.5f, "the folder row overlaps the list");
+        Assert.True(rectOf(app.find("load/name")).yMax <= list.y + 0.5f, "the name row overlaps the list");
+        foreach (string text in new[] { "load/title/text", "load/tools/folder", "load/name/label", "load/name/input", "load/okay/label", "load/cancel/label" })
+        {
+            Assert.True(lit(picture, rectOf(app.find(text))) > 20, $"{text} draws no text");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(screens))]
+    public void the_options_panel_shows_its_rows_and_buttons_beside_the_network_editor(int width, int height, float dpi)
+    {
+        using AppDriver app = toNetworkEditor(width, height, dpi);
+        app.main.setModeSide(app.main.modeSizes);
+        app.frames(3);
+        app.main.modeSizes.optionGui.setSelectedItem(2);
+        app.frames(2);
+        Texture picture = shoot(app, "options", width, height);
+
+        Rect side = rectOf(app.find("sizes/side"));
+        Assert.True(inside(side, Screen.rect), $"the panel {side}");
+        Rect list = rectOf(app.find("sizes/sheet/list"));
+        int shown = 0;
+        foreach (ZuiParameter row in app.find("sizes/sheet/list").getComponentsInChildren<ZuiParameter>().Where(p => p.sceneObject.activeInHierarchy))
+        {
+            Rect r = rectOf(row.sceneObject);
+            if (r.y < list.y || r.yMax > list.yMax || row.key.text.Trim().Length == 0)
+            {
+                continue;
+            }
+            shown++;
+            Assert.True(lit(picture, rectOf(row.key.sceneObject)) > 10, $"row {row.key.text} draws no label");
+        }
+        Assert.True(shown >= 6, $"only {shown} rows shown in {list}");
+        foreach (string part in new[] { "sizes/title", "sizes/okay", "sizes/cancel", "sizes/default", "sizes/gadget" })
+        {
+            Rect r = rectOf(app.find(part));
+            Assert.True(inside(r, side) && r.height > 0, $"{part} at {r} outside the panel {side}");
+            Assert.True(lit(picture, r) > 20, $"{part} draws nothing light");
+        }
+    }
+}
