@@ -13,7 +13,7 @@ public class AppScreenshotTests
 {
     public static TheoryData<int, int, float> screens => new() { { 1280, 800, 96f }, { 1080, 2340, 420f } };
 
-    private static string shotPath(string name, int width, int height)
+    internal static string shotPath(string name, int width, int height)
     {
         string folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
         Directory.CreateDirectory(folder);
@@ -21,7 +21,7 @@ public class AppScreenshotTests
     }
 
     /// <summary>How many pixels inside the rectangle show the colour.</summary>
-    private static int count(Texture picture, Rect r, Func<Color32, bool> wanted)
+    internal static int count(Texture picture, Rect r, Func<Color32, bool> wanted)
     {
         int n = 0;
         for (int y = (int)r.y + 1; y < (int)r.yMax - 1; y++)

@@ -11,36 +11,15 @@ namespace Tessary.Render.Tests;
 /// </summary>
 public class FileScreensScreenshotTests
 {
-    public static TheoryData<int, int, float> screens => new() { { 1280, 800, 96f }, { 1080, 2340, 420f } };
-
-    private static string shotPath(string name, int width, int height)
-    {
-        string folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-        Directory.CreateDirectory(folder);
-        return Path.Combine(folder, name + "-" + width + "x" + height + ".png");
-    }
-
     private static Texture shoot(AppDriver app, string name, int width, int height)
     {
-        string path = shotPath(name, width, height);
+        string path = AppScreenshotTests.shotPath(name, width, height);
         app.screenshot(path);
         return Texture.decode(File.ReadAllBytes(path), out string error) ?? throw new InvalidOperationException(error);
     }
 
     /// <summary>How many pixels inside the rectangle are light (text on the dark list and panels).</summary>
-    private static int lit(Texture picture, Rect r)
-    {
-        int n = 0;
-        for (int y = (int)r.y + 1; y < (int)r.yMax - 1; y++)
-        {
-            for (int x = (int)r.x + 1; x < (int)r.xMax - 1; x++)
-            {
-                Color32 c = Offscreen.pixel(picture, x, y);
-                n += c.r + c.g + c.b > 450 ? 1 : 0;
-            }
-        }
-        return n;
-    }
+    private static int lit(Texture picture, Rect r) => AppScreenshotTests.count(picture, r, c => c.r + c.g + c.b > 450);
 
     private static Rect rectOf(SceneObject o) => o.getComponent<UiRect>()!.screenRect;
 
@@ -60,7 +39,7 @@ public class FileScreensScreenshotTests
     }
 
     [Theory]
-    [MemberData(nameof(screens))]
+    [MemberData(nameof(AppScreenshotTests.screens), MemberType = typeof(AppScreenshotTests))]
     public void the_file_selector_shows_its_lines_and_controls_inside_their_places(int width, int height, float dpi)
     {
         using AppDriver app = toNetworkEditor(width, height, dpi);
@@ -119,7 +98,7 @@ public class FileScreensScreenshotTests
     }
 
     [Theory]
-    [MemberData(nameof(screens))]
+    [MemberData(nameof(AppScreenshotTests.screens), MemberType = typeof(AppScreenshotTests))]
     public void the_options_panel_shows_its_rows_and_buttons_beside_the_network_editor(int width, int height, float dpi)
     {
         using AppDriver app = toNetworkEditor(width, height, dpi);

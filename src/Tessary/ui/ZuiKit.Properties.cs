@@ -5,10 +5,11 @@ public static partial class ZuiKit
     /// <summary>
     /// A property sheet in its own area: the current row's name on top ("propertyName"), under it the row
     /// list ("list", one text line a row: the label, then the value or a colour swatch) with its vertical
-    /// slider ("vSlider"), and beside them the gadget column ("gadgets"): the one gadget of the current row
-    /// ("gadget": a number field dragged sideways or typed into, an option or an integer stepped by minus
-    /// and plus buttons, a text field, or a file button), then for colour rows a large swatch ("icon") over
-    /// the red, green and blue sliders of the picker ("chooseColor"). Every gadget starts hidden.
+    /// slider ("vSlider"), and beside them, or under them where the sheet is narrow, the gadget column
+    /// ("gadgets"): the one gadget of the current row ("gadget": a number field dragged sideways or typed
+    /// into, an option or an integer stepped by minus and plus buttons, a text field, or a file button),
+    /// then for colour rows a large swatch ("icon") over the red, green and blue sliders of the picker
+    /// ("chooseColor"). Every gadget starts hidden.
     /// </summary>
     public static ZuiProperties propertySheet(
         SceneObject parent,
@@ -22,11 +23,12 @@ public static partial class ZuiKit
         UiText propertyName = text(o, "propertyName", "-", textKey, ZuiAreaBoss.Elements.text);
         SceneObject body = area(o, "body", arrangement: ZuiArea.ChildArrangement.horizontal);
 
-        SceneObject list = area(body, "list", size: 3f, arrangement: ZuiArea.ChildArrangement.none);
+        SceneObject rows = area(body, "rows", size: 3f, arrangement: ZuiArea.ChildArrangement.horizontal);
+        SceneObject list = area(rows, "list", arrangement: ZuiArea.ChildArrangement.none);
         list.getComponent<UiRect>()!.clipChildren = true;
         SceneObject background = listBackground(list);
         ZuiParameter parameter = parameterRow(list);
-        ZuiSlider vSlider = slider(body, "vSlider", ZuiSlider.Direction.y, size: 0.4f);
+        ZuiSlider vSlider = slider(rows, "vSlider", ZuiSlider.Direction.y, size: 0.4f);
         var table = (ZuiList)list.addComponent(new ZuiList
         {
             vSlider = vSlider,
@@ -40,6 +42,7 @@ public static partial class ZuiKit
 
         gap(body, 0.25f);
         SceneObject gadgets = area(body, "gadgets", size: 2f);
+        body.addComponent(new ZuiFoldArea { fit = gadgets.getComponent<ZuiArea>() });
         SceneObject gadget = area(gadgets, "gadget", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.stacked);
         ZuiNumberInput chooseFloat = numberField(gadget, "chooseFloat", backKey, textKey, ZuiArea.SizeMethod.elastic);
         ZuiChooseOption chooseOption = optionChooser(gadget, "chooseOption", textKey, ZuiArea.SizeMethod.elastic);

@@ -41,6 +41,7 @@ public class FileSelectorRoadTests : IDisposable
         selector.init(new ModeLoad.InitData
         {
             type = ModeLoad.Type.save,
+            userID = Main.idModeLoad_saveProject,
             title = Words.SAVE_PROJECT,
             startFolder = projects,
             homeFolder = Main.homeFolder,
