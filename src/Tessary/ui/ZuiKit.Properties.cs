@@ -81,7 +81,7 @@ public static partial class ZuiKit
     /// <summary>
     /// The row template of a sheet, laid out by a boss of its own as the table places it: the label on the
     /// left two thirds, on the right third the value text with the colour swatch over it (shown only for
-    /// colour rows, inset a little).
+    /// colour rows, inset a little); a label row's text takes the whole row.
     /// </summary>
     private static ZuiParameter parameterRow(SceneObject list)
     {
@@ -97,7 +97,7 @@ public static partial class ZuiKit
         SceneObject swatch = inset(iconContainer, 0.06f);
         UiImage swatchImage = swatch.addComponent<UiImage>();
         swatchImage.raycastTarget = false;
-        return (ZuiParameter)row.addComponent(new ZuiParameter { key = key, Value = value, iconContainer = iconContainer, icon = swatchImage });
+        return (ZuiParameter)row.addComponent(new ZuiParameter { key = key, Value = value, iconContainer = iconContainer, icon = swatchImage, valueColumn = valueColumn });
     }
 
     /// <summary>A row text: the sheet colours it, a little smaller than the row so lines keep apart.</summary>

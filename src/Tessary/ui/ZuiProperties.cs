@@ -207,6 +207,7 @@ public partial class ZuiProperties : Component, ZuiList.InputEvent
             Entry e = entries[i];
             p.getComponent<ZuiArea>()?.setDirty();
             p.key.text = " " + e.key;
+            p.valueColumn?.setActive(e is not EntryLabel);
             if (e.getIcon(out Color swatch, out Texture? picture))
             {
                 p.iconContainer?.setActive(true);

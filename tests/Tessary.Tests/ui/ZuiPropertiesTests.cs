@@ -98,6 +98,17 @@ public class ZuiPropertiesTests : UiTest, IListener, IPopup
     }
 
     [Fact]
+    public void a_label_row_s_text_takes_the_whole_row_and_a_value_row_s_label_two_thirds()
+    {
+        fill();
+        frame();
+
+        float width = box(row(0).sceneObject).w;
+        Assert.Equal(width, box(row(0).key.sceneObject).w);
+        Assert.Equal(round(width * 2f / 3f), box(row(1).key.sceneObject).w);
+    }
+
+    [Fact]
     public void invalid_rows_and_options_outside_their_list_show_a_dash_and_can_be_chosen()
     {
         sheet.clearEntries();
