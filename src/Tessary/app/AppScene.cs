@@ -1,3 +1,5 @@
+using Tessary.Editor;
+
 namespace Tessary.App;
 
 /// <summary>
@@ -53,7 +55,7 @@ public static class AppScene
         screens.addComponent<ZuiColorsBoss>();
         screens.addComponent<ZuiAreaBoss>();
         screens.addComponent(new ZuiArea { childArrangement = ZuiArea.ChildArrangement.stacked });
-        main.modeNone = ZuiKit.screen(screens, "blank").addComponent<Mode>();
+        main.modeNone = blank(screens, main);
         main.modeNone.sceneObject.setActive(false);
         main.modeStartScreen = ModeStartScreen.build(screens);
         main.modeDiscontinued = ModeDiscontinued.build(screens);
@@ -62,10 +64,32 @@ public static class AppScene
         main.modeLoad = ModeLoad.build(screens);
         main.modeColors = ModeColors.build(screens);
         main.modeSizes = ModeSizes.build(screens);
+        main.modeBigMenu = ModeMenu.build(screens);
+        main.modeBusy = ModeBusy.build(screens);
+        main.modeLoading = ModeLoading.build(screens);
+        main.modeSaveOutput = ModeSaveOutput.build(screens);
+        main.modeMessage = ModeMessage.build(screens);
+        main.modeHelp = ModeDoc.build(screens);
+        main.modeEditFunc = ModeEditFunc.build(screens, main);
+        main.modeSelectMat = ModeSelectMat.build(screens);
+        main.modeEditMat = ModeEditMat.build(screens);
 
         SceneObject popups = canvas(root, "popups", 1);
         main.menu = ZuiKit.menu(popups, "menu");
         root.setActive(true);
+    }
+
+    /// <summary>
+    /// The blank screen "blank": nothing on it but the menu bar "menuBar" with the menu button "menu", the way
+    /// on after a project failed to load.
+    /// </summary>
+    private static Mode blank(SceneObject screens, Main main)
+    {
+        SceneObject o = ZuiKit.screen(screens, "blank");
+        SceneObject panel = ZuiKit.rootPanel(o, "panel", "SYS_BACK");
+        SceneObject bar = ZuiKit.panel(panel, "menuBar", "TOOLBAR", ZuiArea.SizeMethod.icon, 1.5f, ZuiArea.ChildArrangement.horizontal);
+        ZuiKit.iconButton(bar, "menu", Icons.get(Icons.menu), main.onMenu, size: 1.5f);
+        return o.addComponent<Mode>();
     }
 
     /// <summary>The root's pictures, sound, materials and examples: the data kinds' icons serve as their socket labels too.</summary>

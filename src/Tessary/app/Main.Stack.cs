@@ -93,6 +93,7 @@ public partial class Main
     public void enableBackCamera()
     {
         Mode? top = getMode();
-        backCamera.enabled = top != null && (top == modeStartScreen || top == modeDiscontinued);
+        backCamera.enabled = top != null
+            && (top == modeBigMenu || top == modeStartScreen || top == modeBusy || top == modeLoading || top == modeMessage || top == modeDiscontinued);
     }
 }

@@ -1,3 +1,5 @@
+using Tessary.Editor;
+
 namespace Tessary.App;
 
 public partial class Main
@@ -22,17 +24,67 @@ public partial class Main
     /// <summary>Pushes the file selector with the request it holds (a file row of a property sheet set it).</summary>
     public static void startFileSelector() => instance.pushMode(instance.modeLoad);
 
+    /// <summary>The node editor opens behind the busy screen, which evaluates the network first.</summary>
+    public void startViewFunc()
+    {
+        modeBusy.setType(ModeBusy.Type.nodeEditor);
+        pushMode(modeBusy);
+    }
+
+    /// <summary>
+    /// The node editor's return button: the controller views no node any more, the node editor leaves (saving
+    /// its view into the node) and the network editor opens behind the busy screen.
+    /// </summary>
+    public void onFunctionReturn()
+    {
+        editor.setViewFunc(null);
+        popMode();
+        modeBusy.setType(ModeBusy.Type.networkEditor);
+        pushMode(modeBusy);
+    }
+
     /// <summary>The first row that matches the finished top screen.</summary>
     private void followFinished(Mode top)
     {
-        if (top == modeStartScreen)
+        if (top == modeLoad)
+        {
+            followFileSelector();
+        }
+        else if (top == modeBigMenu)
+        {
+            followMenu(modeBigMenu.getSelection());
+        }
+        else if (top == modeBusy)
+        {
+            followBusy();
+        }
+        else if (top == modeMessage)
+        {
+            popMode();
+        }
+        else if (top == modeLoading)
+        {
+            followLoading(modeLoading.getResult());
+        }
+        else if (top == modeEditMat)
+        {
+            popMode();
+        }
+        else if (top == modeSelectMat)
+        {
+            if (modeSelectMat.getExitReason() == ModeSelectMat.ExitReason.edit)
+            {
+                pushMode(modeEditMat);
+            }
+            else
+            {
+                popMode();
+            }
+        }
+        else if (top == modeStartScreen)
         {
             popMode();
             pushMode(modeDiscontinued);
-        }
-        else if (top == modeLoad)
-        {
-            popMode();
         }
         else if (top == modeDiscontinued)
         {
@@ -41,5 +93,108 @@ public partial class Main
             editor.setSource(new YNetwork());
             pushMode(modeEditNetwork);
         }
+        else if (top == modeSaveOutput)
+        {
+            popMode();
+            startExportInfo();
+        }
+        else if (top == modeHelp)
+        {
+            options.helpFontSize = modeHelp.fontSize;
+            saveOptions();
+            popMode();
+        }
+        else
+        {
+            popMode();
+            if (top == modeEditNetwork)
+            {
+                startViewFunc();
+            }
+        }
+    }
+
+    /// <summary>
+    /// A project chosen for opening replaces the screen below by the blank screen (the network editor comes
+    /// back once the project is open); one chosen for saving goes to the loading screen over the screen
+    /// below. Either way the options remember the file and its folder and are written first. Anything
+    /// else (cancelled, or a file row's request) only closes the selector.
+    /// </summary>
+    private void followFileSelector()
+    {
+        string? chosen = modeLoad.getSelection();
+        Guid user = modeLoad.getInitData().userID;
+        if (chosen != null && user == idModeLoad_loadProject)
+        {
+            popMode();
+            swapMode(modeNone);
+            rememberProject(chosen);
+            pushMode(modeLoading);
+        }
+        else if (chosen != null && user == idModeLoad_saveProject)
+        {
+            rememberProject(chosen);
+            swapMode(modeLoading);
+        }
+        else
+        {
+            popMode();
+        }
+    }
+
+    private void rememberProject(string file)
+    {
+        options.lastProjectFile = file;
+        options.lastFolder = modeLoad.getFolder();
+        saveOptions();
+    }
+
+    private void followBusy()
+    {
+        popMode();
+        Mode? below = getMode();
+        if (modeBusy.getType() == ModeBusy.Type.nodeEditor)
+        {
+            modeEditFunc.setSource(editor.getViewFunc());
+            if (below != modeEditFunc)
+            {
+                pushMode(modeEditFunc);
+            }
+        }
+        else if (below != modeEditNetwork)
+        {
+            pushMode(modeEditNetwork);
+        }
+    }
+
+    /// <summary>After a load the network editor shows the project; a failure is told over the blank screen (load) or the screen below (save).</summary>
+    private void followLoading(ModeLoading.Result result)
+    {
+        switch (result)
+        {
+            case ModeLoading.Result.loadedProject:
+                popMode();
+                if (getMode() != modeEditNetwork)
+                {
+                    swapMode(modeEditNetwork);
+                }
+                break;
+            case ModeLoading.Result.loadFailed:
+                showMessage(Words.MESSAGE, Words.LOAD_FAILED);
+                break;
+            case ModeLoading.Result.savedProject:
+                popMode();
+                break;
+            case ModeLoading.Result.saveFailed:
+                showMessage(Words.MESSAGE, Words.SAVE_FAILED);
+                break;
+        }
+    }
+
+    /// <summary>The message screen with the texts replaces the top screen.</summary>
+    private void showMessage(string title, string message)
+    {
+        modeMessage.setMessage(title, message);
+        swapMode(modeMessage);
     }
 }

@@ -1,3 +1,5 @@
+using Tessary.Editor;
+
 namespace Tessary.App;
 
 /// <summary>
@@ -70,6 +72,15 @@ public partial class Main : Component
     public ModeColors modeColors = null!;
     public ModeLoad modeLoad = null!;
     public ModeSizes modeSizes = null!;
+    public ModeMessage modeMessage = null!;
+    public ModeLoading modeLoading = null!;
+    public ModeBusy modeBusy = null!;
+    public ModeSaveOutput modeSaveOutput = null!;
+    public ModeMenu modeBigMenu = null!;
+    public ModeDoc modeHelp = null!;
+    public ModeEditFunc modeEditFunc = null!;
+    public ModeSelectMat modeSelectMat = null!;
+    public ModeEditMat modeEditMat = null!;
 
     public PlanMaterials planMaterials = new();
 
@@ -139,7 +150,12 @@ public partial class Main : Component
     /// <summary>The first-frame step: every screen hidden, the menu off, a fresh controller over an empty network, the start screen pushed.</summary>
     public override void start()
     {
-        foreach (Mode m in new Mode[] { modeStartScreen, modeEditNetwork, modeLoad, modeColors, modeSizes })
+        Mode[] hidden =
+        [
+            modeMessage, modeLoading, modeBusy, modeEditMat, modeSaveOutput, modeStartScreen, modeEditNetwork, modeLoad,
+            modeColors, modeSizes, modeBigMenu, modeHelp, modeEditFunc, modeSelectMat,
+        ];
+        foreach (Mode m in hidden)
         {
             m.enableGui(false);
             m.sceneObject.setActive(false);
@@ -218,6 +234,10 @@ public partial class Main : Component
         if (getMode() == modeEditNetwork)
         {
             modeEditNetwork.undoFix();
+        }
+        else if (getMode() == modeEditFunc)
+        {
+            modeEditFunc.undoFix();
         }
     }
 

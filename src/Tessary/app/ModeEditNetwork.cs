@@ -2,7 +2,7 @@ namespace Tessary.App;
 
 /// <summary>
 /// The network editor screen, on which the user builds the node network: for now its menu bar (the
-/// project's name and the undo and redo buttons) over the network window.
+/// menu button, the project's name and the undo and redo buttons) over the network window.
 /// </summary>
 public class ModeEditNetwork : Mode
 {
@@ -20,13 +20,14 @@ public class ModeEditNetwork : Mode
 
     /// <summary>
     /// The screen object "networkEditor" under the parent: its panel "panel" with the menu bar "menuBar"
-    /// (the name "projectName", the root's buttons "undo" and "redo") over the window "windowNetwork".
+    /// (the root's menu button "menu", the name "projectName", the root's buttons "undo" and "redo") over the window "windowNetwork".
     /// </summary>
     public static ModeEditNetwork build(SceneObject parent, Main main)
     {
         SceneObject o = ZuiKit.screen(parent, "networkEditor");
         SceneObject panel = ZuiKit.rootPanel(o, "panel", null);
         SceneObject bar = ZuiKit.panel(panel, "menuBar", "TOOLBAR", ZuiArea.SizeMethod.icon, 1.5f, ZuiArea.ChildArrangement.horizontal);
+        ZuiKit.iconButton(bar, "menu", Icons.get(Icons.menu), main.onMenu, size: 1.5f);
         ZuiKit.gap(bar, 0.25f);
         UiText name = ZuiKit.text(bar, "projectName", "", "ICON", ZuiAreaBoss.Elements.title, method: ZuiArea.SizeMethod.elastic);
         main.undo = ZuiKit.iconButton(bar, "undo", Icons.get(Icons.undo), main.onUndo, null, size: 1.5f);

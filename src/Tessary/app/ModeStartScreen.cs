@@ -21,12 +21,12 @@ public class ModeStartScreen : ModeContinue
         return (ModeStartScreen)o.addComponent(new ModeStartScreen { rootPanel = panel, okayButton = okay });
     }
 
-    /// <summary>The Continue button, five icons wide and centred in a row of its own; its label is set on entry.</summary>
-    internal static UiButton continueRow(SceneObject panel)
+    /// <summary>The Continue button (or another of the same look), five icons wide and centred in a row of its own; its label is set by its screen.</summary>
+    internal static UiButton continueRow(SceneObject panel, string name = "continue")
     {
         SceneObject row = ZuiKit.area(panel, "buttons", ZuiArea.SizeMethod.icon, 1.5f, ZuiArea.ChildArrangement.horizontal);
         ZuiKit.area(row, "left");
-        UiButton okay = ZuiKit.textButton(row, "continue", "", null, "SYS_TITLE_BACK", "SYS_TITLE_TEXT", ZuiArea.SizeMethod.icon, 5f);
+        UiButton okay = ZuiKit.textButton(row, name, "", null, "SYS_TITLE_BACK", "SYS_TITLE_TEXT", ZuiArea.SizeMethod.icon, 5f);
         ZuiKit.frame(okay.sceneObject, "frame", "SYS_TEXT", 0.05f);
         ZuiKit.area(row, "right");
         return okay;

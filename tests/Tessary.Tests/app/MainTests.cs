@@ -174,4 +174,15 @@ public class MainTests : IDisposable
     {
         Assert.Equal(ExampleProjects.names, AppScene.exampleProjects);
     }
+
+    [Theory]
+    [InlineData("/data/projects/house.tvq", "house")]
+    [InlineData("C:\\work\\house.tvq", "house")]
+    [InlineData("house", "house")]
+    [InlineData("/a.b/house", "house")]
+    [InlineData("/a/house.v2.tvq", "house.v2")]
+    [InlineData("/a/.tvq", "")]
+    [InlineData("", "")]
+    public void a_project_is_named_after_its_file_without_folder_or_extension(string file, string name) =>
+        Assert.Equal(name, Main.getProjectName(file));
 }

@@ -1,0 +1,76 @@
+namespace Tessary.App;
+
+public partial class Main
+{
+    /// <summary>The file selector request for opening and saving projects, refilled for every request.</summary>
+    public ModeLoad.InitData initData = new();
+
+    /// <summary>The file selector over the screen, asking for a project to open, starting at the last one.</summary>
+    public void startLoadFile() => startProjectRequest(ModeLoad.Type.load, Words.LOAD_PROJECT, Util.getEndPath(options.lastProjectFile), idModeLoad_loadProject);
+
+    /// <summary>The file selector over the screen, asking for the name to save the open project under, starting with its name.</summary>
+    public void startSaveFile() => startProjectRequest(ModeLoad.Type.save, Words.SAVE_PROJECT, Util.getEndPath(editor.network.name), idModeLoad_saveProject);
+
+    /// <summary>
+    /// Opens a project file: the project is named after the file, its nodes renumbered, and installed in a
+    /// new controller (evaluated, with a fresh undo history). False, with nothing changed, when the file
+    /// cannot be read.
+    /// </summary>
+    public bool loadProject(string file)
+    {
+        YNetwork? network = YNetwork.load(file);
+        if (network == null)
+        {
+            return false;
+        }
+        network.name = getProjectName(file);
+        network.fixIndices();
+        editor = new YEditNetwork();
+        editor.setSource(network);
+        modeEditNetwork.undoFix();
+        return true;
+    }
+
+    /// <summary>Writes the open project to the file; it takes the file's name whether or not the write worked.</summary>
+    public bool saveProject(string file)
+    {
+        bool written = editor.network.save(file);
+        editor.network.name = getProjectName(file);
+        // The network editor returns by resuming, which shows the name it showed before.
+        modeEditNetwork.refreshProjectName();
+        return written;
+    }
+
+    /// <summary>An empty project in the current controller (a fresh undo history), shown by the network editor.</summary>
+    public void newProject()
+    {
+        Mode? top = getMode();
+        if (top == null)
+        {
+            pushMode(modeEditNetwork);
+        }
+        else if (top != modeEditNetwork)
+        {
+            popMode();
+            pushMode(modeEditNetwork);
+        }
+        editor.setSource(new YNetwork());
+        modeEditNetwork.refreshProjectName();
+    }
+
+    /// <summary>The file's name without its folder and its extension: ".../house.tvq" gives "house".</summary>
+    public static string getProjectName(string file) => Util.setExtension(Util.getEndPath(file), "");
+
+    private void startProjectRequest(ModeLoad.Type type, string title, string startFile, Guid user)
+    {
+        initData.extensionList = YNetwork.fileExtensionList.ToList();
+        initData.startFile = startFile;
+        initData.startFolder = options.lastFolder;
+        initData.title = title;
+        initData.type = type;
+        initData.homeFolder = homeFolder;
+        initData.userID = user;
+        modeLoad.init(initData);
+        pushMode(modeLoad);
+    }
+}
