@@ -39,6 +39,29 @@ public class AppScreenshotTests
 
     private static Rect rectOf(AppDriver app, string path) => app.find(path).getComponent<UiRect>()!.screenRect;
 
+    internal static Rect rectOf(SceneObject o) => o.getComponent<UiRect>()!.screenRect;
+
+    /// <summary>Whether the inner rectangle lies inside the outer one, give or take half a pixel.</summary>
+    internal static bool inside(Rect inner, Rect outer) =>
+        inner.x >= outer.x - 0.5f && inner.y >= outer.y - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMax <= outer.yMax + 0.5f;
+
+    /// <summary>Saves the frame drawn last as the named screenshot of that size and reads it back.</summary>
+    internal static Texture shoot(AppDriver app, string name, int width, int height)
+    {
+        string path = shotPath(name, width, height);
+        app.screenshot(path);
+        return Texture.decode(File.ReadAllBytes(path), out string error) ?? throw new InvalidOperationException(error);
+    }
+
+    /// <summary>Starts the app offscreen and taps through the start and notice screens to the network editor.</summary>
+    internal static AppDriver toNetworkEditor(int width, int height, float dpi)
+    {
+        AppDriver app = OffscreenWindow.start(width, height, dpi);
+        app.frames(2);
+        AppRoads.toNetworkEditor(app);
+        return app;
+    }
+
     [Theory]
     [MemberData(nameof(screens))]
     public void the_start_and_notice_screens_draw_their_button_and_texts_inside_the_screen(int width, int height, float dpi)

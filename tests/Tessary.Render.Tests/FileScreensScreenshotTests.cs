@@ -1,6 +1,7 @@
 using Tessary.App;
 using Tessary.Tests.App;
 using Tessary.UI;
+using static Tessary.Render.Tests.AppScreenshotTests;
 
 namespace Tessary.Render.Tests;
 
@@ -11,32 +12,8 @@ namespace Tessary.Render.Tests;
 /// </summary>
 public class FileScreensScreenshotTests
 {
-    private static Texture shoot(AppDriver app, string name, int width, int height)
-    {
-        string path = AppScreenshotTests.shotPath(name, width, height);
-        app.screenshot(path);
-        return Texture.decode(File.ReadAllBytes(path), out string error) ?? throw new InvalidOperationException(error);
-    }
-
     /// <summary>How many pixels inside the rectangle are light (text on the dark list and panels).</summary>
     private static int lit(Texture picture, Rect r) => AppScreenshotTests.count(picture, r, c => c.r + c.g + c.b > 450);
-
-    private static Rect rectOf(SceneObject o) => o.getComponent<UiRect>()!.screenRect;
-
-    private static bool inside(Rect inner, Rect outer) =>
-        inner.x >= outer.x - 0.5f && inner.y >= outer.y - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMax <= outer.yMax + 0.5f;
-
-    /// <summary>Starts the app and taps through the start and notice screens to the network editor.</summary>
-    private static AppDriver toNetworkEditor(int width, int height, float dpi)
-    {
-        AppDriver app = OffscreenWindow.start(width, height, dpi);
-        app.frames(2);
-        app.tap("start/continue");
-        app.until(() => app.top is ModeDiscontinued, 5, "the notice screen");
-        app.tap("notice/continue");
-        app.until(() => app.top is ModeEditNetwork, 5, "the network editor");
-        return app;
-    }
 
     [Theory]
     [MemberData(nameof(AppScreenshotTests.screens), MemberType = typeof(AppScreenshotTests))]

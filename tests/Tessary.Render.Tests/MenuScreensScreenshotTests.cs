@@ -4,6 +4,7 @@ using Tessary.Network;
 using Tessary.Operations;
 using Tessary.Tests.App;
 using Tessary.UI;
+using static Tessary.Render.Tests.AppScreenshotTests;
 
 namespace Tessary.Render.Tests;
 
@@ -14,28 +15,8 @@ namespace Tessary.Render.Tests;
 /// </summary>
 public class MenuScreensScreenshotTests
 {
-    private static Texture shoot(AppDriver app, string name, int width, int height)
-    {
-        string path = AppScreenshotTests.shotPath(name, width, height);
-        app.screenshot(path);
-        return Texture.decode(File.ReadAllBytes(path), out string error) ?? throw new InvalidOperationException(error);
-    }
-
-    private static Rect rectOf(SceneObject o) => o.getComponent<UiRect>()!.screenRect;
-
-    private static bool inside(Rect inner, Rect outer) =>
-        inner.x >= outer.x - 0.5f && inner.y >= outer.y - 0.5f && inner.xMax <= outer.xMax + 0.5f && inner.yMax <= outer.yMax + 0.5f;
-
     /// <summary>How many pixels of the rectangle are near the theme colour.</summary>
     private static int colored(Texture picture, Rect r, string key) => AppScreenshotTests.count(picture, r, c => Offscreen.near(c, Colors.get(key), 40));
-
-    private static AppDriver toNetworkEditor(int width, int height, float dpi)
-    {
-        AppDriver app = OffscreenWindow.start(width, height, dpi);
-        app.frames(2);
-        AppRoads.toNetworkEditor(app);
-        return app;
-    }
 
     [Theory]
     [MemberData(nameof(AppScreenshotTests.screens), MemberType = typeof(AppScreenshotTests))]

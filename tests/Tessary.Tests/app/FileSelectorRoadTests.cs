@@ -23,14 +23,7 @@ public class FileSelectorRoadTests : IDisposable
 
     private string projects => Main.defaultProjectFolder;
 
-    /// <summary>A tap on the list line showing that name, and the frame in which the selector sees the list's choice.</summary>
-    private void tapLine(string name)
-    {
-        int line = selector.uiList.items.IndexOf(name);
-        Assert.True(line >= 0, name + " is not listed: " + string.Join(", ", selector.uiList.items));
-        app.tap("load/files/item_0_" + line);
-        app.frames();
-    }
+    private void tapLine(string name) => AppRoads.tapLine(app, name);
 
     private string shownFolder() => app.find("load/tools/folder").getComponent<UiText>()!.text;
 
