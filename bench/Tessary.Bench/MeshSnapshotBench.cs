@@ -31,7 +31,7 @@ public sealed class MeshSnapshotBench : IBenchmark
         report.line("encode throughput", mb / (encodeMs / 1000), "MB/s");
         report.line("decode time", decodeMs, "ms");
         report.line("decode throughput", mb / (decodeMs / 1000), "MB/s");
-        report.line("decode time spent rebuilding the pair-to-edge map", Report.timeMs(() => back!.generateEdgeDic()), "ms");
+        report.line("building the decoded mesh's pair-to-edge map, when first asked for", Report.timeMs(() => back!.generateEdgeDic()), "ms");
     }
 
     private static YDataMesh grid(int n)

@@ -1,10 +1,13 @@
 namespace Tessary.Bench.Network;
 
 /// <summary>
-/// Undo steps of a network whose edit node holds a grid of 1,000,000 quads (about 1M points), evaluated,
-/// so every snapshot carries the mesh twice: the node's own and its output copy. Each step is set
-/// against a deep copy of the mesh, the system's own copy of it; a plain copy of the snapshot's bytes
-/// shows the memory bound.
+/// Undo steps of a network whose edit node holds a grid of 1,000,000 quads (about 1M points, uvs, a vertex
+/// group), evaluated, so its output is a copy of the held mesh and the snapshot holds the mesh once. Each
+/// step is timed in turn with its reference, medians of alternating runs: addUndo beside a plain copy of
+/// the snapshot's bytes into memory already there (goal at most 3 times); undo of an edit (a point moved,
+/// the node evaluated again) and redo right after it beside a copy of the snapshot's bytes into fresh
+/// memory (goal at most 2 times each). Undo writes the current network and reads a snapshot back into
+/// two meshes (the held one and its output copy); redo reads one, the bytes undo read being kept.
 /// </summary>
 public sealed class UndoBench : IBenchmark
 {
@@ -17,48 +20,53 @@ public sealed class UndoBench : IBenchmark
         mesh.addBasicUv();
         mesh.addVertexGroup("half", Guid.NewGuid());
         var net = new YNetwork();
-        net.funcList.AddRange([new YFuncMeshEdit { outMesh = mesh }, new YFuncMeshTransform()]);
+        net.funcList.Add(new YFuncMeshEdit { outMesh = mesh });
         net.fixIndices();
-        var wire = new YWire();
-        wire.input.func = 0;
-        wire.input.socket = 0;
-        wire.output.func = 1;
-        wire.output.socket = 0;
-        net.wireList.Add(wire);
         var ed = new YEditNetwork();
         ed.setSource(net);
 
-        double copyMs = Report.timeMs(() => _ = new YDataMesh(mesh));
-        double addMs = Report.timeMs(() =>
-        {
-            ed.undoReset();
-            ed.addUndo();
-        });
         byte[] snapshot = YMover.encode(ed.network);
         byte[] copy = new byte[snapshot.Length];
-        double bytesMs = Report.timeMs(() => snapshot.CopyTo(copy, 0));
-        double undoMs = Report.timeMs(() => withHistory(ed, 0), e => e.undo());
-        double redoMs = Report.timeMs(() => withHistory(ed, 1), e => e.redo());
+        double redoMs = 0;
+        double[] ms = Report.alternating(
+            7,
+            () => Report.once(() => snapshot.CopyTo(copy, 0)),
+            () =>
+            {
+                ed.undoReset();
+                return Report.once(ed.addUndo);
+            },
+            () => Report.once(() => snapshot.CopyTo(new byte[snapshot.Length], 0)),
+            () =>
+            {
+                edit(ed);
+                double undoMs = Report.once(ed.undo);
+                redoMs = Report.once(ed.redo);
+                return undoMs;
+            },
+            () => redoMs);
+        (double memcpy, double addUndo, double fresh, double undo, double redo) = (ms[0], ms[1], ms[2], ms[3], ms[4]);
 
+        report.note("machine load", Report.load());
         report.line("edit mesh points", mesh.point.Count, "");
-        report.line("memory per snapshot (the mesh twice)", snapshot.Length / 1e6, "MB");
-        report.line("copy of the snapshot's bytes", bytesMs, "ms");
-        report.line("deep copy of the mesh", copyMs, "ms");
-        report.line("addUndo", addMs, "ms");
-        report.line("undo", undoMs, "ms");
-        report.line("redo", redoMs, "ms");
-        report.line("undo step / mesh deep copy", undoMs / copyMs, "x");
+        report.line("memory per snapshot (the mesh once)", snapshot.Length / 1e6, "MB");
+        report.line("copy of the snapshot's bytes (memcpy)", memcpy, "ms");
+        report.line("copy of the snapshot's bytes into fresh memory", fresh, "ms");
+        report.line("addUndo", addUndo, "ms");
+        report.line("undo of an edit", undo, "ms");
+        report.line("redo right after undo", redo, "ms");
+        report.line("addUndo / memcpy of the snapshot (goal at most 3)", addUndo / memcpy, "x");
+        report.line("undo / fresh copy of the snapshot (goal at most 2)", undo / fresh, "x");
+        report.line("redo / fresh copy of the snapshot (goal at most 2)", redo / fresh, "x");
     }
 
-    // One undo snapshot, and with undone also one redo snapshot, ready for the timed step.
-    private static YEditNetwork withHistory(YEditNetwork ed, int undone)
+    // A fresh history with one undo snapshot, then the edit it stands for: a point moved and the node evaluated.
+    private static void edit(YEditNetwork ed)
     {
         ed.undoReset();
         ed.addUndo();
-        if (undone > 0)
-        {
-            ed.undo();
-        }
-        return ed;
+        var node = (YFuncMeshEdit)ed.network.funcList[0];
+        node.outMesh.point[0] = new YPoint(node.outMesh.point[0].p + new Vector3(0, 1, 0));
+        ed.network.processAll();
     }
 }

@@ -60,16 +60,21 @@ public partial class YDataMesh : YData
     {
         iMaterial = source.iMaterial;
         materialSlots = new List<Guid>(source.materialSlots);
-        point = new List<YPoint>(source.point);
-        pointIndices = new List<int>(source.pointIndices);
-        uvIndices = new List<int>(source.uvIndices);
-        uv = new List<Vector2>(source.uv);
+        // The big lists are copied side by side.
+        long bytes = 16L * (source.point.Count + source.faces.Count) + 4L * (source.pointIndices.Count + source.uvIndices.Count)
+            + 8L * source.uv.Count + 12L * source.edges.Count;
+        YBulk.together(
+            bytes,
+            () => point = YBulk.copy(source.point),
+            () => pointIndices = YBulk.copy(source.pointIndices),
+            () => uvIndices = YBulk.copy(source.uvIndices),
+            () => uv = YBulk.copy(source.uv),
+            () => faces = YBulk.copy(source.faces),
+            () => edges = YBulk.copy(source.edges));
         vertexGroups = copyGroups(source.vertexGroups);
         faceGroups = copyGroups(source.faceGroups);
         edgeGroups = copyGroups(source.edgeGroups);
-        faces = new List<YFace>(source.faces);
         faceIndex = source.faceIndex == null ? null : new List<int[]?>(source.faceIndex);
-        edges = new List<YEdge>(source.edges);
         deferEdgeDic();
     }
 

@@ -26,6 +26,7 @@ public static partial class YMover
     public static YNetwork? decode(byte[] bytes)
     {
         beginRead(bytes);
+        deferReads = true;
         var network = new YNetwork();
         try
         {
@@ -33,9 +34,11 @@ public static partial class YMover
         }
         catch (InvalidDataException e)
         {
+            clearRuns();
             Log.line("ERROR: unreadable snapshot: " + e.Message);
             return null;
         }
+        finishReads();
         if (!atEnd)
         {
             Log.line("ERROR: unreadable snapshot: " + (length - iRead) + " bytes left over");

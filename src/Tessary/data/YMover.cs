@@ -14,7 +14,8 @@ namespace Tessary.Data;
 ///
 /// Forms: int32 big-endian; float as its IEEE single, little-endian; bool and enumerations as int32;
 /// strings as an int32 byte count and UTF-8 bytes (ASCII names give one byte a character); guids in the
-/// mixed-endian guid layout; int and 2D-vector lists with an "absent" flag and a count.
+/// mixed-endian guid layout; int and 2D-vector lists with an "absent" flag and a count. Lists of plain
+/// values travel as bulk runs with those same bytes (YMover.Runs).
 /// Reading bytes that no write made (past the end, impossible counts) throws InvalidDataException; the
 /// network decoder is the one place that catches it.
 /// </summary>
@@ -30,6 +31,8 @@ public static partial class YMover
 
     // The buffer being written or read. Writes go to a buffer of the stream's own, kept from one snapshot
     // to the next so a large network does not regrow it each time; a read borrows the caller's snapshot.
+    // While writing, the buffer holds only the bytes of single values, and the bulk runs are noted beside
+    // it (see YMover.Runs), to be converted straight into the snapshot when its bytes are taken.
     private static byte[] writeBuffer = new byte[1024];
     private static byte[] output = writeBuffer;
     private static int length;
@@ -46,6 +49,7 @@ public static partial class YMover
         output = writeBuffer;
         length = 0;
         iRead = 0;
+        clearRuns();
     }
 
     /// <summary>Starts reading the given snapshot from its first byte.</summary>
@@ -55,10 +59,11 @@ public static partial class YMover
         output = bytes;
         length = bytes.Length;
         iRead = 0;
+        clearRuns();
     }
 
     /// <summary>The bytes written since <see cref="beginWrite"/>.</summary>
-    public static byte[] toArray() => output.AsSpan(0, length).ToArray();
+    public static byte[] toArray() => assemble();
 
     /// <summary>True when a read has consumed every byte.</summary>
     public static bool atEnd => iRead >= length;
@@ -182,9 +187,9 @@ public static partial class YMover
     }
 
     /// <summary>An "absent" flag, then a count and the values; reading refills the target list in place.</summary>
-    public static void move(ref List<int>? list) => moveList(ref list, move);
+    public static void move(ref List<int>? list) => moveList(ref list, allWords);
 
-    public static void move(ref List<Vector2>? list) => moveList(ref list, move);
+    public static void move(ref List<Vector2>? list) => moveList(ref list, 0);
 
     /// <summary>A count and the values, without an absent flag; an absent array is written as count 0 and reads back empty.</summary>
     public static void move([AllowNull] ref int[] array) => moveArray(ref array, 4, move);
@@ -238,8 +243,8 @@ public static partial class YMover
         }
     }
 
-    private static void moveList<T>(ref List<T>? list, ItemMover<T> moveItem)
-        where T : struct
+    private static void moveList<T>(ref List<T>? list, uint intWords)
+        where T : unmanaged
     {
         bool absent = list == null;
         move(ref absent);
@@ -252,30 +257,16 @@ public static partial class YMover
         {
             return;
         }
-        int n = list?.Count ?? 0;
-        move(ref n);
         if (isReading)
         {
-            checkCount(n, 1);
-            list ??= new List<T>(n);
+            list ??= new List<T>();
             list.Clear();
-            list.EnsureCapacity(n);
-            for (int i = 0; i < n; i++)
-            {
-                T item = default;
-                moveItem(ref item);
-                list.Add(item);
-            }
         }
-        else
-        {
-            for (int i = 0; i < n; i++)
-            {
-                T item = list![i];
-                moveItem(ref item);
-            }
-        }
+        moveRun(list!, intWords);
     }
+
+    // Every 4-byte word of a record an int32, as in edges, faces and corner lists.
+    private const uint allWords = uint.MaxValue;
 
     /// <summary>Guards reads of a count against bytes that cannot hold that many items.</summary>
     public static void checkCount(int count, int bytesEach)
@@ -288,7 +279,15 @@ public static partial class YMover
 
     private static Span<byte> put(int n)
     {
-        if (length + n > output.Length)
+        if (compareWith != null && length + n > output.Length)
+        {
+            compareHeld();
+            if (n > output.Length)
+            {
+                output = new byte[n];
+            }
+        }
+        else if (length + n > output.Length)
         {
             Array.Resize(ref writeBuffer, Math.Max(writeBuffer.Length * 2, length + n));
             output = writeBuffer;

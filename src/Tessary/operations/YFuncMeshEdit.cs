@@ -42,12 +42,44 @@ public class YFuncMeshEdit : YFunc
 
     public override YDescFunc getDesc() => desc;
 
+    // How the snapshot holds outMesh: its own record, or a mark that the output holds the mesh itself, or a
+    // mark that the output holds a copy equal to it (followed by outMesh's own sourceFunc), so that an
+    // evaluated node's mesh is stored once. Reading gives back the same relation.
+    private const int ownRecord = 0;
+    private const int outputItself = 1;
+    private const int outputCopy = 2;
+
     public override void move()
     {
         base.move();
-        YDataMesh? m = outMesh;
-        YDataMesh.move(ref m);
-        outMesh = m!;
+        var output = getOutData(0) as YDataMesh;
+        int held = ownRecord;
+        if (!YMover.isReading)
+        {
+            held = output == outMesh ? outputItself : output != null && outMesh.sameRecord(output) ? outputCopy : ownRecord;
+        }
+        YMover.move(ref held);
+        if (held == ownRecord)
+        {
+            YDataMesh? m = outMesh;
+            YDataMesh.move(ref m);
+            outMesh = m!;
+            return;
+        }
+        if (output == null || held is not (outputItself or outputCopy))
+        {
+            throw new InvalidDataException("snapshot of a mesh-edit node names an output mesh it does not have");
+        }
+        int source = outMesh.sourceFunc;
+        YMover.move(ref source);
+        if (YMover.isReading && held == outputItself)
+        {
+            outMesh = output;
+        }
+        else if (YMover.isReading)
+        {
+            YMover.whenRead(() => outMesh = new YDataMesh(output) { sourceFunc = source });
+        }
     }
 
     public override void fix()

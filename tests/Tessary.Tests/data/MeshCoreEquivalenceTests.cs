@@ -58,6 +58,49 @@ public class MeshCoreEquivalenceTests
         RandomMeshes.assertSame(expected, back!);
     }
 
+    /// <summary>Runs the body with runs split into pieces of a few bytes, done on several cores, as big meshes are.</summary>
+    public static void inSmallPieces(Action body)
+    {
+        (int parallel, int piece) = (YBulk.parallelBytes, YBulk.pieceBytes);
+        (YBulk.parallelBytes, YBulk.pieceBytes) = (64, 48);
+        try
+        {
+            body();
+        }
+        finally
+        {
+            (YBulk.parallelBytes, YBulk.pieceBytes) = (parallel, piece);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(seeds))]
+    public void meshes_travel_through_snapshots_in_pieces_as_value_by_value(int seed) => inSmallPieces(() =>
+    {
+        YDataMesh m = RandomMeshes.grid(seed, 12);
+        m.point[37] = m.point[37] with { ss = YS.selected };
+        byte[] previous = PreviousMesh.snapshot(m);
+        YMover.beginWrite();
+        YDataMesh? written = m;
+        YDataMesh.move(ref written);
+        Assert.Equal(previous, YMover.toArray());
+
+        YNetwork net = Network.TestNet.of(new YFuncMeshEdit { outMesh = m }, new YFuncMeshEdit { outMesh = new YDataMesh(m) });
+        net.processAll();
+        byte[] bytes = YMover.encode(net);
+        YNetwork back = YMover.decode(bytes)!;
+        var expected = new YDataMesh(m);
+        expected.edgeDic = PreviousMesh.edgeDicOf(expected.edges);
+        foreach (YFunc f in back.funcList)
+        {
+            RandomMeshes.assertSame(expected, ((YFuncMeshEdit)f).outMesh);
+        }
+
+        Assert.True(YMover.matches(net, bytes));
+        m.point[100] = m.point[100] with { ss = YS.hidden };
+        Assert.False(YMover.matches(net, bytes));
+    });
+
     [Theory]
     [MemberData(nameof(seeds))]
     public void deleting_and_dropping_points_give_what_they_did(int seed)
