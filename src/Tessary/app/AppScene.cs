@@ -18,6 +18,7 @@ public static class AppScene
     public const string gridWindow = "gridWindow";
     public const string networkWindow = "networkWindow";
     public const string gizmoLayer = "gizmo";
+    public const string selectBoxLayer = "selectBox";
     public const string nodeIconLayer = "nodeIcon";
     public const string helpPageLayer = "helpPage";
     public const string materialPreviewLayer = "materialPreview";
@@ -34,7 +35,7 @@ public static class AppScene
     /// <summary>Builds the app; it starts at the next frame step.</summary>
     public static void build()
     {
-        foreach (string layer in new[] { viewWindow, viewWindowMain, gridWindow, networkWindow, gizmoLayer, nodeIconLayer, helpPageLayer, materialPreviewLayer })
+        foreach (string layer in new[] { viewWindow, viewWindowMain, gridWindow, networkWindow, gizmoLayer, selectBoxLayer, nodeIconLayer, helpPageLayer, materialPreviewLayer })
         {
             Layers.define(layer);
         }
