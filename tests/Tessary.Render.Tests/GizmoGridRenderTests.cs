@@ -37,8 +37,7 @@ public class GizmoGridRenderTests
                 scroll.update();
                 gridCamera.sceneObject.position = camera.sceneObject.position;
                 gridCamera.sceneObject.rotation = camera.sceneObject.rotation;
-                gridCamera.orthographic = camera.orthographic;
-                gridCamera.orthographicSize = camera.orthographicSize;
+                OverlayCamera.follow(gridCamera, camera);
                 gizmo.setPosition(gizmoAt);
                 app.frame(1f / 60f);
             }
@@ -72,7 +71,6 @@ public class GizmoGridRenderTests
         v.gridCamera = new SceneObject("gridCamera").addComponent<Camera>();
         v.gridCamera.backgroundColor = Colors.get("NODES_BACK");
         v.gridCamera.cullingMask = Layers.mask(AppScene.gridWindow);
-        v.gridCamera.fieldOfView = 40f;
         v.camera = new SceneObject("mainCamera").addComponent<Camera>();
         v.camera.clearFlags = CameraClear.depth;
         v.camera.depth = 1f;

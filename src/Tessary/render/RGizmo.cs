@@ -43,14 +43,9 @@ public partial class RGizmo : RTrans
     {
         if (mainCamera != null)
         {
-            myCamera.pixelRect = mainCamera.pixelRect;
             myCamera.sceneObject.position = mainCamera.sceneObject.position;
             myCamera.sceneObject.rotation = mainCamera.sceneObject.rotation;
-            myCamera.orthographic = mainCamera.orthographic;
-            myCamera.orthographicSize = mainCamera.orthographicSize;
-            myCamera.fieldOfView = mainCamera.fieldOfView;
-            myCamera.nearClipPlane = mainCamera.nearClipPlane;
-            myCamera.farClipPlane = mainCamera.farClipPlane;
+            OverlayCamera.follow(myCamera, mainCamera);
         }
         base.setPosition(transform);
     }

@@ -101,12 +101,7 @@ public partial class RSelectBox : Component
         m.setFloat("_border", getWorldSize(box.position, borderSize_p));
 
         tCam.copyTo(boxCamera);
-        boxCamera.pixelRect = mainCamera.pixelRect;
-        boxCamera.orthographic = mainCamera.orthographic;
-        boxCamera.orthographicSize = mainCamera.orthographicSize;
-        boxCamera.fieldOfView = mainCamera.fieldOfView;
-        boxCamera.nearClipPlane = mainCamera.nearClipPlane;
-        boxCamera.farClipPlane = mainCamera.farClipPlane;
+        OverlayCamera.follow(boxCamera, mainCamera);
     }
 
     /// <summary>The rectangle between the two corners' pixels, both included, as the picker takes it.</summary>
