@@ -138,7 +138,8 @@ public static class AppScene
     /// <summary>
     /// Puts every class-wide value the app keeps back to the state at program start: the UI kit's layout,
     /// pointer, theme, word and language state, the picture caches, the controller's shared settings and
-    /// undo stacks, and the root's services. The platform's own state is the platform's (Scene.reset).
+    /// undo stacks, the root's services and the network drawing's colour caches. The platform's own state
+    /// is the platform's (Scene.reset).
     /// </summary>
     public static void reset()
     {
@@ -155,6 +156,7 @@ public static class AppScene
         YEditNetwork.reset();
         YNetwork.projectFolder = "";
         Main.reset();
+        RNetwork.reset();
     }
 
     /// <summary>A canvas over the whole screen; canvases of a higher sort order draw and take the pointer over lower ones.</summary>

@@ -1,0 +1,277 @@
+namespace Tessary.App;
+
+/// <summary>
+/// One node box of the network view, bound to node <see cref="ifunc"/>: a filled, framed rectangle at the
+/// node's position, its name above its icon, and its sockets (connections view only). The icon is a
+/// render texture of the node's output that the box owns: it is rendered again when the node's version
+/// moves or the box is bound to another node, reused while its pixel size stays and freed with the box.
+/// </summary>
+public class RFunc : Component
+{
+    public const string colorName = "_Color";
+    public const string widthName = "_width";
+    public const string heightName = "_height";
+    public const string borderName = "_border";
+
+    /// <summary>Pixel width of an icon; its height follows the icon's place in the box.</summary>
+    public const int iconWidth = 512;
+
+    /// <summary>The tallest icon made, in pixels; taller places get a squeezed picture rather than a huge texture.</summary>
+    public const int maxIconHeight = 8 * iconWidth;
+
+    private static ZuiColorCache? colorText;
+    private static ZuiColorCache? colorFunc;
+    private static ZuiColorCache? colorFrame;
+    private static ZuiColorCache? colorFrameHi;
+
+    // The icon quad's turn in the box; its mesh is laid out so the picture stands upright and unmirrored.
+    private static readonly Vector3 imageRotation = new(0f, -180f, -90f);
+
+    // Scene parts of the box template.
+    public Text3d text = null!;
+    public SceneObject mesh = null!;
+    public SceneObject socket = null!;
+    public SceneObject funcImage = null!;
+    public NodeIconGenerator iconGenerator = null!;
+
+    /// <summary>How far the name and the icon sit in front of the box.</summary>
+    public float textOffset = 1f;
+
+    public YFunc? source;
+    public int ifunc;
+    public YNetInfo? netInfo;
+
+    /// <summary>The socket objects, named "socket_" + their index: the inputs' first, then the outputs'.</summary>
+    public readonly List<RSocket> sockets = new();
+
+    /// <summary>The icon, owned by the box.</summary>
+    public RenderTexture? iconTexture;
+
+    /// <summary>The node version the icon was rendered for.</summary>
+    public int renderVersion = -1;
+
+    // The node the icon was rendered from: another node in this box needs its own icon whatever its version.
+    private YFunc? renderSource;
+
+    private Mesh? boxMesh;
+    private Material fill = null!;
+    private Material frame = null!;
+    private Material image = null!;
+    private Vector2 boxSize = new(float.NaN, float.NaN);
+
+    /// <summary>
+    /// The hidden node box template under the parent: the box "box" (a fill and a frame material), the name
+    /// "name", the icon quad "icon" and the socket template, drawing with the given materials.
+    /// </summary>
+    public static RFunc build(SceneObject parent, NodeIconGenerator generator, Material socketIcon)
+    {
+        var o = new SceneObject("func", parent);
+        o.setActive(false);
+        var box = new SceneObject("box", o);
+        var boxMesh = new Mesh("box") { subMeshCount = 2 };
+        box.addComponent<MeshHolder>().mesh = boxMesh;
+        var fill = new Material(ShaderKind.box, "funcFill");
+        var frame = new Material(ShaderKind.box, "funcFrame");
+        frame.enableKeyword("FRAME");
+        box.addComponent<MeshRenderer>().sharedMaterials = [fill, frame];
+        var name = new SceneObject("name", o).addComponent<Text3d>();
+        name.anchor = TextAnchor.upperCenter;
+        name.alignment = TextAlignment.center;
+        var icon = new SceneObject("icon", o);
+        icon.addComponent<MeshHolder>().mesh = imageQuad();
+        icon.addComponent<MeshRenderer>().sharedMaterial = new Material(ShaderKind.picture, "funcIcon") { cull = CullSide.off };
+        RSocket s = RSocket.build(o, socketIcon);
+        var func = new RFunc { text = name, mesh = box, socket = s.sceneObject, funcImage = icon, iconGenerator = generator };
+        o.addComponent(func);
+        return func;
+    }
+
+    // A quad of half size 1 whose corners, turned by the icon's rotation and scaled by (a, b, 1), span b
+    // across and a up. The icon camera sees its right along −(preview axis), so u runs right to left.
+    private static Mesh imageQuad()
+    {
+        Quaternion back = Quaternion.inverse(Quaternion.euler(imageRotation));
+        Vector3[] corners = [new(-1f, -1f, 0f), new(-1f, 1f, 0f), new(1f, 1f, 0f), new(1f, -1f, 0f)];
+        var local = new Vector3[4];
+        var uvs = new Vector2[4];
+        for (int i = 0; i < 4; i++)
+        {
+            Vector3 v = back * corners[i];
+            local[i] = new Vector3(MathF.Round(v.x), MathF.Round(v.y), MathF.Round(v.z));
+            uvs[i] = new Vector2(corners[i].x < 0f ? 1f : 0f, corners[i].y > 0f ? 1f : 0f);
+        }
+        var m = new Mesh("funcIcon") { vertices = local, uv = uvs };
+        m.triangles = [0, 1, 2, 0, 2, 3];
+        return m;
+    }
+
+    public override void awake()
+    {
+        socket.setActive(false);
+        colorText ??= new ZuiColorCache("NETWORK_TEXT");
+        colorFunc ??= new ZuiColorCache("FUNC");
+        colorFrame ??= new ZuiColorCache("NETWORK_FRAME");
+        colorFrameHi ??= new ZuiColorCache("NETWORK_FRAME_HI");
+        MeshRenderer box = mesh.getComponent<MeshRenderer>()!;
+        fill = box.sharedMaterials[0]!.copy();
+        frame = box.sharedMaterials[1]!.copy();
+        box.sharedMaterials = [fill, frame];
+        boxMesh = mesh.getComponent<MeshHolder>()!.mesh;
+        image = funcImage.getComponent<MeshRenderer>()!.material!;
+    }
+
+    public override void start() => socket.setActive(false);
+
+    public override void onDestroy()
+    {
+        boxMesh?.destroy();
+        fill.destroy();
+        frame.destroy();
+        image.destroy();
+        funcImage.getComponent<MeshHolder>()?.mesh?.destroy();
+        iconTexture?.destroy();
+        iconTexture = null;
+    }
+
+    /// <summary>Forgets the colour caches, which belong to one run of the app.</summary>
+    internal static void reset()
+    {
+        colorText = null;
+        colorFunc = null;
+        colorFrame = null;
+        colorFrameHi = null;
+    }
+
+    /// <summary>Binds the box to node ifunc of the display model and draws it.</summary>
+    public void setSource(YFunc source, YNetInfo netInfo, int ifunc)
+    {
+        this.source = source;
+        this.netInfo = netInfo;
+        this.ifunc = ifunc;
+        refreshRender();
+    }
+
+    /// <summary>Draws the box from its display entry, rendering the icon first when the node changed since.</summary>
+    public void refreshRender()
+    {
+        YNetInfo.Func f = netInfo!.funcs[ifunc];
+        if (iconTexture == null || renderVersion != source!.version || renderSource != source)
+        {
+            renderVersion = source!.version;
+            updateFuncImage();
+        }
+        funcImage.setActive(true);
+        if (f.ss == YS.hidden)
+        {
+            text.sceneObject.setActive(false);
+            mesh.setActive(false);
+            funcImage.setActive(false);
+            foreach (RSocket s in sockets)
+            {
+                s.sceneObject.setActive(false);
+            }
+            return;
+        }
+        YSizesNetwork sizes = YEditNetwork.sizesNetwork;
+        bool names = Main.editor.renderType == YRenderType.text;
+        text.sceneObject.setActive(names);
+        mesh.setActive(true);
+        foreach (RSocket s in sockets)
+        {
+            s.sceneObject.setActive(true);
+        }
+
+        sceneObject.localPosition = new Vector3(f.pos.x, f.pos.y, 0f);
+        sceneObject.localRotation = Quaternion.identity;
+        float t = sizes.funcText;
+        text.sceneObject.localPosition = new Vector3(0f, f.size.y / 2f - sizes.socket, -textOffset);
+        text.sceneObject.localScale = new Vector3(t, t, t);
+        text.sceneObject.localRotation = Quaternion.identity;
+        if (names)
+        {
+            if (text.text != f.name)
+            {
+                text.text = f.name;
+            }
+            text.color = colorText!.color;
+        }
+
+        setBoxSize(f.size);
+        foreach (Material m in new[] { fill, frame })
+        {
+            m.setFloat(widthName, f.size.x / 2f);
+            m.setFloat(heightName, f.size.y / 2f);
+            m.setFloat(borderName, sizes.socket);
+        }
+        fill.setColor(colorName, colorFunc!.color);
+        frame.setColor(colorName, f.ss == YS.selected ? colorFrameHi!.color : colorFrame!.color);
+        sceneObject.name = f.name;
+        updateSockets();
+    }
+
+    // The box mesh spans its bounds, twice the box, so the box shader's rectangle lies inside it.
+    private void setBoxSize(Vector2 size)
+    {
+        if (size == boxSize || boxMesh == null)
+        {
+            return;
+        }
+        boxSize = size;
+        float x = size.x, y = size.y;
+        boxMesh.vertices = [new(-x, -y, 0f), new(-x, y, 0f), new(x, y, 0f), new(x, -y, 0f)];
+        int[] quad = [0, 1, 2, 0, 2, 3];
+        boxMesh.setTriangles(quad, 0);
+        boxMesh.setTriangles(quad, 1);
+        boxMesh.bounds = new Bounds(Vector3.zero, new Vector3(2f * x, 2f * y, 1f));
+    }
+
+    /// <summary>
+    /// Renders the node's icon into the box's texture, of the icon width and a height in the proportion of
+    /// the place below the name, and places the icon quad there.
+    /// </summary>
+    public void updateFuncImage()
+    {
+        YSizesNetwork sizes = YEditNetwork.sizesNetwork;
+        Vector2 half = Main.editor.getFuncSize(source!) / 2f;
+        funcImage.localEulerAngles = imageRotation;
+        float a = half.y - sizes.socket - sizes.funcText;
+        float b = half.x - sizes.socket;
+        int height = b > 0f ? (int)Math.Clamp(iconWidth * a / b, 1f, maxIconHeight) : 1;
+        if (iconTexture == null || iconTexture.width != iconWidth || iconTexture.height != height)
+        {
+            image.mainTexture = null;
+            iconTexture?.destroy();
+            iconTexture = new RenderTexture(iconWidth, height, 24) { name = "icon_" + source!.name };
+            image.mainTexture = iconTexture;
+        }
+        renderSource = source;
+        iconGenerator.generate(iconTexture, source!);
+        funcImage.localPosition = new Vector3(0f, -sizes.funcText, -textOffset);
+        // A box too small for an icon shows none rather than a mirrored one.
+        funcImage.localScale = new Vector3(Math.Max(a, 0f), Math.Max(b, 0f), 1f);
+    }
+
+    /// <summary>One socket object per socket of the node in the connections view, none in the list view; each draws its socket.</summary>
+    public void updateSockets()
+    {
+        YNetInfo.Func f = netInfo!.funcs[ifunc];
+        bool list = Main.editor.network.viewType == YViewType.list;
+        int count = list ? 0 : f.inSockets.Count + f.outSockets.Count;
+        while (sockets.Count < count)
+        {
+            SceneObject o = SceneObject.copy(socket, sceneObject);
+            o.name = "socket_" + sockets.Count;
+            o.setActive(true);
+            sockets.Add(o.getComponent<RSocket>()!);
+        }
+        while (sockets.Count > count)
+        {
+            sockets[^1].sceneObject.destroy();
+            sockets.RemoveAt(sockets.Count - 1);
+        }
+        for (int i = 0; i < count; i++)
+        {
+            sockets[i].update(i < f.inSockets.Count ? f.inSockets[i] : f.outSockets[i - f.inSockets.Count]);
+        }
+    }
+}

@@ -1,0 +1,102 @@
+namespace Tessary.App;
+
+/// <summary>
+/// The network view's drawing: every frame it follows the controller's display model, drawing the wires
+/// (<see cref="WireBoss"/>) and one node box per node (<see cref="RFunc"/>), box i for node i, all on the
+/// render layer "networkWindow" in the plane z = 0, nearer parts at smaller z. It never changes the network.
+/// </summary>
+public class RNetwork : Component
+{
+    /// <summary>The node box template (scene-set, hidden).</summary>
+    public RFunc rFunc = null!;
+
+    public WireBoss wireBoss = null!;
+
+    /// <summary>The node boxes, one per node in network order.</summary>
+    public List<RFunc> funcList = new();
+
+    /// <summary>"Functions": the parent of every node box.</summary>
+    public SceneObject funcParent = null!;
+
+    /// <summary>The display model drawn this frame.</summary>
+    public YNetInfo? netInfo;
+
+    /// <summary>
+    /// The view "networkView" under the parent: the node box template, the wire drawer with the wire
+    /// material, and the icon generator with its camera on the icon layer; the rest on the network layer.
+    /// </summary>
+    public static RNetwork build(SceneObject parent, Material wireMaterial)
+    {
+        var o = new SceneObject("networkView", parent);
+        o.setActive(false);
+        NodeIconGenerator generator = NodeIconGenerator.build(o);
+        var socketIcon = new Material(ShaderKind.picture, "socketIcon") { cull = CullSide.off, blend = BlendMode.alpha };
+        RFunc template = RFunc.build(o, generator, socketIcon);
+        WireBoss wires = WireBoss.build(o, wireMaterial);
+        int layer = Layers.nameToLayer(AppScene.networkWindow);
+        template.sceneObject.setLayerRecursive(layer);
+        wires.sceneObject.setLayerRecursive(layer);
+        wires.sceneObject.setActive(true);
+        var view = new RNetwork { rFunc = template, wireBoss = wires };
+        o.addComponent(view);
+        o.setActive(true);
+        return view;
+    }
+
+    public override void awake()
+    {
+        rFunc.sceneObject.setActive(false);
+        funcList = new List<RFunc>();
+        funcParent = new SceneObject("Functions", sceneObject) { layer = Layers.nameToLayer(AppScene.networkWindow) };
+    }
+
+    /// <summary>Forgets the class-wide colour caches of the drawing, which belong to one run of the app.</summary>
+    internal static void reset()
+    {
+        RFunc.reset();
+        RSocket.reset();
+        WireBoss.reset();
+    }
+
+    // After the screens' steps, so the view shows the edits of this frame.
+    public override void lateUpdate()
+    {
+        netInfo = YEditNetwork.netInfo;
+        wireBoss.updateRender(netInfo);
+        updateFuncs();
+    }
+
+    /// <summary>As many boxes as nodes, box i bound to node i and drawn.</summary>
+    public void updateFuncs()
+    {
+        List<YFunc> funcs = Main.editor.network.funcList;
+        int count = Math.Min(funcs.Count, netInfo!.funcs.Count);
+        while (funcList.Count < count)
+        {
+            SceneObject o = SceneObject.copy(rFunc.sceneObject, funcParent);
+            o.setActive(true);
+            funcList.Add(o.getComponent<RFunc>()!);
+        }
+        while (funcList.Count > count)
+        {
+            funcList[^1].sceneObject.destroy();
+            funcList.RemoveAt(funcList.Count - 1);
+        }
+        for (int i = 0; i < count; i++)
+        {
+            funcList[i].setSource(funcs[i], netInfo, i);
+        }
+    }
+
+    /// <summary>Every box renders its icon again now (the view type changed).</summary>
+    public void refreshIcons()
+    {
+        foreach (RFunc f in funcList)
+        {
+            if (f.source != null)
+            {
+                f.updateFuncImage();
+            }
+        }
+    }
+}

@@ -1,0 +1,162 @@
+using static Tessary.Tests.App.NetworkShowcase;
+
+namespace Tessary.Tests.App;
+
+/// <summary>The network view's node boxes, sockets and wires as the network editor draws them every frame, headless.</summary>
+public class NetworkDrawingTests : NetworkViewTest
+{
+    private RFunc box(int i) => view.funcList[i];
+
+    private static bool shown(SceneObject o) => o.activeInHierarchy;
+
+    [Fact]
+    public void every_node_gets_a_box_at_its_place_with_its_name_and_its_sockets()
+    {
+        Assert.Equal(12, view.funcList.Count);
+        Assert.All(view.funcList, f => Assert.Same(view.funcParent, f.sceneObject.parent));
+        Assert.Equal("Functions", view.funcParent.name);
+        YSizesNetwork sizes = YEditNetwork.sizesNetwork;
+        for (int i = 0; i < 12; i++)
+        {
+            YNetInfo.Func f = info.funcs[i];
+            RFunc b = box(i);
+            Assert.Equal(new Vector3(f.pos.x, f.pos.y, 0f), b.sceneObject.position);
+            Assert.Equal(f.name, b.sceneObject.name);
+            Assert.Equal(f.name, b.text.text);
+            Assert.Equal(f.inSockets.Count + f.outSockets.Count, b.sockets.Count);
+            Material[] mats = b.mesh.getComponent<MeshRenderer>()!.sharedMaterials!;
+            Assert.Equal((f.size.x / 2, f.size.y / 2, sizes.socket), (mats[0].getFloat("_width"), mats[0].getFloat("_height"), mats[0].getFloat("_border")));
+            Assert.Equal((f.size.x / 2, f.size.y / 2, sizes.socket), (mats[1].getFloat("_width"), mats[1].getFloat("_height"), mats[1].getFloat("_border")));
+            Assert.Equal(Colors.get("FUNC"), mats[0].color);
+            Assert.True(mats[1].isKeywordEnabled("FRAME") && !mats[0].isKeywordEnabled("FRAME"));
+            Bounds bounds = b.mesh.getComponent<MeshHolder>()!.mesh!.bounds;
+            Assert.Equal(new Vector3(2 * f.size.x, 2 * f.size.y, 1f), bounds.size);
+        }
+        Assert.Equal(new[] { "socket_0", "socket_1", "socket_2", "socket_3" }, box(blueprint).sockets.Select(s => s.sceneObject.name));
+    }
+
+    [Fact]
+    public void a_node_with_three_inputs_and_one_output_has_its_sockets_a_wire_spacing_apart_from_the_top()
+    {
+        YSizesNetwork sizes = YEditNetwork.sizesNetwork;
+        YNetInfo.Func f = info.funcs[blueprint];
+        Assert.Equal(4 * sizes.wireSpacing, f.size.y);
+        float top = f.pos.y + f.size.y / 2;
+        List<RSocket> sockets = box(blueprint).sockets;
+        for (int k = 1; k <= 4; k++)
+        {
+            RSocket s = sockets[k - 1];
+            Vector3 at = s.meshRound.position;
+            float x = k <= 3 ? f.pos.x - f.size.x / 2 : f.pos.x + f.size.x / 2;
+            float y = top - (k <= 3 ? k : 1) * sizes.wireSpacing;
+            Assert.Equal(x, at.x, 4);
+            Assert.Equal(y, at.y, 4);
+            Assert.Equal(s.offset, at.z, 4);
+            Assert.Equal(sizes.socket, s.meshRound.lossyScale.x, 4);
+        }
+    }
+
+    public static TheoryData<string, int, int, string, bool> socketCases => new()
+    {
+        { "a wired input", blueprint, 0, "socketHasData", false },
+        { "an output", blueprint, 3, "socketHasData", false },
+        { "an open optional input", cube, 0, "socketNoData", false },
+        { "an open array input", unwired, 0, "socketBad", true },
+        { "an output without data", unwired, 1, "socketBad", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(socketCases))]
+    public void a_socket_takes_the_shared_material_of_its_state_and_its_shape_from_the_array_flag(string what, int node, int socket, string material, bool square)
+    {
+        RSocket s = box(node).sockets[socket];
+        SceneObject shape = square ? s.meshSquare : s.meshRound;
+        Assert.True(shown(shape) && !shown(square ? s.meshRound : s.meshSquare), what);
+        Material?[] mats = shape.getComponent<MeshRenderer>()!.sharedMaterials;
+        Assert.Equal(material, mats[0]!.name);
+        Assert.Same(Main.sPlanMaterials.socketFrame, mats[1]);
+        Assert.Contains(mats[0], new[] { Main.sPlanMaterials.socketBad, Main.sPlanMaterials.socketHasData, Main.sPlanMaterials.socketNoData });
+    }
+
+    [Fact]
+    public void a_hidden_node_draws_nothing_while_its_wires_are_still_drawn()
+    {
+        int wires = wiresDrawn().Count;
+        Main.editor.network.funcList[turned].ss = YS.hidden;
+        Main.editor.syncInfo();
+        app.frames();
+
+        RFunc b = box(turned);
+        Assert.False(shown(b.text.sceneObject) || shown(b.mesh) || shown(b.funcImage));
+        Assert.All(b.sockets, s => Assert.False(shown(s.sceneObject)));
+        Assert.Equal(wires, wiresDrawn().Count);
+        Assert.DoesNotContain(draws(), d => d.text == b.text);
+    }
+
+    [Fact]
+    public void switching_between_names_and_icons_changes_the_labels_at_the_next_frame_without_rendering_icons()
+    {
+        int renders = backend.renderCount;
+        RSocket input = box(coil).sockets[0];
+        Assert.True(shown(input.label.sceneObject) && shown(input.lowerLabel.sceneObject) && !shown(input.dataTypeIcon));
+        Assert.Equal(("Spline", "Cross-section"), (input.label.text, input.lowerLabel.text));
+        Assert.Equal((TextAnchor.lowerLeft, TextAnchor.upperLeft), (input.label.anchor, input.lowerLabel.anchor));
+        RSocket output = box(coil).sockets[2];
+        Assert.Equal((TextAnchor.lowerRight, TextAnchor.upperRight), (output.label.anchor, output.lowerLabel.anchor));
+
+        Main.editor.setRenderType(YRenderType.icon);
+        app.frames();
+
+        Assert.Equal(renders, backend.renderCount);
+        Assert.False(shown(box(coil).text.sceneObject));
+        Assert.True(shown(box(coil).funcImage));
+        Assert.False(shown(input.label.sceneObject) || shown(input.lowerLabel.sceneObject));
+        Assert.True(shown(input.dataTypeIcon));
+        Assert.Same(Main.getDataTypeTex(YDataType.bspline), input.dataTypeIcon.getComponent<MeshRenderer>()!.sharedMaterial!.mainTexture);
+        YSizesNetwork sizes = YEditNetwork.sizesNetwork;
+        YNetInfo.Socket s = info.funcs[coil].inSockets[0];
+        Assert.Equal(new Vector3(s.pos.x + 2 * sizes.funcText, s.pos.y, input.offset), input.dataTypeIcon.position);
+        Assert.Equal(info.funcs[coil].outSockets[0].pos.x - 2 * sizes.funcText, output.dataTypeIcon.position.x, 4);
+    }
+
+    [Fact]
+    public void the_list_view_draws_the_boxes_without_sockets_and_keeps_the_wires()
+    {
+        List<(Vector4 p0, Vector4 p1, Vector4 p2, Vector4 p3, Vector4 color, float width)> before = wiresDrawn();
+        Main.editor.setViewMode(YViewType.list);
+        Main.editor.syncInfo();
+        app.frames();
+
+        Assert.All(view.funcList, f => Assert.Empty(f.sockets));
+        Assert.Equal(new Vector3(info.funcs[cube].pos.x, info.funcs[cube].pos.y, 0f), box(cube).sceneObject.position);
+        Assert.Equal(Main.editor.network.funcList[cube].listPos, info.funcs[cube].pos);
+        List<(Vector4 p0, Vector4 p1, Vector4 p2, Vector4 p3, Vector4 color, float width)> after = wiresDrawn();
+        Assert.Equal(before.Count, after.Count);
+        YNetInfo.Wire w = info.wires[0];
+        Assert.Equal(info.funcs[w.inFunc].outSockets[w.inSocket].pos, new Vector2(after[0].p0.x, after[0].p0.y));
+    }
+
+    [Fact]
+    public void a_selected_node_takes_the_highlight_frame()
+    {
+        Main.editor.network.funcList[cube].ss = YS.selected;
+        Main.editor.syncInfo();
+        app.frames();
+        Assert.Equal(Colors.get("NETWORK_FRAME_HI"), box(cube).mesh.getComponent<MeshRenderer>()!.sharedMaterials[1]!.color);
+        Assert.Equal(Colors.get("NETWORK_FRAME"), box(turn).mesh.getComponent<MeshRenderer>()!.sharedMaterials[1]!.color);
+    }
+
+    [Fact]
+    public void boxes_come_and_go_with_the_nodes()
+    {
+        YNetwork net = Main.editor.network;
+        net.funcList.RemoveRange(6, 6);
+        net.wireList.RemoveAll(w => w.input.func >= 6 || w.output.func >= 6);
+        Main.editor.syncInfo();
+        RFunc gone = box(11);
+        app.frames();
+        Assert.Equal(6, view.funcList.Count);
+        Assert.True(gone.sceneObject.isDestroyed);
+        Assert.Equal(6, view.funcParent.childCount);
+    }
+}
