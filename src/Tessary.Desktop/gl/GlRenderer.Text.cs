@@ -67,6 +67,11 @@ internal sealed partial class GlRenderer
     private void drawText3d(DrawItem item, CameraFrame frame)
     {
         Text3d t = item.text!;
+        GlProgram? textProgram = programFor("#define TEXT\n");
+        if (textProgram == null)
+        {
+            return;
+        }
         scratch.Clear();
         foreach (GlyphPlacement g in t.layout.glyphs)
         {

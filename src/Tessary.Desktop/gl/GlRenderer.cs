@@ -15,8 +15,8 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
     private readonly GL gl;
     private readonly SkiaFonts fonts;
     private readonly GlyphAtlas atlas;
-    private readonly Dictionary<(ShaderKind, bool), GlProgram> programs = new();
-    private readonly GlProgram textProgram;
+    // Programs by their defines, each made the first time something draws with it; null for one this GL could not build.
+    private readonly Dictionary<string, GlProgram?> programs = new(StringComparer.Ordinal);
     private readonly GlProgram uiProgram;
     private readonly List<DrawItem> items = new();
     private readonly List<UiDrawItem> uiItems = new();
@@ -29,12 +29,7 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         fonts = new SkiaFonts();
         TextLayout.metrics = fonts;
         atlas = new GlyphAtlas(gl, fonts);
-        foreach (ShaderKind kind in Enum.GetValues<ShaderKind>())
-        {
-            programs[(kind, false)] = new GlProgram(gl, ShaderSource.vertex, ShaderSource.fragment, defines(kind));
-            programs[(kind, true)] = new GlProgram(gl, ShaderSource.vertex, ShaderSource.fragment, defines(kind) + "#define INSTANCED\n");
-        }
-        textProgram = new GlProgram(gl, ShaderSource.vertex, ShaderSource.fragment, "#define TEXT\n");
+        // Every frame draws the UI, so its program is made now, which also shows the context can build ours.
         uiProgram = new GlProgram(gl, ShaderSource.uiVertex, ShaderSource.uiFragment, "");
         createDynamicBuffers();
     }
@@ -42,6 +37,29 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
     public string rendererName => gl.GetStringS(StringName.Renderer) ?? "";
 
     public bool supportsInstancing => true;
+
+    /// <summary>
+    /// The program of a kind, made on its first draw: compiling every kind up front would cost the start
+    /// far more than any first screen draws. Null, with one log line, when this GL cannot build it.
+    /// </summary>
+    private GlProgram? programFor(string defines)
+    {
+        if (!programs.TryGetValue(defines, out GlProgram? p))
+        {
+            try
+            {
+                p = new GlProgram(gl, ShaderSource.vertex, ShaderSource.fragment, defines);
+            }
+            catch (InvalidOperationException e)
+            {
+                Log.line("ERROR: " + e.Message);
+            }
+            programs[defines] = p;
+        }
+        return p;
+    }
+
+    private GlProgram? programFor(ShaderKind kind, bool instanced) => programFor(defines(kind) + (instanced ? "#define INSTANCED\n" : ""));
 
     private static string defines(ShaderKind kind) => "#define MATERIAL_COLOR " + colorName(kind) + "\n" + kind switch
     {
@@ -215,9 +233,8 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
     private static readonly string[] floatNames = ["_width", "_height", "_border", "_clipPlane", "_Metallic", "_Glossiness"];
     private static readonly string[] vectorNames = ["_Color", "_Color0", "_mycolor", "_ColorM", "_ColorC", "_p0", "_p1", "_p2", "_p3", "_camPos", "_camX", "_camY", "_camZ"];
 
-    private GlProgram use(Material m, bool instanced, Matrix4x4 model, CameraFrame frame)
+    private void use(GlProgram p, Material m, Matrix4x4 model, CameraFrame frame)
     {
-        GlProgram p = programs[(m.shader, instanced)];
         gl.UseProgram(p.handle);
         p.set("uModel", model);
         p.setNormalMatrix("uNormalMatrix", model);
@@ -245,7 +262,6 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         p.set("_MainTex", 0);
         gl.ActiveTexture(TextureUnit.Texture0);
         gl.BindTexture(TextureTarget.Texture2D, hasTexture ? textureFor(tex!) : 0);
-        return p;
     }
 
     private static Vector4 valueOf(Material m, string name) => m.hasVector(name) ? m.getVector(name) : defaultVector(name);
@@ -268,9 +284,14 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
 
     private unsafe void drawMesh(DrawItem item, CameraFrame frame)
     {
+        GlProgram? p = programFor(item.material!.shader, false);
+        if (p == null)
+        {
+            return;
+        }
         GlMesh gm = meshFor(item.mesh!);
         applyState(item.material!, item.mirrored);
-        use(item.material!, false, item.world, frame);
+        use(p, item.material!, item.world, frame);
         gl.BindVertexArray(gm.vao);
         gm.setMissingAttributes(gl);
         (int offset, int count) = gm.range(item.subMesh);
@@ -281,9 +302,14 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
     private unsafe void drawInstanced(DrawItem item, CameraFrame frame)
     {
         InstancedDraw d = item.instanced!;
+        GlProgram? p = programFor(d.material.shader, true);
+        if (p == null)
+        {
+            return;
+        }
         GlMesh gm = meshFor(d.mesh);
         applyState(d.material, false);
-        GlProgram p = use(d.material, true, Matrix4x4.identity, frame);
+        use(p, d.material, Matrix4x4.identity, frame);
         string color = colorName(d.material.shader);
         if (color == "_Color0" && d.values != null && d.values.vectorArrays.ContainsKey(color))
         {
@@ -342,11 +368,10 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (GlProgram p in programs.Values)
+        foreach (GlProgram? p in programs.Values)
         {
-            p.Dispose();
+            p?.Dispose();
         }
-        textProgram.Dispose();
         uiProgram.Dispose();
         atlas.Dispose();
         fonts.Dispose();
