@@ -84,15 +84,30 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>The pixels of the frame just drawn, rows from the top.</summary>
     public Texture screenshot() => renderer.readScreen(window.pixelWidth, window.pixelHeight);
 
+    // One filter and light compression: trying every filter per row at the strongest level takes four times
+    // as long, for a file of screen colours that is small either way.
+    private static readonly SKPngEncoderOptions screenshotPng = new(SKPngEncoderFilterFlags.Up, 3);
+
     /// <summary>Writes the frame just drawn as a PNG file; false with the reason on failure.</summary>
-    public bool saveScreenshot(string path, out string error)
+    public unsafe bool saveScreenshot(string path, out string error)
     {
         Texture t = screenshot();
         var info = new SKImageInfo(t.width, t.height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = new SKBitmap(info);
-        System.Runtime.InteropServices.Marshal.Copy(t.pixels, 0, bitmap.GetPixels(), t.pixels.Length);
-        using SKData png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        return Files.writeAtomic(path, stream => png.SaveTo(stream), out error);
+        SKData? png;
+        fixed (byte* p = t.pixels)
+        {
+            using var pixels = new SKPixmap(info, (nint)p);
+            png = pixels.Encode(screenshotPng);
+        }
+        if (png == null)
+        {
+            error = "the picture could not be encoded as PNG";
+            return false;
+        }
+        using (png)
+        {
+            return Files.writeAtomic(path, stream => png.SaveTo(stream), out error);
+        }
     }
 
     public void Dispose()
