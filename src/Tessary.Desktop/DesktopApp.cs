@@ -1,6 +1,7 @@
 using SkiaSharp;
 using Tessary.Desktop.Gl;
 using Tessary.Desktop.Sdl;
+using Tessary.Desktop.Text;
 
 namespace Tessary.Desktop;
 
@@ -31,19 +32,25 @@ internal sealed class DesktopApp : IDisposable
     /// </summary>
     public static DesktopApp? open(int width, int height, bool offscreen, Action buildScene, out string error, float dpi = 0f)
     {
+        // The system font is found and opened on another thread while the window and its context open.
+        Task<SkiaFonts> opening = Task.Run(() => new SkiaFonts());
         SdlWindow? window = SdlWindow.open("Tessary", width, height, offscreen, dpi, out error);
         if (window == null)
         {
+            opening.ContinueWith(t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
             return null;
         }
         GlRenderer renderer;
+        SkiaFonts? fonts = null;
         try
         {
-            renderer = new GlRenderer(window.getProcAddress);
+            fonts = opening.GetAwaiter().GetResult();
+            renderer = new GlRenderer(window.getProcAddress, fonts);
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException or TypeInitializationException)
         {
             error = e.Message;
+            fonts?.Dispose();
             window.Dispose();
             return null;
         }

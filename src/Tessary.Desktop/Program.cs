@@ -37,6 +37,7 @@ public static class Program
             Console.Error.WriteLine("Tessary needs a display to open its window; to draw without one run: SDL_VIDEODRIVER=offscreen ./scripts/run --screenshot shot.png");
             return exitNoDisplay;
         }
+        Task.Run(Tessary.App.AppScene.prepare);
         Resources.register(typeof(Tessary.Maths.ZmTrans3d).Assembly);
         Tessary.App.Main.isDesktop = true;
         using DesktopApp? app = DesktopApp.open(options.width, options.height, offscreen, Tessary.App.AppScene.build, out string error, options.dpi);

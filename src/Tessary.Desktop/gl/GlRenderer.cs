@@ -23,15 +23,17 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
     private int screenWidth;
     private int screenHeight;
 
-    public GlRenderer(Func<string, nint> getProcAddress)
+    /// <summary>The renderer of the current context, drawing text in the fonts, which it then owns.</summary>
+    public GlRenderer(Func<string, nint> getProcAddress, SkiaFonts fonts)
     {
         gl = GL.GetApi(getProcAddress);
-        fonts = new SkiaFonts();
-        TextLayout.metrics = fonts;
+        this.fonts = fonts;
         atlas = new GlyphAtlas(gl, fonts);
         // Every frame draws the UI, so its program is made now, which also shows the context can build ours.
         uiProgram = new GlProgram(gl, ShaderSource.uiVertex, ShaderSource.uiFragment, "");
         createDynamicBuffers();
+        // Only a renderer that could be made measures the scene's text.
+        TextLayout.metrics = fonts;
     }
 
     public string rendererName => gl.GetStringS(StringName.Renderer) ?? "";

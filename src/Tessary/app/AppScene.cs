@@ -136,6 +136,19 @@ public static class AppScene
     }
 
     /// <summary>
+    /// Start-up work that needs neither the scene nor a window, for another thread while the window opens:
+    /// the serializers of the records the root's creation step reads, in the order it reads them. The
+    /// first serializer a process makes loads and generates code for about as long as a window takes to open.
+    /// </summary>
+    public static void prepare()
+    {
+        foreach (Type record in new[] { typeof(YSizesNetwork), typeof(YSizesWorld), typeof(Options), typeof(ZuiAreaBoss.Prefs) })
+        {
+            Util.getSerializer(record);
+        }
+    }
+
+    /// <summary>
     /// Puts every class-wide value the app keeps back to the state at program start: the UI kit's layout,
     /// pointer, theme, word and language state, the picture caches, the controller's shared settings and
     /// undo stacks, the root's services and the network drawing's colour caches. The platform's own state

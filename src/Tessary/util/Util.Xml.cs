@@ -28,16 +28,21 @@ public static partial class Util
 
     /// <summary>
     /// The serializer of a record type, made on first request with the derived classes the record may hold
-    /// (written with <c>xsi:type</c>); later requests for the same root type get the same serializer.
+    /// (written with <c>xsi:type</c>); later requests for the same root type get the same serializer. Any
+    /// thread may ask: the start makes some while its window opens, and a request for one still being made
+    /// waits for it.
     /// </summary>
     public static XmlSerializer getSerializer(Type root, params Type[] extraTypes)
     {
-        if (!serializers.TryGetValue(root, out XmlSerializer? serializer))
+        lock (serializers)
         {
-            serializer = new XmlSerializer(root, extraTypes);
-            serializers[root] = serializer;
+            if (!serializers.TryGetValue(root, out XmlSerializer? serializer))
+            {
+                serializer = new XmlSerializer(root, extraTypes);
+                serializers[root] = serializer;
+            }
+            return serializer;
         }
-        return serializer;
     }
 
     /// <summary>
