@@ -37,10 +37,15 @@ public static class Program
             Console.Error.WriteLine("Tessary needs a display to open its window; to draw without one run: SDL_VIDEODRIVER=offscreen ./scripts/run --screenshot shot.png");
             return exitNoDisplay;
         }
-        Task.Run(Tessary.App.AppScene.prepare);
+        Tessary.App.AppScene.prepare();
         Resources.register(typeof(Tessary.Maths.ZmTrans3d).Assembly);
-        Tessary.App.Main.isDesktop = true;
-        using DesktopApp? app = DesktopApp.open(options.width, options.height, offscreen, Tessary.App.AppScene.build, out string error, options.dpi);
+        // Set as the scene is built, so that the app's class-wide state is first touched there, by when
+        // the preparation has made it.
+        using DesktopApp? app = DesktopApp.open(options.width, options.height, offscreen, () =>
+        {
+            Tessary.App.Main.isDesktop = true;
+            Tessary.App.AppScene.build();
+        }, out string error, options.dpi);
         if (app == null)
         {
             Console.Error.WriteLine("Tessary could not open its window: " + error);

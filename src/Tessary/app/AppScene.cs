@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tessary.Editor;
 
 namespace Tessary.App;
@@ -136,16 +137,26 @@ public static class AppScene
     }
 
     /// <summary>
-    /// Start-up work that needs neither the scene nor a window, for another thread while the window opens:
-    /// the serializers of the records the root's creation step reads, in the order it reads them. The
-    /// first serializer a process makes loads and generates code for about as long as a window takes to open.
+    /// Starts the start-up work that needs neither the scene nor a window on other threads, to run while the
+    /// window opens: the word table and the colour theme, which read their hundreds of members by reflection,
+    /// and the serializers of the records the root's creation step reads, in the order it reads them (the
+    /// first serializer a process makes loads and generates code for about as long as a window takes to
+    /// open). Whatever is not done by the time the scene needs it is waited for there.
     /// </summary>
     public static void prepare()
     {
-        foreach (Type record in new[] { typeof(YSizesNetwork), typeof(YSizesWorld), typeof(Options), typeof(ZuiAreaBoss.Prefs) })
+        Task.Run(() =>
         {
-            Util.getSerializer(record);
-        }
+            RuntimeHelpers.RunClassConstructor(typeof(Words).TypeHandle);
+            RuntimeHelpers.RunClassConstructor(typeof(Colors).TypeHandle);
+        });
+        Task.Run(() =>
+        {
+            foreach (Type record in new[] { typeof(YSizesNetwork), typeof(YSizesWorld), typeof(Options), typeof(ZuiAreaBoss.Prefs) })
+            {
+                Util.getSerializer(record);
+            }
+        });
     }
 
     /// <summary>
