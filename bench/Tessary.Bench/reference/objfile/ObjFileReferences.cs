@@ -97,31 +97,6 @@ internal static class ObjFileReferences
         return values["ms"];
     }
 
-    private static string? build(string source, string compiler, string[] libraries, out string error)
-    {
-        error = "";
-        string from = Path.Combine(folder, source);
-        string program = Path.Combine(folder, Path.GetFileNameWithoutExtension(source));
-        if (File.Exists(program) && File.GetLastWriteTimeUtc(program) >= File.GetLastWriteTimeUtc(from))
-        {
-            return program;
-        }
-        string building = program + "." + Environment.ProcessId;
-        try
-        {
-            (int code, _, string stderr) = Reference.OsdReference.run(compiler, ["-O2", "-o", building, from, .. libraries]);
-            if (code != 0)
-            {
-                error = "building " + source + " failed (it needs Debian's " + packages + "): " + stderr;
-                return null;
-            }
-            File.Move(building, program, overwrite: true);
-            return program;
-        }
-        catch (System.ComponentModel.Win32Exception e)
-        {
-            error = compiler + " could not be started (it needs Debian's " + packages + "): " + e.Message;
-            return null;
-        }
-    }
+    private static string? build(string source, string compiler, string[] libraries, out string error) =>
+        ReferencePrograms.build(Path.Combine(folder, source), compiler, libraries, packages, out error);
 }
