@@ -154,7 +154,7 @@ public static class AppScene
         {
             foreach (Type record in new[] { typeof(YSizesNetwork), typeof(YSizesWorld), typeof(Options), typeof(ZuiAreaBoss.Prefs) })
             {
-                Util.getSerializer(record);
+                Util.prepareSerializer(record);
             }
         });
     }

@@ -46,6 +46,25 @@ public static partial class Util
     }
 
     /// <summary>
+    /// Makes the serializer of a record type that has no derived classes ahead of its first use, and reads
+    /// an empty record with it once: the first read otherwise compiles the reader code the serializer
+    /// generated, at full optimisation, for several milliseconds.
+    /// </summary>
+    public static void prepareSerializer(Type root)
+    {
+        XmlSerializer serializer = getSerializer(root);
+        try
+        {
+            using XmlReader reader = XmlReader.Create(new StringReader("<" + root.Name + "/>"), readerSettings);
+            serializer.Deserialize(reader);
+        }
+        catch (InvalidOperationException)
+        {
+            // A record whose element is named otherwise is read up to its name; the rest is compiled on first use.
+        }
+    }
+
+    /// <summary>
     /// Writes the record as XML to the path. The text goes to a temporary file beside the target that then
     /// replaces it, so a failed save leaves the previous file whole. False and one log line on failure.
     /// </summary>
