@@ -49,6 +49,23 @@ public class UtilXmlTests : IDisposable
         }
     }
 
+    /// <summary>Records no other test asks a serializer for, so the first request in a test makes it.</summary>
+    public class RacedRecord
+    {
+        public int count;
+    }
+
+    [XmlRoot("renamed")]
+    public class PreparedRecord
+    {
+        public int count = 1;
+    }
+
+    public class PreparedPlainRecord
+    {
+        public int count = 1;
+    }
+
     private static XmlSerializer serializer => Util.getSerializer(typeof(Sample), typeof(HeavyItem));
 
     private readonly TempFolder temp = new();
@@ -224,5 +241,36 @@ public class UtilXmlTests : IDisposable
     public void one_serializer_per_root_type()
     {
         Assert.Same(serializer, Util.getSerializer(typeof(Sample)));
+    }
+
+    [Fact]
+    public void threads_asking_at_once_for_a_new_serializer_all_get_the_one_made()
+    {
+        const int threads = 8;
+        var got = new XmlSerializer[threads];
+        using var start = new Barrier(threads);
+        Parallel.For(0, threads, new ParallelOptions { MaxDegreeOfParallelism = threads }, i =>
+        {
+            start.SignalAndWait();
+            got[i] = Util.getSerializer(typeof(RacedRecord));
+        });
+
+        Assert.All(got, s => Assert.Same(Util.getSerializer(typeof(RacedRecord)), s));
+    }
+
+    [Theory]
+    [InlineData(typeof(PreparedPlainRecord))]
+    [InlineData(typeof(PreparedRecord))]
+    public void a_prepared_serializer_reads_saved_records_and_a_renamed_root_does_not_stop_it(Type type)
+    {
+        Util.prepareSerializer(type);
+        string path = temp.file("prepared.xml");
+        object record = Activator.CreateInstance(type)!;
+        type.GetField("count")!.SetValue(record, 7);
+
+        Assert.True(Util.saveXml(path, record, Util.getSerializer(type)));
+        using var reader = System.Xml.XmlReader.Create(path);
+
+        Assert.Equal(7, type.GetField("count")!.GetValue(Util.getSerializer(type).Deserialize(reader)));
     }
 }
