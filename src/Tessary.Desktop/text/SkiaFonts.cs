@@ -28,6 +28,13 @@ internal sealed class SkiaFonts : FontMetrics, IDisposable
         ascentEm = -m.Ascent / referenceSize;
         descentEm = m.Descent / referenceSize;
         lineEm = (m.Descent - m.Ascent + m.Leading) / referenceSize;
+        // The first glyph measured and drawn loads the face's tables and Skia's glyph machinery; the program
+        // opens the fonts while its window opens, so the first frame pays only for its own glyphs.
+        advance('M', FontStyle.normal);
+        using var bitmap = new SKBitmap(new SKImageInfo((int)referenceSize, (int)referenceSize, SKColorType.Alpha8, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        canvas.DrawText("M", 0f, ascentEm * referenceSize, SKTextAlign.Left, fonts[0], paint);
     }
 
     public SKFont font(FontStyle style, float size)
