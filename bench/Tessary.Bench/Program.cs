@@ -1,10 +1,17 @@
 namespace Tessary.Bench;
 
-/// <summary>Runs every benchmark whose name contains the filter (all when none is given).</summary>
+/// <summary>
+/// Runs every benchmark whose name contains the filter (all when none is given). With the smoothing
+/// benchmark's argument and a file, it is instead the process whose memory that benchmark measures.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is [SmoothBench.peakArgument, string file])
+        {
+            return SmoothBench.importAndSmooth(file);
+        }
         string filter = args.Length > 0 ? args[0] : "";
         var report = new Report();
         var benchmarks = typeof(Program).Assembly.GetTypes()

@@ -27,7 +27,7 @@ internal static class OsdReference
     /// <summary>The refined mesh, or null with the reason in <paramref name="error"/>.</summary>
     public static Result? refine(YDataMesh mesh, int levels, int repeats, out string error)
     {
-        string? program = build(out error);
+        string? program = build(Path.Combine(folder, "osd_refine.cpp"), out error);
         if (program == null)
         {
             return null;
@@ -62,11 +62,14 @@ internal static class OsdReference
         }
     }
 
-    private static string? build(out string error)
+    /// <summary>
+    /// The program built from a C++ source against OpenSubdiv, beside the source and named after it; built
+    /// when missing or older than the source. Null with the reason when it cannot be built.
+    /// </summary>
+    internal static string? build(string source, out string error)
     {
         error = "";
-        string source = Path.Combine(folder, "osd_refine.cpp");
-        string program = Path.Combine(folder, "osd_refine");
+        string program = Path.ChangeExtension(source, null);
         if (File.Exists(program) && File.GetLastWriteTimeUtc(program) >= File.GetLastWriteTimeUtc(source))
         {
             return program;
@@ -105,8 +108,8 @@ internal static class OsdReference
         return (p.ExitCode, stdout, stderr.Result);
     }
 
-    // Only the corners that faces cover are written.
-    private static void write(YDataMesh mesh, string path)
+    /// <summary>The mesh in the programs' binary input form; only the corners that faces cover are written.</summary>
+    internal static void write(YDataMesh mesh, string path)
     {
         using var w = new BinaryWriter(File.Create(path));
         w.Write(mesh.point.Count);

@@ -1,0 +1,212 @@
+// Reference Catmull-Clark step for the smoothing benchmark, built with Debian's libosd-dev.
+//
+//   osd_bench time IN REPEATS    one uniform level of the mesh in IN (the binary form of the tests'
+//                                osd_refine: int32 point, face and uv counts, float32 xyz per point, float32
+//                                uv pairs, int32 corner count per face, int32 point index per corner, int32
+//                                uv index per corner when there are uvs); the refinement runs once untimed,
+//                                then REPEATS times, printing "ms <time>" for each run and "faces <count>"
+//   osd_bench obj FILE           reads the OBJ file ("v" lines as points, "f" lines as faces from the first
+//                                index of each corner; nothing else is taken), refines it one level and
+//                                prints "faces <count>" and "peak <MiB>", the process's peak resident size
+//
+// Each refinement builds the topology from the face list, refines one uniform level without the last
+// level's full topology (its faces' vertices are kept, not its edges' and vertices' relations), and
+// interpolates positions and, where given, uvs linearly as a face-varying channel. Boundaries are smooth
+// with sharp edges ("edge only").
+
+#include <opensubdiv/far/primvarRefiner.h>
+#include <opensubdiv/far/topologyDescriptor.h>
+
+#include <chrono>
+#include <cstdint>
+#include <cstdio>
+#include <cstdlib>
+#include <cstring>
+#include <memory>
+#include <vector>
+
+using namespace OpenSubdiv;
+
+namespace {
+
+template <int N>
+struct Value {
+    float v[N];
+
+    void Clear(void* = nullptr) {
+        for (float& x : v) x = 0.0f;
+    }
+
+    void AddWithWeight(const Value& src, float weight) {
+        for (int i = 0; i < N; ++i) v[i] += weight * src.v[i];
+    }
+};
+
+struct Mesh {
+    std::vector<float> points;
+    std::vector<float> uvs;
+    std::vector<int> counts;
+    std::vector<int> pointIndices;
+    std::vector<int> uvIndices;
+};
+
+bool readInts(std::FILE* f, std::vector<int>& out, size_t n) {
+    out.resize(n);
+    return std::fread(out.data(), sizeof(int32_t), n, f) == n;
+}
+
+bool readFloats(std::FILE* f, std::vector<float>& out, size_t n) {
+    out.resize(n);
+    return std::fread(out.data(), sizeof(float), n, f) == n;
+}
+
+bool readBinary(const char* path, Mesh& in) {
+    std::FILE* f = std::fopen(path, "rb");
+    if (!f) return false;
+    std::vector<int> head;
+    bool ok = readInts(f, head, 3) && head[0] >= 0 && head[1] >= 0 && head[2] >= 0;
+    ok = ok && readFloats(f, in.points, size_t(head[0]) * 3) && readFloats(f, in.uvs, size_t(head[2]) * 2);
+    ok = ok && readInts(f, in.counts, size_t(head[1]));
+    size_t corners = 0;
+    for (int c : in.counts) corners += size_t(c);
+    ok = ok && readInts(f, in.pointIndices, corners);
+    ok = ok && (head[2] == 0 || readInts(f, in.uvIndices, corners));
+    std::fclose(f);
+    return ok;
+}
+
+// Lines of "v x y z" and "f a/b/c ..."; a face with fewer than 3 corners or a corner out of range is left out.
+bool readObj(const char* path, Mesh& in) {
+    std::FILE* f = std::fopen(path, "rb");
+    if (!f) return false;
+    std::vector<char> line(1 << 16);
+    std::vector<int> face;
+    while (std::fgets(line.data(), int(line.size()), f)) {
+        char* p = line.data();
+        while (*p == ' ' || *p == '\t') ++p;
+        if (p[0] == 'v' && (p[1] == ' ' || p[1] == '\t')) {
+            char* q = p + 2;
+            for (int k = 0; k < 3; ++k) in.points.push_back(std::strtof(q, &q));
+        } else if (p[0] == 'f' && (p[1] == ' ' || p[1] == '\t')) {
+            face.clear();
+            char* q = p + 2;
+            for (;;) {
+                while (*q == ' ' || *q == '\t') ++q;
+                if (*q < '0' || *q > '9') break;
+                face.push_back(int(std::strtol(q, &q, 10)) - 1);
+                while (*q && *q != ' ' && *q != '\t' && *q != '\n' && *q != '\r') ++q;
+            }
+            if (face.size() >= 3) {
+                in.counts.push_back(int(face.size()));
+                in.pointIndices.insert(in.pointIndices.end(), face.begin(), face.end());
+            }
+        }
+    }
+    std::fclose(f);
+    int points = int(in.points.size() / 3);
+    for (int i : in.pointIndices) {
+        if (i < 0 || i >= points) return false;
+    }
+    return true;
+}
+
+struct Result {
+    std::vector<Value<3>> points;
+    std::vector<Value<2>> uvs;
+    int faces = 0;
+};
+
+Result refine(const Mesh& in) {
+    using Descriptor = Far::TopologyDescriptor;
+    using Factory = Far::TopologyRefinerFactory<Descriptor>;
+
+    Sdc::Options options;
+    options.SetVtxBoundaryInterpolation(Sdc::Options::VTX_BOUNDARY_EDGE_ONLY);
+    options.SetFVarLinearInterpolation(Sdc::Options::FVAR_LINEAR_ALL);
+
+    Descriptor desc;
+    desc.numVertices = int(in.points.size() / 3);
+    desc.numFaces = int(in.counts.size());
+    desc.numVertsPerFace = in.counts.data();
+    desc.vertIndicesPerFace = in.pointIndices.data();
+    Descriptor::FVarChannel channel;
+    int uvCount = int(in.uvs.size() / 2);
+    if (uvCount > 0) {
+        channel.numValues = uvCount;
+        channel.valueIndices = in.uvIndices.data();
+        desc.numFVarChannels = 1;
+        desc.fvarChannels = &channel;
+    }
+
+    std::unique_ptr<Far::TopologyRefiner> refiner(
+        Factory::Create(desc, Factory::Options(Sdc::SCHEME_CATMARK, options)));
+    if (!refiner) {
+        std::fprintf(stderr, "the topology was refused\n");
+        std::exit(2);
+    }
+    Far::TopologyRefiner::UniformOptions uniform(1);
+    uniform.fullTopologyInLastLevel = false;
+    refiner->RefineUniform(uniform);
+
+    Far::PrimvarRefiner primvar(*refiner);
+    Result out;
+    std::vector<Value<3>> points(static_cast<size_t>(desc.numVertices));
+    std::memcpy(points.data(), in.points.data(), in.points.size() * sizeof(float));
+    out.points.resize(size_t(refiner->GetLevel(1).GetNumVertices()));
+    primvar.Interpolate(1, points, out.points);
+    if (uvCount > 0) {
+        std::vector<Value<2>> uvs(static_cast<size_t>(uvCount));
+        std::memcpy(uvs.data(), in.uvs.data(), in.uvs.size() * sizeof(float));
+        out.uvs.resize(size_t(refiner->GetLevel(1).GetNumFVarValues(0)));
+        primvar.InterpolateFaceVarying(1, uvs, out.uvs, 0);
+    }
+    out.faces = refiner->GetLevel(1).GetNumFaces();
+    return out;
+}
+
+// The peak resident size of this process image in KiB. The kernel's rusage figure would not do: it keeps
+// the peak of the process that started this one across the exec.
+double peakKb() {
+    std::FILE* f = std::fopen("/proc/self/status", "r");
+    if (!f) return 0.0;
+    char line[256];
+    double kb = 0.0;
+    while (std::fgets(line, sizeof(line), f)) {
+        if (std::strncmp(line, "VmHWM:", 6) == 0) kb = std::strtod(line + 6, nullptr);
+    }
+    std::fclose(f);
+    return kb;
+}
+
+}  // namespace
+
+int main(int argc, char** argv) {
+    if (argc < 3) {
+        std::fprintf(stderr, "usage: osd_bench time IN REPEATS | osd_bench obj FILE\n");
+        return 1;
+    }
+    Mesh in;
+    if (std::strcmp(argv[1], "obj") == 0) {
+        if (!readObj(argv[2], in)) {
+            std::fprintf(stderr, "cannot read %s\n", argv[2]);
+            return 1;
+        }
+        Result out = refine(in);
+        std::printf("faces %d\npeak %.1f\n", out.faces, peakKb() / 1024.0);
+        return 0;
+    }
+    if (std::strcmp(argv[1], "time") != 0 || argc < 4 || !readBinary(argv[2], in)) {
+        std::fprintf(stderr, "cannot read %s\n", argv[2]);
+        return 1;
+    }
+    int repeats = std::atoi(argv[3]);
+    Result out = refine(in);
+    for (int r = 0; r < repeats; ++r) {
+        auto start = std::chrono::steady_clock::now();
+        out = refine(in);
+        std::chrono::duration<double, std::milli> ms = std::chrono::steady_clock::now() - start;
+        std::printf("ms %.3f\n", ms.count());
+    }
+    std::printf("faces %d\n", out.faces);
+    return 0;
+}
