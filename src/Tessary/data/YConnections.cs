@@ -25,20 +25,11 @@ public partial class YConnections
     {
         this.mesh = mesh;
         ReadOnlySpan<int> pi = CollectionsMarshal.AsSpan(mesh.pointIndices);
-        var cornerPair = new int[pi.Length];
-        var found = new List<Edge>(mesh.edges.Count);
-        YPairTable.numberCorners(mesh.faces, pi, mesh.point.Count, cornerPair, pair => found.Add(new Edge { indices = pair }));
-        records = found.ToArray();
+        var counting = new Counting(new int[pi.Length], new List<Edge>(mesh.edges.Count));
+        YPairTable.numberCorners(mesh.faces, pi, mesh.point.Count, ref counting);
+        int[] cornerPair = counting.cornerPair;
+        records = counting.found.ToArray();
 
-        int corners = 0;
-        foreach (YFace f in mesh.faces)
-        {
-            foreach (int e in cornerPair.AsSpan(f.vBase, f.vCount))
-            {
-                records[e].fCount++;
-            }
-            corners += f.vCount;
-        }
         int start = 0;
         foreach (ref Edge e in records.AsSpan())
         {
@@ -46,7 +37,7 @@ public partial class YConnections
             start += e.fCount;
         }
 
-        faceEdgeArray = new FaceEdge[corners];
+        faceEdgeArray = new FaceEdge[counting.corners];
         List<YFace> faces = mesh.faces;
         for (int iFace = 0; iFace < faces.Count; iFace++)
         {
@@ -67,6 +58,32 @@ public partial class YConnections
 
     /// <summary>Entry k, from 0 to fCount - 1, of the edge's range.</summary>
     public FaceEdge getFaceEdge(Edge e, int k) => faceEdgeArray[e.fBase + k];
+
+    // Each corner's pair number, a record per pair with the corners on it counted, and all corners.
+    private struct Counting : YPairTable.ICornerVisitor
+    {
+        public readonly int[] cornerPair;
+        public readonly List<Edge> found;
+        public int corners;
+
+        public Counting(int[] cornerPair, List<Edge> found)
+        {
+            this.cornerPair = cornerPair;
+            this.found = found;
+            corners = 0;
+        }
+
+        public void corner(int iFace, int entry, int number, bool isNew, int a, int b)
+        {
+            if (isNew)
+            {
+                found.Add(new Edge { indices = new YIndices(a, b) });
+            }
+            CollectionsMarshal.AsSpan(found)[number].fCount++;
+            cornerPair[entry] = number;
+            corners++;
+        }
+    }
 
     private readonly struct Records : YPairMaps.ISource<Edge>
     {

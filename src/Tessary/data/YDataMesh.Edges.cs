@@ -26,13 +26,34 @@ public partial class YDataMesh
     public void generateEdges()
     {
         edges.Clear();
-        List<YEdge> list = edges;
-        YPairTable.numberCorners(faces, CollectionsMarshal.AsSpan(pointIndices), point.Count, null, pair => list.Add(new YEdge { indices = pair }));
+        var visitor = new NewEdges(edges);
+        YPairTable.numberCorners(faces, CollectionsMarshal.AsSpan(pointIndices), point.Count, ref visitor);
         pairMap = null;
+    }
+
+    private readonly struct NewEdges : YPairTable.ICornerVisitor
+    {
+        private readonly List<YEdge> edges;
+
+        public NewEdges(List<YEdge> edges)
+        {
+            this.edges = edges;
+        }
+
+        public void corner(int iFace, int entry, int number, bool isNew, int a, int b)
+        {
+            if (isNew)
+            {
+                edges.Add(new YEdge { indices = new YIndices(a, b) });
+            }
+        }
     }
 
     /// <summary>Makes the pair-to-edge map the map of the edges as they stand, built when first asked for.</summary>
     internal void deferEdgeDic() => pairMap = null;
+
+    /// <summary>True while the pair-to-edge map is the map of the edges in order (nobody was handed it to change).</summary>
+    internal bool edgeDicIsOwn => pairMap == null;
 
     /// <summary>The pair of a face's corners k and k + 1, given the face's slice of the point corner list.</summary>
     internal static YIndices edgePair(ReadOnlySpan<int> corners, int k) =>
@@ -81,15 +102,7 @@ public partial class YDataMesh
     }
 
     /// <summary>A new map from each pair to a copy of its edge record; when a pair repeats, the later record wins.</summary>
-    public Dictionary<YIndices, YEdge> getEdgeDic()
-    {
-        var dic = new Dictionary<YIndices, YEdge>(edges.Count);
-        foreach (YEdge e in edges)
-        {
-            dic[e.indices] = e;
-        }
-        return dic;
-    }
+    public Dictionary<YIndices, YEdge> getEdgeDic() => YPairMaps.build<YEdge, YPairMaps.EdgeRecords>(new(edges), out _, laterWins: true);
 
     /// <summary>Keeps stored edges and their states, or derives them when none were stored.</summary>
     public void fixEdges()

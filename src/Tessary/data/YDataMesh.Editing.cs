@@ -130,6 +130,23 @@ public partial class YDataMesh
         return oldNumber;
     }
 
+    /// <summary>
+    /// <see cref="generateEdges"/> and then <see cref="removeUnreferencedVerts"/>, for a producer that has
+    /// finished its faces, with the edges generated once, from what is left. A mesh with edge groups takes
+    /// the two steps, since their flags follow the edges generated in between.
+    /// </summary>
+    internal void generateEdgesOfUsedPoints()
+    {
+        if (edgeGroups.Count > 0)
+        {
+            generateEdges();
+            removeUnreferencedVerts();
+            return;
+        }
+        keepUsedPoints();
+        edgeGroups = new List<YPointData<bool>>();
+    }
+
     // The diagnostics of removing points: a mesh with faces but no edge map, and stored edges the map lacks.
     // A map that is still the edges' own lacks none of them.
     private void reportEdgeMap()

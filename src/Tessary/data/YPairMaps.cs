@@ -21,9 +21,10 @@ internal static class YPairMaps
 
     /// <summary>
     /// A new map holding each pair of the source with its value; a pair that comes again keeps its first
-    /// value, and the number of such repeats is returned.
+    /// value, or with <paramref name="laterWins"/> takes the later one, and the number of such repeats is
+    /// returned.
     /// </summary>
-    public static Dictionary<YIndices, T> build<T, TSource>(TSource source, out int repeats)
+    public static Dictionary<YIndices, T> build<T, TSource>(TSource source, out int repeats, bool laterWins = false)
         where TSource : struct, ISource<T>
     {
         var map = new Dictionary<YIndices, T>();
@@ -62,14 +63,36 @@ internal static class YPairMaps
                 (sorted, spare) = (spare, sorted);
             }
         }
+        // The sort keeps the source's order within a bucket, and so among a repeated pair's values.
         foreach (var e in sorted)
         {
             if (!map.TryAdd(e.pair, source.value(e.index)))
             {
                 repeats++;
+                if (laterWins)
+                {
+                    map[e.pair] = source.value(e.index);
+                }
             }
         }
         return map;
+    }
+
+    /// <summary>Edges as a source: each edge's pair with its record.</summary>
+    public readonly struct EdgeRecords : ISource<YEdge>
+    {
+        private readonly List<YEdge> edges;
+
+        public EdgeRecords(List<YEdge> edges)
+        {
+            this.edges = edges;
+        }
+
+        public int count => edges.Count;
+
+        public YIndices pair(int i) => edges[i].indices;
+
+        public YEdge value(int i) => edges[i];
     }
 
     /// <summary>Edges as a source: each edge's pair with its position.</summary>

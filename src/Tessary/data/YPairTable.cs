@@ -130,31 +130,33 @@ internal sealed class YPairTable
         return new YPairTable(bounds);
     }
 
+    /// <summary>What a numbering of the faces' corner pairs does at each corner, in scan order.</summary>
+    public interface ICornerVisitor
+    {
+        /// <summary>Corner entry <paramref name="entry"/> of face iFace, whose pair (a, b) with the next corner has that number, new or met before.</summary>
+        void corner(int iFace, int entry, int number, bool isNew, int a, int b);
+    }
+
     /// <summary>
     /// Numbers the pairs of consecutive corners of the faces (corner k to k + 1, faces in order, corners in
-    /// order) in order of first appearance, calling <paramref name="onNew"/> with each new pair. With
-    /// <paramref name="cornerNumber"/> each corner entry gets the number of the pair from it to the next
-    /// corner. Returns the table, whose values are the numbers.
+    /// order) in order of first appearance, showing each corner to the visitor. Returns the table, whose
+    /// values are the numbers.
     /// </summary>
-    public static YPairTable numberCorners(List<YFace> faces, ReadOnlySpan<int> corners, int keys, int[]? cornerNumber, Action<YIndices> onNew)
+    public static YPairTable numberCorners<TVisitor>(List<YFace> faces, ReadOnlySpan<int> corners, int keys, ref TVisitor visitor)
+        where TVisitor : struct, ICornerVisitor
     {
         YPairTable table = forCorners(faces, corners, keys);
-        foreach (YFace f in faces)
+        ReadOnlySpan<YFace> all = CollectionsMarshal.AsSpan(faces);
+        for (int iFace = 0; iFace < all.Length; iFace++)
         {
+            YFace f = all[iFace];
             ReadOnlySpan<int> c = corners.Slice(f.vBase, f.vCount);
             for (int k = 0; k < c.Length; k++)
             {
                 int a = c[k];
                 int b = c[k + 1 == c.Length ? 0 : k + 1];
                 int number = table.add(a, b, out bool isNew);
-                if (isNew)
-                {
-                    onNew(new YIndices(a, b));
-                }
-                if (cornerNumber != null)
-                {
-                    cornerNumber[f.vBase + k] = number;
-                }
+                visitor.corner(iFace, f.vBase + k, number, isNew, a, b);
             }
         }
         return table;

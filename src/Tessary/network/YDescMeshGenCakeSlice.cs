@@ -86,8 +86,7 @@ public class YDescMeshGenCakeSlice : YDescMeshGen
         {
             m.faceQuad(p - 1 - k, p - 2 - k, 2 * p - 2 - k, 2 * p - 1 - k);
         }
-        m.generateEdges();
-        m.removeUnreferencedVerts();
+        m.generateEdgesOfUsedPoints();
         return m;
     }
 }

@@ -44,8 +44,7 @@ public static class YMTThicken
             }
         }
         r.faces = kept;
-        r.generateEdges();
-        r.removeUnreferencedVerts();
+        r.generateEdgesOfUsedPoints();
         return r;
     }
 

@@ -71,8 +71,7 @@ public static partial class YMTWire
             }
         }
 
-        r.generateEdges();
-        r.removeUnreferencedVerts();
+        r.generateEdgesOfUsedPoints();
         return r;
     }
 

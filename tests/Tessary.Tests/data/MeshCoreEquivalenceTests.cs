@@ -114,6 +114,19 @@ public class MeshCoreEquivalenceTests
         bool[] keep = Enumerable.Range(0, m.point.Count).Select(_ => r.Next(5) > 0).ToArray();
         same(m, x => x.removeVerts(keep), x => PreviousMesh.removeVerts(x, keep));
         same(m, x => x.regenerateEdges(), PreviousMesh.regenerateEdges);
+        foreach (bool grouped in (bool[])[true, false])
+        {
+            var producer = new YDataMesh(m);
+            if (!grouped)
+            {
+                producer.edgeGroups.Clear();
+            }
+            same(producer, x => x.generateEdgesOfUsedPoints(), x =>
+            {
+                PreviousMesh.generateEdges(x);
+                PreviousMesh.removeUnreferencedVerts(x);
+            });
+        }
     }
 
     [Theory]
@@ -141,6 +154,30 @@ public class MeshCoreEquivalenceTests
         YDataMesh grid = RandomMeshes.grid(seed, 6);
         int[] rows = Enumerable.Range(0, grid.point.Count).Select(i => i % 7 == 3 ? i - 1 : i).ToArray();
         same(grid, x => x.mergePoints(rows), x => PreviousMesh.mergePoints(x, rows));
+    }
+
+    // Enough edges for the maps to be filled bucket by bucket, with pairs stored more than once.
+    [Fact]
+    public void maps_of_many_stored_edges_keep_the_first_or_the_last_of_a_repeated_pair_as_before()
+    {
+        var r = new Random(3);
+        var m = new YDataMesh();
+        for (int i = 0; i < 20000; i++)
+        {
+            m.edges.Add(new YEdge(r.Next(300), r.Next(300)) { ss = (YS)r.Next(3) });
+        }
+        var firsts = new Dictionary<YIndices, int>();
+        var lasts = new Dictionary<YIndices, YEdge>();
+        for (int i = 0; i < m.edges.Count; i++)
+        {
+            firsts.TryAdd(m.edges[i].indices, i);
+            lasts[m.edges[i].indices] = m.edges[i];
+        }
+        using Log.Capture log = Log.capture();
+        m.generateEdgeDic();
+        Assert.Equal(m.edges.Count - firsts.Count, log.lines.Count);
+        Assert.Equal(firsts.OrderBy(kv => kv.Value), m.edgeDic.OrderBy(kv => kv.Value));
+        Assert.Equal(lasts.OrderBy(kv => kv.Key.i0).ThenBy(kv => kv.Key.i1), m.getEdgeDic().OrderBy(kv => kv.Key.i0).ThenBy(kv => kv.Key.i1));
     }
 
     [Theory]

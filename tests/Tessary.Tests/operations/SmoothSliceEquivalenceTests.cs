@@ -31,6 +31,12 @@ public class SmoothSliceEquivalenceTests
     [MemberData(nameof(seeds))]
     public void a_smoothing_step_gives_what_it_did(int seed)
     {
+        smoothAsBefore(seed);
+        MeshCoreEquivalenceTests.inSmallPieces(() => smoothAsBefore(seed));
+    }
+
+    private static void smoothAsBefore(int seed)
+    {
         var r = new Random(seed);
         foreach (YDataMesh input in (YDataMesh[])[RandomMeshes.make(seed), RandomMeshes.grid(seed, 6)])
         {
