@@ -1,182 +1,237 @@
 namespace Tessary.Help;
 
 /// <summary>
-/// The help viewer: one help document laid out as a page on the help page layer and seen through the
-/// viewer's own orthographic camera, inside the display area below the title bar. The page is one page
-/// width wide and shows from its top; the Done button finishes the viewer. The page is made from the
-/// hidden template <see cref="rDocPrefab"/> for every document and destroyed when the viewer leaves.
+/// The help viewer: a help document laid out as a content page, and an index page built from its titles
+/// and index anchors when it has any, on the help page layer, seen one page at a time through the viewer's
+/// own orthographic camera inside the display area. The camera shows exactly one page width across;
+/// <see cref="docY"/> is the page y at the top of the view (0 the page's top, never below the lowest value
+/// that still shows the page's end). The scroll bar, a finger (with coasting after it lets go) and the
+/// mouse wheel scroll; the index toggle switches pages, a tap on an index entry shows the content page at
+/// its target, the font buttons lay both pages out again a step larger or smaller, and Done finishes.
+/// Pages are copies of the hidden template <see cref="rDocPrefab"/>, destroyed when the viewer leaves.
 /// </summary>
-public class ModeDoc : Mode
+public partial class ModeDoc : Mode, UiTouchBoss.IEvent
 {
-    /// <summary>The narrowest page, in world units (twenty-four lines of font size step 0).</summary>
-    public const float minPageWidth = 12f;
-
-    /// <summary>How far in front of the page the camera stands, looking along +z.</summary>
-    private const float cameraDistance = 10f;
-
     public UiButton done = null!;
+    public UiButton fontUp = null!;
+    public UiButton fontDown = null!;
+    public UiButton indexToggle = null!;
 
-    /// <summary>The text of the title bar: the document's title.</summary>
+    /// <summary>The text of the title bar: the shown page's title.</summary>
     public UiText titleFrame = null!;
 
     /// <summary>The viewer's controls.</summary>
     public SceneObject rootUi = null!;
 
+    /// <summary>0 shows the top of the page, 1 its bottom.</summary>
+    public ZuiSlider? scrollBar;
+
     /// <summary>The rectangle through which the page is seen; it covers nothing, so the page shows through.</summary>
     public UiRect displayArea = null!;
 
+    /// <summary>A quad behind the page, the size of the view.</summary>
+    public SceneObject? backdrop;
+
+    public Theme theme = new();
     public RDoc rDocPrefab = null!;
     public Camera myCamera = null!;
 
-    /// <summary>The colour key of what lies behind the page.</summary>
-    public string bodyBack = "SYS_BACK";
-
-    /// <summary>The colour key of the page's words and rules.</summary>
-    public string bodyText = "SYS_TEXT";
-
-    /// <summary>The font size step of the page; the root sets it from the options before showing a document and reads it back when the viewer closes.</summary>
-    public int fontSize;
+    /// <summary>Seconds the page glides on after a drag, slowing to a stop.</summary>
+    public float dragCoastTime = 1f;
 
     public XmlDoc? content;
     public RDoc? rContent;
+    public XmlDoc? index;
+    public RDoc? rIndex;
+    public RDoc? currentPage;
+
+    /// <summary>The font size step of the pages; the root sets it from the options before showing a document and reads it back when the viewer closes.</summary>
+    public int fontSize;
+
+    public float docY;
+    public Dictionary<int, UiTouchBoss.Finger> dragDic = new();
+    public DragState dragState = DragState.idle;
+
+    /// <summary>The last two frames of the drag, newest first; <see cref="nDragHistory"/> of them are filled.</summary>
+    public DragHistory[] dragHistory = new DragHistory[2];
+
+    public int nDragHistory;
+    public float dragCoastCounter;
+
+    /// <summary>World units per second at the start of the coast.</summary>
+    public float dragSpeed;
+
+    /// <summary>The index page's entries and, in the same order, the content items they lead to.</summary>
+    public List<XmlDoc.ContentsEntry> linkFrom = new();
+
+    public List<XmlDoc.Item> linkTo = new();
+
     private bool finished;
-
-    /// <summary>
-    /// The screen object "help" under the parent: its controls "panel" with the title bar "titleBar" (the
-    /// title "title", the button "done") over the display area "display"; the camera "camera" and the hidden
-    /// page template "page" on the help page layer.
-    /// </summary>
-    public static ModeDoc build(SceneObject parent)
-    {
-        SceneObject o = ZuiKit.screen(parent, "help");
-        SceneObject ui = ZuiKit.rootPanel(o, "panel", null);
-        SceneObject bar = ZuiKit.panel(ui, "titleBar", "TITLE_BAR", ZuiArea.SizeMethod.icon, 1.5f, ZuiArea.ChildArrangement.horizontal);
-        ZuiKit.gap(bar, 0.25f);
-        UiText title = ZuiKit.text(bar, "title", "", "ICON", ZuiAreaBoss.Elements.title, method: ZuiArea.SizeMethod.elastic);
-        UiButton done = ZuiKit.iconButton(bar, "done", Icons.get(Icons.back), null, size: 1.5f);
-        ZuiKit.gap(bar, 0.25f);
-        SceneObject display = ZuiKit.area(ui, "display");
-
-        int layer = Layers.nameToLayer(AppScene.helpPageLayer);
-        var cameraObject = new SceneObject("camera", o);
-        Camera camera = cameraObject.addComponent<Camera>();
-        camera.orthographic = true;
-        camera.cullingMask = Layers.mask(AppScene.helpPageLayer);
-        camera.nearClipPlane = 0.1f;
-        camera.farClipPlane = 2f * cameraDistance;
-
-        var mode = (ModeDoc)o.addComponent(new ModeDoc
-        {
-            done = done,
-            titleFrame = title,
-            rootUi = ui,
-            displayArea = display.getComponent<UiRect>()!,
-            rDocPrefab = pageTemplate(o, layer),
-            myCamera = camera,
-        });
-        Util.addButtonListener(done, mode.onDone);
-        return mode;
-    }
 
     /// <summary>Shows the built-in help document of that name (the empty document when it is missing).</summary>
     public void loadFile(string name) => setDoc(XmlDoc.loadFile(name));
 
-    /// <summary>Lays the document out on a new page at the viewer's font size step and shows it.</summary>
+    /// <summary>Lays the document out as the content page and shows it; builds its index page, and offers the index toggle, when it has entries.</summary>
     public void setDoc(XmlDoc doc)
     {
-        rContent?.sceneObject.destroy();
+        freePages();
         content = doc;
-        SceneObject page = SceneObject.copy(rDocPrefab.sceneObject);
-        page.name = "content";
-        rContent = page.getComponent<RDoc>()!;
-        rContent.textMeshTemplate.color = Colors.get(bodyText);
-        rContent.lineTemplate.getComponent<MeshRenderer>()!.sharedMaterial!.color = Colors.get(bodyText);
-        rContent.lineWidth = pageWidth();
-        rContent.setFontSize(fontSize);
-        rContent.setSource(doc);
-        page.setActive(true);
-        titleFrame.text = " " + (doc.document.titleBar?.text ?? "?");
+        rContent = makePage(doc, "content");
+        // A step outside the pages' range (an edited options file) is logged by the layout and kept inside from here on.
+        fontSize = Math.Clamp(fontSize, RDoc.minFontSize, RDoc.maxFontSize);
+        showPage(rContent);
+        index = getIndex(content);
+        rIndex = index != null ? makePage(index, "index") : null;
+        indexToggle.sceneObject.setActive(index != null);
+    }
+
+    /// <summary>Shows the page in place of the current one, at the viewer's font size step, with its title in the title bar.</summary>
+    public void showPage(RDoc page)
+    {
+        if (page == currentPage)
+        {
+            return;
+        }
+        currentPage?.sceneObject.setActive(false);
+        currentPage = page;
+        page.sceneObject.setActive(true);
+        page.setFontSize(fontSize);
+        titleFrame.text = " " + (page.getSource()?.document.titleBar?.text ?? "?");
+    }
+
+    /// <summary>Puts the item's first line at the top of the view, when the shown page laid it out.</summary>
+    public void scrollToItem(XmlDoc.Item item)
+    {
+        if (currentPage != null && currentPage.tryGetItemY(item, out float y))
+        {
+            setScrollY(y);
+        }
+    }
+
+    /// <summary>Scrolls to the page y, kept within the page, and moves the scroll bar to match.</summary>
+    public void setScrollY(float y)
+    {
+        float low = scrollLow(viewAspect());
+        docY = Math.Clamp(y, low, 0f);
+        setScrollBar(low);
     }
 
     /// <summary>The Done button.</summary>
     public void onDone() => finished = true;
 
-    public override void enter()
+    /// <summary>One font size step larger, up to the largest the pages take.</summary>
+    public void onFontUp() => stepFontSize(1);
+
+    /// <summary>One font size step smaller, down to the smallest the pages take.</summary>
+    public void onFontDown() => stepFontSize(-1);
+
+    /// <summary>Switches between the content page and the index page; the index page shows from its top.</summary>
+    public void onIndexToggle()
     {
-        finished = false;
-        rootUi.setActive(true);
+        if (rIndex == null || rContent == null)
+        {
+            return;
+        }
+        if (currentPage == rIndex)
+        {
+            showPage(rContent);
+            return;
+        }
+        showPage(rIndex);
+        setScrollY(0f);
     }
 
-    /// <summary>Hides the controls and forgets the page and its document.</summary>
+    /// <summary>Lays both pages out again at the current font size step; the page shown stays the one shown.</summary>
+    public void redraw()
+    {
+        bool contentShown = currentPage != null && currentPage == rContent;
+        currentPage = null;
+        rContent?.sceneObject.destroy();
+        rContent = content != null ? makePage(content, "content") : null;
+        if (index != null)
+        {
+            rIndex?.sceneObject.destroy();
+            rIndex = makePage(index, "index");
+        }
+        if (rIndex != null && !contentShown)
+        {
+            showPage(rIndex);
+        }
+        else if (rContent != null)
+        {
+            showPage(rContent);
+        }
+    }
+
+    /// <summary>From the top of the page, still, with the controls shown.</summary>
+    public override void enter()
+    {
+        scrollBar?.setValue(0f);
+        nDragHistory = 0;
+        docY = 0f;
+        dragState = DragState.idle;
+        rootUi.setActive(true);
+        finished = false;
+    }
+
+    /// <summary>Hides the controls and forgets both pages and their documents.</summary>
     public override void exit()
     {
         rootUi.setActive(false);
-        rContent?.sceneObject.destroy();
-        rContent = null;
-        content = null;
+        freePages();
     }
 
     public override void enableGui(bool enable) => rootUi.setActive(enable);
 
     public override bool isFinished() => finished;
 
-    public override void refreshColors() => myCamera.backgroundColor = Colors.get(bodyBack);
-
-    /// <summary>The camera sees the display area's rectangle, one page width across, from the top of the page.</summary>
-    public override void update()
+    public override void refreshColors()
     {
-        base.update();
-        myCamera.pixelRect = displayArea.screenRect;
-        float width = rContent?.getLineWidth() ?? 1f;
-        float aspect = (float)myCamera.pixelHeight / myCamera.pixelWidth;
-        myCamera.orthographicSize = aspect * width * 0.5f;
-        myCamera.sceneObject.rotation = Quaternion.identity;
-        myCamera.sceneObject.position = new Vector3(width / 2f, -aspect * width / 2f, -cameraDistance);
-    }
-
-    /// <summary>
-    /// The page width in world units that gives the page's words at font size step 0 the size of the UI's
-    /// texts across the screen's width; on a narrow screen at least <see cref="minPageWidth"/>, so a table's
-    /// narrow columns still hold their words and icons.
-    /// </summary>
-    private static float pageWidth()
-    {
-        const float emAtStepZero = 0.335f;
-        float textPixels = Math.Max(1f, ZuiAreaBoss.pixelSizes.text);
-        return Math.Max(minPageWidth, Screen.width * emAtStepZero / textPixels);
-    }
-
-    /// <summary>The hidden page: a layout with its hidden templates for runs of words, icons and table rules.</summary>
-    private static RDoc pageTemplate(SceneObject parent, int layer)
-    {
-        var page = new SceneObject("page", parent) { layer = layer };
-        page.setActive(false);
-        var text = new SceneObject("text", page) { layer = layer };
-        text.setActive(false);
-        Text3d words = text.addComponent<Text3d>();
-        words.anchor = TextAnchor.upperLeft;
-        words.fontSize = 16;
-        RDoc rdoc = page.addComponent<RDoc>();
-        rdoc.textMeshTemplate = words;
-        rdoc.iconTemplate = quad(page, "icon", layer, new Material(ShaderKind.unlitColor, "helpIcon") { cull = CullSide.off });
-        rdoc.lineTemplate = quad(page, "line", layer, new Material(ShaderKind.unlitColor, "helpLine") { cull = CullSide.off });
-        return rdoc;
-    }
-
-    /// <summary>A hidden quad one unit wide and high, centred on its origin, with uvs over the whole of it.</summary>
-    private static SceneObject quad(SceneObject parent, string name, int layer, Material material)
-    {
-        var o = new SceneObject(name, parent) { layer = layer };
-        o.setActive(false);
-        var mesh = new Mesh(name)
+        if (backdrop == null)
         {
-            vertices = [new Vector3(-0.5f, -0.5f, 0f), new Vector3(0.5f, -0.5f, 0f), new Vector3(0.5f, 0.5f, 0f), new Vector3(-0.5f, 0.5f, 0f)],
-            uv = [new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 1f)],
-            triangles = [0, 2, 1, 0, 3, 2],
-        };
-        mesh.recalculateBounds();
-        o.addComponent<MeshHolder>().mesh = mesh;
-        o.addComponent<MeshRenderer>().sharedMaterial = material;
-        return o;
+            return;
+        }
+        Color c = Colors.get(theme.bodyBack);
+        backdrop.getComponent<MeshRenderer>()!.sharedMaterial!.color = new Color(c.r, c.g, c.b, 0.7f);
+    }
+
+    private void stepFontSize(int step)
+    {
+        int size = Math.Clamp(fontSize + step, RDoc.minFontSize, RDoc.maxFontSize);
+        if (size == fontSize)
+        {
+            return;
+        }
+        fontSize = size;
+        redraw();
+    }
+
+    /// <summary>A hidden page laid out with the document at the viewer's font size step, in the theme's text colour.</summary>
+    private RDoc makePage(XmlDoc doc, string name)
+    {
+        SceneObject o = SceneObject.copy(rDocPrefab.sceneObject);
+        o.name = name;
+        o.setActive(false);
+        RDoc page = o.getComponent<RDoc>()!;
+        Color words = Colors.get(theme.bodyText);
+        page.textMeshTemplate.color = words;
+        page.lineTemplate.getComponent<MeshRenderer>()!.sharedMaterial!.color = words;
+        page.lineWidth = pageWidth();
+        page.setFontSize(fontSize);
+        page.setSource(doc);
+        return page;
+    }
+
+    private void freePages()
+    {
+        currentPage = null;
+        rContent?.sceneObject.destroy();
+        rIndex?.sceneObject.destroy();
+        rContent = null;
+        rIndex = null;
+        content = null;
+        index = null;
+        linkFrom.Clear();
+        linkTo.Clear();
     }
 }

@@ -90,8 +90,7 @@ public class TransitionTests : IDisposable
         Assert.Equal([main.modeHelp, main.modeEditNetwork], stack());
         Assert.Equal(-2, main.modeHelp.fontSize);
         Assert.Equal(XmlDoc.loadFile(document).document.titleBar?.text ?? "?", main.modeHelp.content!.document.titleBar?.text ?? "?");
-        // A document not yet written is named by the reader's log line, and by nothing else.
-        Assert.All(app.log.Where(l => l.Contains("Failed to read", StringComparison.Ordinal)), l => Assert.Contains("(" + document + ")", l));
+        Assert.DoesNotContain(app.log, l => l.Contains("Failed to read", StringComparison.Ordinal));
 
         main.modeHelp.fontSize = 1;
         app.tap("help/done");
