@@ -11,22 +11,29 @@ public sealed class MeshSliceBench : IBenchmark
 
     public void run(Report report)
     {
-        var ms = new List<double>();
-        foreach (int side in (int[])[500, 1000])
+        report.note("machine load", Report.load());
+        int[] sides = [500, 1000];
+        var meshes = new YDataMesh[sides.Length];
+        var planes = new YPlane[sides.Length];
+        for (int s = 0; s < sides.Length; s++)
         {
-            YDataMesh mesh = MeshTopologyBench.grid(side);
-            mesh.addBasicUv();
-            mesh.generateEdges();
-            mesh.addEdgeGroup("e", Guid.NewGuid());
-            var plane = new YPlane(new Vector3(side * 0.5f, 0, side * 0.5f), new Vector3(1, 0, 1).normalized);
-
-            YDataMesh? result = null;
-            ms.Add(Report.timeMs(() => result = YMTSlice.apply(mesh, plane, 0.0001f)));
-
-            report.line($"{mesh.faces.Count} faces: slicing", ms[^1], "ms");
-            report.line("time per face", ms[^1] * 1e6 / mesh.faces.Count, "ns");
-            report.line("faces kept", result!.faces.Count, "");
+            meshes[s] = MeshTopologyBench.grid(sides[s]);
+            meshes[s].addBasicUv();
+            meshes[s].generateEdges();
+            meshes[s].addEdgeGroup("e", Guid.NewGuid());
+            planes[s] = new YPlane(new Vector3(sides[s] * 0.5f, 0, sides[s] * 0.5f), new Vector3(1, 0, 1).normalized);
         }
-        report.line("slicing time, 1000000 against 250000 faces (4 times the faces)", ms[1] / ms[0], "x");
+        // Timed in turn, the two sizes alternating, medians over the rounds.
+        double[] ms = Report.alternating(
+            5,
+            () => Report.once(() => YMTSlice.apply(meshes[0], planes[0], 0.0001f)),
+            () => Report.once(() => YMTSlice.apply(meshes[1], planes[1], 0.0001f)));
+        for (int s = 0; s < sides.Length; s++)
+        {
+            report.line($"{meshes[s].faces.Count} faces: slicing", ms[s], "ms");
+            report.line("time per face", ms[s] * 1e6 / meshes[s].faces.Count, "ns");
+            report.line("faces kept", YMTSlice.apply(meshes[s], planes[s], 0.0001f).faces.Count, "");
+        }
+        report.line("slicing time, 1000000 against 250000 faces (4 times the faces; goal at most 5)", ms[1] / ms[0], "x");
     }
 }

@@ -13,27 +13,35 @@ public sealed class MeshWeldBench : IBenchmark
 
     public void run(Report report)
     {
+        report.note("machine load", Report.load());
         int[] sides = [250, 500];
-        var ms = new double[sides.Length, 2];
+        YDataMesh[] soups = sides.Select(quadSoup).ToArray();
+        int[][] targets = soups.Select(latticeTargets).ToArray();
+        // Timed in turn, the two sizes alternating, medians over the rounds.
+        double[] ms = Report.alternating(
+            5,
+            () => timed(soups[0], m => m.weld(0.01f, false)),
+            () => timed(soups[1], m => m.weld(0.01f, false)),
+            () => timed(soups[0], m => m.mergePoints(targets[0])),
+            () => timed(soups[1], m => m.mergePoints(targets[1])));
         for (int s = 0; s < sides.Length; s++)
         {
-            YDataMesh soup = quadSoup(sides[s]);
-            int points = soup.point.Count;
-            int[] targets = latticeTargets(soup);
-
-            double weldMs = Report.timeMs(() => new YDataMesh(soup), m => m.weld(0.01f, false));
-            double mergeMs = Report.timeMs(() => new YDataMesh(soup), m => m.mergePoints(targets));
-            var welded = new YDataMesh(soup);
+            var welded = new YDataMesh(soups[s]);
             welded.weld(0.01f, false);
-
-            report.line($"weld on {points} points", weldMs, "ms");
-            report.line($"mergePoints on {points} points", mergeMs, "ms");
+            int points = soups[s].point.Count;
+            report.line($"weld on {points} points", ms[s], "ms");
+            report.line($"mergePoints on {points} points", ms[2 + s], "ms");
             report.line($"weld on {points} points, points left (grid has {(sides[s] + 1) * (sides[s] + 1)})", welded.point.Count, "points");
-            ms[s, 0] = weldMs;
-            ms[s, 1] = mergeMs;
         }
-        report.line("weld time, 1000000 against 250000 points (4 times the points)", ms[1, 0] / ms[0, 0], "x");
-        report.line("mergePoints time, 1000000 against 250000 points (4 times the points)", ms[1, 1] / ms[0, 1], "x");
+        report.line("weld time, 1000000 against 250000 points (4 times the points; goal at most 5)", ms[1] / ms[0], "x");
+        report.line("mergePoints time, 1000000 against 250000 points (4 times the points; goal at most 5)", ms[3] / ms[2], "x");
+    }
+
+    // One run on a fresh copy, made untimed.
+    private static double timed(YDataMesh soup, Action<YDataMesh> action)
+    {
+        var m = new YDataMesh(soup);
+        return Report.once(() => action(m));
     }
 
     // n by n quads, 4n² points: every quad's corners are points of its own, coinciding with its neighbours'.

@@ -1,21 +1,17 @@
 // Reference Catmull-Clark step for the smoothing benchmark, built with Debian's libosd-dev.
 //
-//   osd_bench time IN REPEATS    one uniform level of the mesh in IN (the binary form of the tests'
-//                                osd_refine: int32 point, face and uv counts, float32 xyz per point, float32
-//                                uv pairs, int32 corner count per face, int32 point index per corner, int32
-//                                uv index per corner when there are uvs); the refinement runs once untimed,
-//                                then REPEATS times, printing "ms <time>" for each run and "faces <count>"
+//   osd_bench time IN REPEATS    one uniform level of the mesh in IN (the binary mesh of osd_mesh.h, which
+//                                the tests' osd_refine reads too); the refinement runs once untimed, then
+//                                REPEATS times, printing "ms <time>" for each run and "faces <count>"
 //   osd_bench obj FILE           reads the OBJ file ("v" lines as points, "f" lines as faces from the first
 //                                index of each corner; nothing else is taken), refines it one level and
 //                                prints "faces <count>" and "peak <MiB>", the process's peak resident size
 //
-// Each refinement builds the topology from the face list, refines one uniform level without the last
-// level's full topology (its faces' vertices are kept, not its edges' and vertices' relations), and
-// interpolates positions and, where given, uvs linearly as a face-varying channel. Boundaries are smooth
-// with sharp edges ("edge only").
+// Each refinement builds the topology from the face list (as osd_mesh.h sets it up), refines one uniform
+// level without the last level's full topology (its faces' vertices are kept, not its edges' and
+// vertices' relations), and interpolates positions and, where given, uvs.
 
-#include <opensubdiv/far/primvarRefiner.h>
-#include <opensubdiv/far/topologyDescriptor.h>
+#include "osd_mesh.h"
 
 #include <chrono>
 #include <cstdint>
@@ -29,54 +25,11 @@ using namespace OpenSubdiv;
 
 namespace {
 
-template <int N>
-struct Value {
-    float v[N];
-
-    void Clear(void* = nullptr) {
-        for (float& x : v) x = 0.0f;
-    }
-
-    void AddWithWeight(const Value& src, float weight) {
-        for (int i = 0; i < N; ++i) v[i] += weight * src.v[i];
-    }
-};
-
-struct Mesh {
-    std::vector<float> points;
-    std::vector<float> uvs;
-    std::vector<int> counts;
-    std::vector<int> pointIndices;
-    std::vector<int> uvIndices;
-};
-
-bool readInts(std::FILE* f, std::vector<int>& out, size_t n) {
-    out.resize(n);
-    return std::fread(out.data(), sizeof(int32_t), n, f) == n;
-}
-
-bool readFloats(std::FILE* f, std::vector<float>& out, size_t n) {
-    out.resize(n);
-    return std::fread(out.data(), sizeof(float), n, f) == n;
-}
-
-bool readBinary(const char* path, Mesh& in) {
-    std::FILE* f = std::fopen(path, "rb");
-    if (!f) return false;
-    std::vector<int> head;
-    bool ok = readInts(f, head, 3) && head[0] >= 0 && head[1] >= 0 && head[2] >= 0;
-    ok = ok && readFloats(f, in.points, size_t(head[0]) * 3) && readFloats(f, in.uvs, size_t(head[2]) * 2);
-    ok = ok && readInts(f, in.counts, size_t(head[1]));
-    size_t corners = 0;
-    for (int c : in.counts) corners += size_t(c);
-    ok = ok && readInts(f, in.pointIndices, corners);
-    ok = ok && (head[2] == 0 || readInts(f, in.uvIndices, corners));
-    std::fclose(f);
-    return ok;
-}
+using osdref::Input;
+using osdref::Value;
 
 // Lines of "v x y z" and "f a/b/c ..."; a face with fewer than 3 corners or a corner out of range is left out.
-bool readObj(const char* path, Mesh& in) {
+bool readObj(const char* path, Input& in) {
     std::FILE* f = std::fopen(path, "rb");
     if (!f) return false;
     std::vector<char> line(1 << 16);
@@ -116,46 +69,20 @@ struct Result {
     int faces = 0;
 };
 
-Result refine(const Mesh& in) {
-    using Descriptor = Far::TopologyDescriptor;
-    using Factory = Far::TopologyRefinerFactory<Descriptor>;
-
-    Sdc::Options options;
-    options.SetVtxBoundaryInterpolation(Sdc::Options::VTX_BOUNDARY_EDGE_ONLY);
-    options.SetFVarLinearInterpolation(Sdc::Options::FVAR_LINEAR_ALL);
-
-    Descriptor desc;
-    desc.numVertices = int(in.points.size() / 3);
-    desc.numFaces = int(in.counts.size());
-    desc.numVertsPerFace = in.counts.data();
-    desc.vertIndicesPerFace = in.pointIndices.data();
-    Descriptor::FVarChannel channel;
-    int uvCount = int(in.uvs.size() / 2);
-    if (uvCount > 0) {
-        channel.numValues = uvCount;
-        channel.valueIndices = in.uvIndices.data();
-        desc.numFVarChannels = 1;
-        desc.fvarChannels = &channel;
-    }
-
-    std::unique_ptr<Far::TopologyRefiner> refiner(
-        Factory::Create(desc, Factory::Options(Sdc::SCHEME_CATMARK, options)));
-    if (!refiner) {
-        std::fprintf(stderr, "the topology was refused\n");
-        std::exit(2);
-    }
+Result refine(const Input& in) {
+    std::unique_ptr<Far::TopologyRefiner> refiner = osdref::topology(in);
     Far::TopologyRefiner::UniformOptions uniform(1);
     uniform.fullTopologyInLastLevel = false;
     refiner->RefineUniform(uniform);
 
     Far::PrimvarRefiner primvar(*refiner);
     Result out;
-    std::vector<Value<3>> points(static_cast<size_t>(desc.numVertices));
+    std::vector<Value<3>> points(in.points.size() / 3);
     std::memcpy(points.data(), in.points.data(), in.points.size() * sizeof(float));
     out.points.resize(size_t(refiner->GetLevel(1).GetNumVertices()));
     primvar.Interpolate(1, points, out.points);
-    if (uvCount > 0) {
-        std::vector<Value<2>> uvs(static_cast<size_t>(uvCount));
+    if (!in.uvs.empty()) {
+        std::vector<Value<2>> uvs(in.uvs.size() / 2);
         std::memcpy(uvs.data(), in.uvs.data(), in.uvs.size() * sizeof(float));
         out.uvs.resize(size_t(refiner->GetLevel(1).GetNumFVarValues(0)));
         primvar.InterpolateFaceVarying(1, uvs, out.uvs, 0);
@@ -185,7 +112,7 @@ int main(int argc, char** argv) {
         std::fprintf(stderr, "usage: osd_bench time IN REPEATS | osd_bench obj FILE\n");
         return 1;
     }
-    Mesh in;
+    Input in;
     if (std::strcmp(argv[1], "obj") == 0) {
         if (!readObj(argv[2], in)) {
             std::fprintf(stderr, "cannot read %s\n", argv[2]);
@@ -195,7 +122,7 @@ int main(int argc, char** argv) {
         std::printf("faces %d\npeak %.1f\n", out.faces, peakKb() / 1024.0);
         return 0;
     }
-    if (std::strcmp(argv[1], "time") != 0 || argc < 4 || !readBinary(argv[2], in)) {
+    if (std::strcmp(argv[1], "time") != 0 || argc < 4 || !osdref::readInput(argv[2], in)) {
         std::fprintf(stderr, "cannot read %s\n", argv[2]);
         return 1;
     }

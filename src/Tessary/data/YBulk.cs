@@ -53,6 +53,20 @@ internal static class YBulk
         Parallel.Invoke(actions);
     }
 
+    /// <summary>
+    /// Sets the list's count, with room for at least <paramref name="capacity"/> items and no more than it
+    /// needs; the items it gains are for the caller to write in place.
+    /// </summary>
+    public static void setCount<T>(List<T> list, int count, int capacity = 0)
+    {
+        int room = Math.Max(count, capacity);
+        if (list.Capacity < room)
+        {
+            list.Capacity = room;
+        }
+        CollectionsMarshal.SetCount(list, count);
+    }
+
     /// <summary>A new list holding the source's items, copied in pieces.</summary>
     public static List<T> copy<T>(List<T> source)
         where T : unmanaged

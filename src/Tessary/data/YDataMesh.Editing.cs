@@ -304,11 +304,11 @@ public partial class YDataMesh
             {
                 continue;
             }
-            hash.near(pts[i].p, near);
+            hash.within(pts[i].p, d, near);
             foreach (int j in near)
             {
                 // Every point before i already has a target, so an untargeted one comes later.
-                if (targets[j] < 0 && (pts[j].p - pts[i].p).magnitude < d)
+                if (targets[j] < 0)
                 {
                     targets[j] = i;
                 }

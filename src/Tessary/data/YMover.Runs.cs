@@ -194,11 +194,7 @@ public static partial class YMover
         if (isReading)
         {
             checkCount(n, size);
-            prepare = () =>
-            {
-                list.Capacity = Math.Max(list.Capacity, first + n);
-                CollectionsMarshal.SetCount(list, first + n);
-            };
+            prepare = () => YBulk.setCount(list, first + n);
         }
         else
         {
@@ -228,11 +224,7 @@ public static partial class YMover
         Action? prepare = null;
         if (isReading)
         {
-            prepare = () =>
-            {
-                flags.Capacity = Math.Max(flags.Capacity, first + count);
-                CollectionsMarshal.SetCount(flags, first + count);
-            };
+            prepare = () => YBulk.setCount(flags, first + count);
         }
         noteRun(count * 4, 4, prepare, (at, from, to) =>
         {

@@ -142,16 +142,8 @@ public partial class YMTSmooth
         int nf = f.faces.Count;
         YBulk.together(
             16L * (n + nf + edges.Count),
-            () =>
-            {
-                t.point.Capacity = n + nf + edges.Count;
-                CollectionsMarshal.SetCount(t.point, n + nf + edges.Count);
-            },
-            () =>
-            {
-                t.uv.Capacity = f.uv.Count + nf + edges.Count;
-                CollectionsMarshal.SetCount(t.uv, f.uv.Count + nf);
-            });
+            () => YBulk.setCount(t.point, n + nf + edges.Count),
+            () => YBulk.setCount(t.uv, f.uv.Count + nf, f.uv.Count + nf + edges.Count));
         CollectionsMarshal.AsSpan(f.point).CopyTo(CollectionsMarshal.AsSpan(t.point));
         CollectionsMarshal.AsSpan(f.uv).CopyTo(CollectionsMarshal.AsSpan(t.uv));
 
@@ -344,21 +336,9 @@ public partial class YMTSmooth
 
         YBulk.together(
             24L * quads,
-            () =>
-            {
-                t.faces.Capacity = quads;
-                CollectionsMarshal.SetCount(t.faces, quads);
-            },
-            () =>
-            {
-                t.pointIndices.Capacity = quads * 4;
-                CollectionsMarshal.SetCount(t.pointIndices, quads * 4);
-            },
-            () =>
-            {
-                t.uvIndices.Capacity = quads * 4;
-                CollectionsMarshal.SetCount(t.uvIndices, quads * 4);
-            });
+            () => YBulk.setCount(t.faces, quads),
+            () => YBulk.setCount(t.pointIndices, quads * 4),
+            () => YBulk.setCount(t.uvIndices, quads * 4));
         YBulk.pieces(nf, 64, (start, count) =>
         {
             ReadOnlySpan<int> pi = CollectionsMarshal.AsSpan(f.pointIndices);
@@ -471,7 +451,7 @@ public partial class YMTSmooth
         }
 
         int first = t.uv.Count;
-        CollectionsMarshal.SetCount(t.uv, first + ends.Count);
+        YBulk.setCount(t.uv, first + ends.Count);
         YBulk.pieces(ends.Count, 32, (start, count) =>
         {
             Span<Vector2> uvs = CollectionsMarshal.AsSpan(t.uv);
@@ -529,8 +509,7 @@ public partial class YMTSmooth
             firstEdge[iFace + 1] += firstEdge[iFace];
         }
         int total = firstEdge[nf];
-        t.edges.Capacity = total;
-        CollectionsMarshal.SetCount(t.edges, total);
+        YBulk.setCount(t.edges, total);
         var source = grouped ? new int[total] : null;
         YBulk.pieces(nf, 64, (start, count) =>
         {

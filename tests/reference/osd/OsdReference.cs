@@ -6,8 +6,8 @@ namespace Tessary.Reference;
 /// <summary>
 /// Drives the reference refinement program osd_refine.cpp (Catmull–Clark with smooth "edge only"
 /// boundaries and linear uvs, from Debian's libosd-dev), which is built with g++ beside the running
-/// assembly the first time it is needed and whenever its source is newer. Meshes travel in the binary
-/// files described at the top of the source.
+/// assembly the first time it is needed and whenever its source or the header it shares with the
+/// benchmark's program is newer. Meshes travel in the binary files described in osd_mesh.h.
 /// </summary>
 internal static class OsdReference
 {
@@ -64,13 +64,14 @@ internal static class OsdReference
 
     /// <summary>
     /// The program built from a C++ source against OpenSubdiv, beside the source and named after it; built
-    /// when missing or older than the source. Null with the reason when it cannot be built.
+    /// when missing or older than the source or a header beside it. Null with the reason when it cannot be built.
     /// </summary>
     internal static string? build(string source, out string error)
     {
         error = "";
         string program = Path.ChangeExtension(source, null);
-        if (File.Exists(program) && File.GetLastWriteTimeUtc(program) >= File.GetLastWriteTimeUtc(source))
+        DateTime newest = Directory.GetFiles(Path.GetDirectoryName(source)!, "*.h").Append(source).Max(File.GetLastWriteTimeUtc);
+        if (File.Exists(program) && File.GetLastWriteTimeUtc(program) >= newest)
         {
             return program;
         }

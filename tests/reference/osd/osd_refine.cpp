@@ -2,16 +2,12 @@
 //
 //   osd_refine IN OUT LEVELS [REPEATS]
 //
-// IN (little-endian): int32 point count, face count, uv count; float32 xyz per point; float32 uv pairs;
-// int32 corner count per face; int32 point index per corner; int32 uv index per corner (only when the uv
-// count is above 0). OUT: int32 point count, uv count and face count of the last level; float32 xyz per
-// point; float32 uv pairs. Boundaries are smooth with sharp edges ("edge only"), uvs are interpolated
-// linearly. With REPEATS > 0 the whole refinement (topology from the face list, uniform refinement with
-// the full topology of the last level, positions and uvs) runs that many times and the best wall time is
-// printed as "ms <time>" after "faces <count>".
+// IN is the binary mesh of osd_mesh.h. OUT: int32 point count, uv count and face count of the last level;
+// float32 xyz per point; float32 uv pairs. With REPEATS > 0 the whole refinement (topology from the face
+// list, uniform refinement with the full topology of the last level, positions and uvs) runs that many
+// times and the best wall time is printed as "ms <time>" after "faces <count>".
 
-#include <opensubdiv/far/primvarRefiner.h>
-#include <opensubdiv/far/topologyDescriptor.h>
+#include "osd_mesh.h"
 
 #include <algorithm>
 #include <chrono>
@@ -25,57 +21,14 @@ using namespace OpenSubdiv;
 
 namespace {
 
-template <int N>
-struct Value {
-    float v[N];
-
-    void Clear(void* = nullptr) {
-        for (float& x : v) x = 0.0f;
-    }
-
-    void AddWithWeight(const Value& src, float weight) {
-        for (int i = 0; i < N; ++i) v[i] += weight * src.v[i];
-    }
-};
-
-struct Input {
-    std::vector<float> points;
-    std::vector<float> uvs;
-    std::vector<int> counts;
-    std::vector<int> pointIndices;
-    std::vector<int> uvIndices;
-};
+using osdref::Input;
+using osdref::Value;
 
 struct Output {
     std::vector<Value<3>> points;
     std::vector<Value<2>> uvs;
     int faces = 0;
 };
-
-bool readInts(std::FILE* f, std::vector<int>& out, size_t n) {
-    out.resize(n);
-    return std::fread(out.data(), sizeof(int32_t), n, f) == n;
-}
-
-bool readFloats(std::FILE* f, std::vector<float>& out, size_t n) {
-    out.resize(n);
-    return std::fread(out.data(), sizeof(float), n, f) == n;
-}
-
-bool readInput(const char* path, Input& in) {
-    std::FILE* f = std::fopen(path, "rb");
-    if (!f) return false;
-    std::vector<int> head;
-    bool ok = readInts(f, head, 3) && head[0] >= 0 && head[1] >= 0 && head[2] >= 0;
-    ok = ok && readFloats(f, in.points, size_t(head[0]) * 3) && readFloats(f, in.uvs, size_t(head[2]) * 2);
-    ok = ok && readInts(f, in.counts, size_t(head[1]));
-    size_t corners = 0;
-    for (int c : in.counts) corners += size_t(c);
-    ok = ok && readInts(f, in.pointIndices, corners);
-    ok = ok && (head[2] == 0 || readInts(f, in.uvIndices, corners));
-    std::fclose(f);
-    return ok;
-}
 
 bool writeOutput(const char* path, const Output& out) {
     std::FILE* f = std::fopen(path, "wb");
@@ -101,33 +54,7 @@ std::vector<Value<N>> refineValues(const float* source, int count, int levels, c
 }
 
 Output refine(const Input& in, int levels) {
-    using Descriptor = Far::TopologyDescriptor;
-    using Factory = Far::TopologyRefinerFactory<Descriptor>;
-
-    Sdc::Options options;
-    options.SetVtxBoundaryInterpolation(Sdc::Options::VTX_BOUNDARY_EDGE_ONLY);
-    options.SetFVarLinearInterpolation(Sdc::Options::FVAR_LINEAR_ALL);
-
-    Descriptor desc;
-    desc.numVertices = int(in.points.size() / 3);
-    desc.numFaces = int(in.counts.size());
-    desc.numVertsPerFace = in.counts.data();
-    desc.vertIndicesPerFace = in.pointIndices.data();
-    Descriptor::FVarChannel channel;
-    int uvCount = int(in.uvs.size() / 2);
-    if (uvCount > 0) {
-        channel.numValues = uvCount;
-        channel.valueIndices = in.uvIndices.data();
-        desc.numFVarChannels = 1;
-        desc.fvarChannels = &channel;
-    }
-
-    std::unique_ptr<Far::TopologyRefiner> refiner(
-        Factory::Create(desc, Factory::Options(Sdc::SCHEME_CATMARK, options)));
-    if (!refiner) {
-        std::fprintf(stderr, "the topology was refused\n");
-        std::exit(2);
-    }
+    std::unique_ptr<Far::TopologyRefiner> refiner = osdref::topology(in);
     Far::TopologyRefiner::UniformOptions uniform(levels);
     uniform.fullTopologyInLastLevel = true;
     refiner->RefineUniform(uniform);
@@ -149,9 +76,9 @@ Output refine(const Input& in, int levels) {
     };
 
     Output out;
-    out.points = refineValues<3>(in.points.data(), desc.numVertices, levels, *refiner, PointStep{primvar});
-    if (uvCount > 0) {
-        out.uvs = refineValues<2>(in.uvs.data(), uvCount, levels, *refiner, UvStep{primvar});
+    out.points = refineValues<3>(in.points.data(), int(in.points.size() / 3), levels, *refiner, PointStep{primvar});
+    if (!in.uvs.empty()) {
+        out.uvs = refineValues<2>(in.uvs.data(), int(in.uvs.size() / 2), levels, *refiner, UvStep{primvar});
     }
     out.faces = refiner->GetLevel(levels).GetNumFaces();
     return out;
@@ -165,7 +92,7 @@ int main(int argc, char** argv) {
         return 1;
     }
     Input in;
-    if (!readInput(argv[1], in)) {
+    if (!osdref::readInput(argv[1], in)) {
         std::fprintf(stderr, "cannot read %s\n", argv[1]);
         return 1;
     }
