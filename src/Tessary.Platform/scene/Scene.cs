@@ -12,6 +12,10 @@ public static class Scene
     private const int maxFixedStepsPerFrame = 5;
     private static readonly List<SceneObject> roots = new();
     private static readonly List<Component> all = new();
+
+    // The components of each sealed kind, in creation order, so the renderers' per-camera lookups of
+    // their few kinds need not walk every component of the scene.
+    private static readonly Dictionary<Type, List<Component>> sealedKinds = new();
     private static int nextOrder;
     private static float fixedAccumulator;
 
@@ -28,6 +32,7 @@ public static class Scene
         }
         roots.Clear();
         all.Clear();
+        sealedKinds.Clear();
         nextOrder = 0;
         fixedAccumulator = 0f;
         Time.reset();
@@ -51,7 +56,16 @@ public static class Scene
     public static List<T> findComponents<T>() where T : class
     {
         var found = new List<T>();
-        foreach (Component c in all)
+        List<Component> candidates = all;
+        if (typeof(T).IsSealed)
+        {
+            if (!sealedKinds.TryGetValue(typeof(T), out List<Component>? kind))
+            {
+                return found;
+            }
+            candidates = kind;
+        }
+        foreach (Component c in candidates)
         {
             if (c.live && c is T t)
             {
@@ -110,12 +124,29 @@ public static class Scene
         }
     }
 
-    private static void prune() => all.RemoveAll(c => c.destroyed);
+    private static void prune()
+    {
+        all.RemoveAll(c => c.destroyed);
+        foreach (List<Component> kind in sealedKinds.Values)
+        {
+            kind.RemoveAll(c => c.destroyed);
+        }
+    }
 
     internal static void register(Component c)
     {
         c.order = nextOrder++;
         all.Add(c);
+        Type type = c.GetType();
+        if (type.IsSealed)
+        {
+            if (!sealedKinds.TryGetValue(type, out List<Component>? kind))
+            {
+                kind = new List<Component>();
+                sealedKinds[type] = kind;
+            }
+            kind.Add(c);
+        }
     }
 
     internal static void addRoot(SceneObject o) => roots.Add(o);
