@@ -5,7 +5,7 @@ using Tessary.Desktop.Text;
 
 namespace Tessary.Desktop.Gl;
 
-/// <summary>Glyph quads for 3D texts and the screen-space UI pass, streamed through two small dynamic buffers.</summary>
+/// <summary>Glyph quads for 3D texts (a run of them in one draw) and the screen-space UI pass, streamed through two small dynamic buffers.</summary>
 internal sealed partial class GlRenderer
 {
     /// <summary>Raster size of glyphs for 3D text, which is scaled to any size.</summary>
@@ -23,10 +23,13 @@ internal sealed partial class GlRenderer
         textBuffer = gl.GenBuffer();
         gl.BindVertexArray(textVao);
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, textBuffer);
+        uint stride = worldTextFloats * sizeof(float);
         gl.EnableVertexAttribArray(0);
-        gl.VertexAttribPointer(0, 3, VertexAttribPointerType.Float, false, 5 * sizeof(float), (void*)0);
+        gl.VertexAttribPointer(0, 3, VertexAttribPointerType.Float, false, stride, (void*)0);
         gl.EnableVertexAttribArray(2);
-        gl.VertexAttribPointer(2, 2, VertexAttribPointerType.Float, false, 5 * sizeof(float), (void*)(3 * sizeof(float)));
+        gl.VertexAttribPointer(2, 2, VertexAttribPointerType.Float, false, stride, (void*)(3 * sizeof(float)));
+        gl.EnableVertexAttribArray(3);
+        gl.VertexAttribPointer(3, 4, VertexAttribPointerType.Float, false, stride, (void*)(5 * sizeof(float)));
         uiVao = gl.GenVertexArray();
         uiBuffer = gl.GenBuffer();
         gl.BindVertexArray(uiVao);
@@ -38,48 +41,77 @@ internal sealed partial class GlRenderer
         gl.BindVertexArray(0);
     }
 
-    /// <summary>Appends the two triangles of a glyph at a pen position (y up) scaled from its raster size to em.</summary>
-    private void glyphQuad(GlyphAtlas.Glyph g, Vector2 pen, float em, bool withZ)
+    /// <summary>
+    /// Appends the two triangles of a glyph at a pen position (y up) scaled from its raster size to em: in
+    /// screen pixels for the UI, or placed by a 3D text's world matrix and in its colour.
+    /// </summary>
+    private void glyphQuad(GlyphAtlas.Glyph g, Vector2 pen, float em, Matrix4x4? world = null, Color color = default)
     {
         float k = em / g.rasterSize;
         float x0 = pen.x + g.left * k, x1 = x0 + g.width * k;
         float y1 = pen.y + g.top * k, y0 = y1 - g.height * k;
-        corner(x0, y0, g.u0, g.v1, withZ);
-        corner(x1, y1, g.u1, g.v0, withZ);
-        corner(x1, y0, g.u1, g.v1, withZ);
-        corner(x0, y0, g.u0, g.v1, withZ);
-        corner(x0, y1, g.u0, g.v0, withZ);
-        corner(x1, y1, g.u1, g.v0, withZ);
+        corner(x0, y0, g.u0, g.v1, world, color);
+        corner(x1, y1, g.u1, g.v0, world, color);
+        corner(x1, y0, g.u1, g.v1, world, color);
+        corner(x0, y0, g.u0, g.v1, world, color);
+        corner(x0, y1, g.u0, g.v0, world, color);
+        corner(x1, y1, g.u1, g.v0, world, color);
     }
 
-    private void corner(float x, float y, float u, float v, bool withZ)
+    /// <summary>A UI vertex (x, y, u, v), or a 3D text vertex (world position, u, v, colour).</summary>
+    private void corner(float x, float y, float u, float v, Matrix4x4? world = null, Color color = default)
     {
+        if (world is Matrix4x4 m)
+        {
+            Vector3 p = m.multiplyPoint3x4(new Vector3(x, y, 0f));
+            scratch.Add(p.x);
+            scratch.Add(p.y);
+            scratch.Add(p.z);
+            scratch.Add(u);
+            scratch.Add(v);
+            scratch.Add(color.r);
+            scratch.Add(color.g);
+            scratch.Add(color.b);
+            scratch.Add(color.a);
+            return;
+        }
         scratch.Add(x);
         scratch.Add(y);
-        if (withZ)
-        {
-            scratch.Add(0f);
-        }
         scratch.Add(u);
         scratch.Add(v);
     }
 
-    private void drawText3d(DrawItem item, CameraFrame frame)
+    /// <summary>
+    /// Draws the run of 3D texts that starts at the item, the consecutive texts of the draw list, in one
+    /// draw: their glyphs placed in world space, each with its text's colour, in list order, so they blend
+    /// as separate draws would. Returns the index after the run.
+    /// </summary>
+    private int drawTexts(List<DrawItem> list, int first, CameraFrame frame)
     {
-        Text3d t = item.text!;
+        int end = first;
+        while (end < list.Count && list[end].text != null)
+        {
+            end++;
+        }
         GlProgram? textProgram = programFor("#define TEXT\n");
         if (textProgram == null)
         {
-            return;
+            return end;
         }
         scratch.Clear();
-        foreach (GlyphPlacement g in t.layout.glyphs)
+        for (int i = first; i < end; i++)
         {
-            glyphQuad(atlas.get(g.character, t.fontStyle, worldGlyphSize), g.pen, t.emSize, withZ: true);
+            Text3d t = list[i].text!;
+            Matrix4x4 world = list[i].world;
+            Color c = t.color;
+            foreach (GlyphPlacement g in t.layout.glyphs)
+            {
+                glyphQuad(atlas.get(g.character, t.fontStyle, worldGlyphSize), g.pen, t.emSize, world, c);
+            }
         }
         if (scratch.Count == 0)
         {
-            return;
+            return end;
         }
         gl.Disable(EnableCap.CullFace);
         gl.Enable(EnableCap.Blend);
@@ -89,19 +121,22 @@ internal sealed partial class GlRenderer
         gl.DepthMask(false);
         gl.Disable(EnableCap.PolygonOffsetFill);
         gl.UseProgram(textProgram.handle);
-        textProgram.set("uModel", item.world);
+        textProgram.set("uModel", Matrix4x4.identity);
         textProgram.set("uView", frame.view);
         textProgram.set("uProj", frame.projection);
         textProgram.set("uTint", new Vector4(1f, 1f, 1f, 1f));
-        textProgram.set("_Color", (Vector4)t.color);
         textProgram.set("_MainTex", 0);
         gl.ActiveTexture(TextureUnit.Texture0);
         gl.BindTexture(TextureTarget.Texture2D, atlas.texture);
         gl.BindVertexArray(textVao);
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, textBuffer);
         gl.BufferData<float>(BufferTargetARB.ArrayBuffer, CollectionsMarshal.AsSpan(scratch), BufferUsageARB.StreamDraw);
-        gl.DrawArrays(PrimitiveType.Triangles, 0, (uint)(scratch.Count / 5));
+        gl.DrawArrays(PrimitiveType.Triangles, 0, (uint)(scratch.Count / worldTextFloats));
+        return end;
     }
+
+    /// <summary>Floats of one 3D text vertex: world position, uv, colour.</summary>
+    private const int worldTextFloats = 9;
 
     /// <summary>
     /// Cuts drawing to the pixels whose centres lie in the rectangle, the pixels the rasterizer fills for
@@ -144,7 +179,7 @@ internal sealed partial class GlRenderer
                 UiText text = item.text;
                 foreach (GlyphPlacement g in text.layout.glyphs)
                 {
-                    glyphQuad(atlas.get(g.character, text.fontStyle, text.fontSize), item.textOrigin + g.pen, text.fontSize, withZ: false);
+                    glyphQuad(atlas.get(g.character, text.fontStyle, text.fontSize), item.textOrigin + g.pen, text.fontSize);
                 }
                 gl.BindTexture(TextureTarget.Texture2D, atlas.texture);
                 mode = 2;
@@ -152,12 +187,12 @@ internal sealed partial class GlRenderer
             else
             {
                 Rect r = item.rect;
-                corner(r.x, r.y, 0f, 0f, false);
-                corner(r.xMax, r.y, 1f, 0f, false);
-                corner(r.xMax, r.yMax, 1f, 1f, false);
-                corner(r.x, r.y, 0f, 0f, false);
-                corner(r.xMax, r.yMax, 1f, 1f, false);
-                corner(r.x, r.yMax, 0f, 1f, false);
+                corner(r.x, r.y, 0f, 0f);
+                corner(r.xMax, r.y, 1f, 0f);
+                corner(r.xMax, r.yMax, 1f, 1f);
+                corner(r.x, r.y, 0f, 0f);
+                corner(r.xMax, r.yMax, 1f, 1f);
+                corner(r.x, r.yMax, 0f, 1f);
                 mode = item.texture != null ? 1 : 0;
                 gl.BindTexture(TextureTarget.Texture2D, item.texture != null ? textureFor(item.texture) : 0);
             }

@@ -142,13 +142,15 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         }
         DrawList.collect(camera, items);
         var frame = new CameraFrame(camera);
-        foreach (DrawItem item in items)
+        for (int i = 0; i < items.Count;)
         {
+            DrawItem item = items[i];
             if (item.text != null)
             {
-                drawText3d(item, frame);
+                i = drawTexts(items, i, frame);
+                continue;
             }
-            else if (item.instanced != null)
+            if (item.instanced != null)
             {
                 drawInstanced(item, frame);
             }
@@ -156,6 +158,7 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
             {
                 drawMesh(item, frame);
             }
+            i++;
         }
         gl.Disable(EnableCap.ScissorTest);
         if (camera.targetTexture != null)
@@ -310,7 +313,7 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
             return;
         }
         GlMesh gm = meshFor(d.mesh);
-        applyState(d.material, false);
+        applyState(d.material, item.mirrored);
         use(p, d.material, Matrix4x4.identity, frame);
         string color = colorName(d.material.shader);
         if (color == "_Color0" && d.values != null && d.values.vectorArrays.ContainsKey(color))
@@ -321,7 +324,7 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         gm.uploadInstances(gl, d, color, n => valueOf(d.material, n));
         gl.BindVertexArray(gm.instancedVao);
         gm.setMissingAttributes(gl);
-        (int offset, int count) = gm.range(0);
+        (int offset, int count) = gm.range(d.subMesh);
         beforeDraw((long)count * d.count);
         gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)count, gm.indexType, (void*)offset, (uint)d.count);
     }

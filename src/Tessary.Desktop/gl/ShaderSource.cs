@@ -218,7 +218,7 @@ internal static class ShaderSource
             if (inBorder != (uFrame != 0)) discard;
             fragColor = KIND_COLOR;
         #elif defined(TEXT)
-            fragColor = vec4(_Color.rgb, _Color.a * texture(_MainTex, vUv).r);
+            fragColor = vec4(vColor.rgb, vColor.a * texture(_MainTex, vUv).r);
         #else
             fragColor = KIND_COLOR * vColor * texel();
         #endif

@@ -3,7 +3,9 @@ namespace Tessary.Platform;
 /// <summary>
 /// The shared computation behind every backend: which renderers, texts and instanced draws a camera sees
 /// (live, on a layer in its mask, with something to draw; nothing is culled by bounds) and in which order:
-/// by queue, opaque ones in scene order, blended ones (queue 3000 and above) from far to near.
+/// by queue, opaque ones in scene order, blended ones (queue 3000 and above) from far to near. Renderers
+/// that draw the same sub-mesh of one mesh with the same opaque, depth-tested and depth-writing material
+/// become one instanced draw at the first one's place: the depth test gives the same picture in any order.
 /// </summary>
 public static class DrawList
 {
@@ -72,9 +74,36 @@ public static class DrawList
             }
             return a.order.CompareTo(b.order);
         });
+        var batches = new Dictionary<(Mesh, int, Material, bool), int>();
+        var members = new Dictionary<int, List<Matrix4x4>>();
         foreach (var (item, _) in keyed)
         {
+            if (batchable(item))
+            {
+                var key = (item.mesh!, item.subMesh, item.material!, item.mirrored);
+                if (batches.TryGetValue(key, out int first))
+                {
+                    if (!members.TryGetValue(first, out List<Matrix4x4>? worlds))
+                    {
+                        worlds = [into[first].world];
+                        members[first] = worlds;
+                    }
+                    worlds.Add(item.world);
+                    continue;
+                }
+                batches[key] = into.Count;
+            }
             into.Add(item);
         }
+        foreach (var (first, worlds) in members)
+        {
+            DrawItem item = into[first];
+            var batch = new InstancedDraw { mesh = item.mesh!, material = item.material!, matrices = worlds.ToArray(), count = worlds.Count, subMesh = item.subMesh };
+            into[first] = new DrawItem { instanced = batch, mesh = item.mesh, subMesh = item.subMesh, material = item.material, world = Matrix4x4.identity, mirrored = item.mirrored, depth = item.depth, queue = item.queue };
+        }
     }
+
+    private static bool batchable(DrawItem item) =>
+        item.mesh != null && item.instanced == null && item.text == null && item.queue < transparentQueue
+        && item.material!.blend == BlendMode.opaque && item.material.depthTest && item.material.depthWrite;
 }

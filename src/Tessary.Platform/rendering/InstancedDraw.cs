@@ -7,6 +7,9 @@ public sealed class InstancedDraw
     public required Material material;
     public required Matrix4x4[] matrices;
     public int count;
+
+    /// <summary>The sub-mesh drawn.</summary>
+    public int subMesh;
     public InstanceValues? values;
     public int layer;
 }

@@ -118,4 +118,48 @@ public class DrawListTests : PlatformTest
 
         Assert.Empty(items);
     }
+
+    [Fact]
+    public void opaque_renderers_of_one_sub_mesh_and_material_are_drawn_as_one_instanced_draw_at_the_first_ones_place()
+    {
+        var cam = new SceneObject("cam") { position = new Vector3(0, 0, -10) }.addComponent<Camera>();
+        var solid = new Material(ShaderKind.unlitColor, "solid");
+        var other = new Material(ShaderKind.unlitColor, "other");
+        var glass = new Material(ShaderKind.unlitColor, "glass") { blend = BlendMode.alpha };
+        var noDepth = new Material(ShaderKind.unlitColor, "noDepth") { depthWrite = false };
+        Mesh shared = quad("shared", Vector3.zero, solid).getComponent<MeshHolder>()!.mesh!;
+        shared.subMeshCount = 2;
+        shared.setTriangles([0, 2, 3], 1);
+        SceneObject withMesh(string name, Vector3 at, params Material[] mats)
+        {
+            var o = new SceneObject(name) { position = at };
+            o.addComponent<MeshHolder>().mesh = shared;
+            o.addComponent<MeshRenderer>().sharedMaterials = mats;
+            return o;
+        }
+        quad("own", new Vector3(5, 0, 0), solid);
+        withMesh("a", new Vector3(1, 0, 0), solid, other);
+        withMesh("b", new Vector3(2, 0, 0), solid, other);
+        withMesh("mirrored", new Vector3(3, 0, 0), solid).localScale = new Vector3(-1, 1, 1);
+        withMesh("glass1", new Vector3(0, 1, 0), glass);
+        withMesh("glass2", new Vector3(0, 2, 0), glass);
+        withMesh("noDepth1", new Vector3(0, 3, 0), noDepth);
+        withMesh("noDepth2", new Vector3(0, 4, 0), noDepth);
+        var items = new List<DrawItem>();
+
+        DrawList.collect(cam, items);
+
+        // In scene order: the quad that made the shared mesh with a and b, the quad with its own mesh, a's and
+        // b's sub-mesh 1, then the mirrored one, the two without depth writes and the blended ones alone.
+        Assert.Equal(["shared", "own", "shared", "shared", "shared", "shared", "shared", "shared"], items.Select(i => i.mesh!.name));
+        DrawItem batch = items[0];
+        Assert.Equal((solid, 0, 3), (batch.material, batch.instanced!.subMesh, batch.instanced.count));
+        Assert.Equal(new[] { 0f, 1f, 2f }, batch.instanced.matrices.Select(m => m.getColumn3(3).x));
+        Assert.Null(items[1].instanced);
+        DrawItem second = items[2];
+        Assert.Equal((other, 1, 2), (second.material, second.instanced!.subMesh, second.instanced.count));
+        Assert.True(items[3].mirrored && items[3].instanced == null);
+        Assert.Equal([noDepth, noDepth, glass, glass], items.Skip(4).Select(i => i.material));
+        Assert.All(items.Skip(4), i => Assert.Null(i.instanced));
+    }
 }
