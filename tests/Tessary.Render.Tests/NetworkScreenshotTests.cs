@@ -63,30 +63,46 @@ public class NetworkScreenshotTests
 
     private static Vector2 centre(List<Vector2> points) => points.Aggregate(Vector2.zero, (a, b) => a + b) / points.Count;
 
-    /// <summary>Every node's icon shows something on the box colour, and the pictures stand upright and unmirrored: their white bands lie left of and below their ground.</summary>
-    private static void checkIcons(Texture picture, ModeEditNetwork screen, string shot)
+    /// <summary>
+    /// Every node's icon in the window shows something on the box colour. In the list view, where no socket
+    /// label lies over an icon, the pictures stand upright and unmirrored (their white bands lie left of and
+    /// below their ground) and the blueprint stacks the front (blue) at the bottom and the side (red) on top.
+    /// </summary>
+    private static void checkIcons(Texture picture, ModeEditNetwork screen, Rect window, bool list, string shot)
     {
         Color back = Colors.get("FUNC");
         Camera camera = screen.myCamera;
-        foreach (RFunc box in screen.rNetwork.funcList)
+        RFunc[] shown = screen.rNetwork.funcList.Where(f => f.sceneObject.activeSelf && AppScreenshotTests.inside(screenRect(camera, f.funcImage), window)).ToArray();
+        Assert.True(shown.Length >= 6, $"{shot}: only {shown.Length} icons in the window");
+        foreach (RFunc box in shown)
         {
             Rect icon = screenRect(camera, box.funcImage);
             Assert.True(pixels(picture, icon, c => !Offscreen.near(c, back, 20)).Count >= 4, $"{shot}: no icon drawn for {box.sceneObject.name} in {icon}");
         }
+        if (!list)
+        {
+            return;
+        }
+        Color colorOf(SKColor c) => new(c.Red / 255f, c.Green / 255f, c.Blue / 255f);
         foreach ((int node, SKColor ground) in new[] { (NetworkShowcase.side, sideGround), (NetworkShowcase.front, frontGround) })
         {
-            Rect icon = screenRect(camera, screen.rNetwork.funcList[node].funcImage);
-            var want = new Color(ground.Red / 255f, ground.Green / 255f, ground.Blue / 255f);
-            List<Vector2> colour = pixels(picture, icon, c => Offscreen.near(c, want, 30));
+            RFunc box = screen.rNetwork.funcList[node];
+            if (!shown.Contains(box))
+            {
+                continue;
+            }
+            Rect icon = screenRect(camera, box.funcImage);
+            List<Vector2> colour = pixels(picture, icon, c => Offscreen.near(c, colorOf(ground), 30));
             List<Vector2> white = pixels(picture, icon, c => Offscreen.near(c, Color.white, 30));
             Assert.True(colour.Count > 4 && white.Count > 4, $"{shot}: picture {node} not shown in {icon}");
             Vector2 g = centre(colour), w = centre(white);
             Assert.True(w.x < g.x && w.y < g.y, $"{shot}: picture {node} turned or mirrored: white at {w}, ground at {g}");
         }
-        // The blueprint stacks the front (blue) at the bottom and the side (red) on top.
-        Rect views = screenRect(camera, screen.rNetwork.funcList[NetworkShowcase.blueprint].funcImage);
-        float sideY = centre(pixels(picture, views, c => Offscreen.near(c, new Color(sideGround.Red / 255f, sideGround.Green / 255f, sideGround.Blue / 255f), 30))).y;
-        float frontY = centre(pixels(picture, views, c => Offscreen.near(c, new Color(frontGround.Red / 255f, frontGround.Green / 255f, frontGround.Blue / 255f), 30))).y;
+        RFunc blueprint = screen.rNetwork.funcList[NetworkShowcase.blueprint];
+        Assert.Contains(blueprint, shown);
+        Rect views = screenRect(camera, blueprint.funcImage);
+        float sideY = centre(pixels(picture, views, c => Offscreen.near(c, colorOf(sideGround), 30))).y;
+        float frontY = centre(pixels(picture, views, c => Offscreen.near(c, colorOf(frontGround), 30))).y;
         Assert.True(sideY > frontY, $"{shot}: blueprint views out of order");
     }
 
@@ -130,7 +146,7 @@ public class NetworkScreenshotTests
                 Texture picture = AppScreenshotTests.shoot(app, name, width, height);
                 Assert.Equal((width, height), (picture.width, picture.height));
                 Assert.Equal(12, screen.rNetwork.funcList.Count);
-                checkIcons(picture, screen, name + " " + width + "x" + height);
+                checkIcons(picture, screen, window, view == YViewType.list, name + " " + width + "x" + height);
             }
         }
         finally

@@ -47,7 +47,7 @@ public class ModeEditNetwork : Mode
         Camera camera = new SceneObject("networkCamera", o).addComponent<Camera>();
         camera.orthographic = true;
         camera.cullingMask = Layers.mask(AppScene.networkWindow);
-        RNetwork view = RNetwork.build(o, main.planMaterials.spline);
+        RNetwork view = RNetwork.build(o, main.planMaterials.spline, camera);
         return (ModeEditNetwork)o.addComponent(new ModeEditNetwork
         {
             rootPanel = panel,

@@ -53,11 +53,13 @@ public class RFunc : Component
     // The node the icon was rendered from: another node in this box needs its own icon whatever its version.
     private YFunc? renderSource;
 
-    private Mesh? boxMesh;
-    private Material fill = null!;
-    private Material frame = null!;
+    // Boxes of one size, border and selection share their mesh and materials, so the renderer draws
+    // them together; the looks live as long as the app's run.
+    private static readonly Dictionary<(float, float, float, bool), (Mesh mesh, Material fill, Material frame)> looks = new();
+
     private Material image = null!;
-    private Vector2 boxSize = new(float.NaN, float.NaN);
+    private MeshHolder boxHolder = null!;
+    private MeshRenderer boxRenderer = null!;
 
     /// <summary>
     /// The hidden node box template under the parent: the box "box" (a fill and a frame material), the name
@@ -68,8 +70,7 @@ public class RFunc : Component
         var o = new SceneObject("func", parent);
         o.setActive(false);
         var box = new SceneObject("box", o);
-        var boxMesh = new Mesh("box") { subMeshCount = 2 };
-        box.addComponent<MeshHolder>().mesh = boxMesh;
+        box.addComponent<MeshHolder>();
         var fill = new Material(ShaderKind.box, "funcFill");
         var frame = new Material(ShaderKind.box, "funcFrame");
         frame.enableKeyword("FRAME");
@@ -112,11 +113,8 @@ public class RFunc : Component
         colorFunc ??= new ZuiColorCache("FUNC");
         colorFrame ??= new ZuiColorCache("NETWORK_FRAME");
         colorFrameHi ??= new ZuiColorCache("NETWORK_FRAME_HI");
-        MeshRenderer box = mesh.getComponent<MeshRenderer>()!;
-        fill = box.sharedMaterials[0]!.copy();
-        frame = box.sharedMaterials[1]!.copy();
-        box.sharedMaterials = [fill, frame];
-        boxMesh = mesh.getComponent<MeshHolder>()!.mesh;
+        boxHolder = mesh.getComponent<MeshHolder>()!;
+        boxRenderer = mesh.getComponent<MeshRenderer>()!;
         image = funcImage.getComponent<MeshRenderer>()!.material!;
     }
 
@@ -124,9 +122,6 @@ public class RFunc : Component
 
     public override void onDestroy()
     {
-        boxMesh?.destroy();
-        fill.destroy();
-        frame.destroy();
         image.destroy();
         funcImage.getComponent<MeshHolder>()?.mesh?.destroy();
         iconTexture?.destroy();
@@ -140,6 +135,13 @@ public class RFunc : Component
         colorFunc = null;
         colorFrame = null;
         colorFrameHi = null;
+        foreach ((Mesh mesh, Material fill, Material frame) in looks.Values)
+        {
+            mesh.destroy();
+            fill.destroy();
+            frame.destroy();
+        }
+        looks.Clear();
     }
 
     /// <summary>Binds the box to node ifunc of the display model and draws it.</summary>
@@ -181,12 +183,14 @@ public class RFunc : Component
             s.sceneObject.setActive(true);
         }
 
-        sceneObject.localPosition = new Vector3(f.pos.x, f.pos.y, 0f);
-        sceneObject.localRotation = Quaternion.identity;
+        place(sceneObject, new Vector3(f.pos.x, f.pos.y, 0f));
+        if (sceneObject.localRotation != Quaternion.identity)
+        {
+            sceneObject.localRotation = Quaternion.identity;
+        }
         float t = sizes.funcText;
-        text.sceneObject.localPosition = new Vector3(0f, f.size.y / 2f - sizes.socket, -textOffset);
-        text.sceneObject.localScale = new Vector3(t, t, t);
-        text.sceneObject.localRotation = Quaternion.identity;
+        place(text.sceneObject, new Vector3(0f, f.size.y / 2f - sizes.socket, -textOffset));
+        resize(text.sceneObject, new Vector3(t, t, t));
         if (names)
         {
             if (text.text != f.name)
@@ -196,12 +200,11 @@ public class RFunc : Component
             text.color = colorText!.color;
         }
 
-        setBoxSize(f.size);
-        foreach (Material m in new[] { fill, frame })
+        (Mesh boxMesh, Material fill, Material frame) = look(f.size, sizes.socket, f.ss == YS.selected);
+        if (boxHolder.mesh != boxMesh)
         {
-            m.setFloat(widthName, f.size.x / 2f);
-            m.setFloat(heightName, f.size.y / 2f);
-            m.setFloat(borderName, sizes.socket);
+            boxHolder.mesh = boxMesh;
+            boxRenderer.sharedMaterials = [fill, frame];
         }
         fill.setColor(colorName, colorFunc!.color);
         frame.setColor(colorName, f.ss == YS.selected ? colorFrameHi!.color : colorFrame!.color);
@@ -209,20 +212,34 @@ public class RFunc : Component
         updateSockets();
     }
 
-    // The box mesh spans its bounds, twice the box, so the box shader's rectangle lies inside it.
-    private void setBoxSize(Vector2 size)
+    /// <summary>
+    /// The mesh and the fill and frame materials of boxes of that size, border and selection: the mesh
+    /// spans its bounds, twice the box, so the box shader's rectangle of half the size lies inside it.
+    /// </summary>
+    private (Mesh mesh, Material fill, Material frame) look(Vector2 size, float border, bool selected)
     {
-        if (size == boxSize || boxMesh == null)
+        var key = (size.x, size.y, border, selected);
+        if (looks.TryGetValue(key, out var found))
         {
-            return;
+            return found;
         }
-        boxSize = size;
         float x = size.x, y = size.y;
-        boxMesh.vertices = [new(-x, -y, 0f), new(-x, y, 0f), new(x, y, 0f), new(x, -y, 0f)];
+        var boxMesh = new Mesh("box") { vertices = [new(-x, -y, 0f), new(-x, y, 0f), new(x, y, 0f), new(x, -y, 0f)], subMeshCount = 2 };
         int[] quad = [0, 1, 2, 0, 2, 3];
         boxMesh.setTriangles(quad, 0);
         boxMesh.setTriangles(quad, 1);
         boxMesh.bounds = new Bounds(Vector3.zero, new Vector3(2f * x, 2f * y, 1f));
+        Material?[] template = boxRenderer.sharedMaterials;
+        Material fill = template[0]!.copy(), frame = template[1]!.copy();
+        foreach (Material m in new[] { fill, frame })
+        {
+            m.setFloat(widthName, x / 2f);
+            m.setFloat(heightName, y / 2f);
+            m.setFloat(borderName, border);
+        }
+        found = (boxMesh, fill, frame);
+        looks[key] = found;
+        return found;
     }
 
     /// <summary>
@@ -246,9 +263,26 @@ public class RFunc : Component
         }
         renderSource = source;
         iconGenerator.generate(iconTexture, source!);
-        funcImage.localPosition = new Vector3(0f, -sizes.funcText, -textOffset);
+        place(funcImage, new Vector3(0f, -sizes.funcText, -textOffset));
         // A box too small for an icon shows none rather than a mirrored one.
-        funcImage.localScale = new Vector3(Math.Max(a, 0f), Math.Max(b, 0f), 1f);
+        resize(funcImage, new Vector3(Math.Max(a, 0f), Math.Max(b, 0f), 1f));
+    }
+
+    // Placements are set only when they change, so the scene keeps the world matrices it has.
+    internal static void place(SceneObject o, Vector3 localPosition)
+    {
+        if (o.localPosition != localPosition)
+        {
+            o.localPosition = localPosition;
+        }
+    }
+
+    internal static void resize(SceneObject o, Vector3 localScale)
+    {
+        if (o.localScale != localScale)
+        {
+            o.localScale = localScale;
+        }
     }
 
     /// <summary>One socket object per socket of the node in the connections view, none in the list view; each draws its socket.</summary>

@@ -21,11 +21,18 @@ public class RNetwork : Component
     /// <summary>The display model drawn this frame.</summary>
     public YNetInfo? netInfo;
 
+    /// <summary>The camera that shows the view (scene-set); boxes and wires out of its sight are left undrawn.</summary>
+    public Camera? viewCamera;
+
+    /// <summary>The part of the network plane the view camera sees this frame; empty without a camera.</summary>
+    public ZmRangeVector2 viewRange = ZmRangeVector2.init();
+
     /// <summary>
-    /// The view "networkView" under the parent: the node box template, the wire drawer with the wire
-    /// material, and the icon generator with its camera on the icon layer; the rest on the network layer.
+    /// The view "networkView" under the parent, seen by the camera: the node box template, the wire drawer
+    /// with the wire material, and the icon generator with its camera on the icon layer; the rest on the
+    /// network layer.
     /// </summary>
-    public static RNetwork build(SceneObject parent, Material wireMaterial)
+    public static RNetwork build(SceneObject parent, Material wireMaterial, Camera? camera)
     {
         var o = new SceneObject("networkView", parent);
         o.setActive(false);
@@ -37,7 +44,7 @@ public class RNetwork : Component
         template.sceneObject.setLayerRecursive(layer);
         wires.sceneObject.setLayerRecursive(layer);
         wires.sceneObject.setActive(true);
-        var view = new RNetwork { rFunc = template, wireBoss = wires };
+        var view = new RNetwork { rFunc = template, wireBoss = wires, viewCamera = camera };
         o.addComponent(view);
         o.setActive(true);
         return view;
@@ -62,11 +69,30 @@ public class RNetwork : Component
     public override void lateUpdate()
     {
         netInfo = YEditNetwork.netInfo;
+        viewRange = seen();
+        wireBoss.viewRange = viewRange;
         wireBoss.updateRender(netInfo);
         updateFuncs();
     }
 
-    /// <summary>As many boxes as nodes, box i bound to node i and drawn.</summary>
+    // The orthographic view camera's rectangle on the network plane.
+    private ZmRangeVector2 seen()
+    {
+        if (viewCamera == null || !viewCamera.orthographic)
+        {
+            return ZmRangeVector2.init();
+        }
+        Vector3 at = viewCamera.sceneObject.position;
+        var half = new Vector2(viewCamera.orthographicSize * viewCamera.aspect, viewCamera.orthographicSize);
+        var centre = new Vector2(at.x, at.y);
+        return new ZmRangeVector2(centre - half, centre + half);
+    }
+
+    /// <summary>
+    /// As many boxes as nodes, box i bound to node i and drawn. A box out of the camera's sight (by more
+    /// than a box width, room for long names) is hidden and drawn again, its icon too if its node changed
+    /// meanwhile, when it comes into sight.
+    /// </summary>
     public void updateFuncs()
     {
         List<YFunc> funcs = Main.editor.network.funcList;
@@ -84,8 +110,23 @@ public class RNetwork : Component
         }
         for (int i = 0; i < count; i++)
         {
-            funcList[i].setSource(funcs[i], netInfo, i);
+            bool inSight = isInSight(netInfo.funcs[i]);
+            funcList[i].sceneObject.setActive(inSight);
+            if (inSight)
+            {
+                funcList[i].setSource(funcs[i], netInfo, i);
+            }
         }
+    }
+
+    private bool isInSight(YNetInfo.Func f)
+    {
+        if (viewRange.isInvalid())
+        {
+            return true;
+        }
+        var reach = new Vector2(f.size.x / 2f + f.size.x + YEditNetwork.sizesNetwork.socket, f.size.y / 2f + YEditNetwork.sizesNetwork.socket);
+        return viewRange.overlap(new ZmRangeVector2(f.pos - reach, f.pos + reach));
     }
 
     /// <summary>Every box renders its icon again now (the view type changed).</summary>

@@ -5,7 +5,8 @@ namespace Tessary.App;
 /// square one (array inputs) on the box's edge, filled with the shared material of its state and framed
 /// with the shared frame material, and inside the box either the data kind's icon (icon mode) or the data
 /// kind's name above the socket's label (text mode). Everything sits at the sockets' depth
-/// <see cref="offset"/>, in front of the node's icon.
+/// <see cref="offset"/>, in front of the node's icon. A socket object lies unturned at its box's origin,
+/// the box unturned and unscaled in the network plane, so network positions less the box's are local.
 /// </summary>
 public class RSocket : Component
 {
@@ -25,34 +26,42 @@ public class RSocket : Component
     /// <summary>The shape's materials: the state's, then the frame's.</summary>
     public Material[] matArray = [];
 
+    // The shape meshes, shared by every socket, so the renderer draws the sockets of one state together.
+    private Mesh roundMesh = null!;
+    private Mesh squareMesh = null!;
+
     private MeshRenderer? iconRenderer;
 
     /// <summary>
-    /// The hidden socket template under a node box template: the shapes "round" and "square", the texts
-    /// "label" and "lowerLabel", the data-kind icon "dataType", each freeing what it owns when it goes.
+    /// The hidden socket template under a node box template: the shapes "round" and "square" (drawing the
+    /// meshes all sockets share), the texts "label" and "lowerLabel", the data-kind icon "dataType" (which
+    /// frees its own mesh and material when it goes).
     /// </summary>
     public static RSocket build(SceneObject parent, Material iconMaterial)
     {
         var o = new SceneObject("socket", parent);
         o.setActive(false);
+        SceneObject icon = part(o, "dataType", NetworkMeshes.quad("dataType", 0.5f, 0.5f), iconMaterial);
+        icon.addComponent<Tessary.Render.KillMesh>();
         var socket = new RSocket
         {
-            meshRound = part(o, "round", NetworkMeshes.framedShape("socketRound", 24, 0f, 1f, 0.6f), null),
-            meshSquare = part(o, "square", NetworkMeshes.framedShape("socketSquare", 4, 45f, MathF.Sqrt(2f), 0.6f * MathF.Sqrt(2f)), null),
+            meshRound = part(o, "round", null, null),
+            meshSquare = part(o, "square", null, null),
             label = text(o, "label"),
             lowerLabel = text(o, "lowerLabel"),
-            dataTypeIcon = part(o, "dataType", NetworkMeshes.quad("dataType", 0.5f, 0.5f), iconMaterial),
+            dataTypeIcon = icon,
+            roundMesh = NetworkMeshes.framedShape("socketRound", 16, 0f, 1f, 0.6f),
+            squareMesh = NetworkMeshes.framedShape("socketSquare", 4, 45f, MathF.Sqrt(2f), 0.6f * MathF.Sqrt(2f)),
         };
         o.addComponent(socket);
         return socket;
     }
 
-    private static SceneObject part(SceneObject parent, string name, Mesh mesh, Material? material)
+    private static SceneObject part(SceneObject parent, string name, Mesh? mesh, Material? material)
     {
         var o = new SceneObject(name, parent);
         o.addComponent<MeshHolder>().mesh = mesh;
         o.addComponent<MeshRenderer>().sharedMaterial = material;
-        o.addComponent<Tessary.Render.KillMesh>();
         return o;
     }
 
@@ -64,6 +73,8 @@ public class RSocket : Component
         colorText ??= new ZuiColorCache("NETWORK_TEXT");
         colorTextInfo ??= new ZuiColorCache("NETWORK_TEXT_INFO");
         iconRenderer = dataTypeIcon.getComponent<MeshRenderer>();
+        meshRound.getComponent<MeshHolder>()!.mesh = roundMesh;
+        meshSquare.getComponent<MeshHolder>()!.mesh = squareMesh;
     }
 
     public override void start()
@@ -90,8 +101,9 @@ public class RSocket : Component
         meshRound.setActive(!square);
         SceneObject shape = square ? meshSquare : meshRound;
         Vector3 e = shape.getComponent<MeshHolder>()!.mesh!.bounds.extents;
-        shape.position = new Vector3(s.pos.x, s.pos.y, offset);
-        shape.localScale = new Vector3(sizes.socket / e.x, sizes.socket / e.y, 1f);
+        Vector3 box = sceneObject.parent!.localPosition;
+        RFunc.place(shape, new Vector3(s.pos.x, s.pos.y, offset) - box);
+        RFunc.resize(shape, new Vector3(sizes.socket / e.x, sizes.socket / e.y, 1f));
         PlanMaterials shared = Main.sPlanMaterials;
         matArray[0] = s.state switch
         {
@@ -121,8 +133,8 @@ public class RSocket : Component
             {
                 m.mainTexture = tex;
             }
-            dataTypeIcon.localScale = textScale;
-            dataTypeIcon.position = new Vector3(s.pos.x + (output ? -2f : 2f) * t, s.pos.y, offset);
+            RFunc.resize(dataTypeIcon, textScale);
+            RFunc.place(dataTypeIcon, new Vector3(s.pos.x + (output ? -2f : 2f) * t, s.pos.y, offset) - box);
             return;
         }
         label.sceneObject.setActive(true);
@@ -132,12 +144,11 @@ public class RSocket : Component
         setText(lowerLabel, ZuiTranslationBoss.getEnumString(s.desc._string), colorTextInfo!.color);
         label.anchor = output ? TextAnchor.lowerRight : TextAnchor.lowerLeft;
         lowerLabel.anchor = output ? TextAnchor.upperRight : TextAnchor.upperLeft;
-        var at = new Vector3(s.pos.x + (output ? -t : t), s.pos.y, offset);
-        foreach (Text3d l in new[] { label, lowerLabel })
-        {
-            l.sceneObject.localScale = textScale;
-            l.sceneObject.position = at;
-        }
+        Vector3 at = new Vector3(s.pos.x + (output ? -t : t), s.pos.y, offset) - box;
+        RFunc.resize(label.sceneObject, textScale);
+        RFunc.place(label.sceneObject, at);
+        RFunc.resize(lowerLabel.sceneObject, textScale);
+        RFunc.place(lowerLabel.sceneObject, at);
     }
 
     private static void setText(Text3d t, string text, Color color)

@@ -5,8 +5,8 @@ namespace Tessary.App;
 /// a cubic Bezier curve by the wire material ("_p0" … "_p3", "_mycolor", "_width"). Where the renderer
 /// can instance, all wires are one instanced draw of the strip with per-wire curve points and colours;
 /// elsewhere one wire object per wire (copies of <see cref="wirePrefab"/> sharing the strip mesh, each
-/// with its own copy of the material) carries the same values. The per-wire arrays are indexed by wire,
-/// the loose wire last, and are made again only when the wire count changes.
+/// with its own copy of the material) carries the same values. The per-wire arrays hold the wires in
+/// sight in wire order, the loose wire last, and are made again only when the wire count changes.
 /// </summary>
 public class WireBoss : Component
 {
@@ -51,6 +51,12 @@ public class WireBoss : Component
 
     /// <summary>The render layer of the network view.</summary>
     public int myLayer;
+
+    /// <summary>The part of the network plane in sight; wires wholly outside it are left undrawn. Empty: all are drawn.</summary>
+    public ZmRangeVector2 viewRange = ZmRangeVector2.init();
+
+    /// <summary>The wires drawn this frame, those in sight, first in the arrays.</summary>
+    public int drawCount;
 
     // The wire objects of the path without instancing, one per wire in wire order.
     private readonly List<MeshRenderer> wireObjects = new();
@@ -138,24 +144,24 @@ public class WireBoss : Component
             wireCount = count;
             makeArrays();
         }
-        for (int i = 0; i < netInfo.wires.Count; i++)
+        drawCount = 0;
+        foreach (YNetInfo.Wire w in netInfo.wires)
         {
-            YNetInfo.Wire w = netInfo.wires[i];
             YNetInfo.Socket from = netInfo.funcs[w.inFunc].outSockets[w.inSocket];
             YNetInfo.Socket to = netInfo.funcs[w.outFunc].inSockets[w.outSocket];
-            setWire(i, from.pos, to.pos, from.dir, to.dir, w.hasData ? colorHasData!.color : colorBad!.color);
+            setWire(from.pos, to.pos, from.dir, to.dir, w.hasData ? colorHasData!.color : colorBad!.color);
         }
         if (loose != null)
         {
-            setWire(wireCount - 1, loose.v0, loose.v1, loose.d0, loose.d1, colorHasData!.color);
+            setWire(loose.v0, loose.v1, loose.d0, loose.d1, colorHasData!.color);
         }
         material.setFloat(widthName, -YEditNetwork.sizesNetwork.wireWidth);
         if (Graphics.supportsInstancing)
         {
             setWireObjectCount(0);
-            if (wireCount > 0)
+            if (drawCount > 0)
             {
-                Graphics.drawMeshInstanced(mesh, material, matrices, wireCount, block, myLayer);
+                Graphics.drawMeshInstanced(mesh, material, matrices, drawCount, block, myLayer);
             }
         }
         else
@@ -165,12 +171,27 @@ public class WireBoss : Component
     }
 
     // P1 and P2 stand out from the ends along the sockets' directions, in proportion to the ends' distance.
-    private void setWire(int i, Vector2 a, Vector2 b, Vector2 da, Vector2 db, Color color)
+    // A wire is taken as the next one drawn unless its control points, which hold the curve, lie out of sight.
+    private void setWire(Vector2 a, Vector2 b, Vector2 da, Vector2 db, Color color)
     {
         float l = (a - b).magnitude;
+        Vector2 c = a + da * (bend * l), d = b + db * (bend * l);
+        if (viewRange.isValid())
+        {
+            var hull = ZmRangeVector2.init();
+            hull.add(a);
+            hull.add(b);
+            hull.add(c);
+            hull.add(d);
+            if (!viewRange.overlap(hull))
+            {
+                return;
+            }
+        }
+        int i = drawCount++;
         p0[i] = point(a);
-        p1[i] = point(a + da * (bend * l));
-        p2[i] = point(b + db * (bend * l));
+        p1[i] = point(c);
+        p2[i] = point(d);
         p3[i] = point(b);
         colors[i] = color;
     }
@@ -195,9 +216,9 @@ public class WireBoss : Component
 
     private void drawOneByOne()
     {
-        setWireObjectCount(wireCount);
+        setWireObjectCount(drawCount);
         float width = material.getFloat(widthName);
-        for (int i = 0; i < wireCount; i++)
+        for (int i = 0; i < drawCount; i++)
         {
             Material m = wireObjects[i].sharedMaterial!;
             m.setVector(p0Name, p0[i]);

@@ -125,7 +125,7 @@ public class NetworkDrawingTests : NetworkViewTest
         List<(Vector4 p0, Vector4 p1, Vector4 p2, Vector4 p3, Vector4 color, float width)> before = wiresDrawn();
         Main.editor.setViewMode(YViewType.list);
         Main.editor.syncInfo();
-        app.frames();
+        frame();
 
         Assert.All(view.funcList, f => Assert.Empty(f.sockets));
         Assert.Equal(new Vector3(info.funcs[cube].pos.x, info.funcs[cube].pos.y, 0f), box(cube).sceneObject.position);
@@ -144,6 +144,27 @@ public class NetworkDrawingTests : NetworkViewTest
         app.frames();
         Assert.Equal(Colors.get("NETWORK_FRAME_HI"), box(cube).mesh.getComponent<MeshRenderer>()!.sharedMaterials[1]!.color);
         Assert.Equal(Colors.get("NETWORK_FRAME"), box(turn).mesh.getComponent<MeshRenderer>()!.sharedMaterials[1]!.color);
+    }
+
+    [Fact]
+    public void boxes_and_wires_out_of_sight_are_left_undrawn_and_drawn_again_with_a_fresh_icon_in_sight()
+    {
+        YCameraState state = Main.editor.getCameraState();
+        Vector3 framed = state.position;
+        state.position = framed + new Vector3(1000f, 0f, 0f);
+        Main.editor.network.funcList[cube].version++;
+        int renders = backend.renderCount;
+        app.frames();
+        Assert.Equal(renders, backend.renderCount);
+        Assert.All(view.funcList, f => Assert.False(f.sceneObject.activeSelf));
+        Assert.Empty(wiresDrawn());
+
+        renders = backend.renderCount;
+        state.position = framed;
+        app.frames();
+        Assert.Equal(renders + 1, backend.renderCount);
+        Assert.All(view.funcList, f => Assert.True(f.sceneObject.activeSelf));
+        Assert.Equal(info.wires.Count, wiresDrawn().Count);
     }
 
     [Fact]

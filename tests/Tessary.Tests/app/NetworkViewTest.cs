@@ -2,7 +2,7 @@ namespace Tessary.Tests.App;
 
 /// <summary>
 /// The app started headless and taken to the network editor, with the twelve-node network (its pictures
-/// the test fixtures) installed and one frame drawn. <see cref="draws"/> is what the network camera
+/// the test fixtures) installed, framed whole and one frame drawn. <see cref="draws"/> is what the network camera
 /// would draw this frame; the headless renderer's render count counts icon renders, since nothing else
 /// renders headless.
 /// </summary>
@@ -30,10 +30,21 @@ public abstract class NetworkViewTest : IDisposable
 
     public void Dispose() => app.Dispose();
 
-    /// <summary>Makes the network the open one and draws a frame.</summary>
+    /// <summary>Makes the network the open one, frames it whole in the window and draws a frame.</summary>
     protected void install(YNetwork net)
     {
         Main.editor.setSource(net);
+        frame();
+    }
+
+    /// <summary>The camera state of the current view framing every node; then a frame.</summary>
+    protected void frame()
+    {
+        Rect window = screen.windowNetwork.getComponent<UiRect>()!.screenRect;
+        if (Main.editor.network.funcList.Count > 0)
+        {
+            NetworkShowcase.frame(Main.editor, window.width / window.height);
+        }
         app.frames();
     }
 

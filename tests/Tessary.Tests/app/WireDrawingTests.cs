@@ -100,7 +100,7 @@ public class WireDrawingTests : NetworkViewTest
 
         backend.supportsInstancing = true;
         app.frames();
-        Assert.Single(draws(), d => d.instanced != null);
+        Assert.Single(draws(), d => d.material?.shader == ShaderKind.wire && d.instanced != null);
         Assert.DoesNotContain(draws(), d => d.material?.shader == ShaderKind.wire && d.instanced == null);
     }
 
