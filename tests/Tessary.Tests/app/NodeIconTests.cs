@@ -330,7 +330,8 @@ public class NodeIconTests : NetworkViewTest
     }
 
     [Theory]
-    [InlineData(0.5f, 0.12f, 48)] // the built-in sizes: one socket row below the name
+    [InlineData(0.75f, 0.12f, 140)] // the built-in sizes: one socket row below the name
+    [InlineData(0.5f, 0.12f, 48)]
     [InlineData(2f, 0.12f, 604)]
     [InlineData(0.5f, 1.5f, 1)] // no room across the box
     [InlineData(400f, 0.12f, 8 * 512)] // a tall box is squeezed, not a texture of millions of pixels
