@@ -125,9 +125,14 @@ public class NetworkDrawingTests : NetworkViewTest
         List<(Vector4 p0, Vector4 p1, Vector4 p2, Vector4 p3, Vector4 color, float width)> before = wiresDrawn();
         Main.editor.setViewMode(YViewType.list);
         Main.editor.syncInfo();
-        frame();
+        // The whole list in sight, taller than the window's width asks for.
+        ZmRangeVector2 all = Main.editor.getWorldRange();
+        YCameraState state = Main.editor.getCameraState();
+        state.position = new Vector3(all.getMiddle().x, all.getMiddle().y, state.position.z);
+        state.orthoSize = all.getSize().magnitude;
+        app.frames();
 
-        Assert.All(view.funcList, f => Assert.Empty(f.sockets));
+        Assert.All(view.funcList, f => Assert.True(f.sceneObject.activeSelf && f.sockets.Count == 0));
         Assert.Equal(new Vector3(info.funcs[cube].pos.x, info.funcs[cube].pos.y, 0f), box(cube).sceneObject.position);
         Assert.Equal(Main.editor.network.funcList[cube].listPos, info.funcs[cube].pos);
         List<(Vector4 p0, Vector4 p1, Vector4 p2, Vector4 p3, Vector4 color, float width)> after = wiresDrawn();
