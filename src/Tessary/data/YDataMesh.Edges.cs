@@ -64,7 +64,7 @@ public partial class YDataMesh
 
     private Dictionary<YIndices, int> mapOfEdges()
     {
-        Dictionary<YIndices, int> map = YPairMaps.build<int, YPairMaps.EdgePositions>(new(edges), out int repeats);
+        Dictionary<YIndices, int> map = YPairMaps.build<int, YPairMaps.Edges>(new(edges), out int repeats);
         for (int i = 0; i < repeats; i++)
         {
             Log.line("ERROR: edge repeat");
@@ -102,7 +102,7 @@ public partial class YDataMesh
     }
 
     /// <summary>A new map from each pair to a copy of its edge record; when a pair repeats, the later record wins.</summary>
-    public Dictionary<YIndices, YEdge> getEdgeDic() => YPairMaps.build<YEdge, YPairMaps.EdgeRecords>(new(edges), out _, laterWins: true);
+    public Dictionary<YIndices, YEdge> getEdgeDic() => YPairMaps.build<YEdge, YPairMaps.Edges>(new(edges), out _, laterWins: true);
 
     /// <summary>Keeps stored edges and their states, or derives them when none were stored.</summary>
     public void fixEdges()

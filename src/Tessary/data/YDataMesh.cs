@@ -13,8 +13,11 @@ namespace Tessary.Data;
 /// - built faces have at least 3 corners; point, uv and slot numbers are in range (slot -1 means none);
 /// - every vertex, face and edge group holds exactly one flag per point, face or edge, in element order;
 /// - <c>edges</c> is derived: each unordered pair of consecutive corners of every face once, in order of
-///   first appearance, and <c>edgeDic</c> maps each pair to its position. Building faces leaves both alone;
-///   whoever adds or changes faces calls <see cref="generateEdges"/> when done.
+///   first appearance, and <c>edgeDic</c> maps each pair to its position (made when first asked for, see
+///   YDataMesh.Edges). Building faces leaves both alone; whoever adds or changes faces calls
+///   <see cref="generateEdges"/> when done.
+/// Faces are plain values; the corner lists older project files kept in each face wait beside them in
+/// <c>faceIndex</c> until the repair after loading. Big lists are copied and streamed as runs of memory.
 /// Fields are declared here, all in one place, because the project file writes them in declaration order.
 /// </summary>
 public partial class YDataMesh : YData

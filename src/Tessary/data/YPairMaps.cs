@@ -78,12 +78,12 @@ internal static class YPairMaps
         return map;
     }
 
-    /// <summary>Edges as a source: each edge's pair with its record.</summary>
-    public readonly struct EdgeRecords : ISource<YEdge>
+    /// <summary>Edges as a source: each edge's pair, with its position or with its record.</summary>
+    public readonly struct Edges : ISource<int>, ISource<YEdge>
     {
         private readonly List<YEdge> edges;
 
-        public EdgeRecords(List<YEdge> edges)
+        public Edges(List<YEdge> edges)
         {
             this.edges = edges;
         }
@@ -92,23 +92,8 @@ internal static class YPairMaps
 
         public YIndices pair(int i) => edges[i].indices;
 
-        public YEdge value(int i) => edges[i];
-    }
+        int ISource<int>.value(int i) => i;
 
-    /// <summary>Edges as a source: each edge's pair with its position.</summary>
-    public readonly struct EdgePositions : ISource<int>
-    {
-        private readonly List<YEdge> edges;
-
-        public EdgePositions(List<YEdge> edges)
-        {
-            this.edges = edges;
-        }
-
-        public int count => edges.Count;
-
-        public YIndices pair(int i) => edges[i].indices;
-
-        public int value(int i) => i;
+        YEdge ISource<YEdge>.value(int i) => edges[i];
     }
 }
