@@ -1,5 +1,7 @@
 using Tessary.App;
 using Tessary.Desktop;
+using Tessary.Tests.App;
+using static Tessary.Tests.Network.NodeBuilders;
 
 namespace Tessary.Bench.Network;
 
@@ -106,19 +108,14 @@ public sealed class NetworkViewBench : IBenchmark
         {
             Main.editor.setSource(v.network);
         }
-        YCameraState state = Main.editor.getCameraState();
-        ZmRangeVector2 box = Main.editor.getWorldRange();
-        if (v.whole && box.isValid())
+        if (v.whole && v.network.funcList.Count > 0)
         {
             Rect window = Main.instance.modeEditNetwork.windowNetwork.getComponent<UiRect>()!.screenRect;
-            Vector2 size = (box.hi - box.lo) * 1.1f;
-            float aspect = window.width / window.height;
-            state.orthoSize = aspect > size.x / size.y ? size.y / 2f : size.x / 2f / aspect;
-            Vector2 c = (box.lo + box.hi) * 0.5f;
-            state.position = new Vector3(c.x, c.y, state.position.z);
+            NetworkShowcase.frame(Main.editor, window.width / window.height);
         }
         else
         {
+            YCameraState state = Main.editor.getCameraState();
             var fresh = new YCameraState { orthoSize = 2f * YEditNetwork.sizesNetwork.funcWidth };
             state.position = fresh.position;
             state.orthoSize = fresh.orthoSize;
@@ -187,15 +184,5 @@ public sealed class NetworkViewBench : IBenchmark
             wire(net, cubes + transforms + k % moved, cubes + transforms + moved + k % smooths, 0);
         }
         return net;
-    }
-
-    private static void wire(YNetwork net, int from, int to, int toSocket)
-    {
-        var w = new YWire();
-        w.input.func = from;
-        w.input.socket = 0;
-        w.output.func = to;
-        w.output.socket = toSocket;
-        net.wireList.Add(w);
     }
 }

@@ -291,18 +291,7 @@ public class RFunc : Component
         YNetInfo.Func f = netInfo!.funcs[ifunc];
         bool list = Main.editor.network.viewType == YViewType.list;
         int count = list ? 0 : f.inSockets.Count + f.outSockets.Count;
-        while (sockets.Count < count)
-        {
-            SceneObject o = SceneObject.copy(socket, sceneObject);
-            o.name = "socket_" + sockets.Count;
-            o.setActive(true);
-            sockets.Add(o.getComponent<RSocket>()!);
-        }
-        while (sockets.Count > count)
-        {
-            sockets[^1].sceneObject.destroy();
-            sockets.RemoveAt(sockets.Count - 1);
-        }
+        TemplateCopies.fit(sockets, count, socket, sceneObject, "socket_", o => o.getComponent<RSocket>()!);
         for (int i = 0; i < count; i++)
         {
             sockets[i].update(i < f.inSockets.Count ? f.inSockets[i] : f.outSockets[i - f.inSockets.Count]);

@@ -97,17 +97,7 @@ public class RNetwork : Component
     {
         List<YFunc> funcs = Main.editor.network.funcList;
         int count = Math.Min(funcs.Count, netInfo!.funcs.Count);
-        while (funcList.Count < count)
-        {
-            SceneObject o = SceneObject.copy(rFunc.sceneObject, funcParent);
-            o.setActive(true);
-            funcList.Add(o.getComponent<RFunc>()!);
-        }
-        while (funcList.Count > count)
-        {
-            funcList[^1].sceneObject.destroy();
-            funcList.RemoveAt(funcList.Count - 1);
-        }
+        TemplateCopies.fit(funcList, count, rFunc.sceneObject, funcParent, null, o => o.getComponent<RFunc>()!);
         for (int i = 0; i < count; i++)
         {
             bool inSight = isInSight(netInfo.funcs[i]);

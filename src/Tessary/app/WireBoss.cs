@@ -231,25 +231,12 @@ public class WireBoss : Component
     }
 
     // Wire objects share the strip mesh, so only their own materials go with them.
-    private void setWireObjectCount(int n)
+    private void setWireObjectCount(int n) => TemplateCopies.fit(wireObjects, n, wirePrefab, sceneObject, "wire_", o =>
     {
-        while (wireObjects.Count < n)
-        {
-            SceneObject o = SceneObject.copy(wirePrefab, sceneObject);
-            o.name = "wire_" + wireObjects.Count;
-            o.layer = myLayer;
-            o.getComponent<MeshHolder>()!.mesh = mesh;
-            MeshRenderer r = o.getComponent<MeshRenderer>()!;
-            r.material = material.copy();
-            o.setActive(true);
-            wireObjects.Add(r);
-        }
-        while (wireObjects.Count > n)
-        {
-            MeshRenderer r = wireObjects[^1];
-            wireObjects.RemoveAt(wireObjects.Count - 1);
-            r.sharedMaterial?.destroy();
-            r.sceneObject.destroy();
-        }
-    }
+        o.layer = myLayer;
+        o.getComponent<MeshHolder>()!.mesh = mesh;
+        MeshRenderer r = o.getComponent<MeshRenderer>()!;
+        r.material = material.copy();
+        return r;
+    }, r => r.sharedMaterial?.destroy());
 }

@@ -1,6 +1,7 @@
 using Tessary.Data;
 using Tessary.Network;
 using Tessary.Operations;
+using static Tessary.Tests.Network.NodeBuilders;
 
 namespace Tessary.Demo;
 
@@ -72,8 +73,8 @@ internal sealed class DemoNetwork
         net.fixIndices();
         foreach ((YFunc from, YFunc along, YFuncMeshBevel to) in sweeps)
         {
-            wire(net, from, to, 0);
-            wire(net, along, to, 1);
+            wire(net, from.index, to.index, 0);
+            wire(net, along.index, to.index, 1);
         }
         net.processAll();
 
@@ -82,34 +83,6 @@ internal sealed class DemoNetwork
             output<YDataMesh>(sweep),
             output<YDataBSpline>(outline),
             sweeps.Count > 1 ? output<YDataMesh>(sweeps[1].sweep) : null);
-    }
-
-    private static YFuncMeshGen meshGen<T>(int[] details, float[] dimensions)
-        where T : YDescMeshGen
-    {
-        var f = new YFuncMeshGen { currentType = Array.FindIndex(YDescMeshGen.descType, d => d is T) };
-        f.types[f.currentType].details = details;
-        f.types[f.currentType].dimensions = dimensions;
-        return f;
-    }
-
-    private static YFuncSplineGen splineGen<T>(int[] details, float[] dimensions)
-        where T : YDescSplineGen
-    {
-        var f = new YFuncSplineGen { currentType = Array.FindIndex(YDescSplineGen.descType, d => d is T) };
-        f.types[f.currentType].details = details;
-        f.types[f.currentType].dimensions = dimensions;
-        return f;
-    }
-
-    private static void wire(YNetwork net, YFunc from, YFunc to, int toSocket)
-    {
-        var w = new YWire();
-        w.input.func = from.index;
-        w.input.socket = 0;
-        w.output.func = to.index;
-        w.output.socket = toSocket;
-        net.wireList.Add(w);
     }
 
     // The network is fixed, so a missing result is a fault of a node; the scene then shows nothing for it.

@@ -1,6 +1,7 @@
 using Tessary.Maths;
 using Tessary.Network;
 using Tessary.Operations;
+using static Tessary.Tests.Network.NodeBuilders;
 
 namespace Tessary.Tests.App;
 
@@ -82,32 +83,4 @@ public static class NetworkShowcase
 
     private static YFuncFilePicLoad picture(string path) =>
         new() { folder = Path.GetDirectoryName(path) ?? "", file = Path.GetFileName(path) };
-
-    private static YFuncMeshGen meshGen<T>(int[] details, float[] dimensions)
-        where T : YDescMeshGen
-    {
-        var f = new YFuncMeshGen { currentType = Array.FindIndex(YDescMeshGen.descType, d => d is T) };
-        f.types[f.currentType].details = details;
-        f.types[f.currentType].dimensions = dimensions;
-        return f;
-    }
-
-    private static YFuncSplineGen splineGen<T>(int[] details, float[] dimensions)
-        where T : YDescSplineGen
-    {
-        var f = new YFuncSplineGen { currentType = Array.FindIndex(YDescSplineGen.descType, d => d is T) };
-        f.types[f.currentType].details = details;
-        f.types[f.currentType].dimensions = dimensions;
-        return f;
-    }
-
-    private static void wire(YNetwork net, int from, int to, int toSocket)
-    {
-        var w = new YWire();
-        w.input.func = from;
-        w.input.socket = 0;
-        w.output.func = to;
-        w.output.socket = toSocket;
-        net.wireList.Add(w);
-    }
 }

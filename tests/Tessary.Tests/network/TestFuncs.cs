@@ -134,14 +134,5 @@ public static class TestNet
     }
 
     /// <summary>Wires output socket 0 of the producer to input socket toSocket of the consumer.</summary>
-    public static YWire wire(this YNetwork net, YFunc from, YFunc to, int toSocket = 0)
-    {
-        var w = new YWire();
-        w.input.func = from.index;
-        w.input.socket = 0;
-        w.output.func = to.index;
-        w.output.socket = toSocket;
-        net.wireList.Add(w);
-        return w;
-    }
+    public static YWire wire(this YNetwork net, YFunc from, YFunc to, int toSocket = 0) => NodeBuilders.wire(net, from.index, to.index, toSocket);
 }

@@ -1,0 +1,40 @@
+using Tessary.Network;
+using Tessary.Operations;
+
+namespace Tessary.Tests.Network;
+
+/// <summary>Generator nodes of a chosen shape and wires between nodes by index, for networks that tests, pictures and benchmarks build in code.</summary>
+public static class NodeBuilders
+{
+    /// <summary>A mesh generator of the shape kind T with its details and dimensions.</summary>
+    public static YFuncMeshGen meshGen<T>(int[] details, float[] dimensions)
+        where T : YDescMeshGen
+    {
+        var f = new YFuncMeshGen { currentType = Array.FindIndex(YDescMeshGen.descType, d => d is T) };
+        f.types[f.currentType].details = details;
+        f.types[f.currentType].dimensions = dimensions;
+        return f;
+    }
+
+    /// <summary>A spline generator of the shape kind T with its details and dimensions.</summary>
+    public static YFuncSplineGen splineGen<T>(int[] details, float[] dimensions)
+        where T : YDescSplineGen
+    {
+        var f = new YFuncSplineGen { currentType = Array.FindIndex(YDescSplineGen.descType, d => d is T) };
+        f.types[f.currentType].details = details;
+        f.types[f.currentType].dimensions = dimensions;
+        return f;
+    }
+
+    /// <summary>Wires output socket 0 of node from to input socket toSocket of node to.</summary>
+    public static YWire wire(YNetwork net, int from, int to, int toSocket = 0)
+    {
+        var w = new YWire();
+        w.input.func = from;
+        w.input.socket = 0;
+        w.output.func = to;
+        w.output.socket = toSocket;
+        net.wireList.Add(w);
+        return w;
+    }
+}
