@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.Win32.SafeHandles;
 
 namespace Tessary.Desktop;
 
@@ -25,7 +26,7 @@ public static class Program
         {
             Files.persistentDataPath = Path.GetFullPath(options.data);
         }
-        Log.addSink(Console.Error.WriteLine);
+        Log.addSink(standardError().WriteLine);
         using StreamWriter? logFile = openLogFile();
         if (logFile != null)
         {
@@ -66,6 +67,24 @@ public static class Program
             return exitFailure;
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Standard error as a plain writer of lines: the console's own writer sets up terminal and signal
+    /// handling on its first line, a tenth of the start's time, for a log that only ever writes lines.
+    /// The console's writer when standard error cannot be opened so.
+    /// </summary>
+    private static TextWriter standardError()
+    {
+        try
+        {
+            var stream = new FileStream(new SafeFileHandle(2, ownsHandle: false), FileAccess.Write, bufferSize: 0);
+            return TextWriter.Synchronized(new StreamWriter(stream) { AutoFlush = true });
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or UnauthorizedAccessException)
+        {
+            return Console.Error;
+        }
     }
 
     /// <summary>The log file in the data folder, started afresh each run; null when it cannot be written.</summary>
