@@ -194,7 +194,7 @@ internal sealed partial class GlRenderer
                 corner(r.xMax, r.yMax, 1f, 1f);
                 corner(r.x, r.yMax, 0f, 1f);
                 mode = item.texture != null ? 1 : 0;
-                gl.BindTexture(TextureTarget.Texture2D, item.texture != null ? textureFor(item.texture) : 0);
+                gl.BindTexture(TextureTarget.Texture2D, item.texture != null ? textureFor(item.texture) : noTexture);
             }
             if (scratch.Count == 0)
             {

@@ -266,8 +266,15 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         p.set("uHasTexture", hasTexture ? 1 : 0);
         p.set("_MainTex", 0);
         gl.ActiveTexture(TextureUnit.Texture0);
-        gl.BindTexture(TextureTarget.Texture2D, hasTexture ? textureFor(tex!) : 0);
+        gl.BindTexture(TextureTarget.Texture2D, hasTexture ? textureFor(tex!) : noTexture);
     }
+
+    /// <summary>
+    /// What stays bound where a draw samples no texture: the glyph atlas, always a whole texture. With the
+    /// unit empty, Mesa's software rasterizer takes about twice as long to compile its first variant of a
+    /// program, which every start pays in its first frame.
+    /// </summary>
+    private uint noTexture => atlas.texture;
 
     private static Vector4 valueOf(Material m, string name) => m.hasVector(name) ? m.getVector(name) : defaultVector(name);
 
