@@ -65,6 +65,8 @@ public sealed class AppDriver : IDisposable
     /// </summary>
     public static AppDriver start(int width = 1280, int height = 800, float dpi = 96f, string? dataFolder = null, Func<Action, IWindow>? openWindow = null, bool desktop = true)
     {
+        // What an earlier test left in the scene goes first, so what its teardown logs is not this run's.
+        Scene.reset();
         Log.Capture capture = Log.capture();
         bool own = dataFolder == null;
         string folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "tessary-app-" + Guid.NewGuid().ToString("N"));
