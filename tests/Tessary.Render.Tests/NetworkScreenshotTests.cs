@@ -19,7 +19,7 @@ public class NetworkScreenshotTests
     public static TheoryData<int, int, float> screens => AppScreenshotTests.screens;
 
     /// <summary>A picture of a letter on a coloured ground with white bands along its bottom and its left side, so a mirrored or turned icon shows.</summary>
-    private static void drawPicture(string path, string letter, SKColor ground, int width, int height)
+    internal static void drawPicture(string path, string letter, SKColor ground, int width, int height)
     {
         using var bitmap = new SKBitmap(width, height);
         using (var canvas = new SKCanvas(bitmap))
@@ -106,9 +106,9 @@ public class NetworkScreenshotTests
         Assert.True(sideY > frontY, $"{shot}: blueprint views out of order");
     }
 
-    private static readonly SKColor sideGround = new(200, 80, 60);
-    private static readonly SKColor topGround = new(60, 160, 90);
-    private static readonly SKColor frontGround = new(70, 110, 200);
+    internal static readonly SKColor sideGround = new(200, 80, 60);
+    internal static readonly SKColor topGround = new(60, 160, 90);
+    internal static readonly SKColor frontGround = new(70, 110, 200);
 
     [Theory]
     [MemberData(nameof(screens))]

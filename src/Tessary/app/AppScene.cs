@@ -78,6 +78,7 @@ public static class AppScene
 
         SceneObject popups = canvas(root, "popups", 1);
         main.menu = ZuiKit.menu(popups, "menu");
+        main.modeEditNetwork.buildPopups(popups);
         root.setActive(true);
     }
 

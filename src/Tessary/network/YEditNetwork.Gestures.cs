@@ -127,12 +127,16 @@ public partial class YEditNetwork
 
     public void setRenderType(YRenderType type) => renderType = type;
 
-    /// <summary>Hands the node kind chosen in the node-type selector to the add state; ignored in any other state.</summary>
+    /// <summary>
+    /// Hands the node kind chosen in the node-type selector to the add state; ignored in any other state. The
+    /// request is answered either way, so the selector is not asked for again before the next pointer event.
+    /// </summary>
     public void setFuncSelection(YDescFunc? desc)
     {
         if (currentState == stFuncAddIdle)
         {
             stFuncAddIdle.placeFunction(desc);
+            needFunc = stFuncAddIdle.doNeedFunc();
         }
     }
 

@@ -57,6 +57,8 @@ public class WireDrawingTests : NetworkViewTest
         YNetInfo.Socket start = info.funcs[circle].outSockets[0];
         Main.editor.setItem(YItem.wire);
         Main.editor.setAction(YAction.add);
+        // The screen takes up the new item and its action in its next frame.
+        app.frames();
         Main.editor.onMouseMove(start.pos);
         Main.editor.onMouseDown();
         Main.editor.onMouseMove(start.pos + new Vector2(3f, 1f));

@@ -1,0 +1,84 @@
+using Tessary.App;
+using Tessary.Network;
+using Tessary.UI;
+
+namespace Tessary.Tests.App;
+
+/// <summary>
+/// Steps of the user's road through the network editor, taken through the app driver: taps on its bars and
+/// on network points in its window (network coordinates turned into screen pixels through the network
+/// camera), drags between network points, and a node added through the node-type selector.
+/// </summary>
+public static class NetworkEditorRoads
+{
+    public static ModeEditNetwork screen(AppDriver app) => app.main.modeEditNetwork;
+
+    /// <summary>The screen pixel that shows a network point, as the camera stands after one more frame (the window may just have been laid out).</summary>
+    public static Vector2 toScreen(AppDriver app, Vector2 network)
+    {
+        app.frames();
+        Vector3 s = screen(app).myCamera.worldToScreenPoint(new Vector3(network.x, network.y, 0f));
+        return new Vector2(s.x, s.y);
+    }
+
+    public static void tapNetwork(AppDriver app, Vector2 network) => app.tap(toScreen(app, network));
+
+    public static void dragNetwork(AppDriver app, Vector2 from, Vector2 to, int button = 0) =>
+        app.drag(toScreen(app, from), toScreen(app, to), button: button);
+
+    /// <summary>The centre of the icon for that id in an icon bar; fails when the bar does not show it.</summary>
+    public static Vector2 iconCentre(AppDriver app, UiIconSelector bar, int id)
+    {
+        UiIconSelector.Entry? e = bar.entries.Find(x => x.item.id == id);
+        Assert.True(e != null, "no icon " + id + " in " + bar.sceneObject.name + ": " + string.Join(", ", bar.entries.Select(x => x.item.id)));
+        return e!.thing!.getComponent<UiRect>()!.screenRect.center;
+    }
+
+    /// <summary>A tap on an action of the action bar; the bar lays out in the frame it changed, so one frame first.</summary>
+    public static void tapAction(AppDriver app, YAction action)
+    {
+        app.frames();
+        app.tap(iconCentre(app, screen(app).actions, (int)action));
+        Assert.Equal(action, Main.editor.getAction());
+    }
+
+    public static void tapInstant(AppDriver app, YActionInstant action)
+    {
+        app.frames();
+        app.tap(iconCentre(app, screen(app).actionInstantBar, (int)action));
+    }
+
+    /// <summary>
+    /// With the add action, a tap at the network point opens the node-type selector; the line with that text is
+    /// tapped and Okay chosen, and the frames run until the selector has gone.
+    /// </summary>
+    public static void addNode(AppDriver app, Vector2 at, string line)
+    {
+        ModeFuncSelector selector = screen(app).funcList;
+        int before = Main.editor.network.funcList.Count;
+        tapNetwork(app, at);
+        app.until(() => selector.sceneObject.activeSelf, 5, "the node-type selector");
+        chooseLine(app, line);
+        app.tap("funcSelector/okay");
+        app.until(() => !selector.sceneObject.activeSelf, 5, "the node-type selector to close");
+        // The bars come back in the next frame.
+        app.frames();
+        Assert.Equal(before + 1, Main.editor.network.funcList.Count);
+    }
+
+    /// <summary>A tap on the selector's line with that text, and the frame in which the selector shows it.</summary>
+    public static void chooseLine(AppDriver app, string line)
+    {
+        ModeFuncSelector selector = screen(app).funcList;
+        int i = selector.funcItems.IndexOf(line);
+        Assert.True(i >= 0, line + " is not listed");
+        // The list lays its rows out at the end of the frame in which it was filled, and scrolls to a low line first.
+        app.frames();
+        float rows = selector.funcItems.Count - 1;
+        selector.funcSelector.setVScroll(rows > 0 ? i / rows : 0f);
+        app.frames(2);
+        app.tap("funcSelector/funcs/item_0_" + i);
+        app.frames();
+        Assert.Equal(line, selector.functionName.text);
+    }
+}
