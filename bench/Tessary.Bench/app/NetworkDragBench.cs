@@ -1,0 +1,142 @@
+using Tessary.App;
+using Tessary.Desktop;
+
+namespace Tessary.Bench;
+
+/// <summary>
+/// Dragging one node of a 500-node, 250-wire network in the network editor, drawn offscreen at 1280 × 800
+/// and framed whole: the median frame while the node follows the pointer beside the median still frame of
+/// the same network with the pointer resting over the window, from alternating runs, and their ratio (the
+/// goal is at most 1.5). The press, which takes the undo snapshot of the whole network, is printed apart.
+/// </summary>
+public sealed class NetworkDragBench : IBenchmark
+{
+    private const int rounds = 7;
+    private const int framesPerRun = 12;
+    private const float dt = 1f / 60f;
+
+    public string name => "network drag";
+
+    public void run(Report report)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "tessary-bench-" + Guid.NewGuid().ToString("N"));
+        string oldData = Files.persistentDataPath;
+        Files.persistentDataPath = data;
+        Resources.register(typeof(Main).Assembly);
+        AppScene.reset();
+        try
+        {
+            using DesktopApp? app = DesktopApp.open(1280, 800, offscreen: true, AppScene.build, out string error, 96f);
+            if (app == null)
+            {
+                Console.WriteLine("network drag: no offscreen window (" + error + ")");
+                return;
+            }
+            measure(app, report);
+        }
+        finally
+        {
+            Scene.reset();
+            AppScene.reset();
+            Files.persistentDataPath = oldData;
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+    }
+
+    private static void measure(DesktopApp app, Report report)
+    {
+        app.frame(dt);
+        Main main = Main.instance;
+        main.swapMode(main.modeEditNetwork);
+        ModeEditNetwork screen = main.modeEditNetwork;
+        Main.editor.setSource(network(500));
+        frames(app, 3);
+        screen.onShowAll();
+        screen.actions.setSelectionId((int)YAction.move);
+        frames(app, 3);
+
+        YFunc dragged = Main.editor.network.funcList[250];
+        Vector2 start = dragged.pos;
+        var still = new List<double>();
+        var drag = new List<double>();
+        var press = new List<double>();
+        for (int r = 0; r < rounds; r++)
+        {
+            Vector2 at = screenPoint(screen, dragged.pos);
+            Input.moveMouse(at + new Vector2(0f, 1f));
+            frames(app, 2);
+            still.Add(median(Enumerable.Range(0, framesPerRun).Select(_ => frameMs(app)).ToList()));
+
+            Input.moveMouse(at);
+            frames(app, 1);
+            Input.pressMouse(0);
+            press.Add(frameMs(app));
+            var times = new List<double>();
+            for (int i = 1; i <= framesPerRun; i++)
+            {
+                Input.moveMouse(at + new Vector2(3f * i, 2f * i));
+                times.Add(frameMs(app));
+            }
+            drag.Add(median(times));
+            Input.releaseMouse(0);
+            frames(app, 3);
+        }
+        if (Main.editor.getAction() != YAction.move || dragged.pos == start)
+        {
+            Console.WriteLine("network drag: the drag did not run as set up");
+        }
+        report.note("load", Report.load());
+        double s = median(still), d = median(drag);
+        report.line("still frame, 500 nodes", s, "ms");
+        report.line("drag frame, 500 nodes", d, "ms");
+        report.line("ratio drag to still", d / s, "x");
+        report.line("press frame (undo snapshot), 500 nodes", median(press), "ms");
+    }
+
+    private static double frameMs(DesktopApp app) => Report.once(() =>
+    {
+        app.frame(dt);
+        app.finish();
+    });
+
+    private static void frames(DesktopApp app, int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            app.frame(dt);
+        }
+        app.finish();
+    }
+
+    private static double median(List<double> values) => values.Order().ElementAt(values.Count / 2);
+
+    private static Vector2 screenPoint(ModeEditNetwork screen, Vector2 network)
+    {
+        Vector3 p = screen.myCamera.worldToScreenPoint(new Vector3(network.x, network.y, 0f));
+        return new Vector2(p.x, p.y);
+    }
+
+    /// <summary>Pairs of a cube generator wired into a smoothing node, in a grid of 25 columns, evaluated.</summary>
+    private static YNetwork network(int nodes)
+    {
+        var net = new YNetwork { name = "drag" };
+        for (int i = 0; i < nodes; i++)
+        {
+            YFunc f = i % 2 == 0 ? YFuncMeshGen.makeDefault() : YFuncMeshSmooth.makeDefault();
+            f.name = (i % 2 == 0 ? "gen " : "smooth ") + i;
+            f.pos = new Vector2(i % 25 * 6f, -(i / 25) * 3f);
+            net.funcList.Add(f);
+        }
+        net.fixIndices();
+        for (int i = 1; i < nodes; i += 2)
+        {
+            var w = new YWire();
+            (w.input.func, w.input.socket, w.output.func, w.output.socket) = (i - 1, 0, i, 0);
+            net.wireList.Add(w);
+        }
+        return net;
+    }
+}
