@@ -125,11 +125,10 @@ public class NetworkDrawingTests : NetworkViewTest
         List<(Vector4 p0, Vector4 p1, Vector4 p2, Vector4 p3, Vector4 color, float width)> before = wiresDrawn();
         Main.editor.setViewMode(YViewType.list);
         Main.editor.syncInfo();
-        // The whole list in sight, taller than the window's width asks for.
-        ZmRangeVector2 all = Main.editor.getWorldRange();
-        YCameraState state = Main.editor.getCameraState();
-        state.position = new Vector3(all.getMiddle().x, all.getMiddle().y, state.position.z);
-        state.orthoSize = all.getSize().magnitude;
+        // The whole list in sight: the screen fits the list's width to the window, so all in one row.
+        Main.editor.getCameraState().iconsAcross = 12f;
+        Main.editor.refreshDrawOrder();
+        Main.editor.syncInfo();
         app.frames();
 
         Assert.All(view.funcList, f => Assert.True(f.sceneObject.activeSelf && f.sockets.Count == 0));
