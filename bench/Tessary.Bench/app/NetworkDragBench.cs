@@ -1,5 +1,6 @@
 using Tessary.App;
 using Tessary.Desktop;
+using static Tessary.Tests.Network.NodeBuilders;
 
 namespace Tessary.Bench;
 
@@ -17,34 +18,7 @@ public sealed class NetworkDragBench : IBenchmark
 
     public string name => "network drag";
 
-    public void run(Report report)
-    {
-        string data = Path.Combine(Path.GetTempPath(), "tessary-bench-" + Guid.NewGuid().ToString("N"));
-        string oldData = Files.persistentDataPath;
-        Files.persistentDataPath = data;
-        Resources.register(typeof(Main).Assembly);
-        AppScene.reset();
-        try
-        {
-            using DesktopApp? app = DesktopApp.open(1280, 800, offscreen: true, AppScene.build, out string error, 96f);
-            if (app == null)
-            {
-                Console.WriteLine("network drag: no offscreen window (" + error + ")");
-                return;
-            }
-            measure(app, report);
-        }
-        finally
-        {
-            Scene.reset();
-            AppScene.reset();
-            Files.persistentDataPath = oldData;
-            if (Directory.Exists(data))
-            {
-                Directory.Delete(data, recursive: true);
-            }
-        }
-    }
+    public void run(Report report) => OffscreenApp.run(name, app => measure(app, report));
 
     private static void measure(DesktopApp app, Report report)
     {
@@ -133,9 +107,7 @@ public sealed class NetworkDragBench : IBenchmark
         net.fixIndices();
         for (int i = 1; i < nodes; i += 2)
         {
-            var w = new YWire();
-            (w.input.func, w.input.socket, w.output.func, w.output.socket) = (i - 1, 0, i, 0);
-            net.wireList.Add(w);
+            wire(net, i - 1, i);
         }
         return net;
     }

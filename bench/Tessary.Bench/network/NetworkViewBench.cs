@@ -19,34 +19,7 @@ public sealed class NetworkViewBench : IBenchmark
 
     public string name => "network view";
 
-    public void run(Report report)
-    {
-        string data = Path.Combine(Path.GetTempPath(), "tessary-bench-" + Guid.NewGuid().ToString("N"));
-        string oldData = Files.persistentDataPath;
-        Files.persistentDataPath = data;
-        Resources.register(typeof(Main).Assembly);
-        AppScene.reset();
-        try
-        {
-            using DesktopApp? app = DesktopApp.open(1280, 800, offscreen: true, AppScene.build, out string error, 96f);
-            if (app == null)
-            {
-                Console.WriteLine("network view: no offscreen window (" + error + ")");
-                return;
-            }
-            measure(app, report);
-        }
-        finally
-        {
-            Scene.reset();
-            AppScene.reset();
-            Files.persistentDataPath = oldData;
-            if (Directory.Exists(data))
-            {
-                Directory.Delete(data, recursive: true);
-            }
-        }
-    }
+    public void run(Report report) => OffscreenApp.run(name, app => measure(app, report));
 
     private sealed record View(string name, YNetwork network, bool whole);
 

@@ -1,6 +1,7 @@
 using Tessary.App;
 using Tessary.Network;
 using Tessary.Operations;
+using Tessary.Tests.Network;
 
 namespace Tessary.Tests.App;
 
@@ -46,9 +47,7 @@ public abstract class NetworkEditorTest : IDisposable
         smooth.pos = new Vector2(3f, 0f);
         n.funcList.AddRange([gen, smooth]);
         n.fixIndices();
-        var w = new YWire();
-        (w.input.func, w.input.socket, w.output.func, w.output.socket) = (0, 0, 1, 0);
-        n.wireList.Add(w);
+        NodeBuilders.wire(n, 0, 1);
         return n;
     }
 
