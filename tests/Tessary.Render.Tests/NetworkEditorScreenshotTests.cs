@@ -149,4 +149,32 @@ public class NetworkEditorScreenshotTests
         Assert.True(colored(picture, text, "LIST_ITEM") > 200, $"{shot}: no description drawn in {text}");
         Assert.True(count(picture, rectOf(app.find("funcSelector/icon")), c => c.r > 200 && c.g > 200 && c.b > 200) > 20, $"{shot}: no kind icon");
     }
+
+    [Theory]
+    [MemberData(nameof(screens), MemberType = typeof(AppScreenshotTests))]
+    public void the_select_modifier_pop_up_opens_beside_its_button_with_every_row_inside_the_screen(int width, int height, float dpi)
+    {
+        using AppDriver app = toNetworkEditor(width, height, dpi);
+        app.tap("networkEditor/touchMode");
+        app.frames();
+        app.tap("networkEditor/selectModifier");
+        app.frames(2);
+        Texture picture = shoot(app, "select-modifier", width, height);
+
+        string shot = "select modifier " + width + "x" + height;
+        ZuiDropdown dropdown = app.main.modeEditNetwork.modeSelectModifier.buttonSelector.getComponent<ZuiDropdown>()!;
+        Rect panel = rectOf(dropdown.back);
+        Rect button = rectOf(app.find("networkEditor/selectModifier"));
+        Assert.True(inside(panel, Screen.rect), $"{shot}: panel {panel}");
+        Assert.True(panel.x >= button.xMax - 0.5f, $"{shot}: the panel {panel} covers its button {button}");
+        Assert.True(dropdown.title.preferredWidth <= rectOf(dropdown.title.sceneObject).width + 0.5f, $"{shot}: the title is cut");
+        Assert.Equal(3, dropdown.items.Count);
+        foreach (SceneObject row in dropdown.items)
+        {
+            Rect r = rectOf(row);
+            Assert.True(inside(r, panel), $"{shot}: row {r} outside {panel}");
+            Rect label = rectOf(row.getComponentInChildren<UiText>()!.sceneObject);
+            Assert.True(count(picture, label, c => c.r > 200 && c.g > 200 && c.b > 200) > 20, $"{shot}: no text in {label}");
+        }
+    }
 }

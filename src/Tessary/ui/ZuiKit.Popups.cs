@@ -21,6 +21,8 @@ public static partial class ZuiKit
         SceneObject title = area(back, "title", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.horizontal);
         gap(title, 0.25f);
         dropdown.title = text(title, "text", "", textKey, ZuiAreaBoss.Elements.title, 0.8f, method: ZuiArea.SizeMethod.elastic);
+        // The panel is as wide as its owner asks; a longer title gets smaller rather than cut.
+        dropdown.title.getComponent<ZuiTextSizer>()!.shrinkToFit = true;
         iconButton(title, "cancel", Icons.get(Icons.cross), dropdown.buttonCancel, textKey);
 
         SceneObject row = area(back, "row", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.horizontal);

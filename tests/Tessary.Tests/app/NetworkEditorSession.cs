@@ -9,8 +9,9 @@ namespace Tessary.Tests.App;
 /// <summary>
 /// A user's session in the network editor, from the start screen: a sphere generator and a smooth node are
 /// added through the node-type selector and wired, the smooth node is moved, box-selected, the generator
-/// cloned, the selection deleted, the deletion undone and redone. After each step the network, the display
-/// model and the undo stack are checked. The headless test and the screenshot test run the same session.
+/// cloned, the selection deleted, the deletion undone and redone, and all framed. After each step the
+/// network, the display model and the undo stack are checked. The headless test and the screenshot test
+/// run the same session.
 /// </summary>
 public static class NetworkEditorSession
 {
@@ -121,6 +122,12 @@ public static class NetworkEditorSession
         Assert.Empty(Main.editor.network.wireList);
         Assert.Equal(2, YEditNetwork.netInfo.funcs.Count);
         Assert.Equal((6, 0), (undoCount, redoCount));
+
+        // Show all frames what is left; framing takes no snapshot.
+        NetworkEditorRoads.tapInstant(app, YActionInstant.showAll);
         app.frames(2);
+        Vector3 at = Main.editor.getCameraState().position;
+        Assert.Equal(Main.editor.getWorldRange().getMiddle(), new Vector2(at.x, at.y));
+        Assert.Equal((6, 0), (undoCount, redoCount));
     }
 }
