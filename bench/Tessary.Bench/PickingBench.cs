@@ -3,21 +3,24 @@ using Tessary.Render;
 namespace Tessary.Bench;
 
 /// <summary>
-/// One press of a mesh tool on a torus of 1,000,000 quads filling most of a 1280 × 800 view: the solid
-/// picker's construction (both pick buffers, edges included) and one vertex pick, and the X-ray picker's
-/// construction and one vertex pick, beside one projection of every point to the screen in the same run
-/// (the camera's own world-to-screen call, and a one-thread loop over a matrix frozen once; the pickers
-/// use the thread pool). Runs alternate and each figure is the median, so load from other work on the
-/// machine falls on all alike.
+/// One press of a mesh tool on a torus of 1,000,000 quads filling most of a 1280 × 800 view: building the
+/// solid picker and one pick at the pointer (vertex, edge or face: each draws the pick buffers it reads
+/// there), and building the X-ray picker and one vertex pick; beside, in the same run, the reference: one
+/// projection of every point to the screen through a matrix frozen once, a tight loop on one thread (the
+/// pickers use the thread pool). The camera's generic world-to-screen call over every point, and the solid
+/// picker drawing both buffers over the whole window, are printed for information. Runs alternate and each
+/// figure is the median, so load from other work on the machine falls on all alike; the load average is
+/// printed before and after.
 /// </summary>
 public sealed class PickingBench : IBenchmark
 {
     public string name => "picking";
 
-    private const int rounds = 7;
+    private const int rounds = 9;
 
     public void run(Report report)
     {
+        report.line("load average over a minute, before", loadAverage(), "");
         Screen.set(1280, 800, 96f);
         // The sizes the application ships with: edge bands 2 pixels each side, a grab size of 0.3 inches.
         YEditNetwork.sizesWorld.meshWire = 2;
@@ -32,31 +35,61 @@ public sealed class PickingBench : IBenchmark
         var positions = mesh.point.ConvertAll(p => p.p).ToArray();
         var screen = new Vector3[positions.Length];
 
-        var times = new List<double>[4];
+        int[] picked = new int[3];
+        (string what, Action action)[] runs =
+        [
+            ("projecting every point with a frozen matrix, one thread (the reference)", () => frozenProjection(camera, positions, screen)),
+            ("solid press: build, one vertex pick", () => picked[0] = new MeshSelectorSolid(setup).getNearestItem(pointer, YMeshItem.vertex)),
+            ("solid press: build, one edge pick", () => picked[1] = new MeshSelectorSolid(setup).getNearestItem(pointer, YMeshItem.edge)),
+            ("solid press: build, one face pick", () => picked[2] = new MeshSelectorSolid(setup).getNearestItem(pointer, YMeshItem.face)),
+            ("x-ray press: build, one vertex pick", () => new MeshSelectorXray(setup).getNearestItem(pointer, YMeshItem.vertex)),
+            ("projecting every point with Camera.worldToScreenPoint (for information)", () => cameraProjection(camera, positions, screen)),
+            ("solid picker with both buffers drawn over the whole window (for information)", () => _ = new MeshSelectorSolid(setup).linePixels),
+        ];
+        var times = new List<double>[runs.Length];
         for (int t = 0; t < times.Length; t++)
         {
             times[t] = new List<double>();
         }
-        int picked = 0;
         for (int round = 0; round < rounds; round++)
         {
-            times[0].Add(Report.timeMs(() => cameraProjection(camera, positions, screen), 1));
-            times[1].Add(Report.timeMs(() => frozenProjection(camera, positions, screen), 1));
-            times[2].Add(Report.timeMs(() => picked = new MeshSelectorSolid(setup).getNearestItem(pointer, YMeshItem.vertex), 1));
-            times[3].Add(Report.timeMs(() => new MeshSelectorXray(setup).getNearestItem(pointer, YMeshItem.vertex), 1));
+            for (int t = 0; t < runs.Length; t++)
+            {
+                times[t].Add(Report.timeMs(runs[t].action, 1));
+            }
         }
-        double camMs = median(times[0]);
-        double frozenMs = median(times[1]);
-        double solidMs = median(times[2]);
-        double xrayMs = median(times[3]);
-        report.line($"{mesh.faces.Count} faces, {positions.Length} points, {mesh.edges.Count} edges at 1280x800: projecting every point with Camera.worldToScreenPoint", camMs, "ms");
-        report.line("projecting every point with a frozen matrix", frozenMs, "ms");
-        report.line("solid press (face and edge buffers, one vertex pick)", solidMs, "ms");
-        report.line("x-ray press (projection, one vertex pick)", xrayMs, "ms");
-        report.line("solid press against Camera.worldToScreenPoint (goal at most 3)", solidMs / camMs, "x");
-        report.line("solid press against the frozen matrix", solidMs / frozenMs, "x");
-        report.line("x-ray press against Camera.worldToScreenPoint", xrayMs / camMs, "x");
-        report.line("picked vertex (one next to 750250, at 0, 0.4, -1)", picked, "");
+        report.line($"{mesh.faces.Count} faces, {positions.Length} points, {mesh.edges.Count} edges at 1280x800", rounds, "rounds");
+        double reference = median(times[0]);
+        for (int t = 0; t < runs.Length; t++)
+        {
+            report.line(runs[t].what, median(times[t]), "ms");
+        }
+        for (int t = 1; t < 5; t++)
+        {
+            report.line(runs[t].what + " against the reference (goal at most 3)", median(times[t]) / reference, "x");
+        }
+        report.line("picked vertex (one next to 750250, at 0, 0.4, -1)", picked[0], "");
+        report.line("picked edge", picked[1], "");
+        report.line("picked face", picked[2], "");
+        report.line("load average over a minute, after", loadAverage(), "");
+    }
+
+    /// <summary>The one-minute load average of the machine, or -1 where the system does not give it.</summary>
+    private static double loadAverage()
+    {
+        try
+        {
+            string first = File.ReadAllText("/proc/loadavg").Split(' ')[0];
+            return double.Parse(first, System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (IOException)
+        {
+            return -1;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return -1;
+        }
     }
 
     private static void cameraProjection(Camera camera, Vector3[] positions, Vector3[] screen)

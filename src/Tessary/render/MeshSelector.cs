@@ -118,9 +118,12 @@ public partial class MeshSelector
     /// passes over a mesh whose elements are independent of one another.
     /// </summary>
     protected static void inRuns(int count, Action<int, int> body) =>
-        Parallel.For(0, (count + runLength - 1) / runLength, run => body(run * runLength, Math.Min(run * runLength + runLength, count)));
+        Parallel.For(0, runCount(count), run => body(run * runLength, Math.Min(run * runLength + runLength, count)));
 
-    private const int runLength = 16384;
+    /// <summary>How many runs <see cref="inRuns"/> cuts count elements into; run r starts at element r × runLength.</summary>
+    protected static int runCount(int count) => (count + runLength - 1) / runLength;
+
+    protected const int runLength = 16384;
 
     /// <summary>The grab size in pixels on the current screen.</summary>
     protected static float grabPixels() => YEditNetwork.sizesWorld.getGrabSize_p();

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 
 namespace Tessary.Render;
 
@@ -11,188 +10,15 @@ namespace Tessary.Render;
 //
 // Drawn in list order, a pixel ends up with the nearest depth written to it and, among writes of that
 // depth, the first, which is the one of the lowest index (a face's or edge's own triangles share its
-// index). That outcome does not depend on the order of the writes, so runs of faces (then of edges) are
-// drawn side by side on the thread pool, each write an atomic compare-and-swap of the whole pixel, and
-// the buffers come out as one pass in list order would leave them.
+// index). That outcome depends neither on the order of the writes nor on any other pixel, so runs of faces
+// (then of edges) are drawn side by side on the thread pool, each write an atomic compare-and-swap of the
+// whole pixel, with rows and columns cut to the rectangle a query needs, and every pixel of that rectangle
+// comes out as one pass over the whole window in list order would leave it.
 public partial class MeshSelectorSolid
 {
-    // Each point's pixel-space position, shared by every solid picker (pickers are built one at a time)
-    // and only read while the tasks draw.
-    private static Vector3[] screenPoints = [];
-
-    // The farthest face depth of each tile of tileSize × tileSize pixels, row by row from the bottom: an
-    // edge band nearer nowhere than that over the tiles it spans is wholly hidden and is not drawn.
-    private const int tileSize = 8;
-    private static float[] tileFar = [];
-
-    /// <summary>The scratch lists of one task.</summary>
-    private sealed class Scratch
+    /// <summary>The camera-space polygon clipped at the near depth, in pixel space; null when fewer than three points are left.</summary>
+    private Vector3[]? screenPolygon(List<Vector3> poly, List<Vector3> clipped)
     {
-        public readonly List<Vector3> polyCam = new();
-        public readonly List<Vector3> polyClipped = new();
-        public Vector3[] polyScreen = new Vector3[8];
-    }
-
-    private void renderScene(YDataMesh mesh)
-    {
-        if (screenPoints.Length < mesh.point.Count)
-        {
-            screenPoints = new Vector3[mesh.point.Count];
-        }
-        inRuns(mesh.point.Count, (first, end) => projectPoints(mesh, first, end));
-        inRuns(mesh.faces.Count, (first, end) => renderFaces(mesh, first, end, new Scratch()));
-        if (setup.renderEdges)
-        {
-            int tilesX = (width + tileSize - 1) / tileSize;
-            int tilesY = (height + tileSize - 1) / tileSize;
-            if (tileFar.Length < tilesX * tilesY)
-            {
-                tileFar = new float[tilesX * tilesY];
-            }
-            Parallel.For(0, tilesY, ty => startEdges(ty, tilesX));
-            // Half the band's width, meshWire pixels: twice the shaders' constant-size width in camera units.
-            float halfWidth = 2f * ScreenWidth.of(setup.camera, YEditNetwork.sizesWorld.meshWire) * scale;
-            inRuns(mesh.edges.Count, (first, end) => renderEdges(mesh, first, end, tilesX, halfWidth));
-        }
-    }
-
-    private void projectPoints(YDataMesh mesh, int first, int end)
-    {
-        Span<YPoint> points = CollectionsMarshal.AsSpan(mesh.point);
-        for (int i = first; i < end; i++)
-        {
-            Vector3 c = toCamera(points[i].p);
-            camPoints[i] = c;
-            if (c.z >= zClip)
-            {
-                Vector2 s = plot(c);
-                screenPoints[i] = new Vector3(s.x, s.y, c.z);
-            }
-        }
-    }
-
-    // The edge buffer starts as the face depths without indices; the tiles of row ty get their farthest depth.
-    private void startEdges(int ty, int tilesX)
-    {
-        int tileRow = ty * tilesX;
-        Array.Fill(tileFar, float.NegativeInfinity, tileRow, tilesX);
-        for (int y = ty * tileSize; y < Math.Min(ty * tileSize + tileSize, height); y++)
-        {
-            for (int x = 0; x < width; x++)
-            {
-                float z = facePixels[x + y * width].z;
-                linePixels[x + y * width] = new Pixel(z, -1);
-                ref float far = ref tileFar[tileRow + x / tileSize];
-                far = MathF.Max(far, z);
-            }
-        }
-    }
-
-    private void renderFaces(YDataMesh mesh, int first, int end, Scratch scratch)
-    {
-        Span<YFace> faces = CollectionsMarshal.AsSpan(mesh.faces);
-        Span<int> corners = CollectionsMarshal.AsSpan(mesh.pointIndices);
-        for (int f = first; f < end; f++)
-        {
-            ref YFace face = ref faces[f];
-            if (face.ss == YS.hidden)
-            {
-                continue;
-            }
-            Span<int> ring = corners.Slice(face.vBase, face.vCount);
-            bool inFront = true;
-            foreach (int i in ring)
-            {
-                inFront &= camPoints[i].z >= zClip;
-            }
-            if (inFront)
-            {
-                // The common case needs no clipping: the corners' pixel positions are already known.
-                if (scratch.polyScreen.Length < ring.Length)
-                {
-                    scratch.polyScreen = new Vector3[ring.Length * 2];
-                }
-                for (int k = 0; k < ring.Length; k++)
-                {
-                    scratch.polyScreen[k] = screenPoints[ring[k]];
-                }
-                drawPolygon(facePixels, f, scratch.polyScreen.AsSpan(0, ring.Length));
-                continue;
-            }
-            scratch.polyCam.Clear();
-            foreach (int i in ring)
-            {
-                scratch.polyCam.Add(camPoints[i]);
-            }
-            drawCameraPolygon(facePixels, f, scratch);
-        }
-    }
-
-    private void renderEdges(YDataMesh mesh, int first, int end, int tilesX, float halfWidth)
-    {
-        Span<YEdge> edges = CollectionsMarshal.AsSpan(mesh.edges);
-        Span<Vector3> quad = stackalloc Vector3[4];
-        for (int e = first; e < end; e++)
-        {
-            if (edges[e].ss == YS.hidden)
-            {
-                continue;
-            }
-            Vector3 c0 = camPoints[edges[e].indices.i0];
-            Vector3 c1 = camPoints[edges[e].indices.i1];
-            c0.z -= offset;
-            c1.z -= offset;
-            if (!clipSegment(ref c0, ref c1))
-            {
-                continue;
-            }
-            Vector2 s0 = plot(c0);
-            Vector2 s1 = plot(c1);
-            // Offsetting across the edge's direction on the screen gives the same band as offsetting in
-            // camera space (by the ends' depths in perspective), and it runs clockwise, so it always faces us.
-            Vector2 n = new Vector2(s1.y - s0.y, s0.x - s1.x).normalized * halfWidth;
-            quad[0] = new Vector3(s0.x + n.x, s0.y + n.y, c0.z);
-            quad[1] = new Vector3(s0.x - n.x, s0.y - n.y, c0.z);
-            quad[2] = new Vector3(s1.x - n.x, s1.y - n.y, c1.z);
-            quad[3] = new Vector3(s1.x + n.x, s1.y + n.y, c1.z);
-            // The rows and columns the band's triangles can fill, as in drawTriangle.
-            int x0 = Math.Max((int)MathF.Min(MathF.Min(quad[0].x, quad[1].x), MathF.Min(quad[2].x, quad[3].x)), 0);
-            int x1 = Math.Min((int)MathF.Max(MathF.Max(quad[0].x, quad[1].x), MathF.Max(quad[2].x, quad[3].x)), width - 1);
-            int y0 = Math.Max((int)MathF.Min(MathF.Min(quad[0].y, quad[1].y), MathF.Min(quad[2].y, quad[3].y)), 0);
-            int y1 = Math.Min((int)MathF.Max(MathF.Max(quad[0].y, quad[1].y), MathF.Max(quad[2].y, quad[3].y)), height - 1);
-            if (x0 >= x1 || y0 >= y1)
-            {
-                continue;
-            }
-            // Every depth filled lies between the ends' depths; the margin covers rounding in between.
-            float near = MathF.Min(c0.z, c1.z);
-            if (near - 1e-5f * MathF.Abs(near) >= farthestFace(tilesX, x0, x1 - 1, y0, y1 - 1))
-            {
-                continue;
-            }
-            drawPolygon(linePixels, e, quad);
-        }
-    }
-
-    /// <summary>The farthest face depth over the tiles holding the pixel columns x0..x1 and rows y0..y1 (ends included).</summary>
-    private static float farthestFace(int tilesX, int x0, int x1, int y0, int y1)
-    {
-        float far = float.NegativeInfinity;
-        for (int ty = y0 / tileSize; ty <= y1 / tileSize; ty++)
-        {
-            for (int tx = x0 / tileSize; tx <= x1 / tileSize; tx++)
-            {
-                far = MathF.Max(far, tileFar[tx + ty * tilesX]);
-            }
-        }
-        return far;
-    }
-
-    /// <summary>Clips the camera-space polygon in the scratch at the near depth and draws what is left.</summary>
-    private void drawCameraPolygon(Pixel[] buffer, int index, Scratch scratch)
-    {
-        List<Vector3> poly = scratch.polyCam;
-        List<Vector3> clipped = scratch.polyClipped;
         clipped.Clear();
         for (int k = 0; k < poly.Count; k++)
         {
@@ -210,34 +36,79 @@ public partial class MeshSelectorSolid
         }
         if (clipped.Count < 3)
         {
-            return;
+            return null;
         }
-        if (scratch.polyScreen.Length < clipped.Count)
-        {
-            scratch.polyScreen = new Vector3[clipped.Count * 2];
-        }
+        var screen = new Vector3[clipped.Count];
         for (int k = 0; k < clipped.Count; k++)
         {
             Vector2 s = plot(clipped[k]);
-            scratch.polyScreen[k] = new Vector3(s.x, s.y, clipped[k].z);
+            screen[k] = new Vector3(s.x, s.y, clipped[k].z);
         }
-        drawPolygon(buffer, index, scratch.polyScreen.AsSpan(0, clipped.Count));
+        return screen;
     }
 
-    /// <summary>Draws a pixel-space polygon as the fan (0, k − 1, k), each triangle on its own.</summary>
-    private void drawPolygon(Pixel[] buffer, int index, ReadOnlySpan<Vector3> poly)
+    /// <summary>Draws an edge's band, its ends e0 and e1 in pixel space, into the edge buffer within clip, unless faces hide all of it there.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void drawBand(int index, Vector3 e0, Vector3 e1, in ZmRangeInt2 clip, Span<Vector3> quad)
     {
+        // Offsetting across the edge's direction on the screen gives the same band as offsetting in
+        // camera space (by the ends' depths in perspective), and it runs clockwise, so it always faces us.
+        Vector2 n = new Vector2(e1.y - e0.y, e0.x - e1.x).normalized * halfWidth;
+        quad[0] = new Vector3(e0.x + n.x, e0.y + n.y, e0.z);
+        quad[1] = new Vector3(e0.x - n.x, e0.y - n.y, e0.z);
+        quad[2] = new Vector3(e1.x - n.x, e1.y - n.y, e1.z);
+        quad[3] = new Vector3(e1.x + n.x, e1.y + n.y, e1.z);
+        // The rows and columns the band's triangles can fill, as in drawTriangle.
+        int x0 = Math.Max((int)MathF.Min(MathF.Min(quad[0].x, quad[1].x), MathF.Min(quad[2].x, quad[3].x)), 0);
+        int x1 = Math.Min((int)MathF.Max(MathF.Max(quad[0].x, quad[1].x), MathF.Max(quad[2].x, quad[3].x)), width - 1);
+        int y0 = Math.Max((int)MathF.Min(MathF.Min(quad[0].y, quad[1].y), MathF.Min(quad[2].y, quad[3].y)), 0);
+        int y1 = Math.Min((int)MathF.Max(MathF.Max(quad[0].y, quad[1].y), MathF.Max(quad[2].y, quad[3].y)), height - 1);
+        if (x0 >= x1 || y0 >= y1)
+        {
+            return;
+        }
+        // That is columns x0 to x1 − 1 and rows y0 to y1 − 1, or a pixel more where rounding takes a fill
+        // past its corners; only the part inside clip matters.
+        x0 = Math.Max(x0 - 1, clip.lo.x);
+        x1 = Math.Min(x1, clip.hi.x);
+        y0 = Math.Max(y0 - 1, clip.lo.y);
+        y1 = Math.Min(y1, clip.hi.y);
+        if (x0 > x1 || y0 > y1)
+        {
+            return;
+        }
+        // Every depth filled lies between the ends' depths; the margin covers rounding in between.
+        float near = MathF.Min(e0.z, e1.z);
+        if (near - 1e-5f * MathF.Abs(near) >= farthestFace(x0, x1, y0, y1))
+        {
+            return;
+        }
+        drawPolygon(lineBuffer, index, quad, clip);
+    }
+
+    /// <summary>Draws a pixel-space polygon as the fan (0, k − 1, k), each triangle on its own, into the pixels of clip.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void drawPolygon(Pixel[] buffer, int index, ReadOnlySpan<Vector3> poly, in ZmRangeInt2 clip)
+    {
+        if (!Bounds.of(poly).meets(clip))
+        {
+            return;
+        }
         for (int k = 2; k < poly.Length; k++)
         {
-            drawTriangle(buffer, index, poly[0], poly[k - 1], poly[k]);
+            drawTriangle(buffer, index, poly[0], poly[k - 1], poly[k], clip);
         }
     }
 
+    /// <summary>True when the pixel-space triangle runs clockwise on the screen (y up), or is flat.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool facesCamera(in Vector3 a, in Vector3 b, in Vector3 c) =>
+        (c.x - a.x) * (b.y - a.y) - (c.y - a.y) * (b.x - a.x) >= 0f;
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void drawTriangle(Pixel[] buffer, int index, Vector3 a, Vector3 b, Vector3 c)
+    private void drawTriangle(Pixel[] buffer, int index, Vector3 a, Vector3 b, Vector3 c, in ZmRangeInt2 clip)
     {
-        float facing = (c.x - a.x) * (b.y - a.y) - (c.y - a.y) * (b.x - a.x);
-        if (!(facing >= 0f))
+        if (!facesCamera(a, b, c))
         {
             return;
         }
@@ -268,27 +139,28 @@ public partial class MeshSelectorSolid
         Vector3 m = a + (c - a) * ((b.y - a.y) / (c.y - a.y));
         if (b.x <= m.x)
         {
-            fillPart(buffer, index, a, b, a, m);
-            fillPart(buffer, index, b, c, m, c);
+            fillPart(buffer, index, a, b, a, m, clip);
+            fillPart(buffer, index, b, c, m, c, clip);
         }
         else
         {
-            fillPart(buffer, index, a, m, a, b);
-            fillPart(buffer, index, m, c, b, c);
+            fillPart(buffer, index, a, m, a, b, clip);
+            fillPart(buffer, index, m, c, b, c, clip);
         }
     }
 
-    /// <summary>Fills the rows between a left side l0–l1 and a right side r0–r1 that span the same heights.</summary>
+    /// <summary>Fills the rows between a left side l0–l1 and a right side r0–r1 that span the same heights, within clip.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void fillPart(Pixel[] buffer, int index, in Vector3 l0, in Vector3 l1, in Vector3 r0, in Vector3 r1)
+    private void fillPart(Pixel[] buffer, int index, in Vector3 l0, in Vector3 l1, in Vector3 r0, in Vector3 r1, in ZmRangeInt2 clip)
     {
         float dy = l1.y - l0.y;
         if (!(dy > 0f))
         {
             return;
         }
-        int yEnd = Math.Min((int)l1.y, height - 1);
-        for (int y = Math.Max((int)l0.y, 0); y < yEnd; y++)
+        // clip lies inside the window, so its bounds take in the window's.
+        int yEnd = Math.Min(Math.Min((int)l1.y, height - 1), clip.hi.y + 1);
+        for (int y = Math.Max((int)l0.y, clip.lo.y); y < yEnd; y++)
         {
             float t = Math.Clamp((y - l0.y) / dy, 0f, 1f);
             float lx = l0.x + (l1.x - l0.x) * t;
@@ -299,9 +171,9 @@ public partial class MeshSelectorSolid
             }
             float lz = l0.z + (l1.z - l0.z) * t;
             float dzdx = (r0.z + (r1.z - r0.z) * t - lz) / (rx - lx);
-            int xEnd = Math.Min((int)rx, width - 1);
+            int xEnd = Math.Min(Math.Min((int)rx, width - 1), clip.hi.x + 1);
             int row = y * width;
-            for (int x = Math.Max((int)lx, 0); x < xEnd; x++)
+            for (int x = Math.Max((int)lx, clip.lo.x); x < xEnd; x++)
             {
                 // The first column may start left of the row's end; its depth is the end's, not beyond it.
                 write(ref buffer[row + x], lz + MathF.Max(x - lx, 0f) * dzdx, index);

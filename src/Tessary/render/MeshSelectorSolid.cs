@@ -3,36 +3,87 @@ using System.Runtime.InteropServices;
 namespace Tessary.Render;
 
 /// <summary>
-/// The picker with occlusion. At construction the mesh is drawn on the CPU into two buffers of the
-/// camera's full pixel size, entry x + y · width from the bottom row: <see cref="facePixels"/> holds per
-/// pixel the nearest front-facing face that is not hidden, and <see cref="linePixels"/> (only when the setup
-/// asks for edges) starts from the face depths and holds the nearest edge band that is not behind a face.
-/// Edges are drawn <see cref="offset"/> nearer than they are, so an edge on a visible face wins over it, and
-/// a point up to that much behind the face buffer still counts as visible. Queries only read the buffers
-/// and the points' camera-space positions; <see cref="boxSelect"/> writes the selection of the mesh.
+/// The picker with occlusion. It answers from two buffers of the camera's full pixel size, entry
+/// x + y · width from the bottom row: <see cref="facePixels"/> holds per pixel the nearest front-facing face
+/// that is not hidden, and <see cref="linePixels"/> (only when the setup asks for edges) starts from the face
+/// depths and holds the nearest edge band that is not behind a face. Edges are drawn <see cref="offset"/>
+/// nearer than they are, so an edge on a visible face wins over it, and a point up to that much behind the
+/// face buffer still counts as visible. Construction takes the points to the screen; the mesh is drawn into
+/// the buffers on the CPU only where a query reads them (a tap's search window, a box's pixels), and a pixel
+/// drawn so holds what drawing the whole window at once would have left there. <see cref="boxSelect"/>
+/// writes the selection of the mesh; nothing else changes it.
 /// </summary>
 public partial class MeshSelectorSolid : MeshSelector
 {
     /// <summary>Depth tolerance in camera units for edges over faces and points on faces.</summary>
     public static readonly float offset = 0.05f;
 
-    public readonly Pixel[] facePixels;
-    public readonly Pixel[] linePixels;
+    /// <summary>The face buffer of the whole window (drawn where no query has drawn it yet).</summary>
+    public Pixel[] facePixels
+    {
+        get
+        {
+            drawFaces(window);
+            return faceBuffer;
+        }
+    }
 
-    // The mesh's points in camera space, in point order (empty without a mesh).
-    private readonly Vector3[] camPoints;
+    /// <summary>The edge buffer of the whole window (drawn where no query has drawn it yet).</summary>
+    public Pixel[] linePixels
+    {
+        get
+        {
+            drawEdges(window);
+            return lineBuffer;
+        }
+    }
+
+    // What the properties above give; only the tiles drawn so far hold anything.
+    private readonly Pixel[] faceBuffer;
+    private readonly Pixel[] lineBuffer;
+
+    private readonly ZmRangeInt2 window;
 
     public MeshSelectorSolid(Setup setup)
         : base(setup)
     {
-        facePixels = new Pixel[width * height];
-        linePixels = new Pixel[width * height];
-        Array.Fill(facePixels, Pixel.bad);
-        Array.Fill(linePixels, Pixel.bad);
-        camPoints = setup.mesh != null ? new Vector3[setup.mesh.point.Count] : [];
-        if (setup.mesh != null)
+        window = new ZmRangeInt2(ZmInt2.zero, new ZmInt2(width - 1, height - 1));
+        // Every tile is reset before it is first drawn and read only after, so untouched memory stays untouched.
+        faceBuffer = GC.AllocateUninitializedArray<Pixel>(width * height);
+        lineBuffer = GC.AllocateUninitializedArray<Pixel>(width * height);
+        tilesX = (width + tileSize - 1) / tileSize;
+        faceTiles = new Tiles(tilesX * ((height + tileSize - 1) / tileSize));
+        lineTiles = new Tiles(faceTiles.drawn.Length);
+        tileFar = new float[faceTiles.drawn.Length];
+        // Twice the shaders' constant-size width in camera units.
+        halfWidth = 2f * ScreenWidth.of(setup.camera, YEditNetwork.sizesWorld.meshWire) * scale;
+        YDataMesh? mesh = setup.mesh;
+        int points = mesh?.point.Count ?? 0;
+        int faces = mesh?.faces.Count ?? 0;
+        int edges = setup.renderEdges ? mesh?.edges.Count ?? 0 : 0;
+        screenPoints = GC.AllocateUninitializedArray<Vector3>(points);
+        edgePoints = GC.AllocateUninitializedArray<Vector3>(edges > 0 ? points : 0);
+        pointRuns = new Bounds[runCount(points)];
+        faceRecords = GC.AllocateUninitializedArray<FaceRecord>(faces);
+        faceRuns = new Run[runCount(faces)];
+        edgeRecords = GC.AllocateUninitializedArray<EdgeRecord>(edges);
+        edgeRuns = new Run[runCount(edges)];
+        if (mesh != null)
         {
-            renderScene(setup.mesh);
+            inRuns(points, (first, end) => recordPoints(mesh, first, end));
+            // Faces and edges depend only on the points, so their runs go side by side.
+            Parallel.For(0, faceRuns.Length + edgeRuns.Length, run =>
+            {
+                if (run < faceRuns.Length)
+                {
+                    recordFaces(mesh, run * runLength, Math.Min(run * runLength + runLength, faces));
+                }
+                else
+                {
+                    int e = (run - faceRuns.Length) * runLength;
+                    recordEdges(mesh, e, Math.Min(e + runLength, edges));
+                }
+            });
         }
     }
 
@@ -47,28 +98,39 @@ public partial class MeshSelectorSolid : MeshSelector
         switch (item)
         {
             case YMeshItem.vertex:
-                Span<YPoint> points = CollectionsMarshal.AsSpan(mesh.point);
-                for (int i = 0; i < points.Length; i++)
-                {
-                    if (points[i].ss != YS.hidden)
-                    {
-                        points[i].ss = isVisible(camPoints[i], w) ? YS.selected : YS.unselected;
-                    }
-                }
+                drawFaces(w);
+                inRuns(mesh.point.Count, (first, end) => selectVisible(mesh, first, end, w));
                 break;
             case YMeshItem.edge:
+                drawEdges(w);
                 mesh.setSelect(YMeshItem.edge, YS.unselected);
-                selectDrawn(mesh, YMeshItem.edge, linePixels, w);
+                selectDrawn(mesh, YMeshItem.edge, lineBuffer, w);
                 break;
             case YMeshItem.face:
+                drawFaces(w);
                 mesh.setSelect(YMeshItem.face, YS.unselected);
-                selectDrawn(mesh, YMeshItem.face, facePixels, w);
+                selectDrawn(mesh, YMeshItem.face, faceBuffer, w);
                 break;
         }
     }
 
     /// <summary>True when the point is in front of the camera, its pixel inside the rectangle and no front face lies more than <see cref="offset"/> before it there.</summary>
-    public override bool isPointVisible(Vector3 p, ZmRangeInt2 r) => isVisible(toCamera(p), clampToWindow(r));
+    public override bool isPointVisible(Vector3 p, ZmRangeInt2 r)
+    {
+        Vector3 s = screenPosition(p);
+        if (s.z < zClip)
+        {
+            return false;
+        }
+        var pixel = new ZmInt2(new Vector2(s.x, s.y));
+        ZmRangeInt2 w = clampToWindow(r);
+        if (!w.contains(pixel))
+        {
+            return false;
+        }
+        drawFaces(new ZmRangeInt2(pixel, pixel));
+        return isVisible(s, w);
+    }
 
     public override int getNearestItem(ZmInt2 p, YMeshItem item)
     {
@@ -77,62 +139,119 @@ public partial class MeshSelectorSolid : MeshSelector
             return -1;
         }
         ZmInt2 q = clampToWindow(p);
-        return item switch
+        switch (item)
         {
-            YMeshItem.vertex => nearestVertex(q),
-            YMeshItem.edge => spiralSearch(linePixels, q),
-            YMeshItem.face => spiralSearch(facePixels, q),
-            _ => -1,
-        };
-    }
-
-    /// <summary>The pixel of a buffer; the bad pixel outside the window and for any kind but edge and face.</summary>
-    private Pixel getPixel(YMeshItem item, int x, int y)
-    {
-        if (x < 0 || y < 0 || x >= width || y >= height)
-        {
-            return Pixel.bad;
+            case YMeshItem.vertex:
+                return nearestVertex(q);
+            case YMeshItem.edge:
+                drawEdges(spiralWindow(q));
+                return spiralSearch(lineBuffer, q);
+            case YMeshItem.face:
+                drawFaces(spiralWindow(q));
+                return spiralSearch(faceBuffer, q);
+            default:
+                return -1;
         }
-        return item switch
-        {
-            YMeshItem.edge => linePixels[x + y * width],
-            YMeshItem.face => facePixels[x + y * width],
-            _ => Pixel.bad,
-        };
     }
 
-    // w is already clamped into the window.
-    private bool isVisible(Vector3 c, ZmRangeInt2 w)
+    // s is a point's plot position and depth; w lies inside the window, its faces drawn.
+    private bool isVisible(Vector3 s, ZmRangeInt2 w)
     {
-        if (c.z < zClip)
+        if (s.z < zClip)
         {
             return false;
         }
-        var pixel = new ZmInt2(plot(c));
-        return w.contains(pixel) && getPixel(YMeshItem.face, pixel.x, pixel.y).z >= c.z - offset;
+        var pixel = new ZmInt2(new Vector2(s.x, s.y));
+        return w.contains(pixel) && faceBuffer[pixel.x + pixel.y * width].z >= s.z - offset;
+    }
+
+    private void selectVisible(YDataMesh mesh, int first, int end, ZmRangeInt2 w)
+    {
+        Span<YPoint> points = CollectionsMarshal.AsSpan(mesh.point);
+        for (int i = first; i < end; i++)
+        {
+            if (points[i].ss != YS.hidden)
+            {
+                // A point the mesh has gained since the press is taken where it is now.
+                Vector3 s = i < screenPoints.Length ? screenPoints[i] : screenPosition(points[i].p);
+                points[i].ss = isVisible(s, w) ? YS.selected : YS.unselected;
+            }
+        }
+    }
+
+    private Vector3 screenPosition(Vector3 p)
+    {
+        Vector3 c = toCamera(p);
+        Vector2 s = plot(c);
+        return new Vector3(s.x, s.y, c.z);
     }
 
     private int nearestVertex(ZmInt2 p)
     {
         int h = (int)(grabPixels() * 0.5f);
         ZmRangeInt2 w = clampToWindow(new ZmRangeInt2(p - new ZmInt2(h, h), p + new ZmInt2(h, h)));
+        drawFaces(w);
         var at = new Vector2(p.x, p.y);
-        int best = -1;
-        float bestSq = float.MaxValue;
-        for (int i = 0; i < camPoints.Length; i++)
+        var nearest = new (int index, float sq)[pointRuns.Length];
+        inRuns(screenPoints.Length, (first, end) =>
         {
-            if (isVisible(camPoints[i], w))
+            int best = -1;
+            float bestSq = float.MaxValue;
+            if (pointRuns[first / runLength].meets(w))
             {
-                float sq = (plot(camPoints[i]) - at).sqrMagnitude;
-                if (sq < bestSq)
+                for (int i = first; i < end; i++)
                 {
-                    bestSq = sq;
-                    best = i;
+                    if (isVisible(screenPoints[i], w))
+                    {
+                        float sq = (new Vector2(screenPoints[i].x, screenPoints[i].y) - at).sqrMagnitude;
+                        if (sq < bestSq)
+                        {
+                            bestSq = sq;
+                            best = i;
+                        }
+                    }
                 }
             }
+            nearest[first / runLength] = (best, bestSq);
+        });
+        // Runs in order, a strictly nearer one replacing: the lowest index among equals, as one pass finds.
+        (int index, float sq) found = (-1, float.MaxValue);
+        foreach ((int index, float sq) run in nearest)
+        {
+            if (run.sq < found.sq)
+            {
+                found = run;
+            }
         }
-        return best;
+        return found.index;
     }
+
+    /// <summary>The pixels the spiral from p tests (<see cref="spiralSearch"/>) cut to the window; empty when it tests none.</summary>
+    private ZmRangeInt2 spiralWindow(ZmInt2 p)
+    {
+        int m = (int)grabPixels();
+        ZmRangeInt2 tested = ZmRangeInt2.init();
+        int x = p.x;
+        int y = p.y;
+        for (int leg = 0; leg < 2 * m - 1; leg++)
+        {
+            int len = leg / 2 + 1;
+            (int dx, int dy) = spiralStep(leg);
+            tested.add(new ZmInt2(x, y));
+            tested.add(new ZmInt2(x + dx * (len - 1), y + dy * (len - 1)));
+            x += dx * len;
+            y += dy * len;
+        }
+        return clampToWindow(tested);
+    }
+
+    private static (int dx, int dy) spiralStep(int leg) => (leg & 3) switch
+    {
+        0 => (1, 0),
+        1 => (0, -1),
+        2 => (-1, 0),
+        _ => (0, 1),
+    };
 
     /// <summary>
     /// The first index met on a square spiral from p: legs right, down, left, up, of lengths 1, 1, 2, 2, 3, 3
@@ -149,13 +268,7 @@ public partial class MeshSelectorSolid : MeshSelector
         for (int leg = 0; leg < 2 * m - 1; leg++)
         {
             int len = leg / 2 + 1;
-            (int dx, int dy) = (leg & 3) switch
-            {
-                0 => (1, 0),
-                1 => (0, -1),
-                2 => (-1, 0),
-                _ => (0, 1),
-            };
+            (int dx, int dy) = spiralStep(leg);
             bool alongRow = dy == 0;
             int line = alongRow ? y : x;
             if (Math.Abs(line - (alongRow ? p.y : p.x)) > reach)
