@@ -8,10 +8,12 @@ namespace Tessary.Render;
 /// that is not hidden, and <see cref="linePixels"/> (only when the setup asks for edges) starts from the face
 /// depths and holds the nearest edge band that is not behind a face. Edges are drawn <see cref="offset"/>
 /// nearer than they are, so an edge on a visible face wins over it, and a point up to that much behind the
-/// face buffer still counts as visible. Construction takes the points to the screen; the mesh is drawn into
-/// the buffers on the CPU only where a query reads them (a tap's search window, a box's pixels), and a pixel
-/// drawn so holds what drawing the whole window at once would have left there. <see cref="boxSelect"/>
-/// writes the selection of the mesh; nothing else changes it.
+/// face buffer still counts as visible. Construction records the mesh as it is then (its points on the
+/// screen, the faces and edges that can fill the window); the buffers are drawn on the CPU from that record
+/// only where a query reads them (a tap's search window, a box's pixels), tile by tile, and a pixel drawn so
+/// holds what drawing the whole window at construction would have left there, whatever the tool has done to
+/// the mesh since. Queries draw, so one picker answers one query at a time; <see cref="boxSelect"/> writes
+/// the selection of the mesh, and nothing else changes it.
 /// </summary>
 public partial class MeshSelectorSolid : MeshSelector
 {
