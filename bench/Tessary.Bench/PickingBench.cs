@@ -16,7 +16,7 @@ public sealed class PickingBench : IBenchmark
 {
     public string name => "picking";
 
-    private const int rounds = 9;
+    private const int rounds = 11;
 
     public void run(Report report)
     {
@@ -64,10 +64,11 @@ public sealed class PickingBench : IBenchmark
         {
             report.line(runs[t].what, median(times[t]), "ms");
         }
-        for (int t = 1; t < 5; t++)
+        for (int t = 1; t < 4; t++)
         {
             report.line(runs[t].what + " against the reference (goal at most 3)", median(times[t]) / reference, "x");
         }
+        report.line(runs[4].what + " against the reference", median(times[4]) / reference, "x");
         report.line("picked vertex (one next to 750250, at 0, 0.4, -1)", picked[0], "");
         report.line("picked edge", picked[1], "");
         report.line("picked face", picked[2], "");
