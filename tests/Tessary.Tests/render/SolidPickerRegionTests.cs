@@ -76,6 +76,7 @@ public class SolidPickerRegionTests : PickTest
         YDataMesh m = scene(r);
         var previous = new PreviousSolidPicker(setup(m));
         var picker = new MeshSelectorSolid(setup(m));
+        List<YPoint> atPress = [.. m.point];
         m.faces.Clear();
         m.pointIndices.Clear();
         m.edges.Clear();
@@ -83,7 +84,8 @@ public class SolidPickerRegionTests : PickTest
         {
             m.point[i] = m.point[i] with { p = m.point[i].p * 0.5f + new Vector3(1, 0, 0) };
         }
-        m.addVertex(new YPoint(at(100, 50, 3)));
+        Vector3 added = at(camera.pixelWidth / 2, camera.pixelHeight / 2, 3);
+        m.addVertex(new YPoint(added));
 
         for (int q = 0; q < 12; q++)
         {
@@ -94,6 +96,17 @@ public class SolidPickerRegionTests : PickTest
             }
         }
         sameBuffer(previous.linePixels, picker.linePixels, picker.width);
+
+        // Box selection judges the points by where they were at the press, and a point added since by
+        // where it is now.
+        ZmRangeInt2 window = box(0, 0, camera.pixelWidth - 1, camera.pixelHeight - 1);
+        picker.boxSelect(window, YMeshItem.vertex);
+        for (int i = 0; i < atPress.Count; i++)
+        {
+            YS want = atPress[i].ss == YS.hidden ? YS.hidden : previous.isPointVisible(atPress[i].p, window) ? YS.selected : YS.unselected;
+            Assert.Equal(want, m.point[i].ss);
+        }
+        Assert.Equal(previous.isPointVisible(added, window) ? YS.selected : YS.unselected, m.point[^1].ss);
     }
 
     [Fact]
@@ -135,7 +148,7 @@ public class SolidPickerRegionTests : PickTest
     /// the world sizes varied; a bumpy floor below the eye from behind it into the distance, whose rows, when
     /// it is large, make runs that each cover a band of the view; polygons of 3 to 6 corners of every size,
     /// facing either way, some crossing or behind the near depth; slivers just outside the window whose
-    /// edges' bands reach in; a small grid of shared edges in front; and some faces and edges hidden.
+    /// edges' bands reach in; a small grid of shared edges in front; and some points, faces and edges hidden.
     /// </summary>
     private YDataMesh scene(Random r)
     {
@@ -233,6 +246,10 @@ public class SolidPickerRegionTests : PickTest
         for (int e = 0; e < m.edges.Count; e += r.Next(1, 40))
         {
             m.edges[e] = m.edges[e] with { ss = YS.hidden };
+        }
+        for (int i = 0; i < m.point.Count; i += r.Next(1, 40))
+        {
+            m.point[i] = m.point[i] with { ss = YS.hidden };
         }
         return m;
     }
