@@ -10,9 +10,10 @@ public partial class ModeEditNetwork
     /// menu bar "menuBar" (the root's menu button "menu", the name "projectName", the root's "undo" and
     /// "redo"); the row "body" with the tool bar "toolBar" (the item buttons "node", "wire" and "camera" under
     /// the highlight "itemFrame", the touch-mode toggle "touchMode" in "touchModeRoot", the select-modifier
-    /// button "selectModifier" in "selectModifierRoot", the action bar "actions") beside the view "view" (the
-    /// window "windowNetwork" with the pan and zoom buttons "pan" and "zoom" in "cameraIcons", its frame
-    /// "editWindow" and the node-type selector "funcSelector"); and the bar "viewBar" (the instant action bar
+    /// button "selectModifier" in "selectModifierRoot", the action bar "actions") beside the row "work" of the
+    /// view "view" (the window "windowNetwork" with the pan and zoom buttons "pan" and "zoom" in "cameraIcons",
+    /// its frame "editWindow" and the node-type selector "funcSelector") and the node properties panel
+    /// "properties", beside or under it; and the bar "viewBar" (the instant action bar
     /// "instantActions", the buttons "refresh", "labels" and "viewType"). The window leaves the network
     /// camera's picture uncovered. Beside them: the camera "networkCamera", the drawing "networkView" and the
     /// rubber band "selectBox". The select-modifier pop-up comes with <see cref="buildPopups"/>.
@@ -42,10 +43,12 @@ public partial class ModeEditNetwork
         SceneObject body = ZuiKit.area(s.rootGui, "body", arrangement: ZuiArea.ChildArrangement.horizontal);
         s.toolBar = ZuiKit.panel(body, "toolBar", "TOOLBAR", ZuiArea.SizeMethod.icon, 1f);
         s.buildToolBar();
-        SceneObject view = ZuiKit.area(body, "view", arrangement: ZuiArea.ChildArrangement.stacked);
+        SceneObject work = ZuiKit.area(body, "work", arrangement: ZuiArea.ChildArrangement.horizontal);
+        SceneObject view = ZuiKit.area(work, "view", arrangement: ZuiArea.ChildArrangement.stacked);
         s.buildWindow(view);
         s.editWindow = ZuiKit.frame(view, "editWindow", "FRAME_EDIT");
         s.funcList = ModeFuncSelector.build(view);
+        s.nodeProperties = ModeNodeProperties.build(work);
 
         s.viewBar = ZuiKit.panel(s.rootGui, "viewBar", "TOOLBAR", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.horizontal);
         s.actionInstantBar = ZuiKit.iconBar(s.viewBar, "instantActions", UiIconSelector.Type.instant, method: ZuiArea.SizeMethod.elastic);

@@ -98,6 +98,9 @@ public partial class ModeEditNetwork : Mode
     public ModeFuncSelector funcList = null!;
     public RNetwork rNetwork = null!;
 
+    /// <summary>The node properties panel beside the view.</summary>
+    public ModeNodeProperties nodeProperties = null!;
+
     /// <summary>Powers of two of zoom per wheel unit.</summary>
     public float zoomWheelSpeed = 0.1f;
 

@@ -62,4 +62,27 @@ public class ZuiFoldAreaTests : UiTest
         Assert.Equal((0f, 0f, 600f, 600f), box(list));
         Assert.Equal((600f, 0f, 400f, 600f), box(column));
     }
+
+    [Fact]
+    public void with_a_folded_share_the_fitted_child_takes_that_share_of_the_height_and_its_own_width_again_when_wide()
+    {
+        body.getComponent<ZuiFoldArea>()!.foldedShare = 1f;
+        SceneObject spacer = ZuiKit.area(root, "spacer", ZuiArea.SizeMethod.icon, 700f / 30f);
+        spacer.setSiblingIndex(0);
+        frame();
+        frame();
+        frame();
+
+        // The list's share 3 beside the column's 1.
+        Assert.Equal((700f, 150f, 300f, 450f), box(list));
+        Assert.Equal((700f, 0f, 300f, 150f), box(column));
+
+        spacer.destroy();
+        root.getComponent<ZuiArea>()!.setDirty();
+        frame();
+        frame();
+        frame();
+
+        Assert.Equal((600f, 0f, 400f, 600f), box(column));
+    }
 }
