@@ -4,6 +4,7 @@ using Tessary.Network;
 using Tessary.Operations;
 using Tessary.UI;
 using static Tessary.App.ModeNodeProperties;
+using static Tessary.Tests.App.PropertiesNetworks;
 using static Tessary.Tests.Network.NodeBuilders;
 
 namespace Tessary.Tests.App;
@@ -17,20 +18,7 @@ public class PropertyMapperTests : NodePropertiesTest
 {
     private static readonly string[] baseRows = ["NAME", "PREVIEW_AXIS", "PREVIEW_TURN"];
 
-    private static readonly Guid top = new("00000000-0000-0000-0000-0000000000a1");
-    private static readonly Guid bottom = new("00000000-0000-0000-0000-0000000000a2");
-    private static readonly Guid rim = new("00000000-0000-0000-0000-0000000000b1");
     private static readonly Guid stale = new("00000000-0000-0000-0000-0000000000ff");
-
-    /// <summary>A mesh-edit node holding a square with the vertex groups "top" and "bottom" and the edge group "rim".</summary>
-    private static YFuncMeshEdit groupedMesh()
-    {
-        var f = (YFuncMeshEdit)YFuncMeshEdit.makeDefault();
-        f.outMesh.addVertexGroup("top", top);
-        f.outMesh.addVertexGroup("bottom", bottom);
-        f.outMesh.addEdgeGroup("rim", rim);
-        return f;
-    }
 
     // The network of a case: the node shown is the last one; the others feed its inputs.
     private sealed record Case(Func<YFunc[]> funcs, (int from, int to, int socket)[] wires)
