@@ -42,6 +42,22 @@ public partial class ModeNodeProperties
 
         protected ZuiProperties sheet => boss.optionGui;
 
+        /// <summary>
+        /// A change that alters which rows exist: a snapshot, the change, the rows built again, and the row
+        /// that was chosen chosen again (the rows before it are the same).
+        /// </summary>
+        protected void rebuildAfter(Action change)
+        {
+            int row = sheet.getSelectedItem();
+            Main.editor.addUndo();
+            change();
+            boss.resetPropertiesPanel();
+            if (row >= 0)
+            {
+                sheet.setSelectedItem(row);
+            }
+        }
+
         public ZuiProperties.EntryFloat number(string label, float min, float max, float start) =>
             sheet.addEntryFloat(label, min, max, start, ZuiNumberInput.Type.fixedRange, numberFormat);
 

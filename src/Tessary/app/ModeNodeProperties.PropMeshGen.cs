@@ -47,18 +47,14 @@ public partial class ModeNodeProperties
             if (type.value != f.currentType)
             {
                 f.version++;
-                int row = sheet.getSelectedItem();
-                Main.editor.addUndo();
-                if (set != null)
+                rebuildAfter(() =>
                 {
-                    gen.copyTo(set.details, set.dimensions);
-                }
-                f.currentType = type.value;
-                boss.resetPropertiesPanel();
-                if (row >= 0)
-                {
-                    sheet.setSelectedItem(row);
-                }
+                    if (set != null)
+                    {
+                        gen.copyTo(set.details, set.dimensions);
+                    }
+                    f.currentType = type.value;
+                });
                 changeIndex = -1;
                 return;
             }

@@ -39,19 +39,15 @@ public partial class ModeNodeProperties
             YSplineGen? set = GenRows.setOf(f.types, f.currentType, YDescSplineGen.descType.Length);
             if (type.value != f.currentType)
             {
-                int row = sheet.getSelectedItem();
-                Main.editor.addUndo();
-                if (set != null)
+                rebuildAfter(() =>
                 {
-                    gen.copyTo(set.details, set.dimensions);
-                    set.twist = twist.value;
-                }
-                f.currentType = type.value;
-                boss.resetPropertiesPanel();
-                if (row >= 0)
-                {
-                    sheet.setSelectedItem(row);
-                }
+                    if (set != null)
+                    {
+                        gen.copyTo(set.details, set.dimensions);
+                        set.twist = twist.value;
+                    }
+                    f.currentType = type.value;
+                });
                 changeIndex = -1;
                 f.version++;
                 return;
