@@ -34,7 +34,7 @@ public partial class ModeNodeProperties
         }
 
         /// <summary>The id of the option taken: its group's, or the invalid id for all.</summary>
-        public Guid getId() => currentIndex >= 0 && currentIndex < ids.Count ? ids[currentIndex] : YTools.guidInvalid;
+        public Guid getId() => currentIndex >= 0 && currentIndex < ids.Count ? ids[currentIndex] : PropMeshMould.idAll;
 
         /// <summary>When another option was chosen the node's id becomes its id; true then, so the caller raises the version once.</summary>
         public bool update(ref Guid id)

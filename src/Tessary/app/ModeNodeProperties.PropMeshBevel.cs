@@ -3,29 +3,19 @@ namespace Tessary.App;
 public partial class ModeNodeProperties
 {
     /// <summary>The bevel's rows: the path and cross-section details, copied together.</summary>
-    public class PropMeshBevel : Prop
+    public class PropMeshBevel : PropOf<YFuncMeshBevel>
     {
         public ZuiProperties.EntryInt pathDetail = null!;
         public ZuiProperties.EntryInt crossDetail = null!;
 
-        public override void copyToGui(YFunc node)
+        protected override void addRows(YFuncMeshBevel f)
         {
-            base.copyToGui(node);
-            if (node is not YFuncMeshBevel f)
-            {
-                return;
-            }
             pathDetail = integer(Words.PATH_DETAIL, 1, 100, f.pathDetail);
             crossDetail = integer(Words.CROSS_DETAIL, 1, 100, f.crossDetail);
         }
 
-        public override void update(YFunc node)
+        protected override void readRows(YFuncMeshBevel f)
         {
-            if (node is not YFuncMeshBevel f)
-            {
-                return;
-            }
-            base.update(f);
             if (pathDetail.value == f.pathDetail && crossDetail.value == f.crossDetail)
             {
                 return;

@@ -6,7 +6,7 @@ public partial class ModeNodeProperties
     /// The curve node's rows: the axis and direction, for fitting and arraying the repeat, for fitting also
     /// whether the ends join and the merge distance. A new repeat builds the rows again.
     /// </summary>
-    public class PropMeshCurve : Prop
+    public class PropMeshCurve : PropOf<YFuncMeshCurve>
     {
         public ZuiProperties.EntryOptions axis = null!;
         public ZuiProperties.EntryOptions direction = null!;
@@ -14,13 +14,8 @@ public partial class ModeNodeProperties
         public ZuiProperties.EntryOptions? joinEnds;
         public ZuiProperties.EntryFloat? mergeDistance;
 
-        public override void copyToGui(YFunc node)
+        protected override void addRows(YFuncMeshCurve f)
         {
-            base.copyToGui(node);
-            if (node is not YFuncMeshCurve f)
-            {
-                return;
-            }
             axis = axisRow(Words.AXIS, f.axis);
             direction = options(Words.DIRECTION, ["-", "+"], f.direction);
             bool fit = f.type == 1;
@@ -29,13 +24,8 @@ public partial class ModeNodeProperties
             mergeDistance = fit ? number(Words.MERGE_DISTANCE, 0f, 10f, f.mergeDistance) : null;
         }
 
-        public override void update(YFunc node)
+        protected override void readRows(YFuncMeshCurve f)
         {
-            if (node is not YFuncMeshCurve f)
-            {
-                return;
-            }
-            base.update(f);
             store(f, ref f.axis, axis.value);
             store(f, ref f.direction, direction.value);
             if (joinEnds != null && mergeDistance != null)

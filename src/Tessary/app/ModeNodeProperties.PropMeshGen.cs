@@ -10,7 +10,7 @@ public partial class ModeNodeProperties
     /// when another row starts changing, so one drag on one row is one undo step however many frames it
     /// changes.
     /// </summary>
-    public class PropMeshGen : Prop
+    public class PropMeshGen : PropOf<YFuncMeshGen>
     {
         /// <summary>The word keys of the three axes.</summary>
         public static readonly string[] axesName = ["COORD_X", "COORD_Y", "COORD_Z"];
@@ -21,13 +21,8 @@ public partial class ModeNodeProperties
         public ZuiProperties.EntryOptions orientation = null!;
         public ZuiProperties.EntryFloat[] position = [];
 
-        public override void copyToGui(YFunc node)
+        protected override void addRows(YFuncMeshGen f)
         {
-            base.copyToGui(node);
-            if (node is not YFuncMeshGen f)
-            {
-                return;
-            }
             type = options(Words.TYPE, YDescMeshGen.descType.Select(k => Words.get(k.userName)).ToList(), f.currentType);
             YMeshGen? set = GenRows.setOf(f.types, f.currentType, YDescMeshGen.descType.Length);
             gen.add(this, set != null ? YDescMeshGen.descType[f.currentType] : null, set?.details, set?.dimensions);
@@ -36,13 +31,8 @@ public partial class ModeNodeProperties
             position = [.. Enumerable.Range(0, 3).Select(i => number(Words.get(axesName[i]), -100f, 100f, f.offset[i]))];
         }
 
-        public override void update(YFunc node)
+        protected override void readRows(YFuncMeshGen f)
         {
-            if (node is not YFuncMeshGen f)
-            {
-                return;
-            }
-            base.update(f);
             YMeshGen? set = GenRows.setOf(f.types, f.currentType, YDescMeshGen.descType.Length);
             if (type.value != f.currentType)
             {

@@ -6,31 +6,21 @@ public partial class ModeNodeProperties
     /// The mirror's rows: the mirror direction, unless a transform on input 1 gave the plane when the rows
     /// were built; the merge distance and the side kept.
     /// </summary>
-    public class PropMeshMirror : Prop
+    public class PropMeshMirror : PropOf<YFuncMeshMirror>
     {
         public ZuiProperties.EntryOptions? axisDirection;
         public ZuiProperties.EntryFloat mergeDistance = null!;
         public ZuiProperties.EntryOptions side = null!;
 
-        public override void copyToGui(YFunc node)
+        protected override void addRows(YFuncMeshMirror f)
         {
-            base.copyToGui(node);
-            if (node is not YFuncMeshMirror f)
-            {
-                return;
-            }
             axisDirection = f.getInData(1) == null ? directionRow(f.axisDirection) : null;
             mergeDistance = number(Words.MERGE_DISTANCE, 0f, 10f, f.mergeDistance);
             side = options(Words.SIDE, [Words.LEFT, Words.RIGHT, Words.BOTH], (int)f.side);
         }
 
-        public override void update(YFunc node)
+        protected override void readRows(YFuncMeshMirror f)
         {
-            if (node is not YFuncMeshMirror f)
-            {
-                return;
-            }
-            base.update(f);
             if (axisDirection != null)
             {
                 store(f, ref f.axisDirection, axisDirection.value);

@@ -7,7 +7,7 @@ public partial class ModeNodeProperties
     /// to mould, and the direction unless a transform on input 2 gave it when the rows were built. Building
     /// the rows writes the group shown back into the node, so an id that names no group becomes all.
     /// </summary>
-    public class PropMeshMould : Prop
+    public class PropMeshMould : PropOf<YFuncMeshMould>
     {
         /// <summary>The group id that stands for all vertices.</summary>
         public static readonly Guid idAll = YTools.guidInvalid;
@@ -16,13 +16,12 @@ public partial class ModeNodeProperties
         public GroupRow? vertexGroup;
         public ZuiProperties.EntryOptions? axisDirection;
 
-        public override void copyToGui(YFunc node)
+        protected override void addRows(YFuncMeshMould f)
         {
-            base.copyToGui(node);
             method = null;
             vertexGroup = null;
             axisDirection = null;
-            if (node is not YFuncMeshMould f || f.getInData(0) is not YDataMesh mesh)
+            if (f.getInData(0) is not YDataMesh mesh)
             {
                 return;
             }
@@ -32,13 +31,8 @@ public partial class ModeNodeProperties
             axisDirection = f.getInData(2) == null ? directionRow(f.axisDirection) : null;
         }
 
-        public override void update(YFunc node)
+        protected override void readRows(YFuncMeshMould f)
         {
-            if (node is not YFuncMeshMould f)
-            {
-                return;
-            }
-            base.update(f);
             if (axisDirection != null)
             {
                 store(f, ref f.axisDirection, axisDirection.value);

@@ -3,17 +3,16 @@ namespace Tessary.App;
 public partial class ModeNodeProperties
 {
     /// <summary>The wire frame's rows, only while a mesh arrives on input 0: the bar size and the edge group of that mesh to frame.</summary>
-    public class PropMeshRidge : Prop
+    public class PropMeshRidge : PropOf<YFuncMeshWire>
     {
         public ZuiProperties.EntryFloat? size;
         public GroupRow? edgeGroup;
 
-        public override void copyToGui(YFunc node)
+        protected override void addRows(YFuncMeshWire f)
         {
-            base.copyToGui(node);
             size = null;
             edgeGroup = null;
-            if (node is not YFuncMeshWire f || f.getInData(0) is not YDataMesh mesh)
+            if (f.getInData(0) is not YDataMesh mesh)
             {
                 return;
             }
@@ -21,13 +20,8 @@ public partial class ModeNodeProperties
             edgeGroup = GroupRow.add(sheet, Words.EDGE_GROUP, mesh.edgeGroups, Words.EDGE_GROUP_ALL, f.guidEdgeGroup);
         }
 
-        public override void update(YFunc node)
+        protected override void readRows(YFuncMeshWire f)
         {
-            if (node is not YFuncMeshWire f)
-            {
-                return;
-            }
-            base.update(f);
             if (edgeGroup != null && edgeGroup.update(ref f.guidEdgeGroup))
             {
                 f.version++;

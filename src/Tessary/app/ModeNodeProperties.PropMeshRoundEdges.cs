@@ -6,20 +6,15 @@ public partial class ModeNodeProperties
     /// The round edges node's rows: the size and the degree, and while a mesh arrives on input 0 the vertex
     /// group of that mesh to round; building that row writes the group shown back into the node.
     /// </summary>
-    public class PropMeshRoundEdges : Prop
+    public class PropMeshRoundEdges : PropOf<YFuncMeshRoundEdges>
     {
         public ZuiProperties.EntryFloat size = null!;
         public ZuiProperties.EntryInt degree = null!;
         public GroupRow? vertexGroup;
 
-        public override void copyToGui(YFunc node)
+        protected override void addRows(YFuncMeshRoundEdges f)
         {
-            base.copyToGui(node);
             vertexGroup = null;
-            if (node is not YFuncMeshRoundEdges f)
-            {
-                return;
-            }
             size = number(Words.ROUND_EDGES_SIZE, 0.00001f, 1000f, f.size);
             degree = integer(Words.DEGREE, 0, 8, f.degree);
             if (f.getInData(0) is YDataMesh mesh)
@@ -29,13 +24,8 @@ public partial class ModeNodeProperties
             }
         }
 
-        public override void update(YFunc node)
+        protected override void readRows(YFuncMeshRoundEdges f)
         {
-            if (node is not YFuncMeshRoundEdges f)
-            {
-                return;
-            }
-            base.update(f);
             if (vertexGroup != null && vertexGroup.update(ref f.guidVertexGroup))
             {
                 f.version++;

@@ -3,33 +3,23 @@ namespace Tessary.App;
 public partial class ModeNodeProperties
 {
     /// <summary>The bread slicer's rows: the axis, the two slice distances and the merge distance, copied together.</summary>
-    public class PropMeshSliceBread : Prop
+    public class PropMeshSliceBread : PropOf<YFuncMeshSliceBread>
     {
         public ZuiProperties.EntryOptions axis = null!;
         public ZuiProperties.EntryFloat distance0 = null!;
         public ZuiProperties.EntryFloat distance1 = null!;
         public ZuiProperties.EntryFloat mergeDistance = null!;
 
-        public override void copyToGui(YFunc node)
+        protected override void addRows(YFuncMeshSliceBread f)
         {
-            base.copyToGui(node);
-            if (node is not YFuncMeshSliceBread f)
-            {
-                return;
-            }
             axis = axisRow(Words.AXIS, f.axis);
             distance0 = number(Words.DISTANCE_0, -100f, 100f, f.distance0);
             distance1 = number(Words.DISTANCE_1, -100f, 100f, f.distance1);
             mergeDistance = number(Words.MERGE_DISTANCE, 0f, 10f, f.mergeDistance);
         }
 
-        public override void update(YFunc node)
+        protected override void readRows(YFuncMeshSliceBread f)
         {
-            if (node is not YFuncMeshSliceBread f)
-            {
-                return;
-            }
-            base.update(f);
             if (axis.value == f.axis && distance0.value == f.distance0 && distance1.value == f.distance1 && mergeDistance.value == f.mergeDistance)
             {
                 return;

@@ -3,31 +3,21 @@ namespace Tessary.App;
 public partial class ModeNodeProperties
 {
     /// <summary>The cake slicer's rows: the axis, the number of slices and the merge distance, copied together.</summary>
-    public class PropMeshSliceCake : Prop
+    public class PropMeshSliceCake : PropOf<YFuncMeshSliceCake>
     {
         public ZuiProperties.EntryOptions axis = null!;
         public ZuiProperties.EntryInt slices = null!;
         public ZuiProperties.EntryFloat mergeDistance = null!;
 
-        public override void copyToGui(YFunc node)
+        protected override void addRows(YFuncMeshSliceCake f)
         {
-            base.copyToGui(node);
-            if (node is not YFuncMeshSliceCake f)
-            {
-                return;
-            }
             axis = axisRow(Words.AXIS, f.axis);
             slices = integer(Words.SLICES, 2, 64, f.slices);
             mergeDistance = number(Words.MERGE_DISTANCE, 0f, 10f, f.mergeDistance);
         }
 
-        public override void update(YFunc node)
+        protected override void readRows(YFuncMeshSliceCake f)
         {
-            if (node is not YFuncMeshSliceCake f)
-            {
-                return;
-            }
-            base.update(f);
             if (axis.value == f.axis && slices.value == f.slices && mergeDistance.value == f.mergeDistance)
             {
                 return;

@@ -3,17 +3,16 @@ namespace Tessary.App;
 public partial class ModeNodeProperties
 {
     /// <summary>The smoothing node's rows, only while a mesh arrives on input 0: the degree and the vertex group of that mesh to smooth.</summary>
-    public class PropMeshSmooth : Prop
+    public class PropMeshSmooth : PropOf<YFuncMeshSmooth>
     {
         public ZuiProperties.EntryInt? degree;
         public GroupRow? vertexGroup;
 
-        public override void copyToGui(YFunc node)
+        protected override void addRows(YFuncMeshSmooth f)
         {
-            base.copyToGui(node);
             degree = null;
             vertexGroup = null;
-            if (node is not YFuncMeshSmooth f || f.getInData(0) is not YDataMesh mesh)
+            if (f.getInData(0) is not YDataMesh mesh)
             {
                 return;
             }
@@ -21,13 +20,8 @@ public partial class ModeNodeProperties
             vertexGroup = GroupRow.add(sheet, Words.VERTEX_GROUP, mesh.vertexGroups, Words.VERTEX_GROUP_ALL, f.guidVertexGroup);
         }
 
-        public override void update(YFunc node)
+        protected override void readRows(YFuncMeshSmooth f)
         {
-            if (node is not YFuncMeshSmooth f)
-            {
-                return;
-            }
-            base.update(f);
             if (vertexGroup != null && vertexGroup.update(ref f.guidVertexGroup))
             {
                 f.version++;

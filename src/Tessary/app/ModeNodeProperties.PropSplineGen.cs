@@ -7,7 +7,7 @@ public partial class ModeNodeProperties
     /// details, and the set's twist. As for the mesh generator, each shape keeps its own set and
     /// <see cref="changeIndex"/> makes one undo step of one drag.
     /// </summary>
-    public class PropSplineGen : Prop
+    public class PropSplineGen : PropOf<YFuncSplineGen>
     {
         public int changeIndex = -1;
         public ZuiProperties.EntryOptions type = null!;
@@ -15,13 +15,8 @@ public partial class ModeNodeProperties
         public readonly GenRows gen = new();
         public ZuiProperties.EntryOptions twist = null!;
 
-        public override void copyToGui(YFunc node)
+        protected override void addRows(YFuncSplineGen f)
         {
-            base.copyToGui(node);
-            if (node is not YFuncSplineGen f)
-            {
-                return;
-            }
             type = options(Words.TYPE, YDescSplineGen.descType.Select(k => Words.get(k.userName)).ToList(), f.currentType);
             YSplineGen? set = GenRows.setOf(f.types, f.currentType, YDescSplineGen.descType.Length);
             direction = options(Words.DIRECTION, [Words.POSITIVE, Words.NEGATIVE], set?.direction ?? 0);
@@ -29,13 +24,8 @@ public partial class ModeNodeProperties
             twist = options(Words.TWIST, [Words.TWIST_CONTINUOUS, Words.TWIST_X, Words.TWIST_Y, Words.TWIST_Z], set?.twist ?? 0);
         }
 
-        public override void update(YFunc node)
+        protected override void readRows(YFuncSplineGen f)
         {
-            if (node is not YFuncSplineGen f)
-            {
-                return;
-            }
-            base.update(f);
             YSplineGen? set = GenRows.setOf(f.types, f.currentType, YDescSplineGen.descType.Length);
             if (type.value != f.currentType)
             {

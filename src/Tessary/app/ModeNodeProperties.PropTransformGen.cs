@@ -3,29 +3,19 @@ namespace Tessary.App;
 public partial class ModeNodeProperties
 {
     /// <summary>The transform generator's rows: the axis and its direction, copied together.</summary>
-    public class PropTransformGen : Prop
+    public class PropTransformGen : PropOf<YFuncTransformGen>
     {
         public ZuiProperties.EntryOptions axis = null!;
         public ZuiProperties.EntryOptions direction = null!;
 
-        public override void copyToGui(YFunc node)
+        protected override void addRows(YFuncTransformGen f)
         {
-            base.copyToGui(node);
-            if (node is not YFuncTransformGen f)
-            {
-                return;
-            }
             axis = axisRow(Words.AXIS, f.axis);
             direction = options(Words.DIRECTION, ["-", "+"], f.direction);
         }
 
-        public override void update(YFunc node)
+        protected override void readRows(YFuncTransformGen f)
         {
-            if (node is not YFuncTransformGen f)
-            {
-                return;
-            }
-            base.update(f);
             if (axis.value == f.axis && direction.value == f.direction)
             {
                 return;

@@ -179,17 +179,23 @@ public class PropertyMapperTests : NodePropertiesTest
         Assert.Equal(version + versionSteps, node.version);
     }
 
-    [Fact]
-    public void the_array_rotation_leaves_its_axis_row_unread_while_a_transform_gives_the_axis()
+    /// <summary>A transform generator added after the rows were built, wired into input 1 of node 0, and the network evaluated.</summary>
+    private void transformArrivesOnInput1()
     {
-        YEditNetwork.setquickRefresh(true);
-        var node = (YFuncMeshArrayRotation)openCase("array rotation");
         YNetwork net = network;
         net.funcList.Add(new YFuncTransformGen());
         net.fixIndices();
         wire(net, 1, 0, 1);
         net.processAll();
         app.frames();
+    }
+
+    [Fact]
+    public void the_array_rotation_leaves_its_axis_row_unread_while_a_transform_gives_the_axis()
+    {
+        YEditNetwork.setquickRefresh(true);
+        var node = (YFuncMeshArrayRotation)openCase("array rotation");
+        transformArrivesOnInput1();
         int version = node.version;
 
         prop<PropMeshArrayRotation>().axis!.value = 0;
@@ -202,12 +208,7 @@ public class PropertyMapperTests : NodePropertiesTest
     public void a_transform_that_arrives_later_keeps_the_mirror_direction_row_until_the_rows_are_built_again()
     {
         openCase("mirror");
-        YNetwork net = network;
-        net.funcList.Add(new YFuncTransformGen());
-        net.fixIndices();
-        wire(net, 1, 0, 1);
-        net.processAll();
-        app.frames();
+        transformArrivesOnInput1();
         Assert.Contains(Words.DIRECTION, labels());
 
         open(0);
