@@ -23,6 +23,7 @@ public static class AppScene
     public const string nodeIconLayer = "nodeIcon";
     public const string helpPageLayer = "helpPage";
     public const string materialPreviewLayer = "materialPreview";
+    public const string blueprintLayer = "blueprint";
 
     /// <summary>Draw order of the backdrop camera: before every other camera.</summary>
     public const float backCameraDepth = -100f;
@@ -36,7 +37,7 @@ public static class AppScene
     /// <summary>Builds the app; it starts at the next frame step.</summary>
     public static void build()
     {
-        foreach (string layer in new[] { viewWindow, viewWindowMain, gridWindow, networkWindow, gizmoLayer, selectBoxLayer, nodeIconLayer, helpPageLayer, materialPreviewLayer })
+        foreach (string layer in new[] { viewWindow, viewWindowMain, gridWindow, networkWindow, gizmoLayer, selectBoxLayer, nodeIconLayer, helpPageLayer, materialPreviewLayer, blueprintLayer })
         {
             Layers.define(layer);
         }

@@ -61,4 +61,19 @@ public static class DisplayTemplates
 
     /// <summary>Opaque markers in their vertex colours.</summary>
     public static Material markers(string name, bool orthographic) => new(orthographic ? ShaderKind.markerOrtho : ShaderKind.markerPersp, name);
+
+    /// <summary>Spline tubes, seen from every side.</summary>
+    public static Material tubes(string name, bool orthographic) => new(orthographic ? ShaderKind.tubeOrtho : ShaderKind.tubePersp, name)
+    {
+        cull = CullSide.off,
+    };
+
+    /// <summary>Flat direction arrows in "_Color", seen from both sides.</summary>
+    public static Material arrow(string name) => new(ShaderKind.unlitColor, name)
+    {
+        cull = CullSide.off,
+    };
+
+    /// <summary>A picture in its colour transform; its quad carries a back side of its own.</summary>
+    public static Material picture(string name) => new(ShaderKind.picture, name);
 }

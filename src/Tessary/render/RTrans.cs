@@ -226,7 +226,8 @@ public partial class RTrans : Component
         tris.AddRange(facing ? [a, b, c] : [a, c, b]);
     }
 
-    private static Vector3 axisVector(int axis) => axis switch
+    /// <summary>World axis 0 (x), 1 (y) or 2 (z).</summary>
+    public static Vector3 axisVector(int axis) => axis switch
     {
         0 => Vector3.right,
         1 => Vector3.up,

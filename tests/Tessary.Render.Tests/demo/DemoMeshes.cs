@@ -6,8 +6,7 @@ namespace Tessary.Demo;
 /// <summary>
 /// Platform meshes for the demonstration scene: the system's meshes converted for drawing, their edges
 /// and splines taken apart for the overlays, the constant-width line and marker geometry (each vertex at a
-/// line end or marker centre, widened by the shader) and the unit tube that the tube shader bends along a
-/// Bezier segment.
+/// line end or marker centre, widened by the shader).
 /// </summary>
 internal static class DemoMeshes
 {
@@ -54,13 +53,13 @@ internal static class DemoMeshes
     public static List<Vector3[]> segments(YDataBSpline spline)
     {
         var all = new List<Vector3[]>();
+        var seg = new YSplineSegment();
         foreach (YCurve c in spline.curves)
         {
             for (int s = 0; s < c.getSegmentCount(); s++)
             {
-                YSplineHandle a = c.handles[s];
-                YSplineHandle b = c.handles[(s + 1) % c.handles.Count];
-                all.Add([a.v1, a.v2, b.v0, b.v1]);
+                c.getSegment(s, seg);
+                all.Add([seg.p0, seg.p1, seg.p2, seg.p3]);
             }
         }
         return all;
@@ -93,38 +92,6 @@ internal static class DemoMeshes
         var m = new Mesh("markers") { vertices = pos, uv = LineGeometry.markerUvs(centres.Count), colors = Enumerable.Repeat(color, pos.Length).ToArray() };
         m.triangles = LineGeometry.markerTriangles(centres.Count);
         m.bounds = new Bounds(Vector3.zero, new Vector3(100, 100, 100));
-        return m;
-    }
-
-    /// <summary>The unit tube the tube shader bends: vertex j·R + k at (cos θ, t, sin θ) with t = j ÷ (S − 1), θ = 2πk ÷ R.</summary>
-    public static Mesh unitTube(int steps, int radial)
-    {
-        var pos = new List<Vector3>();
-        var nor = new List<Vector3>();
-        var uv = new List<Vector2>();
-        for (int j = 0; j < steps; j++)
-        {
-            float t = (float)j / (steps - 1);
-            for (int k = 0; k < radial; k++)
-            {
-                float a = 2f * MathF.PI * k / radial;
-                pos.Add(new Vector3(MathF.Cos(a), t, MathF.Sin(a)));
-                nor.Add(new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)));
-                uv.Add(new Vector2((float)k / radial, t));
-            }
-        }
-        var tri = new List<int>();
-        for (int j = 0; j + 1 < steps; j++)
-        {
-            for (int k = 0; k < radial; k++)
-            {
-                int k2 = (k + 1) % radial;
-                tri.AddRange([j * radial + k, j * radial + k2, (j + 1) * radial + k]);
-                tri.AddRange([(j + 1) * radial + k, j * radial + k2, (j + 1) * radial + k2]);
-            }
-        }
-        var m = new Mesh("tube") { vertices = pos.ToArray(), normals = nor.ToArray(), uv = uv.ToArray() };
-        m.triangles = tri.ToArray();
         return m;
     }
 }

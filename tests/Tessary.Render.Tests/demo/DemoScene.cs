@@ -1,3 +1,5 @@
+using Tessary.Render;
+
 namespace Tessary.Demo;
 
 /// <summary>
@@ -71,7 +73,7 @@ internal sealed class DemoScene
         // The wing outline stands in its generator's plane, facing the start view, above the cube.
         var splineMaterial = new Material(ShaderKind.tubePersp, "spline") { cull = CullSide.off };
         splineMaterial.setColor("_Color0", splineColor);
-        Mesh unitTube = DemoMeshes.unitTube(32, 6);
+        Mesh unitTube = SplineSegmentRender3D.tubeMesh(RDataSpline.tubeSteps, RDataSpline.tubeRadial);
         demo.outline = new SceneObject("outline") { position = new Vector3(-DemoNetwork.outlineWidth / 2f, 2.3f, 0.5f) };
         demo.outlineSegments = DemoMeshes.segments(made.outline);
         var segmentMaterials = new List<Material>();
