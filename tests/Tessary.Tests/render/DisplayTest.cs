@@ -24,6 +24,19 @@ public abstract class DisplayTest : PlatformTest
         return c;
     }
 
+    /// <summary>An active copy of a renderer template, set up as the node editor sets one up: camera, node, redraw, shown.</summary>
+    protected static T copyRenderer<T>(T template, Camera cam, int node = 0) where T : RData
+    {
+        SceneObject o = SceneObject.copy(template.sceneObject);
+        o.setActive(true);
+        T r = o.getComponent<T>()!;
+        r.myCamera = cam;
+        r.setSource(node);
+        r.redraw();
+        r.setShow(true);
+        return r;
+    }
+
     /// <summary>The live objects below the object that carry a mesh, in scene order.</summary>
     protected static List<Mesh> liveMeshes(SceneObject o) =>
         o.getComponentsInChildren<MeshHolder>().Where(h => h.mesh != null).Select(h => h.mesh!).ToList();

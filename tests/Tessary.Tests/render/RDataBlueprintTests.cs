@@ -24,13 +24,7 @@ public class RDataBlueprintTests : DisplayTest, IDisposable
 
     private RDataBlueprint shown()
     {
-        SceneObject o = SceneObject.copy(RDataBlueprint.build(null).sceneObject);
-        o.setActive(true);
-        RDataBlueprint r = o.getComponent<RDataBlueprint>()!;
-        r.myCamera = cam;
-        r.setSource(0);
-        r.redraw();
-        r.setShow(true);
+        RDataBlueprint r = copyRenderer(RDataBlueprint.build(null), cam);
         frame();
         return r;
     }

@@ -28,12 +28,7 @@ public class RDataPicTests : DisplayTest, IDisposable
     private RDataPic shown(string? file)
     {
         node.setOutData(0, file != null ? picture(file) : null);
-        SceneObject o = SceneObject.copy(RDataPic.build(null).sceneObject);
-        RDataPic r = o.getComponent<RDataPic>()!;
-        r.myCamera = cam;
-        r.setSource(0);
-        r.redraw();
-        r.setShow(true);
+        RDataPic r = copyRenderer(RDataPic.build(null), cam);
         frame();
         return r;
     }

@@ -21,13 +21,7 @@ public class RDataSplineTests : DisplayTest
     {
         Main.options.splineArrowDensity = arrowDensity;
         node.setOutData(0, spline);
-        SceneObject o = SceneObject.copy(RDataSpline.build(null).sceneObject);
-        o.setActive(true);
-        RDataSpline r = o.getComponent<RDataSpline>()!;
-        r.myCamera = cam;
-        r.setSource(0);
-        r.redraw();
-        r.setShow(true);
+        RDataSpline r = copyRenderer(RDataSpline.build(null), cam);
         r.setShowPart(RDataSpline.Part.path, true);
         r.setShowPart(RDataSpline.Part.handles, true);
         frame();
