@@ -80,6 +80,7 @@ public static class AppScene
         SceneObject popups = canvas(root, "popups", 1);
         main.menu = ZuiKit.menu(popups, "menu");
         main.modeEditNetwork.buildPopups(popups);
+        main.modeEditFunc.buildPopups(popups);
         root.setActive(true);
     }
 

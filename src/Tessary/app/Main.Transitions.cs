@@ -155,11 +155,13 @@ public partial class Main
         Mode? below = getMode();
         if (modeBusy.getType() == ModeBusy.Type.nodeEditor)
         {
-            modeEditFunc.setSource(editor.getViewFunc());
-            if (below != modeEditFunc)
+            // A node editor already open lets its node go first, so the node is opened afresh.
+            if (below == modeEditFunc)
             {
-                pushMode(modeEditFunc);
+                popMode();
             }
+            modeEditFunc.setSource(editor.getViewFunc());
+            pushMode(modeEditFunc);
         }
         else if (below != modeEditNetwork)
         {

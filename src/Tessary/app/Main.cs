@@ -208,6 +208,9 @@ public partial class Main : Component
     /// <summary>Whether the colour screen or the options screen, the root's side panels, is shown.</summary>
     public static bool areOptionsOn() => instance != null && (instance.modeColors.isActiveAndEnabled || instance.modeSizes.isActiveAndEnabled);
 
+    /// <summary>Whether the root's own pop-up menu is shown; the node editor's general step waits while it is.</summary>
+    public static bool isMenuActive() => instance != null && instance.menu.sceneObject.activeSelf;
+
     /// <summary>The undo button: undoes the last edit when there is one and lets the top screen catch up.</summary>
     public void onUndo()
     {

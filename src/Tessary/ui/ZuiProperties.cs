@@ -80,6 +80,9 @@ public partial class ZuiProperties : Component, ZuiList.InputEvent
 
     public int getSelectedItem() => currentEntryIndex;
 
+    /// <summary>The current row, or none.</summary>
+    public Entry? getSelectedEntry() => currentEntry;
+
     public void selectItem(Entry entry)
     {
         for (int i = 0; i < entries.Count; i++)

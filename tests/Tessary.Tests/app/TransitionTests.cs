@@ -164,7 +164,7 @@ public class TransitionTests : IDisposable
         Assert.Equal([main.modeEditFunc], stack());
         Assert.Same(counter, main.modeEditFunc.getSource());
         Assert.Equal(1, counter.runs);
-        Assert.Equal(" counter", app.find("nodeEditor/title").getComponent<UiText>()!.text);
+        Assert.Equal("counter", app.find("nodeEditor/titles/function_0/label").getComponent<UiText>()!.text);
 
         // Evaluating from the node editor comes back to the same node editor, not to a second one.
         main.modeBusy.setType(ModeBusy.Type.nodeEditor);

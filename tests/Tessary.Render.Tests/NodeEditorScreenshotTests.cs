@@ -1,0 +1,61 @@
+using Tessary.App;
+using Tessary.Editor;
+using Tessary.Tests.App;
+using Tessary.UI;
+using static Tessary.Render.Tests.AppScreenshotTests;
+
+namespace Tessary.Render.Tests;
+
+/// <summary>
+/// The node editor opened from the network editor's view action on a mesh generator with a blueprint node
+/// upstream, shown as its one upstream layer, the camera turned by a drag on its turn icon, drawn by the
+/// desktop program's offscreen frame at a desktop's 1280 × 800 at 96 dpi and a phone's 1080 × 2340 at 420
+/// dpi; the pictures are kept in the test output's "screenshots" folder.
+/// </summary>
+public class NodeEditorScreenshotTests
+{
+    /// <summary>How many pixels inside the rectangle are light (text on the dark panels and bars).</summary>
+    private static int lit(Texture picture, Rect r) => count(picture, r, c => c.r + c.g + c.b > 450);
+
+    private static bool overlap(Rect a, Rect b) => a.x < b.xMax - 0.5f && b.x < a.xMax - 0.5f && a.y < b.yMax - 0.5f && b.y < a.yMax - 0.5f;
+
+    [Theory]
+    [MemberData(nameof(AppScreenshotTests.screens), MemberType = typeof(AppScreenshotTests))]
+    public void the_node_editor_shows_the_cube_in_its_window_beside_the_parameter_panel(int width, int height, float dpi)
+    {
+        using AppDriver app = toNetworkEditor(width, height, dpi);
+        NodeEditorRoads.install(app, NodeEditorRoads.blueprintIntoCube());
+        NodeEditorRoads.view(app, NodeEditorRoads.cube);
+        Vector2 rotate = app.centre("nodeEditor/cameraIcons/rotate");
+        app.drag(rotate, rotate + new Vector2(-0.04f * width, -0.03f * width));
+        app.frames(2);
+        Texture picture = shoot(app, "node-editor", width, height);
+        Assert.Equal((width, height), (picture.width, picture.height));
+
+        // The cube fills a good part of the window, on the window's ground.
+        Rect window = rectOf(app.find("nodeEditor/window"));
+        Color ground = Colors.get("NODES_BACK");
+        int area = (int)(window.width * window.height);
+        int cube = count(picture, window, c => !Offscreen.near(c, ground, 12));
+        Assert.True(cube > area / 5 && cube < area * 9 / 10, $"the cube covers {cube} of {area} pixels");
+
+        string[] parts = ["nodeEditor/menuBar", "nodeEditor/titles", "nodeEditor/window", "nodeEditor/rightPanel", "nodeEditor/viewColumn"];
+        foreach (string part in parts)
+        {
+            Rect r = rectOf(app.find(part));
+            Assert.True(inside(r, Screen.rect) && r.width > 0 && r.height > 0, $"{part} at {r}");
+        }
+        Assert.False(overlap(window, rectOf(app.find("nodeEditor/rightPanel"))), "the side panel covers the window");
+        Assert.False(overlap(window, rectOf(app.find("nodeEditor/viewColumn"))), "the view buttons cover the window");
+        foreach (string text in new[] { "titles/function_4/label", "titles/function_3/label", "sideTitle/text", "rightPanel/parameters/sheet/list" })
+        {
+            Rect r = rectOf(app.find(text));
+            Assert.True(inside(r, Screen.rect), $"{text} at {r}");
+            Assert.True(lit(picture, r) > 20, $"{text} draws no text");
+        }
+        foreach (string button in new[] { "titles/function_4", "titles/function_3" })
+        {
+            Assert.True(inside(rectOf(app.find(button)), rectOf(app.find("nodeEditor/titles"))), $"{button} sticks out of the title row");
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using Tessary.App;
+using Tessary.Editor;
+using Tessary.Network;
+using Tessary.Operations;
+using Tessary.Tests.Network;
+
+namespace Tessary.Tests.App;
+
+/// <summary>
+/// Steps of the user's road into and through the node editor, taken through the app driver: a small network
+/// to open, the view action of the network editor on one of its nodes, and the node editor's return.
+/// </summary>
+public static class NodeEditorRoads
+{
+    public static ModeEditFunc screen(AppDriver app) => app.main.modeEditFunc;
+
+    /// <summary>The index of the mesh generator in <see cref="blueprintIntoCube"/>, and that of its blueprint.</summary>
+    public const int cube = 4;
+
+    public const int plan = 3;
+
+    /// <summary>
+    /// Three picture nodes (side, top, front) wired into a blueprint node, wired into a mesh generator (a cube)
+    /// that shows the blueprint as its one upstream layer: the pictures at x = −6, the blueprint at (−2, 0),
+    /// the cube at (2, 0).
+    /// </summary>
+    public static YNetwork blueprintIntoCube()
+    {
+        var n = new YNetwork { name = "cube" };
+        string[] views = ["side", "top", "front"];
+        for (int i = 0; i < 3; i++)
+        {
+            var pic = (YFuncFilePicLoad)YFuncFilePicLoad.makeDefault();
+            pic.name = views[i];
+            pic.folder = "pictures";
+            pic.file = views[i] + ".png";
+            pic.pos = new Vector2(-6f, 2f - 2f * i);
+            n.funcList.Add(pic);
+        }
+        YFunc blueprint = YFuncBlueprintEdit.makeDefault(), gen = YFuncMeshGen.makeDefault();
+        blueprint.name = "plan";
+        blueprint.pos = new Vector2(-2f, 0f);
+        gen.name = "box";
+        gen.pos = new Vector2(2f, 0f);
+        n.funcList.AddRange([blueprint, gen]);
+        n.fixIndices();
+        for (int i = 0; i < 3; i++)
+        {
+            NodeBuilders.wire(n, i, plan, i);
+        }
+        NodeBuilders.wire(n, plan, cube);
+        gen.editStates.Add(new YEditState(true, plan));
+        return n;
+    }
+
+    /// <summary>The network installed in the network editor (which evaluates it) and framed whole in its window.</summary>
+    public static void install(AppDriver app, YNetwork n)
+    {
+        Main.editor.setSource(n);
+        app.frames(2);
+        NetworkEditorRoads.tapInstant(app, YActionInstant.showAll);
+        app.frames();
+    }
+
+    /// <summary>From the network editor: the view action, a tap on the node, the busy screen, and the node editor shown and laid out.</summary>
+    public static void view(AppDriver app, int node)
+    {
+        NetworkEditorRoads.tapAction(app, YAction.view);
+        NetworkEditorRoads.tapNetwork(app, Main.editor.network.funcList[node].pos);
+        app.until(() => app.top is ModeBusy, 5, "the busy screen");
+        app.until(() => app.top is ModeEditFunc, 5, "the node editor");
+        app.frames(2);
+    }
+
+    /// <summary>Opens the node as the network editor's view action does (the network installed and evaluated first), behind the busy screen.</summary>
+    public static void open(AppDriver app, YNetwork n, int node)
+    {
+        Main.editor.setSource(n);
+        Main.editor.setViewFunc(n.funcList[node]);
+        app.main.popMode();
+        app.main.startViewFunc();
+        app.until(() => app.top is ModeEditFunc, 5, "the node editor");
+        app.frames(2);
+    }
+
+    /// <summary>The node editor's return: the busy screen evaluates, and the network editor comes back.</summary>
+    public static void back(AppDriver app)
+    {
+        app.tap("nodeEditor/return");
+        app.until(() => app.top is ModeBusy, 5, "the busy screen");
+        app.until(() => app.top is ModeEditNetwork, 5, "the network editor");
+    }
+
+    /// <summary>The screen pixel that shows a world point through the node editor's camera.</summary>
+    public static Vector2 toScreen(AppDriver app, Vector3 world)
+    {
+        Vector3 s = screen(app).myCamera.worldToScreenPoint(world);
+        return new Vector2(s.x, s.y);
+    }
+}
