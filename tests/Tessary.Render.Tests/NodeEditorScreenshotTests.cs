@@ -8,7 +8,7 @@ namespace Tessary.Render.Tests;
 
 /// <summary>
 /// The node editor opened from the network editor's view action on a mesh generator with a blueprint node
-/// upstream, shown as its one upstream layer, the camera turned by a drag on its turn icon, drawn by the
+/// upstream, shown as its one upstream layer (the front picture behind the cube), the view widened by the wheel, drawn by the
 /// desktop program's offscreen frame at a desktop's 1280 × 800 at 96 dpi and a phone's 1080 × 2340 at 420
 /// dpi; the pictures are kept in the test output's "screenshots" folder.
 /// </summary>
@@ -26,8 +26,8 @@ public class NodeEditorScreenshotTests
         using AppDriver app = toNetworkEditor(width, height, dpi);
         NodeEditorRoads.install(app, NodeEditorRoads.blueprintIntoCube());
         NodeEditorRoads.view(app, NodeEditorRoads.cube);
-        Vector2 rotate = app.centre("nodeEditor/cameraIcons/rotate");
-        app.drag(rotate, rotate + new Vector2(-0.04f * width, -0.03f * width));
+        // Drawn smaller, the cube stands in front of the blueprint's front picture.
+        app.wheel(app.centre("nodeEditor/window"), -6f);
         app.frames(2);
         Texture picture = shoot(app, "node-editor", width, height);
         Assert.Equal((width, height), (picture.width, picture.height));

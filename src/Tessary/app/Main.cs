@@ -177,8 +177,7 @@ public partial class Main : Component
         {
             playClip(sndEdit);
         }
-        buttonImage(undo)?.color = Colors.get(editor.canUndo() ? "BUTTON_ON" : "BUTTON_DISABLED");
-        buttonImage(redo)?.color = Colors.get(editor.canRedo() ? "BUTTON_ON" : "BUTTON_DISABLED");
+        showUndoState(undo, redo);
         planMaterials.socketHasData.color = Colors.get("SOCKET_HAS_DATA");
         planMaterials.socketNoData.color = Colors.get("SOCKET_NO_DATA");
         planMaterials.socketBad.color = Colors.get("SOCKET_BAD");
@@ -267,7 +266,14 @@ public partial class Main : Component
     }
 
     /// <summary>The image a button shows: its own, or the first one inside it.</summary>
-    private static UiImage? buttonImage(UiButton? button) => button?.sceneObject.getComponentInChildren<UiImage>(includeInactive: true);
+    internal static UiImage? buttonImage(UiButton? button) => button?.sceneObject.getComponentInChildren<UiImage>(includeInactive: true);
+
+    /// <summary>An undo and a redo button show whether there is anything to undo or redo.</summary>
+    internal static void showUndoState(UiButton? undo, UiButton? redo)
+    {
+        buttonImage(undo)?.color = Colors.get(editor.canUndo() ? "BUTTON_ON" : "BUTTON_DISABLED");
+        buttonImage(redo)?.color = Colors.get(editor.canRedo() ? "BUTTON_ON" : "BUTTON_DISABLED");
+    }
 
     /// <summary>Back to the state at program start (a test process starts the app many times).</summary>
     internal static void reset()

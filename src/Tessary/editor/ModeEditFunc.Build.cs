@@ -228,7 +228,10 @@ public partial class ModeEditFunc
         var templates = new SceneObject("templates", o);
         templates.setActive(false);
         rMesh = RDataMesh.build(templates);
+        rSpline = RDataSpline.build(templates);
         rTransform = RDataTransform.build(templates);
+        rPic = RDataPic.build(templates);
+        rBlueprint = RDataBlueprint.build(templates);
         var dummy = new SceneObject("RDataDummy", templates);
         dummy.setActive(false);
         rDummy = dummy.addComponent<RData>();

@@ -122,10 +122,10 @@ public partial class ModeEditFunc
             RData template = d switch
             {
                 YDataMesh => boss.rMesh,
-                YDataBSpline => boss.rSpline ?? boss.rDummy,
+                YDataBSpline => boss.rSpline,
                 YDataTransform => boss.rTransform,
-                YDataFilePic => boss.rPic ?? boss.rDummy,
-                YDataBlueprint => boss.rBlueprint ?? boss.rDummy,
+                YDataFilePic => boss.rPic,
+                YDataBlueprint => boss.rBlueprint,
                 _ => boss.rDummy,
             };
             if (d is YDataMesh mesh)

@@ -23,8 +23,7 @@ public partial class ModeEditFunc
         sideColumn.setActive(!sidePanelActive);
         gridCamera.backgroundColor = Colors.get("NODES_BACK");
         setFrameColor(touchMode == TouchMode.edit ? "FRAME_EDIT" : touchMode == TouchMode.select ? "FRAME_SELECT" : "FRAME_VIEW");
-        buttonImage(undo)?.color = Colors.get(Main.editor.canUndo() ? "BUTTON_ON" : "BUTTON_DISABLED");
-        buttonImage(redo)?.color = Colors.get(Main.editor.canRedo() ? "BUTTON_ON" : "BUTTON_DISABLED");
+        Main.showUndoState(undo, redo);
         GizmoStates oldGizmo = gizmoState;
         gizmoState = modeGizmoStates.getState();
         updateMultibuttons(oldGizmo != gizmoState);
@@ -105,7 +104,7 @@ public partial class ModeEditFunc
     {
         updateViewIcon();
         updateVisibleEditors();
-        buttonImage(buSelectModifier)?.color = Color.white;
+        Main.buttonImage(buSelectModifier)?.color = Color.white;
         if (Main.areOptionsOn())
         {
             if (rightPanel.activeSelf)
@@ -382,22 +381,7 @@ public partial class ModeEditFunc
         {
             return Input.mousePosition;
         }
-        if (Input.touchCount == 0)
-        {
-            lastPhase = TouchPhase.cancelled;
-            return adjustedMousePosition;
-        }
-        Touch t = Input.getTouch(0);
-        if (t.phase == TouchPhase.began)
-        {
-            adjustedMousePosition = t.position;
-        }
-        else if (t.phase == TouchPhase.moved && lastPhase == TouchPhase.moved)
-        {
-            adjustedMousePosition += t.position - lastPos;
-        }
-        lastPhase = t.phase;
-        lastPos = t.position;
+        Util.followTouch(ref adjustedMousePosition, ref lastPos, ref lastPhase);
         return adjustedMousePosition;
     }
 
@@ -460,7 +444,4 @@ public partial class ModeEditFunc
             }
         }
     }
-
-    /// <summary>The image a button shows: its own, or the first one inside it.</summary>
-    private static UiImage? buttonImage(UiButton? button) => button?.sceneObject.getComponentInChildren<UiImage>(includeInactive: true);
 }

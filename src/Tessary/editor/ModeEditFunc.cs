@@ -66,13 +66,13 @@ public partial class ModeEditFunc : Mode
     public SceneObject box = null!;
     public Camera boxCamera = null!;
 
-    // Renderer templates by the kind of a node's first output, hidden; editors copy them. A kind whose
-    // renderer the scene does not carry is drawn by rDummy, which draws nothing.
+    // Renderer templates by the kind of a node's first output, hidden; editors copy them. Any other kind,
+    // or no data, is drawn by rDummy, which draws nothing.
     public RDataMesh rMesh = null!;
-    public RData? rSpline;
+    public RDataSpline rSpline = null!;
     public RDataTransform rTransform = null!;
-    public RData? rPic;
-    public RData? rBlueprint;
+    public RDataPic rPic = null!;
+    public RDataBlueprint rBlueprint = null!;
     public RData rDummy = null!;
 
     /// <summary>The viewed node's title button.</summary>
@@ -468,14 +468,5 @@ public partial class ModeEditFunc : Mode
     /// <summary>Marks the focused editor's data changed (a panel changed its mesh); nothing without a focused editor.</summary>
     public void setDataChanged() => currentEditor?.setDataChanged();
 
-    private IEnumerable<RData> renderTemplates()
-    {
-        foreach (RData? r in new RData?[] { rMesh, rSpline, rTransform, rPic, rBlueprint, rDummy })
-        {
-            if (r != null)
-            {
-                yield return r;
-            }
-        }
-    }
+    private RData[] renderTemplates() => [rMesh, rSpline, rTransform, rPic, rBlueprint, rDummy];
 }

@@ -122,22 +122,7 @@ public partial class ZuiNumberInput : Component, IPointerDownHandler, IPointerUp
             adjustedMousePosition = Input.mousePosition;
             return;
         }
-        if (Input.touchCount == 0)
-        {
-            lastPhase = TouchPhase.cancelled;
-            return;
-        }
-        Touch t = Input.getTouch(0);
-        if (t.phase == TouchPhase.began)
-        {
-            adjustedMousePosition = t.position;
-        }
-        else if (t.phase == TouchPhase.moved && lastPhase == TouchPhase.moved)
-        {
-            adjustedMousePosition += t.position - lastPos;
-        }
-        lastPhase = t.phase;
-        lastPos = t.position;
+        Util.followTouch(ref adjustedMousePosition, ref lastPos, ref lastPhase);
     }
 
     private float dragged(float dx) => setup.type switch

@@ -118,6 +118,31 @@ public static partial class Util
     /// <summary>True when the mouse lies over a shown UI element that takes the pointer.</summary>
     public static bool isOverGui() => UiEvents.hitTest(Input.mousePosition) != null;
 
+    /// <summary>
+    /// Moves a relative touch cursor (the anti-snap input mode's): a touch that began places it; only the
+    /// first touch's movement between two consecutive moved frames moves it, so the jump of a finger
+    /// landing again or lifting off is ignored; with no touch it stays and the phase becomes cancelled.
+    /// </summary>
+    public static void followTouch(ref Vector2 cursor, ref Vector2 lastPos, ref TouchPhase lastPhase)
+    {
+        if (Input.touchCount == 0)
+        {
+            lastPhase = TouchPhase.cancelled;
+            return;
+        }
+        Touch t = Input.getTouch(0);
+        if (t.phase == TouchPhase.began)
+        {
+            cursor = t.position;
+        }
+        else if (t.phase == TouchPhase.moved && lastPhase == TouchPhase.moved)
+        {
+            cursor += t.position - lastPos;
+        }
+        lastPhase = t.phase;
+        lastPos = t.position;
+    }
+
     public static Color setColorAlpha(Color color, float alpha) => new(color.r, color.g, color.b, alpha);
 
     /// <summary>The colour of three 0..255 channels, opaque.</summary>

@@ -20,24 +20,31 @@ public static class NodeEditorRoads
     public const int plan = 3;
 
     /// <summary>
-    /// Three picture nodes (side, top, front) wired into a blueprint node, wired into a mesh generator (a cube)
-    /// that shows the blueprint as its one upstream layer: the pictures at x = −6, the blueprint at (−2, 0),
-    /// the cube at (2, 0).
+    /// Three picture nodes (the side, top and front pictures of the fixtures) wired into a blueprint node,
+    /// wired into a mesh generator (a cube) that shows the blueprint as its one upstream layer: the pictures at
+    /// x = −6, the blueprint at (−2, 0), the cube at (2, 0).
     /// </summary>
     public static YNetwork blueprintIntoCube()
     {
         var n = new YNetwork { name = "cube" };
         string[] views = ["side", "top", "front"];
+        string[] files = ["blueprint-side.png", "blueprint-top.jpg", "blueprint-front.png"];
         for (int i = 0; i < 3; i++)
         {
             var pic = (YFuncFilePicLoad)YFuncFilePicLoad.makeDefault();
             pic.name = views[i];
-            pic.folder = "pictures";
-            pic.file = views[i] + ".png";
+            pic.folder = Path.Combine(AppContext.BaseDirectory, "fixtures", "pictures");
+            pic.file = files[i];
             pic.pos = new Vector2(-6f, 2f - 2f * i);
             n.funcList.Add(pic);
         }
-        YFunc blueprint = YFuncBlueprintEdit.makeDefault(), gen = YFuncMeshGen.makeDefault();
+        var blueprint = (YFuncBlueprintEdit)YFuncBlueprintEdit.makeDefault();
+        YFunc gen = YFuncMeshGen.makeDefault();
+        // A view's position is its picture's lower left corner: these put the middles on the origin.
+        for (int i = 0; i < 3; i++)
+        {
+            blueprint.outBlueprint.view[i].position = new Vector2(i == 2 ? 2f : 4f, -2f);
+        }
         blueprint.name = "plan";
         blueprint.pos = new Vector2(-2f, 0f);
         gen.name = "box";

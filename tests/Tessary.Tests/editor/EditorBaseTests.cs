@@ -48,21 +48,12 @@ public class EditorBaseTests
         Assert.Equal(hit, new Ed().rayToPlane(ray, new ModeEditFunc.Plane { point = point, normal = normal }));
     }
 
-    /// <summary>A node that takes anything on its one array input.</summary>
-    private sealed class LayersFunc : TestFunc
-    {
-        public LayersFunc()
-            : base(descOf(new YDescInput(YDataType.transform, true, false)))
-        {
-        }
-    }
-
     [Fact]
     public void title_buttons_go_two_to_a_container_the_last_taking_the_overflow_and_a_missing_edit_state_is_logged()
     {
         using AppDriver app = AppDriver.start();
         AppRoads.toNetworkEditor(app);
-        var layers = new LayersFunc();
+        var layers = new TestTools.LayersFunc();
         var funcs = new List<YFunc> { layers };
         for (int k = 0; k < 11; k++)
         {

@@ -60,40 +60,32 @@ public class EditorTableTests
         }
     }
 
-    /// <summary>A node that takes anything on its one array input and outputs a test item.</summary>
-    private sealed class LayersFunc : TestFunc
-    {
-        public LayersFunc()
-            : base(descOf(new YDescInput(YDataType.transform, true, false)))
-        {
-        }
-
-        public override bool process()
-        {
-            base.process();
-            setOutData(0, new TestItem(0));
-            return true;
-        }
-    }
-
     [Fact]
-    public void a_node_is_drawn_by_the_template_of_its_first_output_s_kind_and_a_kind_without_one_by_the_dummy()
+    public void a_node_is_drawn_by_the_template_of_its_first_output_s_kind_and_any_other_kind_by_the_dummy()
     {
         using AppDriver app = AppDriver.start();
         AppRoads.toNetworkEditor(app);
         YFunc gen = YFuncMeshGen.makeDefault(), transform = YFuncTransformGen.makeDefault(), pic = YFuncFilePicLoad.makeDefault();
+        YFunc spline = YFuncSplineGen.makeDefault(), blueprint = YFuncBlueprintEdit.makeDefault();
         ((YFuncFilePicLoad)pic).file = "a.png";
-        var layers = new LayersFunc();
-        YNetwork n = TestNet.of(gen, transform, pic, layers);
-        n.wire(gen, layers);
-        n.wire(transform, layers);
-        n.wire(pic, layers);
-        layers.editStates = [new YEditState(true, gen.index), new YEditState(true, transform.index), new YEditState(true, pic.index)];
+        var layers = new TestTools.LayersFunc();
+        YNetwork n = TestNet.of(gen, transform, pic, spline, blueprint, layers);
+        for (int i = 0; i < 3; i++)
+        {
+            n.wire(pic, blueprint, i);
+        }
+        foreach (YFunc f in new[] { gen, transform, pic, spline, blueprint })
+        {
+            n.wire(f, layers);
+            layers.editStates.Add(new YEditState(true, f.index));
+        }
         NodeEditorRoads.open(app, n, layers.index);
 
         ModeEditFunc screen = app.main.modeEditFunc;
-        Assert.Equal([layers.index, gen.index, transform.index, pic.index], screen.editorList.Select(e => e.func));
-        Assert.Equal([typeof(RData), typeof(RDataMesh), typeof(RDataTransform), typeof(RData)], screen.editorList.Select(e => e.rData!.GetType()));
+        Assert.Equal([layers.index, gen.index, transform.index, pic.index, spline.index, blueprint.index], screen.editorList.Select(e => e.func));
+        Assert.Equal(
+            [typeof(RData), typeof(RDataMesh), typeof(RDataTransform), typeof(RDataPic), typeof(RDataSpline), typeof(RDataBlueprint)],
+            screen.editorList.Select(e => e.rData!.GetType()));
         Assert.All(screen.editorList, e => Assert.Same(screen.meshParent, e.rData!.sceneObject.parent));
         Assert.All(screen.editorList, e => Assert.Same(screen.myCamera, e.rData!.myCamera));
         Assert.All(screen.editorList, e => Assert.Equal(e.func, e.rData!.iFunc));

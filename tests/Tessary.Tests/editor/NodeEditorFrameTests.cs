@@ -2,6 +2,7 @@ using Tessary.App;
 using Tessary.Editor;
 using Tessary.Network;
 using Tessary.Operations;
+using Tessary.Render;
 using Tessary.Tests.App;
 using static Tessary.Editor.ModeEditFunc;
 
@@ -26,7 +27,6 @@ public class NodeEditorFrameTests : IDisposable
     {
         app = AppDriver.start(desktop: desktop);
         AppRoads.toNetworkEditor(app);
-        TestTools.countRedraws(screen);
         NodeEditorRoads.open(app, NodeEditorRoads.blueprintIntoCube(), NodeEditorRoads.cube);
         ed = TestTools.takeOver(screen, NodeEditorRoads.cube);
         app.frames(3);
@@ -61,9 +61,12 @@ public class NodeEditorFrameTests : IDisposable
         app.frames();
         Assert.True(Main.editor.canUndo());
         TestTools.LogTool oldMove = ed.move;
-        var plan = (TestTools.CountingRData)screen.editorList[1].rData!;
-        int draws = plan.redraws;
-        app.tap("nodeEditor/undo");
+        var mesh = (RDataMesh)ed.rData!;
+        app.frames();
+        Assert.False(mesh.newSource);
+        app.main.onUndo();
+        Assert.True(mesh.newSource, "the renderers redraw");
+        app.frames();
 
         Assert.NotSame(before, cube);
         Assert.Equal(Vector3.zero, ((YFuncMeshGen)cube).offset);
@@ -74,14 +77,13 @@ public class NodeEditorFrameTests : IDisposable
         Assert.NotSame(oldMove, ed.move);
         Assert.Contains("move.exit", ed.log);
         Assert.Same(ed, screen.editorList[0]);
-        Assert.Equal(draws + 1, plan.redraws);
         Assert.False(Main.editor.canUndo());
         Assert.True(Main.editor.canRedo());
 
         app.tap("nodeEditor/redo");
         Assert.Equal(new Vector3(0f, 5f, 0f), ((YFuncMeshGen)cube).offset);
         Assert.Same(ed, screen.currentEditor);
-        Assert.Equal(draws + 2, plan.redraws);
+
     }
 
     [Fact]

@@ -1,10 +1,12 @@
 using Tessary.Editor;
+using Tessary.Network;
+using Tessary.Tests.Network;
 using Tessary.Render;
 using static Tessary.Editor.ModeEditFunc;
 
 namespace Tessary.Tests.Editor;
 
-/// <summary>An editor and tools of the tests' own, which record what reaches them, and a renderer that counts its redraws.</summary>
+/// <summary>An editor and tools of the tests' own, which record what reaches them, a renderer that counts its redraws and a node that takes any layers.</summary>
 public static class TestTools
 {
     /// <summary>A tool that records its calls as "name.call" and edits in every frame it is held.</summary>
@@ -82,6 +84,22 @@ public static class TestTools
         public int redraws;
 
         public override void redraw() => redraws++;
+    }
+
+    /// <summary>A node that takes anything on its one array input and outputs a test item.</summary>
+    public sealed class LayersFunc : TestFunc
+    {
+        public LayersFunc()
+            : base(descOf(new YDescInput(YDataType.transform, true, false)))
+        {
+        }
+
+        public override bool process()
+        {
+            base.process();
+            setOutData(0, new TestItem(0));
+            return true;
+        }
     }
 
     /// <summary>From now on the screen draws the nodes it has no renderer kind for with a counting renderer.</summary>
