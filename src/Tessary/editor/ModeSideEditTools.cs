@@ -6,6 +6,14 @@ namespace Tessary.Editor;
 /// </summary>
 public partial class ModeSideEditTools : Mode
 {
+    /// <summary>The identities of the tools.</summary>
+    public enum ToolId
+    {
+        flipDirection = 0,
+        delete = 1,
+        count = 2,
+    }
+
     public const string userName = "SIDE_MODE_EDIT_TOOLS";
 
     public Tool[] tools = [];

@@ -87,6 +87,64 @@ public class NodeEditorFrameTests : IDisposable
     }
 
     [Fact]
+    public void the_current_tool_s_buttons_show_beside_the_view_and_the_gizmo_stands_at_the_editor_s_frame_unless_the_tool_hides_it()
+    {
+        Assert.False(app.shows("toolColumn/snapRoot") || app.shows("toolColumn/gizmoRoot") || app.shows("toolColumn/selectModifierRoot"));
+        Assert.True(app.shows("toolColumn/touchModeRoot/touchMode"));
+        Assert.False(screen.gizmo.sceneObject.activeSelf);
+
+        ed.move.offers = [MultiButton.snap, MultiButton.gizmo];
+        ed.gizmoTrans = new ZmTrans3d(new Vector3(1f, 2f, 3f), Vector3.up, Vector3.forward);
+        app.frames();
+        Assert.True(app.shows("toolColumn/snapRoot/snap") && app.shows("toolColumn/gizmoRoot/gizmo"));
+        Assert.False(app.shows("toolColumn/selectModifierRoot"));
+        Assert.True(screen.gizmo.sceneObject.activeSelf);
+        Assert.Equal(new Vector3(1f, 2f, 3f), screen.gizmo.mTrans.p);
+
+        ed.move.hideGizmo = true;
+        app.frames();
+        Assert.False(screen.gizmo.sceneObject.activeSelf);
+        Assert.True(app.shows("toolColumn/gizmoRoot/gizmo"));
+
+        // A new gizmo frame asks the editor for a new gizmo pose, unless the gizmo is locked.
+        int refreshes = ed.refreshes;
+        screen.modeGizmoStates.setState(GizmoStates.local);
+        app.frames();
+        Assert.Equal((GizmoStates.local, refreshes + 1), (screen.gizmoState, ed.refreshes));
+        screen.modeGizmoStates.setState(GizmoStates.locked);
+        app.frames();
+        Assert.Equal(refreshes + 1, ed.refreshes);
+        ed.gizmoSetChanged();
+        Assert.False(ed.gizmoChanged);
+
+        ed.move.offers = [];
+        app.frames();
+        Assert.False(app.shows("toolColumn/gizmoRoot") || app.shows("toolColumn/snapRoot"));
+        Assert.False(screen.gizmo.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void the_projection_and_touch_mode_buttons_switch_the_camera_and_the_window_frame()
+    {
+        Assert.True(screen.myCamera.orthographic);
+        app.tap("viewColumn/persp");
+        Assert.True(screen.perspOn);
+        Assert.False(screen.myCamera.orthographic || screen.mainCamera.orthographic || screen.gridCamera.orthographic);
+        app.tap("viewColumn/persp");
+        Assert.True(screen.myCamera.orthographic && screen.mainCamera.orthographic);
+
+        Assert.Equal(TouchMode.edit, screen.touchMode);
+        string frame() => app.find("windowFrame/top").getComponent<ZuiColor>()!.getColor();
+        Assert.Equal("FRAME_EDIT", frame());
+        app.tap("toolColumn/touchModeRoot/touchMode");
+        Assert.Equal(TouchMode.select, screen.touchMode);
+        Assert.Equal("FRAME_SELECT", frame());
+        Assert.Same(screen.touchModeSelect, screen.touchModeImage.sprite);
+        app.tap("toolColumn/touchModeRoot/touchMode");
+        Assert.Equal((TouchMode.edit, "FRAME_EDIT"), (screen.touchMode, frame()));
+    }
+
+    [Fact]
     public void while_the_root_s_menu_is_shown_the_editors_and_the_tool_wait()
     {
         app.main.menu.sceneObject.setActive(true);

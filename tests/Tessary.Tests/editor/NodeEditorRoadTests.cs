@@ -90,6 +90,25 @@ public class NodeEditorRoadTests : IDisposable
     }
 
     [Fact]
+    public void a_node_without_inputs_opens_alone_named_in_its_title_bar_with_an_empty_input_selector()
+    {
+        YFunc gen = YFuncMeshGen.makeDefault();
+        gen.name = "lone";
+        var n = new YNetwork();
+        n.funcList.Add(gen);
+        n.fixIndices();
+        NodeEditorRoads.open(app, n, 0);
+
+        Assert.Single(screen.editorList);
+        Assert.Empty(screen.modeInputSelector.functions);
+        Assert.Equal("lone", app.find("titles/function_0/label").getComponent<UiText>()!.text);
+        Assert.All(screen.editorButtonContainers, c => Assert.False(c.activeSelf));
+        screen.setSideMode(screen.modeInputSelector);
+        app.frames();
+        Assert.Empty(screen.modeInputSelector.funcList.resList);
+    }
+
+    [Fact]
     public void a_node_without_a_saved_view_opens_framed_on_its_contents_and_with_nothing_drawn_keeps_the_view()
     {
         var n = NodeEditorRoads.blueprintIntoCube();

@@ -15,6 +15,9 @@ public static class TestTools
         private readonly string name;
         private readonly List<string> log;
 
+        /// <summary>The buttons beside the 3D view the tool offers.</summary>
+        public MultiButton[] offers = [];
+
         public LogTool(Ed ed, string name, List<string> log)
             : base(ed)
         {
@@ -54,6 +57,8 @@ public static class TestTools
         public override void exitUp() => note("exitUp");
 
         public override void updateDown() => ed.setDataChanged();
+
+        public override bool isMultibuttonAvailable(MultiButton b) => offers.Contains(b);
     }
 
     /// <summary>An editor with a move and a rotate tool for vertices, in every touch mode.</summary>
@@ -70,7 +75,12 @@ public static class TestTools
             base.enter();
         }
 
+        /// <summary>How often the gizmo frame was asked for.</summary>
+        public int refreshes;
+
         public override bool isTouchModeAvailable(int touchMode) => true;
+
+        public override void gizmoRefresh() => refreshes++;
 
         public override bool isItemAllowed(YMeshItem item) => item == YMeshItem.vertex;
 
