@@ -143,18 +143,18 @@ public partial class ModeEditFunc
         rootSelectionModifier = ZuiKit.area(tools, "selectModifierRoot", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.stacked);
         buSelectModifier = ZuiKit.iconButton(rootSelectionModifier, "selectModifier", Icons.get(Icons.selectReplace), null);
         rootSnap = ZuiKit.area(tools, "snapRoot", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.stacked);
-        ZuiKit.iconButton(rootSnap, "snap", Icons.get(Icons.snapNone), null);
+        ZuiKit.iconButton(rootSnap, "snap", Icons.get(Icons.snapNone), onSnapsButton);
         rootGizmoModifier = ZuiKit.area(tools, "gizmoRoot", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.stacked);
-        ZuiKit.iconButton(rootGizmoModifier, "gizmo", Icons.get(Icons.gizmoWorld), null);
+        ZuiKit.iconButton(rootGizmoModifier, "gizmo", Icons.get(Icons.gizmoWorld), onGizmoStatesButton);
 
         SceneObject view = ZuiKit.area(row, "view", arrangement: ZuiArea.ChildArrangement.stacked);
         window = ZuiKit.area(view, "window");
         windowFrame = ZuiKit.frame(view, "windowFrame", "FRAME_VIEW");
 
         SceneObject column = ZuiKit.panel(row, "viewColumn", "TOOLBAR", ZuiArea.SizeMethod.icon, 1f);
-        ZuiKit.iconButton(column, "view", Icons.get(Icons.viewFree), null);
+        ZuiKit.iconButton(column, "view", Icons.get(Icons.viewFree), onViewButton);
         ZuiKit.iconButton(column, "persp", Icons.get(Icons.viewPersp), onTogglePersp);
-        renderModeImage = ZuiKit.iconButton(column, "renderPrefs", Icons.get(Icons.renderFlat), null).getComponent<UiImage>()!;
+        renderModeImage = ZuiKit.iconButton(column, "renderPrefs", Icons.get(Icons.renderFlat), buttonRenderPrefs).getComponent<UiImage>()!;
         ZuiKit.gap(column, 0.5f);
         return ZuiKit.area(column, "cameraRow", ZuiArea.SizeMethod.icon, 2.5f, ZuiArea.ChildArrangement.horizontal);
     }

@@ -9,5 +9,6 @@ public partial class ModeEditFunc
         public const int flat = 1;
         public const int wire = 2;
         public const int material = 3;
+        public const int count = 4;
     }
 }

@@ -62,6 +62,34 @@ public partial class ModeEditFunc
     /// <summary>The select-modifier button opens its pop-up, or closes it without a result.</summary>
     public void onSelectModifier() => setBlockMode(blockMode == modeSelectModifier ? null : modeSelectModifier);
 
+    /// <summary>The view button opens the view pop-up, or closes it without a result.</summary>
+    public void onViewButton() => setBlockMode(blockMode == modeViewSelect ? null : modeViewSelect);
+
+    /// <summary>The gizmo button opens the gizmo pop-up (again, when it is open).</summary>
+    public void onGizmoStatesButton() => setBlockMode(modeGizmoStates);
+
+    /// <summary>The snap button opens the snaps pop-up (again, when it is open).</summary>
+    public void onSnapsButton() => setBlockMode(modeSnaps);
+
+    /// <summary>The display button opens the display-preferences pop-up (again, when it is open).</summary>
+    public void buttonRenderPrefs() => setBlockMode(modeBlockRenderPrefs);
+
+    /// <summary>
+    /// The side-panel button opens the menu of the side panels the focused editor offers, in the menu's
+    /// order (none without a focused editor), or closes it without a result.
+    /// </summary>
+    public void onSideButton()
+    {
+        if (blockMode == modeSidePanelSelect)
+        {
+            setBlockMode(null);
+            return;
+        }
+        Ed? ed = currentEditor;
+        modeSidePanelSelect.setModeList(ed == null ? new List<Mode>() : sideModeList.Where(ed.isSideModeAvailable).ToList());
+        setBlockMode(modeSidePanelSelect);
+    }
+
     /// <summary>Perspective or orthographic; the camera follows in the next frame.</summary>
     public void onTogglePersp() => perspOn = !perspOn;
 
