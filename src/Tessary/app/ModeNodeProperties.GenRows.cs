@@ -16,8 +16,11 @@ public partial class ModeNodeProperties
         public static T? setOf<T>(T[] types, int currentType, int shapes)
             where T : class => currentType >= 0 && currentType < types.Length && currentType < shapes ? types[currentType] : null;
 
-        /// <summary>Adds the rows of the shape (none without one); only the values both the shape and the set hold get one.</summary>
-        public void add(Prop mapper, YDescGen? kind, int[]? setDetails, float[]? setDimensions)
+        /// <summary>
+        /// Adds the rows of the shape (none without one); only the values both the shape and the set hold get
+        /// one. The dimension rows drag as the sheet's owner wants them to.
+        /// </summary>
+        public void add(ZuiProperties sheet, ZuiNumberInput.Type drag, YDescGen? kind, int[]? setDetails, float[]? setDimensions)
         {
             dimensions.Clear();
             details.Clear();
@@ -29,13 +32,13 @@ public partial class ModeNodeProperties
             for (int i = 0; i < m; i++)
             {
                 YDescDimension d = kind.dimensions[i];
-                dimensions.Add(mapper.number(Words.get(d.userName), d.min, d.max, setDimensions![i]));
+                dimensions.Add(Rows.number(sheet, Words.get(d.userName), d.min, d.max, setDimensions![i], drag));
             }
             int n = Math.Min(kind.details.Length, setDetails?.Length ?? 0);
             for (int i = 0; i < n; i++)
             {
                 YDescDetail d = kind.details[i];
-                details.Add(mapper.integer(Words.get(d.userName), d.min, d.max, setDetails![i]));
+                details.Add(Rows.integer(sheet, Words.get(d.userName), d.min, d.max, setDetails![i]));
             }
         }
 

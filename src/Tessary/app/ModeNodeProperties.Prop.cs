@@ -13,7 +13,7 @@ public partial class ModeNodeProperties
     public class Prop
     {
         /// <summary>How every number row shows its value.</summary>
-        public const string numberFormat = "F4";
+        public const string numberFormat = Rows.numberFormat;
 
         public ModeNodeProperties boss = null!;
         public ZuiProperties.EntryString nameInput = null!;
@@ -58,21 +58,20 @@ public partial class ModeNodeProperties
             }
         }
 
-        public ZuiProperties.EntryFloat number(string label, float min, float max, float start) =>
-            sheet.addEntryFloat(label, min, max, start, ZuiNumberInput.Type.fixedRange, numberFormat);
+        public ZuiProperties.EntryFloat number(string label, float min, float max, float start) => Rows.number(sheet, label, min, max, start);
 
-        public ZuiProperties.EntryInt integer(string label, int min, int max, int start) => sheet.addEntryInt(label, min, max, start);
+        public ZuiProperties.EntryInt integer(string label, int min, int max, int start) => Rows.integer(sheet, label, min, max, start);
 
-        protected ZuiProperties.EntryOptions options(string label, List<string> texts, int start) => sheet.addEntryOptions(label, texts, start);
+        protected ZuiProperties.EntryOptions options(string label, List<string> texts, int start) => Rows.options(sheet, label, texts, start);
 
         /// <summary>An options row of the three axes' words.</summary>
-        protected ZuiProperties.EntryOptions axisRow(string label, int start) => options(label, PropMeshGen.axesName.Select(Words.get).ToList(), start);
+        protected ZuiProperties.EntryOptions axisRow(string label, int start) => options(label, Rows.axes(), start);
 
         /// <summary>An options row of no and yes.</summary>
-        protected ZuiProperties.EntryOptions noYesRow(string label, int start) => options(label, [Words.NO, Words.YES], start);
+        protected ZuiProperties.EntryOptions noYesRow(string label, int start) => options(label, Rows.noYes(), start);
 
         /// <summary>An options row of the six axis directions, -X first.</summary>
-        protected ZuiProperties.EntryOptions directionRow(int start) => options(Words.DIRECTION, ["-X", "+X", "-Y", "+Y", "-Z", "+Z"], start);
+        protected ZuiProperties.EntryOptions directionRow(int start) => options(Words.DIRECTION, [.. Rows.directions], start);
 
         /// <summary>When the row's value differs from the field, the field takes it and the node's version rises.</summary>
         protected static void store<T>(YFunc node, ref T field, T value)

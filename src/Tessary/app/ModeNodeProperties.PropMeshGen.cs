@@ -25,7 +25,7 @@ public partial class ModeNodeProperties
         {
             type = options(Words.TYPE, YDescMeshGen.descType.Select(k => Words.get(k.userName)).ToList(), f.currentType);
             YMeshGen? set = GenRows.setOf(f.types, f.currentType, YDescMeshGen.descType.Length);
-            gen.add(this, set != null ? YDescMeshGen.descType[f.currentType] : null, set?.details, set?.dimensions);
+            gen.add(sheet, ZuiNumberInput.Type.fixedRange, set != null ? YDescMeshGen.descType[f.currentType] : null, set?.details, set?.dimensions);
             orientation = options(Words.ORIENTATION, ["X", "Y", "Z"], f.orientationAxis);
             sheet.addEntryLabel(Words.TRANS_POSITION);
             position = [.. Enumerable.Range(0, 3).Select(i => number(Words.get(axesName[i]), -100f, 100f, f.offset[i]))];

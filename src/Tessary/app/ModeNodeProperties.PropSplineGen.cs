@@ -20,7 +20,7 @@ public partial class ModeNodeProperties
             type = options(Words.TYPE, YDescSplineGen.descType.Select(k => Words.get(k.userName)).ToList(), f.currentType);
             YSplineGen? set = GenRows.setOf(f.types, f.currentType, YDescSplineGen.descType.Length);
             direction = options(Words.DIRECTION, [Words.POSITIVE, Words.NEGATIVE], set?.direction ?? 0);
-            gen.add(this, set != null ? YDescSplineGen.descType[f.currentType] : null, set?.details, set?.dimensions);
+            gen.add(sheet, ZuiNumberInput.Type.fixedRange, set != null ? YDescSplineGen.descType[f.currentType] : null, set?.details, set?.dimensions);
             twist = options(Words.TWIST, [Words.TWIST_CONTINUOUS, Words.TWIST_X, Words.TWIST_Y, Words.TWIST_Z], set?.twist ?? 0);
         }
 

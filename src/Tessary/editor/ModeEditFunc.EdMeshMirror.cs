@@ -1,9 +1,38 @@
+using Row = Tessary.Editor.ModeEditFunc.ParamRow<Tessary.Operations.YFuncMeshMirror>;
+
 namespace Tessary.Editor;
 
 public partial class ModeEditFunc
 {
-    /// <summary>The editor of a mirror node: its parameters and its mesh.</summary>
+    /// <summary>The editor of a mirror node: without a transform giving the plane its direction, then its merge distance and the side kept; and its mesh.</summary>
     public class EdMeshMirror : EdMeshBase
     {
+        /// <summary>The rows after the name, in sheet order.</summary>
+        public static readonly Row[] table =
+        [
+            Row.direction(f => f.axisDirection, (f, v) => f.axisDirection = v).onlyWhen(f => f.getInData(1) == null),
+            Row.number(() => Words.MERGE_DISTANCE, 0f, 10f, ZuiNumberInput.Type.fixedRange, f => f.mergeDistance, (f, v) => f.mergeDistance = v),
+            Row.options(() => Words.SIDE, () => [Words.LEFT, Words.RIGHT, Words.BOTH], f => (int)f.side, (f, v) => f.side = (YMTMirror.MirrorSide)v),
+        ];
+
+        public readonly ParamSheet<YFuncMeshMirror> rows = new(table);
+
+        public const int directionRow = 0;
+
+        /// <summary>Whether a transform on input 1 gave the plane when the sheet was built; the plane row exists only without one.</summary>
+        public bool hasTransformInput;
+
+        public override void resetGui()
+        {
+            base.resetGui();
+            rows.build(this);
+            hasTransformInput = !rows.has(directionRow);
+        }
+
+        public override void update()
+        {
+            base.update();
+            rows.update(this);
+        }
     }
 }
