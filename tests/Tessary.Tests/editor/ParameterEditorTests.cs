@@ -149,4 +149,185 @@ public class ParameterEditorTests : IDisposable
         Assert.Null(ed.currentState);
         Assert.DoesNotContain(app.log, l => l.StartsWith("ERROR: property row", StringComparison.Ordinal));
     }
+
+    private string value(string label) => sheet.valueList.getItem(labels().IndexOf(label))!.getComponent<ZuiParameter>()!.Value.text.TrimEnd();
+
+    private static ZuiProperties.EntryOptions optionsRow(ModeEditFunc.EdMeshCurve ed, int row) => (ZuiProperties.EntryOptions)ed.rows.get(row)!;
+
+    [Fact]
+    public void a_new_curve_type_builds_the_sheet_again_with_that_type_s_rows_and_the_type_row_still_chosen()
+    {
+        YFuncMeshCurve curve = open(new YFuncMeshCurve());
+        int version = curve.version;
+        string[] common = ["Name", "Type", "Axis", "Direction"];
+
+        choose("Type");
+        sheet.chooseOption.buttonPlus();
+        app.frames();
+        Assert.Equal(1, curve.type);
+        Assert.Equal([.. common, "Repeat", "Join Ends", "Merge Dis."], labels());
+        Assert.Equal(1, sheet.getSelectedItem());
+        Assert.True(curve.version > version, "the new type is evaluated");
+
+        // Fit to array: the join and merge rows go, the repeat stays; still the type row chosen.
+        sheet.chooseOption.buttonPlus();
+        app.frames();
+        Assert.Equal((2, 1), (curve.type, sheet.getSelectedItem()));
+        Assert.Equal([.. common, "Repeat"], labels());
+
+        // The type is compared last, so an axis changed in the same frame is kept through the rebuild.
+        var ed = (ModeEditFunc.EdMeshCurve)screen.currentEditor!;
+        choose("Name");
+        optionsRow(ed, ModeEditFunc.EdMeshCurve.typeRow).value = 0;
+        optionsRow(ed, 1).value = 2;
+        app.frames();
+        Assert.Equal((0, 2), (curve.type, curve.axis));
+        Assert.Equal(common, labels());
+        Assert.Equal(("Bend", "Z"), (value("Type"), value("Axis")));
+    }
+
+    public static TheoryData<string, int, string> transformed => new()
+    {
+        { nameof(YFuncMeshArrayRotation), 1, "Axis" },
+        { nameof(YFuncMeshMirror), 1, "Direction" },
+        { nameof(YFuncMeshMould), 2, "Direction" },
+    };
+
+    [Theory]
+    [MemberData(nameof(transformed))]
+    public void a_transform_wired_into_the_transform_input_replaces_the_axis_row_and_without_one_the_row_is_applied(string kind, int input, string row)
+    {
+        YFunc make() => (YFunc)Activator.CreateInstance(typeof(YFunc).Assembly.GetType("Tessary.Operations." + kind)!)!;
+        YNetwork n = TestNet.of(new YFuncTransformGen(), make());
+        n.wire(n.funcList[0], n.funcList[1], input);
+        NodeEditorRoads.open(app, n, 1);
+        Assert.DoesNotContain(row, labels());
+        Assert.True((bool)screen.currentEditor!.GetType().GetField("hasTransformInput")!.GetValue(screen.currentEditor)!);
+
+        YFunc node = open(make());
+        Assert.False((bool)screen.currentEditor!.GetType().GetField("hasTransformInput")!.GetValue(screen.currentEditor)!);
+        int version = node.version;
+        choose(row);
+        sheet.chooseOption.setOption(1);
+        app.frames();
+        string field = kind == nameof(YFuncMeshArrayRotation) ? "axis" : "axisDirection";
+        Assert.Equal(1, (int)node.GetType().GetField(field)!.GetValue(node)!);
+        Assert.True(node.version > version);
+    }
+
+    [Fact]
+    public void an_unchanged_row_evaluates_nothing_and_one_row_edit_a_whole_drag_included_is_one_undo_step()
+    {
+        // A thickened quad: the thickness drags, the flags step.
+        YNetwork n = TestNet.of(NodeBuilders.meshGen<YDescMeshGenPlane>([2], [1f]), new YFuncMeshThicken());
+        n.wire(n.funcList[0], n.funcList[1]);
+        NodeEditorRoads.open(app, n, 1);
+        var thicken = (YFuncMeshThicken)Main.editor.network.funcList[1];
+        int version = thicken.version;
+        int undo = undoCount;
+
+        // Rows chosen, and a flag stepped away and back within one frame: nothing reaches the node.
+        app.frames(3);
+        foreach (string label in labels())
+        {
+            choose(label);
+            app.frames();
+        }
+        choose("Add Inner?");
+        sheet.chooseOption.buttonPlus();
+        sheet.chooseOption.buttonMinus();
+        app.frames(2);
+        Assert.Equal((version, undo), (thicken.version, undoCount));
+
+        // A drag of the thickness over many frames is one undo step, evaluated as it goes.
+        choose("Thickness");
+        Vector2 at = app.centre("parameters/sheet/chooseFloat");
+        app.drag(at, at + new Vector2(40f, 0f), steps: 12);
+        app.frames();
+        Assert.True(thicken.thickness > 1f, $"the thickness is {thicken.thickness}");
+        Assert.Equal(undo + 1, undoCount);
+        Assert.True(thicken.version > version);
+        float dragged = thicken.thickness;
+
+        // Another row is another step; undo brings back the values before each, and the sheet shows them.
+        choose("Add Edges?");
+        app.tap("parameters/sheet/chooseOption/plus");
+        Assert.Equal((0, undo + 2), (thicken.addEdges, undoCount));
+        app.main.onUndo();
+        app.frames(2);
+        thicken = (YFuncMeshThicken)Main.editor.network.funcList[1];
+        Assert.Equal((1, dragged), (thicken.addEdges, thicken.thickness));
+        Assert.Equal("Yes", value("Add Edges?"));
+        app.main.onUndo();
+        app.frames(2);
+        thicken = (YFuncMeshThicken)Main.editor.network.funcList[1];
+        Assert.Equal(1f, thicken.thickness);
+        Assert.Equal("1.0000", value("Thickness"));
+        Assert.Equal(undo, undoCount);
+    }
+
+    private static readonly Guid gone = new("00000000-0000-0000-0000-00000000dead");
+
+    public static TheoryData<string, bool, bool> groupRows => new()
+    {
+        // kind, over edge groups, writes the shown group back at build
+        { nameof(YFuncMeshMould), false, true },
+        { nameof(YFuncMeshRoundEdges), false, true },
+        { nameof(YFuncMeshSmooth), false, false },
+        { nameof(YFuncMeshWire), true, false },
+    };
+
+    private static Guid groupId(YFunc f) => (Guid)f.GetType().GetField(f is YFuncMeshWire ? "guidEdgeGroup" : "guidVertexGroup")!.GetValue(f)!;
+
+    private static void setGroupId(YFunc f, Guid id) => f.GetType().GetField(f is YFuncMeshWire ? "guidEdgeGroup" : "guidVertexGroup")!.SetValue(f, id);
+
+    [Theory]
+    [MemberData(nameof(groupRows))]
+    public void a_group_row_lists_the_input_s_groups_then_all_and_stores_the_picked_group_s_id(string kind, bool edges, bool keepsShown)
+    {
+        YFunc make() => (YFunc)Activator.CreateInstance(typeof(YFunc).Assembly.GetType("Tessary.Operations." + kind)!)!;
+        string label = edges ? "Edge Group" : "Vertex Group";
+        string all = edges ? "All Edges" : "All";
+
+        // A stored group the input does not have shows all; only some kinds forget it at once.
+        YFunc node = make();
+        setGroupId(node, gone);
+        YNetwork n = TestNet.of(PropertiesNetworks.groupedMesh(), node);
+        n.wire(n.funcList[0], n.funcList[1]);
+        NodeEditorRoads.open(app, n, 1);
+        node = Main.editor.network.funcList[1];
+        Assert.Equal(all, value(label));
+        Assert.Equal(keepsShown ? YTools.guidInvalid : gone, groupId(node));
+        int undo = undoCount;
+
+        // Picking a group stores its id and evaluates; picking all stores the invalid id.
+        choose(label);
+        Assert.Equal(edges ? ["rim", all] : ["top", "bottom", all], sheet.chooseOption.options);
+        int version = node.version;
+        sheet.chooseOption.setOption(0);
+        app.frames();
+        Assert.Equal(edges ? PropertiesNetworks.rim : PropertiesNetworks.top, groupId(node));
+        Assert.True(node.version > version);
+        Assert.Equal(0, (int)screen.currentEditor!.GetType().GetProperty("currentIndex")!.GetValue(screen.currentEditor)!);
+        version = node.version;
+        sheet.chooseOption.buttonMinus();
+        app.frames();
+        Assert.Equal(YTools.guidInvalid, groupId(node));
+        Assert.True(node.version > version);
+        Assert.Equal(undo + 1, undoCount);
+    }
+
+    [Theory]
+    [InlineData(nameof(YFuncMeshMould))]
+    [InlineData(nameof(YFuncMeshRoundEdges))]
+    public void without_an_input_mesh_the_group_row_offers_all_and_the_stored_group_is_kept(string kind)
+    {
+        var node = (YFunc)Activator.CreateInstance(typeof(YFunc).Assembly.GetType("Tessary.Operations." + kind)!)!;
+        setGroupId(node, PropertiesNetworks.top);
+        node = open(node);
+        Assert.Equal("All", value("Vertex Group"));
+        Assert.Equal(PropertiesNetworks.top, groupId(node));
+        app.frames(2);
+        Assert.Equal(PropertiesNetworks.top, groupId(node));
+    }
 }
