@@ -153,5 +153,13 @@ public class MaterialScreensScreenshotTests
         Assert.True(orange > 500 && blue > 500, $"orange {orange}, blue {blue}");
         Rect gadget = rectOf(app.find("materialEditor/sheet/gadget"));
         Assert.True(inside(gadget, side), $"the gadget {gadget} outside the side {side}");
+        // The rows' values, the picture file's name among them, show whole inside the clipped list.
+        Rect list = rectOf(app.find("materialEditor/sheet/list"));
+        for (int r = 0; r < editor.properties.valueList.getItemCount(); r++)
+        {
+            UiText value = editor.properties.valueList.getItem(r)!.getComponent<ZuiParameter>()!.Value;
+            Rect at = rectOf(value.sceneObject);
+            Assert.True(at.x + value.preferredWidth <= list.xMax + 0.5f, $"the value \"{value.text}\" runs out of the list {list}");
+        }
     }
 }

@@ -2,8 +2,11 @@ namespace Tessary.Editor;
 
 public partial class ModeEditMat
 {
-    /// <summary>The sheet's width beside the preview, in icon sizes.</summary>
-    private const float sheetIcons = 15f;
+    /// <summary>
+    /// The sheet's width beside the preview, in icon sizes: its value column, a third of the rows, takes a
+    /// picture file's name of a dozen letters.
+    /// </summary>
+    private const float sheetIcons = 20f;
 
     /// <summary>
     /// The screen object "materialEditor" under the parent: its panel "panel" with the controls "ui": the title
