@@ -17,7 +17,7 @@ public abstract class ModeBlockDropdown : Mode
     /// <summary>The object that carries the drop-down; shown only while the pop-up is open.</summary>
     public SceneObject buttonSelector = null!;
 
-    protected bool finished;
+    public bool finished;
 
     /// <summary>The drop-down's title word key.</summary>
     protected abstract string titleKey();

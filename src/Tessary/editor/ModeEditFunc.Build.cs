@@ -81,13 +81,18 @@ public partial class ModeEditFunc
     /// <summary>The pop-ups, hidden under the pop-up canvas, which covers the screen.</summary>
     public void buildPopups(SceneObject popups)
     {
-        modeSnaps = ModeBlockSnaps.build(popups, "nodeSnaps");
-        modeGizmoStates = ModeBlockGizmoStates.build(popups, "nodeGizmoStates");
-        modeViewSelect = ModeBlockViewSelect.build(popups, "nodeViewSelect");
-        modeSidePanelSelect = ModeBlockSidePanelSelect.build(popups, "nodeSidePanelSelect");
+        modeSnaps = ModeBlockSnaps.build(popups, "nodeSnaps", snapButton);
+        modeGizmoStates = ModeBlockGizmoStates.build(popups, "nodeGizmoStates", gizmoButton);
+        modeViewSelect = ModeBlockViewSelect.build(popups, "nodeViewSelect", viewButton);
+        modeSidePanelSelect = ModeBlockSidePanelSelect.build(popups, "nodeSidePanelSelect", menuActivate);
         modeSelectModifier = ModeBlockSelectModifier.build(popups, "nodeSelectModifier", buSelectModifier);
         modeBlockRenderPrefs = ModeBlockRenderPrefs.build(popups, "nodeRenderPrefs");
     }
+
+    // The launch buttons of the snaps, gizmo and view pop-ups, which show their pop-up's current value.
+    private UiButton snapButton = null!;
+    private UiButton gizmoButton = null!;
+    private UiButton viewButton = null!;
 
     /// <summary>The title row: the viewed node's button, the template of the others' and their containers, two buttons each.</summary>
     private void buildTitles()
@@ -143,16 +148,16 @@ public partial class ModeEditFunc
         rootSelectionModifier = ZuiKit.area(tools, "selectModifierRoot", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.stacked);
         buSelectModifier = ZuiKit.iconButton(rootSelectionModifier, "selectModifier", Icons.get(Icons.selectReplace), null);
         rootSnap = ZuiKit.area(tools, "snapRoot", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.stacked);
-        ZuiKit.iconButton(rootSnap, "snap", Icons.get(Icons.snapNone), onSnapsButton);
+        snapButton = ZuiKit.iconButton(rootSnap, "snap", Icons.get(Icons.snapNone), onSnapsButton);
         rootGizmoModifier = ZuiKit.area(tools, "gizmoRoot", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.stacked);
-        ZuiKit.iconButton(rootGizmoModifier, "gizmo", Icons.get(Icons.gizmoWorld), onGizmoStatesButton);
+        gizmoButton = ZuiKit.iconButton(rootGizmoModifier, "gizmo", Icons.get(Icons.gizmoWorld), onGizmoStatesButton);
 
         SceneObject view = ZuiKit.area(row, "view", arrangement: ZuiArea.ChildArrangement.stacked);
         window = ZuiKit.area(view, "window");
         windowFrame = ZuiKit.frame(view, "windowFrame", "FRAME_VIEW");
 
         SceneObject column = ZuiKit.panel(row, "viewColumn", "TOOLBAR", ZuiArea.SizeMethod.icon, 1f);
-        ZuiKit.iconButton(column, "view", Icons.get(Icons.viewFree), onViewButton);
+        viewButton = ZuiKit.iconButton(column, "view", Icons.get(Icons.viewFree), onViewButton);
         ZuiKit.iconButton(column, "persp", Icons.get(Icons.viewPersp), onTogglePersp);
         renderModeImage = ZuiKit.iconButton(column, "renderPrefs", Icons.get(Icons.renderFlat), buttonRenderPrefs).getComponent<UiImage>()!;
         ZuiKit.gap(column, 0.5f);

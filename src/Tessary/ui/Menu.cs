@@ -5,7 +5,8 @@ namespace Tessary.UI;
 /// row k at k × <see cref="itemHeight"/> from the panel's top. The panel hangs from <see cref="anchor"/>
 /// (an inset from its parent's top-left), left or right of it. The first release of mouse button 0 closes
 /// the menu and picks the row under the mouse (none outside the panel); the owner sees it finished
-/// <see cref="endFrameDelay"/> frames later, so that release acts on nothing beneath the menu.
+/// <see cref="endFrameDelay"/> frames later, so that release acts on nothing beneath the menu. The release
+/// of the frame the menu opened in is the one that opened it and is not counted.
 /// </summary>
 public partial class Menu : Component
 {
@@ -31,6 +32,9 @@ public partial class Menu : Component
     public int counter;
     public List<Item> menuItems = new();
 
+    /// <summary>The frame the menu was opened in; the release of that frame opened it (a button's click) and closes nothing.</summary>
+    private int openedFrame = -1;
+
     public override void awake() => textTemplate.sceneObject.setActive(false);
 
     /// <summary>Opens the menu with new rows at the anchor; the old rows are destroyed at once.</summary>
@@ -41,6 +45,7 @@ public partial class Menu : Component
         placement = side;
         finished = false;
         selection = -1;
+        openedFrame = Time.frameCount;
         if (items != null)
         {
             foreach (SceneObject row in items)
@@ -85,7 +90,7 @@ public partial class Menu : Component
             counter = Math.Max(counter - 1, 0);
             return;
         }
-        if (!Input.getMouseButtonUp(0))
+        if (!Input.getMouseButtonUp(0) || Time.frameCount == openedFrame)
         {
             return;
         }
