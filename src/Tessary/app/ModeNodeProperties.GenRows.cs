@@ -65,6 +65,21 @@ public partial class ModeNodeProperties
             return changed;
         }
 
+        /// <summary>
+        /// A new shape: the change, the sheet built again by its owner, and the row that was chosen chosen
+        /// again (the rows before it are the same).
+        /// </summary>
+        public static void retype(ZuiProperties sheet, Action change, Action rebuild)
+        {
+            int row = sheet.getSelectedItem();
+            change();
+            rebuild();
+            if (row >= 0)
+            {
+                sheet.setSelectedItem(row);
+            }
+        }
+
         /// <summary>Copies every row into the set.</summary>
         public void copyTo(int[]? setDetails, float[]? setDimensions)
         {

@@ -46,17 +46,15 @@ public partial class ModeNodeProperties
         /// A change that alters which rows exist: a snapshot, the change, the rows built again, and the row
         /// that was chosen chosen again (the rows before it are the same).
         /// </summary>
-        protected void rebuildAfter(Action change)
-        {
-            int row = sheet.getSelectedItem();
-            Main.editor.addUndo();
-            change();
-            boss.resetPropertiesPanel();
-            if (row >= 0)
-            {
-                sheet.setSelectedItem(row);
-            }
-        }
+        protected void rebuildAfter(Action change) =>
+            GenRows.retype(
+                sheet,
+                () =>
+                {
+                    Main.editor.addUndo();
+                    change();
+                },
+                boss.resetPropertiesPanel);
 
         public ZuiProperties.EntryFloat number(string label, float min, float max, float start) => Rows.number(sheet, label, min, max, start);
 

@@ -32,7 +32,7 @@ public class ParameterEditorTests : IDisposable
     private static string text(float v) => v.ToString("0.#####", CultureInfo.InvariantCulture);
 
     /// <summary>Each row as "label: kind range", read from the gadget the row shows when chosen; number rows also give their shown value.</summary>
-    private List<string> describe()
+    public static List<string> describe(ZuiProperties sheet)
     {
         var rows = new List<string>();
         for (int r = 0; r < sheet.valueList.getItemCount(); r++)
@@ -44,7 +44,8 @@ public class ParameterEditorTests : IDisposable
             {
                 ZuiProperties.EntryString => "text",
                 ZuiProperties.EntryOptions => "options " + string.Join("|", sheet.chooseOption.options),
-                ZuiProperties.EntryInt => $"integer {sheet.chooseInteger.min}..{sheet.chooseInteger.max}",
+                ZuiProperties.EntryInt => $"integer {sheet.chooseInteger.min}..{sheet.chooseInteger.max} = {e}",
+                ZuiProperties.EntryLabel => "label",
                 ZuiProperties.EntryFloat => $"number {text(su.min)}..{text(su.max)} {su.type} = {e}",
                 _ => e.GetType().Name,
             };
@@ -53,7 +54,7 @@ public class ParameterEditorTests : IDisposable
         return rows;
     }
 
-    private List<string> labels() =>
+    public static List<string> labels(ZuiProperties sheet) =>
         Enumerable.Range(0, sheet.valueList.getItemCount()).Select(r => sheet.valueList.getItem(r)!.getComponent<ZuiParameter>()!.key.text[1..]).ToList();
 
     private static List<string> compareLabels(ModeEditFunc.Ed ed)
@@ -73,8 +74,8 @@ public class ParameterEditorTests : IDisposable
 
     private void choose(string label)
     {
-        int r = labels().IndexOf(label);
-        Assert.True(r >= 0, label + " is not a row: " + string.Join(", ", labels()));
+        int r = labels(sheet).IndexOf(label);
+        Assert.True(r >= 0, label + " is not a row: " + string.Join(", ", labels(sheet)));
         sheet.setSelectedItem(r);
     }
 
@@ -85,18 +86,18 @@ public class ParameterEditorTests : IDisposable
     public static TheoryData<string, Type, string[], string[]> sheets => new()
     {
         { nameof(YFuncMeshCurve), typeof(ModeEditFunc.EdMeshCurve), ["Type: options Bend|Fit|Array", axes, "Direction: options -|+"], ["Axis", "Direction", "Type"] },
-        { nameof(YFuncMeshBevel), typeof(ModeEditFunc.EdMeshBevel), ["Path Detail: integer 1..100", "Section Detail: integer 1..100"], ["Section Detail", "Path Detail"] },
+        { nameof(YFuncMeshBevel), typeof(ModeEditFunc.EdMeshBevel), ["Path Detail: integer 1..100 = 3", "Section Detail: integer 1..100 = 3"], ["Section Detail", "Path Detail"] },
         {
             nameof(YFuncMeshSurfRev), typeof(ModeEditFunc.EdMeshSurfRev),
-            ["Path Detail: integer 1..100", "Radial Detail: integer 1..100", axes, "Face Direction: options +|-"], ["Path Detail", "Radial Detail", "Axis", "Face Direction"]
+            ["Path Detail: integer 1..100 = 3", "Radial Detail: integer 1..100 = 8", axes, "Face Direction: options +|-"], ["Path Detail", "Radial Detail", "Axis", "Face Direction"]
         },
         {
             nameof(YFuncMeshArrayRotation), typeof(ModeEditFunc.EdMeshArray),
-            ["Count: integer 2..64", "Merge Dis.: number 0.0001..10 fixedRange = 0.0010", axes], ["Axis", "Count", "Merge Dis."]
+            ["Count: integer 2..64 = 4", "Merge Dis.: number 0.0001..10 fixedRange = 0.0010", axes], ["Axis", "Count", "Merge Dis."]
         },
         {
             nameof(YFuncMeshArrayTransform), typeof(ModeEditFunc.EdMeshArrayTransform),
-            ["Count: integer 2..64", "Merge Dis.: number 0.0001..10 fixedRange = 0.0010"], ["Count", "Merge Dis."]
+            ["Count: integer 2..64 = 4", "Merge Dis.: number 0.0001..10 fixedRange = 0.0010"], ["Count", "Merge Dis."]
         },
         {
             nameof(YFuncMeshMerge), typeof(ModeEditFunc.EdMeshMerge),
@@ -113,9 +114,9 @@ public class ParameterEditorTests : IDisposable
         },
         {
             nameof(YFuncMeshRoundEdges), typeof(ModeEditFunc.EdMeshRoundEdges),
-            ["Size: number 0.00001..1000 worldSize = 0.0000", "Degree: integer 0..8", "Vertex Group: options All"], ["Vertex Group", "Degree", "Size"]
+            ["Size: number 0.00001..1000 worldSize = 0.0000", "Degree: integer 0..8 = 1", "Vertex Group: options All"], ["Vertex Group", "Degree", "Size"]
         },
-        { nameof(YFuncMeshSmooth), typeof(ModeEditFunc.EdMeshSmooth), ["Degree: integer 0..10", "Vertex Group: options All"], ["Vertex Group", "Degree"] },
+        { nameof(YFuncMeshSmooth), typeof(ModeEditFunc.EdMeshSmooth), ["Degree: integer 0..10 = 1", "Vertex Group: options All"], ["Vertex Group", "Degree"] },
         {
             nameof(YFuncMeshSliceBread), typeof(ModeEditFunc.EdMeshSliceBread),
             [axes, "Distance 0: number -100..100 worldSize = 0.0100", "Distance 1: number -100..100 worldSize = 0.1000", "Merge Dis.: number 0..10 fixedRange = 0.0000"],
@@ -123,7 +124,7 @@ public class ParameterEditorTests : IDisposable
         },
         {
             nameof(YFuncMeshSliceCake), typeof(ModeEditFunc.EdMeshSliceCake),
-            [axes, "Slices: integer 2..64", "Merge Dis.: number 0..10 fixedRange = 0.0000"], ["Axis", "Slices", "Merge Dis."]
+            [axes, "Slices: integer 2..64 = 4", "Merge Dis.: number 0..10 fixedRange = 0.0000"], ["Axis", "Slices", "Merge Dis."]
         },
         {
             nameof(YFuncMeshThicken), typeof(ModeEditFunc.EdMeshThicken),
@@ -142,7 +143,7 @@ public class ParameterEditorTests : IDisposable
         open(node);
         ModeEditFunc.Ed ed = screen.currentEditor!;
         Assert.IsType(editor, ed);
-        Assert.Equal([name, .. rows], describe());
+        Assert.Equal([name, .. rows], describe(sheet));
         Assert.Equal(compared, compareLabels(ed));
         // A parameter editor offers nothing to touch.
         Assert.False(ed.isTouchModeAvailable(ModeEditFunc.TouchMode.edit));
@@ -150,7 +151,7 @@ public class ParameterEditorTests : IDisposable
         Assert.DoesNotContain(app.log, l => l.StartsWith("ERROR: property row", StringComparison.Ordinal));
     }
 
-    private string value(string label) => sheet.valueList.getItem(labels().IndexOf(label))!.getComponent<ZuiParameter>()!.Value.text.TrimEnd();
+    private string value(string label) => sheet.valueList.getItem(labels(sheet).IndexOf(label))!.getComponent<ZuiParameter>()!.Value.text.TrimEnd();
 
     private static ZuiProperties.EntryOptions optionsRow(ModeEditFunc.EdMeshCurve ed, int row) => (ZuiProperties.EntryOptions)ed.rows.get(row)!;
 
@@ -165,7 +166,7 @@ public class ParameterEditorTests : IDisposable
         sheet.chooseOption.buttonPlus();
         app.frames();
         Assert.Equal(1, curve.type);
-        Assert.Equal([.. common, "Repeat", "Join Ends", "Merge Dis."], labels());
+        Assert.Equal([.. common, "Repeat", "Join Ends", "Merge Dis."], labels(sheet));
         Assert.Equal(1, sheet.getSelectedItem());
         Assert.True(curve.version > version, "the new type is evaluated");
 
@@ -173,7 +174,7 @@ public class ParameterEditorTests : IDisposable
         sheet.chooseOption.buttonPlus();
         app.frames();
         Assert.Equal((2, 1), (curve.type, sheet.getSelectedItem()));
-        Assert.Equal([.. common, "Repeat"], labels());
+        Assert.Equal([.. common, "Repeat"], labels(sheet));
 
         // The type is compared last, so an axis changed in the same frame is kept through the rebuild.
         var ed = (ModeEditFunc.EdMeshCurve)screen.currentEditor!;
@@ -182,7 +183,7 @@ public class ParameterEditorTests : IDisposable
         optionsRow(ed, 1).value = 2;
         app.frames();
         Assert.Equal((0, 2), (curve.type, curve.axis));
-        Assert.Equal(common, labels());
+        Assert.Equal(common, labels(sheet));
         Assert.Equal(("Bend", "Z"), (value("Type"), value("Axis")));
     }
 
@@ -201,7 +202,7 @@ public class ParameterEditorTests : IDisposable
         YNetwork n = TestNet.of(new YFuncTransformGen(), make());
         n.wire(n.funcList[0], n.funcList[1], input);
         NodeEditorRoads.open(app, n, 1);
-        Assert.DoesNotContain(row, labels());
+        Assert.DoesNotContain(row, labels(sheet));
         Assert.True((bool)screen.currentEditor!.GetType().GetField("hasTransformInput")!.GetValue(screen.currentEditor)!);
 
         YFunc node = open(make());
@@ -228,7 +229,7 @@ public class ParameterEditorTests : IDisposable
 
         // Rows chosen, and a flag stepped away and back within one frame: nothing reaches the node.
         app.frames(3);
-        foreach (string label in labels())
+        foreach (string label in labels(sheet))
         {
             choose(label);
             app.frames();
