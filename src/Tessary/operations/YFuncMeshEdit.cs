@@ -1,8 +1,10 @@
 namespace Tessary.Operations;
 
 /// <summary>
-/// A mesh edited by hand in the node editor; the node outputs a copy of <c>outMesh</c>, so later edits never
-/// reach what consumers received.
+/// A mesh edited by hand in the node editor. The node outputs <c>outMesh</c> itself, not a copy: the edit
+/// tools change it in place and the renderer draws the output, so an edit shows in the frame it is made and
+/// an unchanged mesh costs nothing to evaluate, however large. No node changes what it received, so
+/// consumers holding the mesh see it change only as the node editor re-evaluates them.
 /// </summary>
 public class YFuncMeshEdit : YFunc
 {
@@ -94,7 +96,7 @@ public class YFuncMeshEdit : YFunc
         {
             return false;
         }
-        setOutData(0, new YDataMesh(outMesh));
+        setOutData(0, outMesh);
         return true;
     }
 }

@@ -1,8 +1,8 @@
 namespace Tessary.Operations;
 
 /// <summary>
-/// A spline edited by hand in the node editor; the node outputs a copy of <c>outSpline</c>, so later edits
-/// never reach what consumers received.
+/// A spline edited by hand in the node editor. The node outputs <c>outSpline</c> itself, as the mesh-edit
+/// node does its mesh, so the edit tools change what the renderer draws.
 /// </summary>
 public class YFuncSplineEdit : YFunc
 {
@@ -27,10 +27,22 @@ public class YFuncSplineEdit : YFunc
 
     public override YDescFunc getDesc() => desc;
 
+    // A snapshot of an evaluated node marks that its output is the spline itself rather than storing it
+    // twice; reading the mark gives back one spline in both places.
     public override void move()
     {
         base.move();
-        YDataBSpline.move(ref outSpline);
+        var output = getOutData(0) as YDataBSpline;
+        bool itself = !YMover.isReading && output == outSpline;
+        YMover.move(ref itself);
+        if (!itself)
+        {
+            YDataBSpline.move(ref outSpline);
+        }
+        else if (YMover.isReading)
+        {
+            outSpline = output ?? new YDataBSpline();
+        }
     }
 
     public override bool process()
@@ -39,7 +51,7 @@ public class YFuncSplineEdit : YFunc
         {
             return false;
         }
-        setOutData(0, new YDataBSpline(outSpline));
+        setOutData(0, outSpline);
         return true;
     }
 }

@@ -93,6 +93,8 @@ public class MeshCoreEquivalenceTests
         expected.edgeDic = PreviousMesh.edgeDicOf(expected.edges);
         foreach (YFunc f in back.funcList)
         {
+            // Each node's mesh is its output, marked with the node as its source.
+            expected.sourceFunc = f.index;
             RandomMeshes.assertSame(expected, ((YFuncMeshEdit)f).outMesh);
         }
 

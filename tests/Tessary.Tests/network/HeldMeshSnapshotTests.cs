@@ -35,8 +35,10 @@ public class HeldMeshSnapshotTests
     public void an_output_copy_of_the_held_mesh_is_stored_once_and_comes_back_as_a_copy()
     {
         (YNetwork net, YFuncMeshEdit edit) = evaluated();
-        var output = (YDataMesh)edit.getOutData(0)!;
-        Assert.NotSame(edit.outMesh, output);
+        // The node outputs its mesh itself; a copy in the output is what older evaluations left.
+        edit.outMesh.sourceFunc = 7;
+        var output = new YDataMesh(edit.outMesh) { sourceFunc = 0 };
+        edit.setOutData(0, output);
 
         byte[] bytes = YMover.encode(net);
         var back = (YFuncMeshEdit)YMover.decode(bytes)!.funcList[0];
@@ -116,5 +118,26 @@ public class HeldMeshSnapshotTests
         Assert.Equal(YS.selected, YMover.decode(after)!.funcList[1].ss);
         bin.undo();
         Assert.Equal(YS.selected, bin.root.funcList[1].ss);
+    }
+
+    [Fact]
+    public void a_spline_edit_node_comes_back_holding_its_output_spline_and_one_never_evaluated_its_own()
+    {
+        var evaluated = (YFuncSplineEdit)YFuncSplineEdit.makeDefault();
+        var fresh = (YFuncSplineEdit)YFuncSplineEdit.makeDefault();
+        fresh.outSpline.getHandles()[0].v1 = new Vector3(3, 4, 5);
+        YNetwork net = TestNet.of(evaluated);
+        net.processAll();
+        net.funcList.Add(fresh);
+        net.fixIndices();
+
+        YNetwork back = YMover.decode(YMover.encode(net))!;
+
+        var e = (YFuncSplineEdit)back.funcList[0];
+        var f = (YFuncSplineEdit)back.funcList[1];
+        Assert.Same(e.outSpline, e.getOutData(0));
+        Assert.Equal(evaluated.outSpline.getHandles().Select(h => h.v1), e.outSpline.getHandles().Select(h => h.v1));
+        Assert.Null(f.getOutData(0));
+        Assert.Equal(new Vector3(3, 4, 5), f.outSpline.getHandles()[0].v1);
     }
 }

@@ -5,7 +5,7 @@ namespace Tessary.Tests.Operations;
 public class SourceKindsTests
 {
     [Fact]
-    public void a_new_mesh_edit_node_outputs_a_copy_of_its_quad()
+    public void a_new_mesh_edit_node_outputs_its_own_quad_so_an_edit_is_in_the_output_at_once()
     {
         var f = (YFuncMeshEdit)YFuncMeshEdit.makeDefault();
         YNetwork net = TestNet.of(f);
@@ -13,7 +13,7 @@ public class SourceKindsTests
         net.processAll();
 
         var m = (YDataMesh)f.getOutData(0)!;
-        Assert.NotSame(f.outMesh, m);
+        Assert.Same(f.outMesh, m);
         Assert.Equal([new Vector3(1, 1, 0), new Vector3(1, -1, 0), new Vector3(-1, -1, 0), new Vector3(-1, 1, 0)], m.point.Select(p => p.p));
         YFace face = Assert.Single(m.faces);
         Assert.Equal((-1, YS.unselected, 4, 0), (face.iMatSlot, face.ss, face.vCount, face.vBase));
@@ -23,13 +23,13 @@ public class SourceKindsTests
         Assert.Equal(4, m.edges.Count);
         Assert.Equal(YMeshError.none, m.check());
 
-        // Edits of the node's mesh reach consumers only through the next evaluation.
+        // The edit tools change the held mesh in place; the renderer draws the output, so it draws the edit.
         f.outMesh.point[0] = new YPoint(5, 5, 5);
-        Assert.Equal(new Vector3(1, 1, 0), m.point[0].p);
+        Assert.Equal(new Vector3(5, 5, 5), m.point[0].p);
     }
 
     [Fact]
-    public void a_new_spline_edit_node_outputs_a_copy_of_the_starting_spline()
+    public void a_new_spline_edit_node_outputs_its_own_starting_spline()
     {
         var f = (YFuncSplineEdit)YFuncSplineEdit.makeDefault();
         YNetwork net = TestNet.of(f, new YFuncSplineEdit());
@@ -38,8 +38,7 @@ public class SourceKindsTests
 
         var s = (YDataBSpline)f.getOutData(0)!;
         Assert.NotEmpty(s.curves);
-        Assert.Equal(f.outSpline.getHandles().Select(h => h.v1), s.getHandles().Select(h => h.v1));
-        Assert.DoesNotContain(s.getHandles(), h => f.outSpline.getHandles().Any(o => ReferenceEquals(o, h)));
+        Assert.Same(f.outSpline, s);
         Assert.Empty(((YDataBSpline)net.funcList[1].getOutData(0)!).curves);
     }
 

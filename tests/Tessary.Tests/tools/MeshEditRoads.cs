@@ -1,0 +1,141 @@
+using Tessary.App;
+using Tessary.Editor;
+using Tessary.Network;
+using Tessary.Operations;
+using Tessary.Render;
+using Tessary.Tests.App;
+using Tessary.Tests.Data;
+
+namespace Tessary.Tests.Tools;
+
+/// <summary>
+/// Steps of the user's road through the mesh editor, taken through the app driver: a mesh-edit node opened
+/// from the network editor with its camera looking straight down, the item and touch-mode buttons, and a
+/// held pointer moved frame by frame over the 3D view.
+/// </summary>
+public static class MeshEditRoads
+{
+    public static ModeEditFunc screen(AppDriver app) => app.main.modeEditFunc;
+
+    /// <summary>The open node's own mesh, as the tools see it.</summary>
+    public static YDataMesh mesh(AppDriver app) => ((ModeEditFunc.EdMesh)screen(app).currentEditor!).getMeshData()!;
+
+    public static RDataMesh renderer(AppDriver app) => (RDataMesh)screen(app).currentEditor!.rData!;
+
+    /// <summary>The mesh of a cube generator as it comes by default (a cube of side 2 about the origin), as a node made editable holds it.</summary>
+    public static YDataMesh generatedCube()
+    {
+        YFunc gen = YFuncMeshGen.makeDefault();
+        Network.TestNet.of(gen).processAll();
+        return new YDataMesh((YDataMesh)gen.getOutData(0)!);
+    }
+
+    /// <summary>The face whose centre lies highest, and its corner points in ascending order.</summary>
+    public static (int face, int[] corners) topFace(YDataMesh m)
+    {
+        int best = Enumerable.Range(0, m.faces.Count).MaxBy(i => centre(m, i).y);
+        YFace f = m.faces[best];
+        return (best, Enumerable.Range(f.vBase, f.vCount).Select(k => m.pointIndices[k]).Order().ToArray());
+    }
+
+    public static Vector3 centre(YDataMesh m, int face)
+    {
+        YFace f = m.faces[face];
+        Vector3 sum = Vector3.zero;
+        for (int k = 0; k < f.vCount; k++)
+        {
+            sum += m.point[m.pointIndices[f.vBase + k]].p;
+        }
+        return sum / f.vCount;
+    }
+
+    /// <summary>
+    /// A network of one mesh-edit node holding the mesh, with the view the user left it in: looking down
+    /// the y axis onto the origin, 6 units of height in sight.
+    /// </summary>
+    public static YNetwork network(YDataMesh m)
+    {
+        var n = new YNetwork { name = "edit" };
+        var edit = new YFuncMeshEdit { outMesh = m, name = "cube", pos = Vector2.zero };
+        edit.viewState = new YViewState
+        {
+            focus = Vector3.zero,
+            facing = new Vector3(0f, -1f, 0f),
+            up = new Vector3(0f, 0f, -1f),
+            cameraDistance = 8f,
+            orthoSize = 3f,
+        };
+        n.funcList.Add(edit);
+        n.fixIndices();
+        return n;
+    }
+
+    /// <summary>From the start screen to the node editor on the mesh-edit node of a network holding the mesh, through the network editor's view action.</summary>
+    public static void open(AppDriver app, YDataMesh m)
+    {
+        AppRoads.toNetworkEditor(app);
+        NodeEditorRoads.install(app, network(m));
+        NodeEditorRoads.view(app, 0);
+        Assert.IsType<ModeEditFunc.EdMesh>(screen(app).currentEditor);
+    }
+
+    /// <summary>A tap on the item bar's button of the item; the item is current from the next frame.</summary>
+    public static void tapItem(AppDriver app, YMeshItem item)
+    {
+        app.tap("bottomBar/items/buttons/" + (int)item);
+        app.frames();
+        Assert.Equal(item, screen(app).currentItem);
+    }
+
+    /// <summary>The touch-mode toggle tapped until the select mode is on; its box selection is the action it starts with.</summary>
+    public static void toSelect(AppDriver app)
+    {
+        if (screen(app).touchMode != ModeEditFunc.TouchMode.select)
+        {
+            app.tap("toolColumn/touchModeRoot/touchMode");
+        }
+        app.frames();
+        Assert.Equal((ModeEditFunc.TouchMode.select, ModeEditFunc.ActionTouch.boxSelect), (screen(app).touchMode, screen(app).currentAction));
+    }
+
+    /// <summary>The screen pixel of a world point.</summary>
+    public static Vector2 at(AppDriver app, Vector3 world) => NodeEditorRoads.toScreen(app, world);
+
+    /// <summary>The pointer pressed at the screen point, and the frame that sees the press.</summary>
+    public static void press(AppDriver app, Vector2 p)
+    {
+        Input.moveMouse(p);
+        Input.pressMouse(0);
+        app.frames();
+    }
+
+    /// <summary>The held pointer moved to the screen point, and one frame.</summary>
+    public static void moveTo(AppDriver app, Vector2 p)
+    {
+        Input.moveMouse(p);
+        app.frames();
+    }
+
+    public static void release(AppDriver app)
+    {
+        Input.releaseMouse(0);
+        app.frames(2);
+    }
+
+    /// <summary>A box dragged from one screen point to another: pressed, moved there in a few frames, released.</summary>
+    public static void box(AppDriver app, Vector2 from, Vector2 to)
+    {
+        press(app, from);
+        for (int i = 1; i <= 4; i++)
+        {
+            moveTo(app, Vector2.lerp(from, to, i / 4f));
+        }
+        release(app);
+    }
+
+    /// <summary>The indices of the elements of the kind in the state.</summary>
+    public static int[] inState(YDataMesh m, YMeshItem kind, YS state) =>
+        Enumerable.Range(0, ModeEditFunc.StateMSelect.count(m, kind)).Where(i => m.getSelect(kind, i) == state).ToArray();
+
+    public static int[] selected(YDataMesh m, YMeshItem kind) => inState(m, kind, YS.selected);
+}
