@@ -31,8 +31,8 @@ public partial class ModeEditFunc
         public State? stVertSlide;
 
         // The topology tools.
-        public State? stEdgeLoop;
-        public State? stExtrudeFace;
+        public StateMEdgeLoop? stEdgeLoop;
+        public StateMExtrudeFace? stExtrudeFace;
         public State? stExtrudeGizmo;
         public State? stExtrudeFinger;
         public State? stInsetFace;
@@ -56,6 +56,8 @@ public partial class ModeEditFunc
             stSelectMeshVertex = new StateMSelectVert(this);
             stSelectMeshEdge = new StateMSelectEdge(this);
             stSelectMeshFace = new StateMSelectFace(this);
+            stEdgeLoop = new StateMEdgeLoop(this);
+            stExtrudeFace = new StateMExtrudeFace(this);
         }
 
         public override bool isSideModeAvailable(Mode m) => base.isSideModeAvailable(m) || m == boss.modeVertexGroups || m == boss.modeMaterialSlots;
