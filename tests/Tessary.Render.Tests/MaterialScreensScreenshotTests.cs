@@ -2,6 +2,7 @@ using SkiaSharp;
 using Tessary.App;
 using Tessary.Editor;
 using Tessary.Network;
+using Tessary.Operations;
 using Tessary.Tests.App;
 using Tessary.UI;
 using static Tessary.Render.Tests.AppScreenshotTests;
@@ -160,6 +161,56 @@ public class MaterialScreensScreenshotTests
             UiText value = editor.properties.valueList.getItem(r)!.getComponent<ZuiParameter>()!.Value;
             Rect at = rectOf(value.sceneObject);
             Assert.True(at.x + value.preferredWidth <= list.xMax + 0.5f, $"the value \"{value.text}\" runs out of the list {list}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(screens), MemberType = typeof(AppScreenshotTests))]
+    public void the_slots_panel_shows_its_rows_and_buttons_inside_the_node_editor_s_side_panel(int width, int height, float dpi)
+    {
+        using AppDriver app = toNetworkEditor(width, height, dpi);
+        YNetwork n = materials(checkerPicture(app.dataFolder));
+        var edit = (YFuncMeshEdit)YFuncMeshEdit.makeDefault();
+        edit.name = "square";
+        edit.outMesh.materialSlots = [n.materialList[0].guid, n.materialList[6].guid, YTools.guidInvalid];
+        n.funcList.Add(edit);
+        n.fixIndices();
+        NodeEditorRoads.open(app, n, 0);
+        ModeEditFunc screen = app.main.modeEditFunc;
+        ModeMaterialSlots panel = screen.modeMaterialSlots;
+        screen.setSideMode(panel);
+        panel.setFunc(0, null);
+        app.frames(3);
+        Texture picture = shoot(app, "material-slots", width, height);
+
+        Rect side = rectOf(app.find("nodeEditor/rightPanel"));
+        Assert.True(inside(side, Screen.rect), $"the side panel {side}");
+        Assert.Equal(["brick", "a material with a long name", Words.MAT_UNASSIGNED], panel.textList);
+        Rect list = rectOf(app.find("materialSlots/list/list"));
+        Rect chosen = rectOf(app.find("materialSlots/selection"));
+        Rect buttons = rectOf(app.find("materialSlots/buttons"));
+        foreach ((string name, Rect r) in new[] { ("list", list), ("selection", chosen), ("buttons", buttons) })
+        {
+            Assert.True(inside(r, side) && r.width > 0 && r.height > 0, $"{name} {r} outside the side panel {side}");
+        }
+        Assert.True(chosen.y >= list.yMax - 0.5f && list.y >= buttons.yMax - 0.5f, $"selection {chosen}, list {list}, buttons {buttons}");
+        Assert.True(count(picture, chosen, c => c.r + c.g + c.b > 450) > 20, "the selected slot's name is not shown");
+        for (int row = 0; row < 3; row++)
+        {
+            UiText text = app.find("materialSlots/list/item_0_" + row).getComponent<UiText>()!;
+            Rect r = rectOf(text.sceneObject);
+            Assert.True(r.y >= list.y - 0.5f && r.yMax <= list.yMax + 0.5f && r.x >= list.x, $"row {row} {r} outside the list {list}");
+            Assert.True(r.x + text.preferredWidth <= list.xMax + 0.5f, $"row {row} \"{text.text}\" runs out of the list {list}");
+            Assert.True(count(picture, r, c => c.r + c.g + c.b > 300) > 10, $"row {row} draws no text");
+        }
+        Rect? last = null;
+        foreach (string b in new[] { "addSlot", "subSlot", "changeSlot", "editMat", "assignFacesToSlot", "selectSlotFaces" })
+        {
+            Rect r = rectOf(app.find("materialSlots/" + b));
+            Assert.True(inside(r, buttons), $"{b} {r} outside its row {buttons}");
+            Assert.True(last == null || r.x >= last.Value.xMax - 0.5f, $"{b} {r} overlaps the button before it");
+            Assert.True(count(picture, r, c => !Offscreen.near(c, Colors.get("TOOLBAR"), 40)) > 10, $"{b} draws no icon");
+            last = r;
         }
     }
 }
