@@ -48,23 +48,24 @@ public class MaterialSessionTests : IDisposable
     }
 
     /// <summary>
-    /// The side-panel button opens the menu of the panels the mesh editor offers, and the slots panel is
-    /// chosen there. The menu's rows and the mesh editor's offer of the slots panel and its binding of the
-    /// panel to the node are still being built: until then the panel is put into the offer, chosen and bound
-    /// here as they will do it.
+    /// The side-panel button opens the menu of the panels the mesh editor offers, and the slots panel's row is
+    /// tapped. The mesh editor's offer of the slots panel and its binding of the panel to its node are still
+    /// being built: until then the panel is put into the offer and bound here as the editor will do it.
     /// </summary>
     private void showSlotsPanel()
     {
-        app.tap("nodeEditor/sidePanelMenu");
-        ModeBlockSidePanelSelect menu = screen.modeSidePanelSelect;
-        Assert.Same(menu, screen.blockMode);
-        if (!menu.modeList.Contains(panel))
+        app.tap("menuBar/sidePanelMenu");
+        ModeBlockSidePanelSelect select = screen.modeSidePanelSelect;
+        Assert.Same(select, screen.blockMode);
+        if (!select.modeList.Contains(panel))
         {
-            menu.modeList.Add(panel);
+            select.modeList.Add(panel);
+            select.enter();
         }
-        menu.selection = menu.modeList.IndexOf(panel);
-        menu.finished = true;
-        app.frames(2);
+        app.frames();
+        int row = select.modeList.IndexOf(panel);
+        app.tap(select.menu.items![row].getComponent<UiRect>()!.screenRect.center);
+        app.frames(4);
         Assert.Null(screen.blockMode);
         Assert.Same(panel, screen.sideMode);
         if (panel.iFunc != 0)
