@@ -53,13 +53,13 @@ public static class MeshEditRoads
     /// A network of one mesh-edit node holding the mesh, with the view the user left it in: looking down
     /// the y axis onto the origin, 6 units of height in sight.
     /// </summary>
-    public static YNetwork network(YDataMesh m)
+    public static YNetwork network(YDataMesh m, Vector3? focus = null)
     {
         var n = new YNetwork { name = "edit" };
         var edit = new YFuncMeshEdit { outMesh = m, name = "cube", pos = Vector2.zero };
         edit.viewState = new YViewState
         {
-            focus = Vector3.zero,
+            focus = focus ?? Vector3.zero,
             facing = new Vector3(0f, -1f, 0f),
             up = new Vector3(0f, 0f, -1f),
             cameraDistance = 8f,
@@ -71,10 +71,10 @@ public static class MeshEditRoads
     }
 
     /// <summary>From the start screen to the node editor on the mesh-edit node of a network holding the mesh, through the network editor's view action.</summary>
-    public static void open(AppDriver app, YDataMesh m)
+    public static void open(AppDriver app, YDataMesh m, Vector3? focus = null)
     {
         AppRoads.toNetworkEditor(app);
-        NodeEditorRoads.install(app, network(m));
+        NodeEditorRoads.install(app, network(m, focus));
         NodeEditorRoads.view(app, 0);
         Assert.IsType<ModeEditFunc.EdMesh>(screen(app).currentEditor);
     }
@@ -97,6 +97,48 @@ public static class MeshEditRoads
         app.frames();
         Assert.Equal((ModeEditFunc.TouchMode.select, ModeEditFunc.ActionTouch.boxSelect), (screen(app).touchMode, screen(app).currentAction));
     }
+
+    /// <summary>A tap on the instant-action bar's icon of the action; the bar lays out in the frame it changed, so one frame first.</summary>
+    public static void tapInstant(AppDriver app, ModeEditFunc.ActionInstant a)
+    {
+        app.frames();
+        app.tap(NetworkEditorRoads.iconCentre(app, screen(app).groupBar, (int)a));
+    }
+
+    /// <summary>How many undo steps there are.</summary>
+    public static int undoSteps() => YUndoBin.undoList.Count;
+
+    /// <summary>Sets the states of the elements of the kind as they are written, without the rule that keeps hidden ones.</summary>
+    public static void setStates(YDataMesh m, YMeshItem kind, YS state, params int[] elements)
+    {
+        foreach (int i in elements)
+        {
+            switch (kind)
+            {
+                case YMeshItem.vertex:
+                    m.point[i] = m.point[i] with { ss = state };
+                    break;
+                case YMeshItem.edge:
+                    m.edges[i] = m.edges[i] with { ss = state };
+                    break;
+                default:
+                    m.faces[i] = m.faces[i] with { ss = state };
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The index of the edge between the two points; fails when there is none.</summary>
+    public static int edge(YDataMesh m, int a, int b)
+    {
+        int e = m.edges.FindIndex(x => (x.indices.i0 == a && x.indices.i1 == b) || (x.indices.i0 == b && x.indices.i1 == a));
+        Assert.True(e >= 0, "no edge " + a + "-" + b);
+        return e;
+    }
+
+    /// <summary>The edges whose two points are both among the points.</summary>
+    public static int[] edgesAmong(YDataMesh m, int[] points) =>
+        Enumerable.Range(0, m.edges.Count).Where(i => points.Contains(m.edges[i].indices.i0) && points.Contains(m.edges[i].indices.i1)).ToArray();
 
     /// <summary>The screen pixel of a world point.</summary>
     public static Vector2 at(AppDriver app, Vector3 world) => NodeEditorRoads.toScreen(app, world);
