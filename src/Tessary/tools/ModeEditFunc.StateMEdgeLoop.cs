@@ -58,6 +58,11 @@ public partial class ModeEditFunc
         private bool hasUv;
         private int[] uvGrid = [];
 
+        // The faces of the copy beside a cut edge, the only ones a cut changes, and the list of them to
+        // clear in the next frame.
+        private bool[] faceTouched = [];
+        private readonly List<int> touchedFaces = new();
+
         public StateMEdgeLoop(Ed editor)
             : base(editor)
         {
@@ -125,6 +130,8 @@ public partial class ModeEditFunc
             }
             startMesh = new YDataMesh(m);
             makeEdgeData(startMesh);
+            faceTouched = new bool[startMesh.faces.Count];
+            touchedFaces.Clear();
         }
 
         private void makeEdgeData(YDataMesh m)
@@ -314,6 +321,11 @@ public partial class ModeEditFunc
             {
                 x.cut = false;
             }
+            foreach (int f in touchedFaces)
+            {
+                faceTouched[f] = false;
+            }
+            touchedFaces.Clear();
             walkRing(ec);
             makeSequences();
             makeFaces();
@@ -371,8 +383,7 @@ public partial class ModeEditFunc
         private void walkRing(int ec)
         {
             List<YFace> faces = startMesh!.faces;
-            edgeConnectionsDic[ec].cut = true;
-            cutUvEdges(ec);
+            markCut(ec);
             foreach (ConnectedFace start in edgeConnectionsDic[ec].connectedFaces)
             {
                 ConnectedFace cf = start;
@@ -389,13 +400,26 @@ public partial class ModeEditFunc
                     {
                         break;
                     }
-                    opposite.cut = true;
-                    cutUvEdges(o);
+                    markCut(o);
                     if (opposite.connectedFaces.Count < 2)
                     {
                         break;
                     }
                     cf = opposite.connectedFaces[0].iFace == cf.iFace ? opposite.connectedFaces[1] : opposite.connectedFaces[0];
+                }
+            }
+        }
+
+        private void markCut(int x)
+        {
+            edgeConnectionsDic[x].cut = true;
+            cutUvEdges(x);
+            foreach (ConnectedFace cf in edgeConnectionsDic[x].connectedFaces)
+            {
+                if (!faceTouched[cf.iFace])
+                {
+                    faceTouched[cf.iFace] = true;
+                    touchedFaces.Add(cf.iFace);
                 }
             }
         }
@@ -465,9 +489,17 @@ public partial class ModeEditFunc
             YDataMesh m = mesh!;
             List<YFace> source = startMesh!.faces;
             originalFace.Clear();
+            ReadOnlySpan<int> sourceCorners = CollectionsMarshal.AsSpan(startMesh.pointIndices);
+            ReadOnlySpan<int> sourceUvs = CollectionsMarshal.AsSpan(startMesh.uvIndices);
             for (int l = 0; l < source.Count; l++)
             {
                 YFace f = source[l];
+                if (!faceTouched[l])
+                {
+                    copyFace(f, sourceCorners, sourceUvs);
+                    originalFace.Add(l);
+                    continue;
+                }
                 int n = m.faces.Count;
                 int cutSides = 0;
                 int mask = 0;
@@ -500,6 +532,27 @@ public partial class ModeEditFunc
                     originalFace.Add(l);
                 }
             }
+        }
+
+        // A face with no cut side, as the polygon rebuild would make it: the same corners, with their uvs
+        // when there is uv work (else uv 0, as a face built by corners gets).
+        private void copyFace(YFace f, ReadOnlySpan<int> corners, ReadOnlySpan<int> uvs)
+        {
+            YDataMesh m = mesh!;
+            int at = m.pointIndices.Count;
+            m.pointIndices.AddRange(corners.Slice(f.vBase, f.vCount));
+            if (hasUv)
+            {
+                m.uvIndices.AddRange(uvs.Slice(f.vBase, f.vCount));
+            }
+            else
+            {
+                for (int k = 0; k < f.vCount; k++)
+                {
+                    m.uvIndices.Add(0);
+                }
+            }
+            m.faces.Add(new YFace { iMatSlot = f.iMatSlot, ss = YS.unselected, vCount = f.vCount, vBase = at });
         }
 
         // The point k along side `side` of f, walked from the point at corner `from`.
