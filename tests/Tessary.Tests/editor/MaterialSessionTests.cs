@@ -49,30 +49,21 @@ public class MaterialSessionTests : IDisposable
 
     /// <summary>
     /// The side-panel button opens the menu of the panels the mesh editor offers, and the slots panel's row is
-    /// tapped. The mesh editor's offer of the slots panel and its binding of the panel to its node are still
-    /// being built: until then the panel is put into the offer and bound here as the editor will do it.
+    /// tapped; the mesh editor bound the panel to its node when it was entered.
     /// </summary>
     private void showSlotsPanel()
     {
         app.tap("menuBar/sidePanelMenu");
         ModeBlockSidePanelSelect select = screen.modeSidePanelSelect;
         Assert.Same(select, screen.blockMode);
-        if (!select.modeList.Contains(panel))
-        {
-            select.modeList.Add(panel);
-            select.enter();
-        }
         app.frames();
         int row = select.modeList.IndexOf(panel);
+        Assert.True(row >= 0, "the mesh editor does not offer the slots panel");
         app.tap(select.menu.items![row].getComponent<UiRect>()!.screenRect.center);
         app.frames(4);
         Assert.Null(screen.blockMode);
         Assert.Same(panel, screen.sideMode);
-        if (panel.iFunc != 0)
-        {
-            panel.setFunc(0, null);
-        }
-        app.frames();
+        Assert.Equal(0, panel.iFunc);
     }
 
     private void tapSlot(int row)
