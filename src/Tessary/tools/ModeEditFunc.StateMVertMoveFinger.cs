@@ -1,0 +1,210 @@
+using Tessary.Render;
+
+namespace Tessary.Editor;
+
+public partial class ModeEditFunc
+{
+    /// <summary>
+    /// The finger move of the mesh editor: drags the touched vertex, edge or face, or the whole selection
+    /// when the touched element is selected, in a plane through the first moving point facing the camera,
+    /// snapped by the node editor's snap type. For the length of the press only the moving points are
+    /// selected and the camera is shifted sideways by the finger offset, so the dragged element shows beside
+    /// the finger rather than under it; the release restores the selection and the camera of the press.
+    /// A press that touches something takes one undo step first.
+    /// </summary>
+    public partial class StateMVertMoveFinger : State
+    {
+        /// <summary>The states of all points, then all edges, then all faces, at the press.</summary>
+        public List<YS> oldSelection = new();
+
+        public YDataMesh? mesh;
+        public MeshSelector? meshSelector;
+        public Plane plane = new();
+
+        /// <summary>The first moving point; -1 none.</summary>
+        public int ivert = -1;
+
+        /// <summary>The press moves nothing.</summary>
+        public bool bad;
+
+        public List<VertexData> vertexData = new();
+        public Snap? snap;
+
+        /// <summary>The camera view before the finger offset; none while the camera is not shifted.</summary>
+        public YViewState? startCamState;
+
+        public Vector3 fingerOffset_w;
+        public YMeshItem currentItem;
+
+        public StateMVertMoveFinger(Ed editor)
+            : base(editor)
+        {
+        }
+
+        public override void enter()
+        {
+            base.enter();
+            mesh = (ed.getFunc() as YFuncMeshEdit)?.outMesh;
+        }
+
+        public override bool isMultibuttonAvailable(MultiButton b) => b == MultiButton.snap;
+
+        /// <summary>The pick view of the press: x-ray in the wire render mode, else solid, with edges.</summary>
+        public void renderIdView()
+        {
+            var setup = new MeshSelector.Setup { mesh = mesh, camera = ed.boss.myCamera, renderEdges = true };
+            meshSelector = ed.boss.getMeshRenderMode() == RenderMode.wire ? new MeshSelectorXray(setup) : new MeshSelectorSolid(setup);
+        }
+
+        /// <summary>
+        /// Shifts the camera's focus sideways by pixelOffset screen pixels (cut to the snap step with increment
+        /// snapping) and keeps the view of before in <see cref="startCamState"/> for the release.
+        /// </summary>
+        public void initCameraOffset(float pixelOffset)
+        {
+            FuncCameraScroll cam = ed.boss.camScroll;
+            startCamState = new YViewState();
+            cam.getState(startCamState);
+            var shifted = new YViewState(startCamState);
+            Camera camera = ed.boss.myCamera;
+            fingerOffset_w = shifted.getRight() * (camera.orthographicSize / camera.pixelHeight * pixelOffset);
+            fingerOffset_w = ed.boss.applySnapPos(fingerOffset_w);
+            shifted.focus += fingerOffset_w;
+            cam.setState(shifted);
+        }
+
+        public override void enterDown()
+        {
+            base.enterDown();
+            snap = null;
+            bad = true;
+            if (mesh == null)
+            {
+                return;
+            }
+            mesh.saveSelection(oldSelection);
+            renderIdView();
+            currentItem = ed.boss.currentItem;
+            int touched = meshSelector!.getNearestItem(ed.mouseRay.mouseWindow, currentItem);
+            if (touched < 0)
+            {
+                mesh.clearVertexSelect();
+            }
+            else
+            {
+                Main.editor.addUndo();
+                if (mesh.getSelect(currentItem, touched) != YS.selected)
+                {
+                    mesh.setSelect(currentItem, YS.unselected);
+                    mesh.setSelect(currentItem, touched, YS.selected);
+                }
+                mesh.copySelectedToVertex(currentItem);
+            }
+            ivert = mesh.point.FindIndex(p => p.ss == YS.selected);
+            bad = ivert < 0;
+            if (bad)
+            {
+                return;
+            }
+            plane = new Plane { point = mesh.point[ivert].p, normal = ed.mouseRay.cameraFacing };
+            vertexData.Clear();
+            for (int i = 0; i < mesh.point.Count; i++)
+            {
+                if (mesh.point[i].ss == YS.selected)
+                {
+                    vertexData.Add(new VertexData(mesh.point[i].p, i));
+                }
+            }
+            initCameraOffset(YEditNetwork.sizesWorld.editOffset * Screen.dpi);
+
+            var data = new Snap.InitData
+            {
+                plane = plane,
+                startRay = ed.mouseRay,
+                snapSize = ed.boss.camScroll.getSnapSize(),
+                camera = ed.boss.myCamera,
+                fingerOffset = fingerOffset_w,
+            };
+            foreach (YPoint p in mesh.point)
+            {
+                if (p.ss == YS.selected)
+                {
+                    data.snapFrom.Add(p.p);
+                }
+                else if (p.ss == YS.unselected)
+                {
+                    data.snapTo.Add(p.p);
+                }
+            }
+            addLayerTargets(data.snapTo);
+            snap = ed.boss.getSnapType() switch
+            {
+                SnapType.increment => new SnapInc(data),
+                SnapType.vertex => new SnapVert(data),
+                _ => new Snap(data),
+            };
+        }
+
+        /// <summary>Every point of the other meshes shown as layers beside the edited node.</summary>
+        private void addLayerTargets(List<Vector3> targets)
+        {
+            YFunc? root = ed.boss.getSource();
+            List<YFunc> funcs = Main.editor.network.funcList;
+            if (root == null)
+            {
+                return;
+            }
+            foreach (YEditState state in root.editStates)
+            {
+                if (!state.show || state.index == ed.func || state.index < 0 || state.index >= funcs.Count)
+                {
+                    continue;
+                }
+                if (funcs[state.index].getOutData(0) is YDataMesh layer)
+                {
+                    foreach (YPoint p in layer.point)
+                    {
+                        targets.Add(p.p);
+                    }
+                }
+            }
+        }
+
+        public override void updateDown()
+        {
+            if (bad || snap == null || mesh == null)
+            {
+                return;
+            }
+            MouseRay ray = ed.mouseRay;
+            // The first frame after the press still carries the press's own ray, made before the camera took
+            // the finger offset; the same pixel now looks through a ray shifted by that offset.
+            if (startCamState != null && ray.origin == snap.initData.startRay.origin && ray.dir == snap.initData.startRay.dir)
+            {
+                ray.origin += fingerOffset_w;
+            }
+            Vector3 d = snap.getDelta(ray);
+            foreach (VertexData v in vertexData)
+            {
+                YPoint p = mesh.point[v.index];
+                p.p = v.startPos + d;
+                mesh.point[v.index] = p;
+            }
+            ed.setDataChanged();
+        }
+
+        public override void exitDown()
+        {
+            base.exitDown();
+            mesh?.restoreSelection(oldSelection);
+            if (startCamState != null)
+            {
+                ed.boss.camScroll.setState(startCamState);
+                startCamState = null;
+            }
+            meshSelector = null;
+            snap = null;
+            ed.setDataChanged();
+        }
+    }
+}
