@@ -56,6 +56,8 @@ public partial class ModeEditFunc
             stSelectMeshVertex = new StateMSelectVert(this);
             stSelectMeshEdge = new StateMSelectEdge(this);
             stSelectMeshFace = new StateMSelectFace(this);
+            stVertMovGizmo = new StateMVertMoveGizmo(this);
+            stVertMovFinger = new StateMVertMoveFinger(this);
             stEdgeLoop = new StateMEdgeLoop(this);
             stExtrudeFace = new StateMExtrudeFace(this);
         }

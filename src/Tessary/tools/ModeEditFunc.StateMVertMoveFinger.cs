@@ -106,7 +106,8 @@ public partial class ModeEditFunc
             {
                 return;
             }
-            plane = new Plane { point = mesh.point[ivert].p, normal = ed.mouseRay.cameraFacing };
+            plane.point = mesh.point[ivert].p;
+            plane.normal = ed.mouseRay.cameraFacing;
             vertexData.Clear();
             for (int i = 0; i < mesh.point.Count; i++)
             {
