@@ -20,10 +20,10 @@ public partial class ModeBlockRenderPrefs : Mode
     public bool finished;
 
     /// <summary>The width of the panel, in icon sizes, where the screen has room.</summary>
-    public const float panelIcons = 12f;
+    public const float panelIcons = 14f;
 
     /// <summary>The height of the panel, in icon sizes: three groups over the Okay and Cancel row.</summary>
-    public const float panelHeightIcons = 9f;
+    public const float panelHeightIcons = 9.5f;
 
     /// <summary>
     /// A hidden pop-up "name" under the parent (which covers the screen): in the middle of the screen the
@@ -39,25 +39,25 @@ public partial class ModeBlockRenderPrefs : Mode
         ZuiKit.area(root, "above");
         SceneObject middle = ZuiKit.area(root, "middle", ZuiArea.SizeMethod.icon, panelHeightIcons, ZuiArea.ChildArrangement.horizontal);
         ZuiKit.area(middle, "left", ZuiArea.SizeMethod.icon, 0f).addComponent(new ZuiSideSpace { panelIcons = panelIcons, share = 0.5f });
-        SceneObject box = ZuiKit.panel(middle, "box", "TOOLBAR");
+        SceneObject box = ZuiKit.panel(middle, "box", "TOOLBAR", arrangement: ZuiArea.ChildArrangement.stacked);
         ZuiKit.area(middle, "right", ZuiArea.SizeMethod.icon, 0f).addComponent(new ZuiSideSpace { panelIcons = panelIcons, share = 0.5f });
         ZuiKit.area(root, "below");
         ZuiKit.frame(box, "frame", "ICON", 0.04f);
         SceneObject inner = ZuiKit.inset(box, 0.25f);
 
         SceneObject column = ZuiKit.area(inner, "groups");
-        SceneObject g = ZuiKit.area(column, "group", ZuiArea.SizeMethod.icon, 2.25f);
-        UiText title = ZuiKit.text(g, "title", "", "ICON", ZuiAreaBoss.Elements.title, 0.8f, size: 1f);
-        SceneObject options = ZuiKit.area(g, "options", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.horizontal);
+        SceneObject g = ZuiKit.area(column, "group", ZuiArea.SizeMethod.icon, 2.4f);
+        UiText title = ZuiKit.text(g, "title", "", "ICON", size: 0.9f);
+        SceneObject options = ZuiKit.area(g, "options", ZuiArea.SizeMethod.icon, 1.2f, ZuiArea.ChildArrangement.horizontal);
         ZuiKit.gap(g, 0.25f);
         RenderOption option = choice(options);
         var template = (RenderGroup)g.addComponent(new RenderGroup { title = title, option = option });
 
         SceneObject buttons = ZuiKit.area(inner, "buttons", ZuiArea.SizeMethod.icon, 1.25f, ZuiArea.ChildArrangement.horizontal);
         ZuiKit.area(buttons, "space");
-        UiButton okay = ZuiKit.showWord(ZuiKit.textButton(buttons, "okay", "", null, "TOOLBAR_HIGHLIGHT", "ICON", ZuiArea.SizeMethod.icon, 3.5f), "OKAY");
+        UiButton okay = ZuiKit.showWord(ZuiKit.textButton(buttons, "okay", "", null, "TITLE_BAR", "ICON", ZuiArea.SizeMethod.icon, 3.5f), "OKAY");
         ZuiKit.gap(buttons, 0.25f);
-        UiButton cancel = ZuiKit.showWord(ZuiKit.textButton(buttons, "cancel", "", null, "TOOLBAR_HIGHLIGHT", "ICON", ZuiArea.SizeMethod.icon, 3.5f), "CANCEL");
+        UiButton cancel = ZuiKit.showWord(ZuiKit.textButton(buttons, "cancel", "", null, "TITLE_BAR", "ICON", ZuiArea.SizeMethod.icon, 3.5f), "CANCEL");
 
         var mode = (ModeBlockRenderPrefs)o.addComponent(new ModeBlockRenderPrefs { group = template });
         Util.addButtonListener(okay, mode.buttonOkay);
@@ -72,10 +72,10 @@ public partial class ModeBlockRenderPrefs : Mode
     {
         SceneObject o = ZuiKit.area(row, "option", arrangement: ZuiArea.ChildArrangement.horizontal);
         ZuiKit.gap(o, 0.1f);
-        SceneObject body = ZuiKit.panel(o, "body", "TOOLBAR_HIGHLIGHT");
+        SceneObject body = ZuiKit.panel(o, "body", "LIST_BACK");
         UiButton button = body.addComponent<UiButton>();
-        UiText text = ZuiKit.text(body, "label", "", "ICON", anchor: TextAnchor.middleCenter, method: ZuiArea.SizeMethod.elastic);
-        SceneObject strip = ZuiKit.area(body, "highlight", ZuiArea.SizeMethod.icon, 0.1f);
+        UiText text = ZuiKit.text(body, "label", "", "LIST_ITEM", scale: 0.85f, anchor: TextAnchor.middleCenter, method: ZuiArea.SizeMethod.elastic);
+        SceneObject strip = ZuiKit.area(body, "highlight", ZuiArea.SizeMethod.icon, 0.12f);
         UiImage image = strip.addComponent<UiImage>();
         image.raycastTarget = false;
         image.color = new Color(0f, 0f, 0f, 0f);

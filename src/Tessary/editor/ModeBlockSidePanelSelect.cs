@@ -28,6 +28,8 @@ public class ModeBlockSidePanelSelect : Mode
         var o = new SceneObject(name, parent);
         o.addComponent<UiRect>().fillParent();
         Menu menu = ZuiKit.menu(o, "menu");
+        // The list's colours, so the menu stands out from the bars it hangs over.
+        menu.theme = new Menu.ColorTheme { back = "LIST_BACK", text = "LIST_ITEM" };
         menu.sceneObject.setActive(false);
         o.setActive(false);
         return (ModeBlockSidePanelSelect)o.addComponent(new ModeBlockSidePanelSelect { menu = menu, menuActivate = menuActivate });
