@@ -1,6 +1,7 @@
 using Tessary.App;
 using Tessary.Editor;
 using Tessary.Tests.App;
+using Tessary.Tests.Editor;
 using Tessary.UI;
 using static Tessary.Render.Tests.AppScreenshotTests;
 
@@ -16,6 +17,13 @@ public class NodeEditorScreenshotTests
 {
     /// <summary>How many pixels inside the rectangle are light (text on the dark panels and bars).</summary>
     private static int lit(Texture picture, Rect r) => count(picture, r, c => c.r + c.g + c.b > 450);
+
+    /// <summary>How many pixels inside the rectangle differ from the bars' ground (an icon, selected or not).</summary>
+    private static int drawn(Texture picture, Rect r)
+    {
+        Color ground = Colors.get("TOOLBAR");
+        return count(picture, r, c => !Offscreen.near(c, ground, 30));
+    }
 
     private static bool overlap(Rect a, Rect b) => a.x < b.xMax - 0.5f && b.x < a.xMax - 0.5f && a.y < b.yMax - 0.5f && b.y < a.yMax - 0.5f;
 
@@ -57,5 +65,68 @@ public class NodeEditorScreenshotTests
         {
             Assert.True(inside(rectOf(app.find(button)), rectOf(app.find("nodeEditor/titles"))), $"{button} sticks out of the title row");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(AppScreenshotTests.screens), MemberType = typeof(AppScreenshotTests))]
+    public void every_bar_of_the_node_editor_shows_beside_the_window_without_covering_another(int width, int height, float dpi)
+    {
+        using AppDriver app = toNetworkEditor(width, height, dpi);
+        NodeEditorRoads.install(app, NodeEditorRoads.blueprintIntoCube());
+        NodeEditorRoads.view(app, NodeEditorRoads.cube);
+        ModeEditFunc screen = NodeEditorRoads.screen(app);
+        BarEd.everything().takeOver(screen, NodeEditorRoads.cube);
+        app.frames(2);
+        app.tap(NetworkEditorRoads.iconCentre(app, screen.actionBar, (int)ModeEditFunc.ActionTouch.boxSelect));
+        app.frames(3);
+        Texture picture = shoot(app, "node-editor-bars", width, height);
+
+        string[] parts =
+        [
+            "nodeEditor/menuBar", "nodeEditor/titles", "nodeEditor/instantBar", "nodeEditor/toolColumn", "nodeEditor/window",
+            "nodeEditor/viewColumn", "nodeEditor/rightPanel", "nodeEditor/bottomBar",
+        ];
+        Rect[] rects = parts.Select(p => rectOf(app.find(p))).ToArray();
+        for (int i = 0; i < parts.Length; i++)
+        {
+            Assert.True(inside(rects[i], Screen.rect) && rects[i].width > 0 && rects[i].height > 0, $"{parts[i]} at {rects[i]}");
+            for (int j = i + 1; j < parts.Length; j++)
+            {
+                Assert.False(overlap(rects[i], rects[j]), $"{parts[i]} at {rects[i]} overlaps {parts[j]} at {rects[j]}");
+            }
+        }
+
+        // The touch-mode toggle and the three multibuttons stand in their column, one under the other.
+        string[] tools = ["toolColumn/touchModeRoot/touchMode", "toolColumn/selectModifierRoot/selectModifier", "toolColumn/snapRoot/snap", "toolColumn/gizmoRoot/gizmo"];
+        Rect column = rectOf(app.find("nodeEditor/toolColumn"));
+        Rect[] buttons = tools.Select(t => rectOf(app.find(t))).ToArray();
+        for (int i = 0; i < tools.Length; i++)
+        {
+            Assert.True(inside(buttons[i], column) && buttons[i].width > 0, $"{tools[i]} at {buttons[i]} outside {column}");
+            for (int j = i + 1; j < tools.Length; j++)
+            {
+                Assert.False(overlap(buttons[i], buttons[j]), $"{tools[i]} overlaps {tools[j]}");
+            }
+        }
+
+        // Every item button and the action icons the bar has room for, inside the bottom bar, each drawn.
+        Rect bottom = rectOf(app.find("nodeEditor/bottomBar"));
+        Rect actions = rectOf(screen.actionBar.sceneObject);
+        Assert.Equal(3, screen.itemBar.getActiveItemCount());
+        foreach (ButtonBar.ButtonState b in screen.itemBar.buttons)
+        {
+            Rect r = rectOf(b.buttonObject);
+            Assert.True(inside(r, bottom) && !overlap(r, actions), $"item button at {r}");
+            Assert.True(drawn(picture, r) > 10, $"item button at {r} draws no icon");
+        }
+        var shownActions = screen.actionBar.entries.Select(e => rectOf(e.thing!)).Where(r => inside(r, actions)).ToList();
+        Assert.True(shownActions.Count >= 5, $"only {shownActions.Count} action icons fit in {actions}");
+        Assert.All(shownActions, r => Assert.True(drawn(picture, r) > 10, $"action icon at {r} draws no icon"));
+
+        // The instant-action icons the bar has room for stand in it one under the other.
+        Rect instant = rectOf(app.find("nodeEditor/instantBar"));
+        var shownInstant = screen.groupBar.entries.Select(e => rectOf(e.thing!)).Where(r => inside(r, instant)).ToList();
+        Assert.True(shownInstant.Count >= 5, $"only {shownInstant.Count} instant icons fit in {instant}");
+        Assert.All(shownInstant, r => Assert.True(drawn(picture, r) > 10, $"instant icon at {r} draws no icon"));
     }
 }

@@ -1,3 +1,5 @@
+using Tessary.App;
+using Tessary.Data;
 using Tessary.Editor;
 using static Tessary.Editor.ModeEditFunc;
 
