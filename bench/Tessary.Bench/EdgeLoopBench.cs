@@ -41,13 +41,15 @@ public sealed class EdgeLoopBench : IBenchmark
                     return Report.once(() => tool.begin(m));
                 },
                 () => Report.once(() => tool.cutAt(middle)),
-                () => Report.once(edges.generateEdges));
+                () => Report.once(edges.generateEdges),
+                () => Report.once(() => _ = new YDataMesh(grid)));
             tool.begin(new YDataMesh(grid));
             tool.cutAt(middle);
             int quads = n * n;
             report.line($"press on {quads} quads (the copy and its tables)", ms[0], "ms");
             report.line($"one frame's rebuild on {quads} quads, {tool.mesh!.faces.Count - quads} faces more", ms[1], "ms");
             report.line($"generateEdges on {quads} quads", ms[2], "ms");
+            report.line($"copy of the mesh on {quads} quads (part of the press)", ms[3], "ms");
             report.line($"press against generateEdges on {quads} quads", ms[0] / ms[2], "x");
             report.line($"one frame against generateEdges on {quads} quads", ms[1] / ms[2], "x");
             perQuad[s, 0] = ms[0] / quads;

@@ -136,45 +136,26 @@ public partial class ModeEditFunc
 
         private void makeEdgeData(YDataMesh m)
         {
-            ReadOnlySpan<YEdge> edges = CollectionsMarshal.AsSpan(m.edges);
             ReadOnlySpan<int> corners = CollectionsMarshal.AsSpan(m.pointIndices);
             List<YFace> faces = m.faces;
 
-            // Every edge and every face side may bring a pair of its own.
-            var bounds = new int[m.point.Count];
-            foreach (YEdge e in edges)
-            {
-                countPair(bounds, e.indices.i0, e.indices.i1);
-            }
-            foreach (YFace f in faces)
-            {
-                for (int k = 0; k < f.vCount; k++)
-                {
-                    countPair(bounds, corners[f.vBase + k], corners[f.vBase + (k + 1 == f.vCount ? 0 : k + 1)]);
-                }
-            }
-            edgeTable = new YPairTable(bounds);
-            edgeConnectionsDic = new EdgeConnections[edges.Length];
+            // Edges generated from the faces come in the order the faces first meet them, so one numbering
+            // of the corners gives both the entries in edge order and the entry of every corner's side.
+            cornerEdge = new int[corners.Length];
+            edgeConnectionsDic = new EdgeConnections[m.edges.Count];
             edgeCount = 0;
-            foreach (YEdge e in edges)
+            var numbering = new EdgeNumbering(this);
+            edgeTable = YPairTable.numberCorners(faces, corners, m.point.Count, ref numbering);
+            if (!entriesAreEdges(m.edges))
             {
-                entryOf(e.indices.i0, e.indices.i1);
+                numberEdgesFirst(m);
             }
 
-            // A side the stored edges lack (edges older than the faces) gets an entry after them, so the
-            // rebuild can walk every face.
-            cornerEdge = new int[corners.Length];
-            var counts = new int[edgeConnectionsDic.Length + 1];
+            var counts = new int[edgeCount + 1];
             foreach (YFace f in faces)
             {
-                for (int k = 0; k < f.vCount; k++)
+                foreach (int entry in cornerEdge.AsSpan(f.vBase, f.vCount))
                 {
-                    int entry = entryOf(corners[f.vBase + k], corners[f.vBase + (k + 1 == f.vCount ? 0 : k + 1)]);
-                    if (entry + 1 >= counts.Length)
-                    {
-                        Array.Resize(ref counts, Math.Max(2 * counts.Length, entry + 2));
-                    }
-                    cornerEdge[f.vBase + k] = entry;
                     counts[entry + 1]++;
                 }
             }
@@ -205,8 +186,60 @@ public partial class ModeEditFunc
             if (hasUv)
             {
                 cornerUvEdge = new int[corners.Length];
-                var numbering = new UvNumbering(this);
-                uvTable = YPairTable.numberCorners(faces, CollectionsMarshal.AsSpan(m.uvIndices), m.uv.Count, ref numbering);
+                uvEdgeDic = new UvEdge[edgeCount];
+                var uvNumbering = new UvNumbering(this);
+                uvTable = YPairTable.numberCorners(faces, CollectionsMarshal.AsSpan(m.uvIndices), m.uv.Count, ref uvNumbering);
+            }
+        }
+
+        private bool entriesAreEdges(List<YEdge> edges)
+        {
+            if (edgeCount != edges.Count)
+            {
+                return false;
+            }
+            ReadOnlySpan<YEdge> all = CollectionsMarshal.AsSpan(edges);
+            for (int i = 0; i < all.Length; i++)
+            {
+                if (edgeConnectionsDic[i].indices != new YIndices(all[i].indices.i0, all[i].indices.i1))
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+
+        // Stored edges that are not those of the faces (an older file's, or repeated pairs): their entries
+        // come first, in edge order, and a side they lack gets an entry after them.
+        private void numberEdgesFirst(YDataMesh m)
+        {
+            ReadOnlySpan<YEdge> edges = CollectionsMarshal.AsSpan(m.edges);
+            ReadOnlySpan<int> corners = CollectionsMarshal.AsSpan(m.pointIndices);
+            var bounds = new int[m.point.Count];
+            foreach (YEdge e in edges)
+            {
+                countPair(bounds, e.indices.i0, e.indices.i1);
+            }
+            foreach (YFace f in m.faces)
+            {
+                for (int k = 0; k < f.vCount; k++)
+                {
+                    countPair(bounds, corners[f.vBase + k], corners[f.vBase + (k + 1 == f.vCount ? 0 : k + 1)]);
+                }
+            }
+            edgeTable = new YPairTable(bounds);
+            edgeConnectionsDic = new EdgeConnections[edges.Length];
+            edgeCount = 0;
+            foreach (YEdge e in edges)
+            {
+                entryOf(e.indices.i0, e.indices.i1);
+            }
+            foreach (YFace f in m.faces)
+            {
+                for (int k = 0; k < f.vCount; k++)
+                {
+                    cornerEdge[f.vBase + k] = entryOf(corners[f.vBase + k], corners[f.vBase + (k + 1 == f.vCount ? 0 : k + 1)]);
+                }
             }
         }
 
@@ -255,6 +288,30 @@ public partial class ModeEditFunc
                 }
             }
             return true;
+        }
+
+        // One entry per distinct side pair in order of first appearance, and each corner's entry.
+        private readonly struct EdgeNumbering : YPairTable.ICornerVisitor
+        {
+            private readonly StateMEdgeLoop tool;
+
+            public EdgeNumbering(StateMEdgeLoop tool)
+            {
+                this.tool = tool;
+            }
+
+            public void corner(int iFace, int entry, int number, bool isNew, int a, int b)
+            {
+                if (isNew)
+                {
+                    if (tool.edgeCount == tool.edgeConnectionsDic.Length)
+                    {
+                        Array.Resize(ref tool.edgeConnectionsDic, Math.Max(16, 2 * tool.edgeCount));
+                    }
+                    tool.edgeConnectionsDic[tool.edgeCount++] = new EdgeConnections { indices = new YIndices(a, b) };
+                }
+                tool.cornerEdge[entry] = number;
+            }
         }
 
         // One uv entry per distinct pair in order of first appearance, and each corner's entry.

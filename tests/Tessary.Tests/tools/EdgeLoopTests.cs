@@ -60,6 +60,26 @@ public class EdgeLoopTests
     }
 
     [Fact]
+    public void stored_edges_out_of_the_faces_order_or_lacking_a_side_still_give_the_whole_ring_in_their_own_order()
+    {
+        YDataMesh reversed = TestMeshes.cube();
+        reversed.edges.Reverse();
+        reversed.deferEdgeDic();
+        cut(reversed, edgeOf(reversed, 2, 3));
+        // The cut edges' midpoints follow the stored order: (6, 7) comes first now.
+        Assert.Equal([new Vector3(0.5f, 1, 1), new Vector3(0.5f, 1, 0), new Vector3(0.5f, 0, 0), new Vector3(0.5f, 0, 1)], reversed.point.Skip(8).Select(p => p.p));
+
+        YDataMesh lacking = TestMeshes.cube();
+        lacking.edges.RemoveAt(edgeOf(lacking, 2, 3));
+        lacking.deferEdgeDic();
+        cut(lacking, edgeOf(lacking, 0, 1));
+        Assert.Equal(12, lacking.point.Count);
+        Assert.Equal(10, lacking.faces.Count);
+        // The side the edges lacked comes after them.
+        Assert.Equal(new Vector3(0.5f, 0, 1), at(lacking, 11));
+    }
+
+    [Fact]
     public void an_open_ring_on_a_plane_runs_both_ways_from_the_start_edge_and_cuts_the_border_edges()
     {
         // Cells 0, 1 and 2 in a row; the start edge lies between cells 0 and 1.
