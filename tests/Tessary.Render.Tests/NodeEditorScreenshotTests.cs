@@ -1,5 +1,7 @@
 using Tessary.App;
 using Tessary.Editor;
+using Tessary.Network;
+using Tessary.Operations;
 using Tessary.Tests.App;
 using Tessary.Tests.Editor;
 using Tessary.UI;
@@ -128,5 +130,38 @@ public class NodeEditorScreenshotTests
         var shownInstant = screen.groupBar.entries.Select(e => rectOf(e.thing!)).Where(r => inside(r, instant)).ToList();
         Assert.True(shownInstant.Count >= 5, $"only {shownInstant.Count} instant icons fit in {instant}");
         Assert.All(shownInstant, r => Assert.True(drawn(picture, r) > 10, $"instant icon at {r} draws no icon"));
+    }
+
+    [Theory]
+    [MemberData(nameof(AppScreenshotTests.screens), MemberType = typeof(AppScreenshotTests))]
+    public void the_view_grid_stands_behind_the_cube_along_an_axis_and_the_ground_plane_in_a_turned_view(int width, int height, float dpi)
+    {
+        using AppDriver app = toNetworkEditor(width, height, dpi);
+        YFunc gen = YFuncMeshGen.makeDefault();
+        gen.name = "box";
+        var n = new YNetwork { name = "box" };
+        n.funcList.Add(gen);
+        n.fixIndices();
+        NodeEditorRoads.install(app, n);
+        NodeEditorRoads.view(app, 0);
+        ModeEditFunc screen = NodeEditorRoads.screen(app);
+        app.wheel(app.centre("nodeEditor/window"), -6f);
+        app.frames(2);
+        Rect window = rectOf(app.find("nodeEditor/window"));
+        int lines(Texture picture) => count(picture, window, c => Offscreen.near(c, Colors.get("GRID_MAJOR"), 40) || Offscreen.near(c, Colors.get("GRID_MINOR"), 40));
+
+        Texture along = shoot(app, "node-editor-grid", width, height);
+        Assert.True(screen.grid.sceneObject.activeSelf && !screen.groundPlane.sceneObject.activeSelf);
+        Assert.True(lines(along) > window.width, $"{lines(along)} grid pixels");
+
+        screen.setView(View3D.top);
+        app.frames(2);
+        Vector2 rotate = app.centre("nodeEditor/cameraIcons/rotate");
+        app.drag(rotate, rotate + new Vector2(0f, -0.1f * window.height));
+        app.tap("viewColumn/persp");
+        app.frames(2);
+        Texture turned = shoot(app, "node-editor-ground-plane", width, height);
+        Assert.True(!screen.grid.sceneObject.activeSelf && screen.groundPlane.sceneObject.activeSelf);
+        Assert.True(lines(turned) > window.width, $"{lines(turned)} ground plane pixels");
     }
 }
