@@ -151,11 +151,14 @@ public static class MeshEditRoads
         app.frames();
     }
 
-    /// <summary>The held pointer moved to the screen point, and one frame.</summary>
+    /// <summary>
+    /// The held pointer moved to the screen point, and two frames: the screen hands the pointer to the editor
+    /// after the editors' frame step, so a tool sees a move in the frame after it.
+    /// </summary>
     public static void moveTo(AppDriver app, Vector2 p)
     {
         Input.moveMouse(p);
-        app.frames();
+        app.frames(2);
     }
 
     public static void release(AppDriver app)
