@@ -1,0 +1,119 @@
+using Tessary.Render;
+
+namespace Tessary.Editor;
+
+public partial class ModeEditFunc
+{
+    /// <summary>
+    /// What the spline tools share when they move handle parts: which part of a handle a displacement moves
+    /// (chosen by the handle's own flags), how turned or projected parts are written back, and the sideways
+    /// camera shift of a finger drag.
+    /// </summary>
+    internal static class SplineMove
+    {
+        /// <summary>
+        /// The part a displacement moves: the anchor (1) when it is selected or both controls are, a control
+        /// (0 or 2) when it is the only selected part, -1 when nothing of the handle is selected.
+        /// </summary>
+        public static int movingPart(YSplineHandle h)
+        {
+            if (h.s1 || (h.s0 && h.s2))
+            {
+                return 1;
+            }
+            if (h.s0)
+            {
+                return 0;
+            }
+            return h.s2 ? 2 : -1;
+        }
+
+        /// <summary>
+        /// The moving part put at its press position plus the displacement: the anchor carries both controls,
+        /// a lone control turns the other one opposite through the anchor at its own length.
+        /// </summary>
+        public static void move(YSplineHandle h, Vector3 pos0, Vector3 pos1, Vector3 pos2, Vector3 d)
+        {
+            switch (movingPart(h))
+            {
+                case 0:
+                    h.setPartPosition(pos0 + d, 0);
+                    break;
+                case 1:
+                    h.setPartPosition(pos1 + d, 1);
+                    break;
+                case 2:
+                    h.setPartPosition(pos2 + d, 2);
+                    break;
+            }
+        }
+
+        /// <summary>The press position of the part a displacement would move.</summary>
+        public static Vector3 movingPosition(YSplineHandle h, Vector3 pos0, Vector3 pos1, Vector3 pos2) => movingPart(h) switch
+        {
+            0 => pos0,
+            2 => pos2,
+            _ => pos1,
+        };
+
+        /// <summary>
+        /// Turned, scaled or projected parts written back: a lone selected control is put there and the other
+        /// control turns to stay opposite; any other selection takes all three; an unselected handle stays.
+        /// </summary>
+        public static void write(YSplineHandle h, Vector3 q0, Vector3 q1, Vector3 q2)
+        {
+            if (!h.isSelected())
+            {
+                return;
+            }
+            if (h.s0 && !h.s1 && !h.s2)
+            {
+                h.setPartPosition(q0, 0);
+            }
+            else if (h.s2 && !h.s0 && !h.s1)
+            {
+                h.setPartPosition(q2, 2);
+            }
+            else
+            {
+                h.v0 = q0;
+                h.v1 = q1;
+                h.v2 = q2;
+            }
+        }
+
+        /// <summary>
+        /// Saves the camera's view into saved, then moves its focus sideways by pixelOffset screen pixels,
+        /// cut to the snap step when asked; the world offset is returned.
+        /// </summary>
+        public static Vector3 shiftCamera(Ed ed, YViewState saved, float pixelOffset, bool snapped)
+        {
+            FuncCameraScroll cam = ed.boss.camScroll;
+            cam.getState(saved);
+            var shifted = new YViewState(saved);
+            Camera camera = ed.boss.myCamera;
+            Vector3 offset = shifted.getRight() * (camera.orthographicSize / camera.pixelHeight * pixelOffset);
+            if (snapped)
+            {
+                offset = ed.boss.applySnapPos(offset);
+            }
+            shifted.focus += offset;
+            cam.setState(shifted);
+            return offset;
+        }
+
+        /// <summary>
+        /// The ray of the frame as the shifted camera sees it. The first frame after the press still carries
+        /// the press's own ray, taken before the camera took the offset; the same pixel now looks through a
+        /// ray moved by that offset, and without it the dragged part would jump back by the offset.
+        /// </summary>
+        public static MouseRay afterShift(MouseRay ray, MouseRay pressRay, Vector3 offset)
+        {
+            if (offset != Vector3.zero && ray.origin == pressRay.origin && ray.dir == pressRay.dir)
+            {
+                ray.origin += offset;
+            }
+            return ray;
+        }
+    }
+}
