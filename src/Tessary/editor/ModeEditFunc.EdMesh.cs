@@ -58,6 +58,12 @@ public partial class ModeEditFunc
             stSelectMeshFace = new StateMSelectFace(this);
             stVertMovGizmo = new StateMVertMoveGizmo(this);
             stVertMovFinger = new StateMVertMoveFinger(this);
+            stVertRotate = new StateMGeneral(this, StateMGeneral.Type.rotate);
+            stVertScale = new StateMGeneral(this, StateMGeneral.Type.scale);
+            stVertScale2d = new StateMGeneral(this, StateMGeneral.Type.scale2d);
+            stVertScale3d = new StateMGeneral(this, StateMGeneral.Type.scale3d);
+            stVertAlign = new StateMVertAlign(this);
+            stVertSlide = new StateMSlide(this);
             stEdgeLoop = new StateMEdgeLoop(this);
             stExtrudeFace = new StateMExtrudeFace(this);
         }

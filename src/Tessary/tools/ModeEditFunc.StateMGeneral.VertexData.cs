@@ -1,0 +1,20 @@
+namespace Tessary.Editor;
+
+public partial class ModeEditFunc
+{
+    public partial class StateMGeneral
+    {
+        /// <summary>A point being turned or scaled: its index and its position at the press.</summary>
+        public class VertexData
+        {
+            public int index;
+            public Vector3 startPos;
+
+            public VertexData(int index, Vector3 startPos)
+            {
+                this.index = index;
+                this.startPos = startPos;
+            }
+        }
+    }
+}
