@@ -47,6 +47,7 @@ public partial class ModeEditFunc
             makeTools();
             base.enter();
             boss.modeMaterialSlots.setFunc(func, rData as RDataMesh);
+            boss.modeVertexGroups.setFunc(func);
         }
 
         /// <summary>One tool of each kind, bound to this editor.</summary>
