@@ -67,6 +67,9 @@ public partial class ModeEditFunc
             stVertSlide = new StateMSlide(this);
             stEdgeLoop = new StateMEdgeLoop(this);
             stExtrudeFace = new StateMExtrudeFace(this);
+            stExtrudeFinger = new StateMExtrudeFinger(this);
+            stExtrudeGizmo = new StateMExtrudeGizmo(this);
+            stInsetFace = new StateMInsetFace(this);
         }
 
         public override bool isSideModeAvailable(Mode m) => base.isSideModeAvailable(m) || m == boss.modeVertexGroups || m == boss.modeMaterialSlots;

@@ -49,6 +49,21 @@ public partial class Snap
     public virtual Vector3 getDelta(ModeEditFunc.MouseRay ray) => rayToPlane(ray, initData.plane) - mouseStart_w - initData.fingerOffset;
 
     /// <summary>
+    /// The pointer ray as the camera shifted by the finger offset sees it. The frame after a press still
+    /// carries the press's own ray, made before the camera took the offset; the same pixel now looks through
+    /// a ray moved by that offset, so that one stale ray is moved too. Later rays come through the shifted
+    /// camera and pass unchanged.
+    /// </summary>
+    public ModeEditFunc.MouseRay throughShiftedCamera(ModeEditFunc.MouseRay ray)
+    {
+        if (ray.origin == initData.startRay.origin && ray.dir == initData.startRay.dir)
+        {
+            ray.origin += initData.fingerOffset;
+        }
+        return ray;
+    }
+
+    /// <summary>
     /// Where the ray meets the plane; the origin for a ray parallel to it, and also for one so nearly parallel
     /// that the hit overflows, which would otherwise put infinities into the points being dragged.
     /// </summary>

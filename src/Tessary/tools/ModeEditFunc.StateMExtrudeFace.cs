@@ -96,9 +96,11 @@ public partial class ModeEditFunc
         /// The press's selection with the face hit (-1 none): an unselected face hit becomes the only selected
         /// one; a selected face hit, or a miss, keeps the selection. True when some face is selected.
         /// </summary>
-        internal bool chooseFaces(int hit)
+        internal bool chooseFaces(int hit) => chooseFaces(mesh!, hit);
+
+        /// <summary>The press's face choice on the mesh, as <see cref="chooseFaces(int)"/> makes it; the inset chooses the same way.</summary>
+        internal static bool chooseFaces(YDataMesh m, int hit)
         {
-            YDataMesh m = mesh!;
             if (hit >= 0 && hit < m.faces.Count && !m.faces[hit].selected())
             {
                 m.clearFaceSelect();

@@ -60,18 +60,7 @@ public partial class ModeEditFunc
         /// Shifts the camera's focus sideways by pixelOffset screen pixels (cut to the snap step with increment
         /// snapping) and keeps the view of before in <see cref="startCamState"/> for the release.
         /// </summary>
-        public void initCameraOffset(float pixelOffset)
-        {
-            FuncCameraScroll cam = ed.boss.camScroll;
-            startCamState = new YViewState();
-            cam.getState(startCamState);
-            var shifted = new YViewState(startCamState);
-            Camera camera = ed.boss.myCamera;
-            fingerOffset_w = shifted.getRight() * (camera.orthographicSize / camera.pixelHeight * pixelOffset);
-            fingerOffset_w = ed.boss.applySnapPos(fingerOffset_w);
-            shifted.focus += fingerOffset_w;
-            cam.setState(shifted);
-        }
+        public void initCameraOffset(float pixelOffset) => startCamState = ed.boss.shiftCameraSideways(pixelOffset, out fingerOffset_w);
 
         public override void enterDown()
         {
@@ -177,14 +166,7 @@ public partial class ModeEditFunc
             {
                 return;
             }
-            MouseRay ray = ed.mouseRay;
-            // The first frame after the press still carries the press's own ray, made before the camera took
-            // the finger offset; the same pixel now looks through a ray shifted by that offset.
-            if (startCamState != null && ray.origin == snap.initData.startRay.origin && ray.dir == snap.initData.startRay.dir)
-            {
-                ray.origin += fingerOffset_w;
-            }
-            Vector3 d = snap.getDelta(ray);
+            Vector3 d = snap.getDelta(snap.throughShiftedCamera(ed.mouseRay));
             foreach (VertexData v in vertexData)
             {
                 YPoint p = mesh.point[v.index];

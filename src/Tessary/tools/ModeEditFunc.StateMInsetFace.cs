@@ -1,0 +1,309 @@
+using Tessary.Render;
+
+namespace Tessary.Editor;
+
+public partial class ModeEditFunc
+{
+    /// <summary>
+    /// The inset of the mesh editor. A press gives the selected faces copies of their corner points and a
+    /// ring of quads between the border of the selected region and those copies, once; the frames then move
+    /// the copies on the border within the faces by the horizontal drag, each along its mitred direction
+    /// (<see cref="VertexData.moveDir"/>), so that every border side moves parallel to itself by the same
+    /// distance. The inner faces stay selected; the points inside the region that only they used stay in the
+    /// point list, unused. A press that finds no selected face leaves the gesture inert (<see cref="bad"/>).
+    /// </summary>
+    public partial class StateMInsetFace : State
+    {
+        /// <summary>The largest factor a border point's move is stretched by at a corner, a mitre limit.</summary>
+        internal const float maxMitre = 4f;
+
+        /// <summary>The node's mesh, taken when the tool is entered.</summary>
+        public YDataMesh? mesh;
+
+        /// <summary>The press found no selected face: the gesture changes nothing.</summary>
+        public bool bad;
+
+        public MeshSelector? meshSelector;
+
+        /// <summary>The moved points (the copies on the border), in point order.</summary>
+        public List<VertexData> vertexData;
+
+        /// <summary>The pointer's screen position at the press, in pixels.</summary>
+        public Vector2 mouseStartScreen;
+
+        public StateMInsetFace(Ed editor)
+            : base(editor)
+        {
+            vertexData = new List<VertexData>();
+        }
+
+        public override void enter()
+        {
+            base.enter();
+            mesh = (ed.getFunc() as YFuncMeshEdit)?.outMesh;
+        }
+
+        public override void exit()
+        {
+            base.exit();
+            mesh = null;
+        }
+
+        public override void enterDown()
+        {
+            base.enterDown();
+            bad = false;
+            mouseStartScreen = ed.mouseRay.mouseScreen;
+            if (mesh == null)
+            {
+                bad = true;
+                return;
+            }
+            renderIdView();
+            bad = !StateMExtrudeFace.chooseFaces(mesh, meshSelector!.getNearestItem(ed.mouseRay.mouseWindow, YMeshItem.face));
+            if (!bad)
+            {
+                // After the selection change, so that undo returns to the touched face selected.
+                Main.editor.addUndo();
+                initInset();
+            }
+        }
+
+        public override void updateDown()
+        {
+            if (bad)
+            {
+                return;
+            }
+            float dx = ed.mouseRay.mouseScreen.x - mouseStartScreen.x;
+            moveBy(dx / ed.boss.myCamera.pixelHeight * ed.boss.camScroll.getViewHeight());
+        }
+
+        public override void exitDown()
+        {
+            base.exitDown();
+            ed.setDataChanged();
+        }
+
+        /// <summary>The pick view of the press: X-ray in the wire render mode, solid otherwise.</summary>
+        public void renderIdView()
+        {
+            var setup = new MeshSelector.Setup { mesh = mesh, camera = ed.boss.myCamera, renderEdges = true };
+            meshSelector = ed.boss.getMeshRenderMode() == RenderMode.wire ? new MeshSelectorXray(setup) : new MeshSelectorSolid(setup);
+        }
+
+        /// <summary>Builds the inset of the selected faces (see the class note).</summary>
+        public void initInset()
+        {
+            YDataMesh m = mesh!;
+            m.clearVertexSelect();
+            m.clearEdgeSelect();
+
+            // Every corner of a selected face gets a selected copy, in point order.
+            foreach (YFace f in m.faces)
+            {
+                if (f.selected())
+                {
+                    for (int k = 0; k < f.vCount; k++)
+                    {
+                        int i = m.pointIndices[f.vBase + k];
+                        m.point[i] = m.point[i] with { ss = YS.selected };
+                    }
+                }
+            }
+            int n = m.point.Count;
+            var remap = new int[n];
+            for (int k = 0; k < n; k++)
+            {
+                remap[k] = -1;
+                if (m.point[k].ss == YS.selected)
+                {
+                    remap[k] = m.point.Count;
+                    m.addVertex(m.point[k]);
+                }
+            }
+
+            // The sides of the region; a side that only one selected face uses lies on its border.
+            Dictionary<YIndices, YEdge> edgeOf = m.getEdgeDic();
+            var sides = new Dictionary<YIndices, EdgeStuff>();
+            foreach (YFace f in m.faces)
+            {
+                if (f.selected())
+                {
+                    for (int j = 0; j < f.vCount; j++)
+                    {
+                        YIndices pair = m.getPositionIndices(f, j);
+                        sides[pair] = new EdgeStuff(edgeOf.TryGetValue(pair, out YEdge e) ? e : new YEdge { indices = pair });
+                    }
+                }
+            }
+            foreach (YFace f in m.faces)
+            {
+                if (f.selected())
+                {
+                    for (int j = 0; j < f.vCount; j++)
+                    {
+                        EdgeStuff side = sides[m.getPositionIndices(f, j)];
+                        side.useCount++;
+                        side.imat = f.iMatSlot;
+                    }
+                }
+            }
+            var border = new List<EdgeStuff>();
+            foreach (EdgeStuff side in sides.Values)
+            {
+                if (side.useCount <= 1)
+                {
+                    border.Add(side);
+                }
+            }
+
+            // The ring, between each border side and the side between the copies of its points.
+            var ring = new List<int>(border.Count);
+            foreach (EdgeStuff side in border)
+            {
+                int i0 = side.edge.indices.i0;
+                int i1 = side.edge.indices.i1;
+                m.faceQuad(i0, i1, remap[i1], remap[i0]);
+                m.setFaceLast(m.faces[^1] with { iMatSlot = side.imat });
+                ring.Add(m.faces.Count - 1);
+            }
+
+            // The selected faces move onto the copies and become the inner faces.
+            var walks = new Dictionary<YIndices, int>();
+            foreach (YFace f in m.faces)
+            {
+                if (f.selected())
+                {
+                    for (int k = f.vBase; k < f.vBase + f.vCount; k++)
+                    {
+                        m.pointIndices[k] = remap[m.pointIndices[k]];
+                    }
+                    // +1 where the inner face walks a side from its larger point to the smaller, -1 the other way.
+                    for (int j = 0; j < f.vCount; j++)
+                    {
+                        int a = m.getPointIndex(f, j);
+                        int b = m.getPointIndex(f, j + 1);
+                        walks[new YIndices(a, b)] = a > b ? 1 : -1;
+                    }
+                }
+            }
+
+            // A ring quad that walks its side shared with an inner face the same way as that face is turned round.
+            foreach (int r in ring)
+            {
+                YFace q = m.faces[r];
+                for (int j = 0; j < q.vCount; j++)
+                {
+                    int a = m.getPointIndex(q, j);
+                    int b = m.getPointIndex(q, j + 1);
+                    if (walks.TryGetValue(new YIndices(a, b), out int walk))
+                    {
+                        if ((a > b) == (walk == 1))
+                        {
+                            m.reverse(q);
+                        }
+                        break;
+                    }
+                }
+            }
+
+            // The border copies, each with the directions of its border sides as the inner faces walk them.
+            int count = m.point.Count;
+            var marked = new bool[count];
+            var e1 = new Vector3[count];
+            var e2 = new Vector3[count];
+            foreach (EdgeStuff side in border)
+            {
+                int a = remap[side.edge.indices.i0];
+                int b = remap[side.edge.indices.i1];
+                if (a < 0 || b < 0)
+                {
+                    Log.line("ERROR: bad index");
+                    continue;
+                }
+                marked[a] = true;
+                marked[b] = true;
+                Vector3 v = m.point[b].p - m.point[a].p;
+                v *= walks.TryGetValue(new YIndices(a, b), out int walk) ? walk : 0;
+                ZmTools.normalizeInPlace(ref v);
+                foreach (int k in (ReadOnlySpan<int>)[a, b])
+                {
+                    if (e1[k].sqrMagnitude < 1e-10f)
+                    {
+                        e1[k] = v;
+                    }
+                    else
+                    {
+                        e2[k] = v;
+                    }
+                }
+            }
+            var normal = new Vector3[count];
+            foreach (YFace f in m.faces)
+            {
+                if (f.selected())
+                {
+                    Vector3 fn = m.getFaceNormal(f);
+                    for (int k = 0; k < f.vCount; k++)
+                    {
+                        normal[m.pointIndices[f.vBase + k]] = fn;
+                    }
+                }
+            }
+            vertexData = new List<VertexData>();
+            for (int k = 0; k < count; k++)
+            {
+                if (marked[k])
+                {
+                    vertexData.Add(new VertexData { index = k, startPos = m.point[k].p, moveDir = mitre(e1[k], e2[k], normal[k]) });
+                }
+            }
+
+            m.clearVertexSelect();
+            m.clearEdgeSelect();
+            foreach (YPointData<bool> g in m.faceGroups)
+            {
+                while (g.index.Count < m.faces.Count)
+                {
+                    g.index.Add(false);
+                }
+            }
+            m.regenerateEdges();
+            ed.setDataChanged();
+        }
+
+        /// <summary>
+        /// The move per unit of drag of a border point whose two border sides run along e1 and e2 (the way
+        /// the inner face walks them) in a face of that normal: into the face across the bisector, stretched
+        /// at a corner by 1 ÷ cos(half the turn) so that both sides move the same distance. Rounding can put
+        /// the dot product of two equal directions just past 1, so it is kept within the arc cosine's domain;
+        /// where the border folds back on itself the stretch grows without bound, so it is held to
+        /// <see cref="maxMitre"/>, and a full fold, whose bisector is only rounding noise, does not move.
+        /// </summary>
+        internal static Vector3 mitre(Vector3 e1, Vector3 e2, Vector3 normal)
+        {
+            Vector3 m = ZmTools.unitOrZero(e1 + e2);
+            Vector3 dir = ZmTools.normalize(Vector3.cross(m, normal));
+            float c = MathF.Cos(0.5f * MathF.Acos(Math.Clamp(Vector3.dot(e1, e2), -1f, 1f)));
+            if (c != 0f)
+            {
+                dir *= Math.Min(1f / c, maxMitre);
+            }
+            return dir;
+        }
+
+        /// <summary>Places every border copy at its start position plus its move direction times the distance.</summary>
+        internal void moveBy(float distance)
+        {
+            YDataMesh m = mesh!;
+            foreach (VertexData v in vertexData)
+            {
+                YPoint p = m.point[v.index];
+                p.p = v.startPos + v.moveDir * distance;
+                m.point[v.index] = p;
+            }
+            ed.setDataChanged();
+        }
+    }
+}
