@@ -5,7 +5,7 @@ namespace Tessary.Editor;
 public partial class ModeEditFunc
 {
     /// <summary>The editor of a rotation array: its count, merge distance and, without a transform giving it, its axis; and its mesh.</summary>
-    public class EdMeshArray : EdMeshBase
+    public class EdMeshArray : EdMeshParams<YFuncMeshArrayRotation>
     {
         /// <summary>The rows after the name, in sheet order.</summary>
         public static readonly Row[] table =
@@ -15,7 +15,10 @@ public partial class ModeEditFunc
             Row.axis(f => f.axis, (f, v) => f.axis = v).onlyWhen(f => f.getInData(1) == null),
         ];
 
-        public readonly ParamSheet<YFuncMeshArrayRotation> rows = new(table, [2, 0, 1]);
+        public EdMeshArray()
+            : base(table, [2, 0, 1])
+        {
+        }
 
         public const int axisRow = 2;
 
@@ -25,14 +28,7 @@ public partial class ModeEditFunc
         public override void resetGui()
         {
             base.resetGui();
-            rows.build(this);
             hasTransformInput = !rows.has(axisRow);
-        }
-
-        public override void update()
-        {
-            base.update();
-            rows.update(this);
         }
     }
 }

@@ -5,7 +5,7 @@ namespace Tessary.Editor;
 public partial class ModeEditFunc
 {
     /// <summary>The editor of a transform array: its instance count and merge distance, and its mesh.</summary>
-    public class EdMeshArrayTransform : EdMeshBase
+    public class EdMeshArrayTransform : EdMeshParams<YFuncMeshArrayTransform>
     {
         /// <summary>The rows after the name, in sheet order.</summary>
         public static readonly Row[] table =
@@ -14,18 +14,9 @@ public partial class ModeEditFunc
             Row.number(() => Words.MERGE_DISTANCE, 0.0001f, 10f, ZuiNumberInput.Type.fixedRange, f => f.mergeDistance, (f, v) => f.mergeDistance = v),
         ];
 
-        public readonly ParamSheet<YFuncMeshArrayTransform> rows = new(table);
-
-        public override void resetGui()
+        public EdMeshArrayTransform()
+            : base(table)
         {
-            base.resetGui();
-            rows.build(this);
-        }
-
-        public override void update()
-        {
-            base.update();
-            rows.update(this);
         }
     }
 }

@@ -5,7 +5,7 @@ namespace Tessary.Editor;
 public partial class ModeEditFunc
 {
     /// <summary>The editor of a bevel node, which sweeps a cross-section along a path: its two details and its mesh.</summary>
-    public class EdMeshBevel : EdMeshBase
+    public class EdMeshBevel : EdMeshParams<YFuncMeshBevel>
     {
         /// <summary>The rows after the name, in sheet order.</summary>
         public static readonly Row[] table =
@@ -14,18 +14,9 @@ public partial class ModeEditFunc
             Row.integer(() => Words.CROSS_DETAIL, 1, 100, f => f.crossDetail, (f, v) => f.crossDetail = v),
         ];
 
-        public readonly ParamSheet<YFuncMeshBevel> rows = new(table, [1, 0]);
-
-        public override void resetGui()
+        public EdMeshBevel()
+            : base(table, [1, 0])
         {
-            base.resetGui();
-            rows.build(this);
-        }
-
-        public override void update()
-        {
-            base.update();
-            rows.update(this);
         }
     }
 }

@@ -9,7 +9,7 @@ public partial class ModeEditFunc
     /// rows exist follows the type, so the type is compared last and a new type builds the sheet again,
     /// with the type row chosen again.
     /// </summary>
-    public class EdMeshCurve : EdMeshBase
+    public class EdMeshCurve : EdMeshParams<YFuncMeshCurve>
     {
         public const int typeRow = 0;
 
@@ -24,17 +24,13 @@ public partial class ModeEditFunc
             Row.number(() => Words.MERGE_DISTANCE, 0f, 10f, ZuiNumberInput.Type.fixedRange, f => f.mergeDistance, (f, v) => f.mergeDistance = v).onlyWhen(f => f.type == 1),
         ];
 
-        public readonly ParamSheet<YFuncMeshCurve> rows = new(table, [1, 2, 4, 5, 3, typeRow]);
-
-        public override void resetGui()
+        public EdMeshCurve()
+            : base(table, [1, 2, 4, 5, 3, typeRow])
         {
-            base.resetGui();
-            rows.build(this);
         }
 
-        public override void update()
+        protected override void updateRows()
         {
-            base.update();
             int type = (getFunc() as YFuncMeshCurve)?.type ?? 0;
             if (rows.update(this) && getFunc() is YFuncMeshCurve f && f.type != type)
             {

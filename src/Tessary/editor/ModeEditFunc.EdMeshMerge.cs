@@ -5,7 +5,7 @@ namespace Tessary.Editor;
 public partial class ModeEditFunc
 {
     /// <summary>The editor of a merge node: whether close points are merged and how close, and its mesh.</summary>
-    public class EdMeshMerge : EdMeshBase
+    public class EdMeshMerge : EdMeshParams<YFuncMeshMerge>
     {
         /// <summary>The rows after the name, in sheet order.</summary>
         public static readonly Row[] table =
@@ -14,18 +14,9 @@ public partial class ModeEditFunc
             Row.number(() => Words.MERGE_DISTANCE, 0.0001f, 10f, ZuiNumberInput.Type.fixedRange, f => f.mergeDistance, (f, v) => f.mergeDistance = v),
         ];
 
-        public readonly ParamSheet<YFuncMeshMerge> rows = new(table, [1, 0]);
-
-        public override void resetGui()
+        public EdMeshMerge()
+            : base(table, [1, 0])
         {
-            base.resetGui();
-            rows.build(this);
-        }
-
-        public override void update()
-        {
-            base.update();
-            rows.update(this);
         }
     }
 }

@@ -5,7 +5,7 @@ namespace Tessary.Editor;
 public partial class ModeEditFunc
 {
     /// <summary>The editor of a mirror node: without a transform giving the plane its direction, then its merge distance and the side kept; and its mesh.</summary>
-    public class EdMeshMirror : EdMeshBase
+    public class EdMeshMirror : EdMeshParams<YFuncMeshMirror>
     {
         /// <summary>The rows after the name, in sheet order.</summary>
         public static readonly Row[] table =
@@ -15,7 +15,10 @@ public partial class ModeEditFunc
             Row.options(() => Words.SIDE, () => [Words.LEFT, Words.RIGHT, Words.BOTH], f => (int)f.side, (f, v) => f.side = (YMTMirror.MirrorSide)v),
         ];
 
-        public readonly ParamSheet<YFuncMeshMirror> rows = new(table);
+        public EdMeshMirror()
+            : base(table)
+        {
+        }
 
         public const int directionRow = 0;
 
@@ -25,14 +28,7 @@ public partial class ModeEditFunc
         public override void resetGui()
         {
             base.resetGui();
-            rows.build(this);
             hasTransformInput = !rows.has(directionRow);
-        }
-
-        public override void update()
-        {
-            base.update();
-            rows.update(this);
         }
     }
 }

@@ -5,7 +5,7 @@ namespace Tessary.Editor;
 public partial class ModeEditFunc
 {
     /// <summary>The editor of a mould node: its method, whether the shape is kept, the vertex group moulded and, without a transform giving it, its direction; and its mesh.</summary>
-    public class EdMeshMould : EdMeshBase
+    public class EdMeshMould : EdMeshParams<YFuncMeshMould>
     {
         /// <summary>The rows after the name, in sheet order.</summary>
         public static readonly Row[] table =
@@ -16,7 +16,10 @@ public partial class ModeEditFunc
             Row.direction(f => f.axisDirection, (f, v) => f.axisDirection = v).onlyWhen(f => f.getInData(2) == null),
         ];
 
-        public readonly ParamSheet<YFuncMeshMould> rows = new(table, [3, 2, 1, 0]);
+        public EdMeshMould()
+            : base(table, [3, 2, 1, 0])
+        {
+        }
 
         public const int directionRow = 3;
 
@@ -26,19 +29,12 @@ public partial class ModeEditFunc
         public const int groupRow = 2;
 
         /// <summary>The group row's last applied index.</summary>
-        public int currentIndex => (rows.get(groupRow) as ModeNodeProperties.GroupRow)?.currentIndex ?? -1;
+        public int currentIndex => rows.groupIndex(groupRow);
 
         public override void resetGui()
         {
             base.resetGui();
-            rows.build(this);
             hasTransformInput = !rows.has(directionRow);
-        }
-
-        public override void update()
-        {
-            base.update();
-            rows.update(this);
         }
     }
 }

@@ -5,7 +5,7 @@ namespace Tessary.Editor;
 public partial class ModeEditFunc
 {
     /// <summary>The editor of a round-edges node: its size, degree and vertex group, and its mesh.</summary>
-    public class EdMeshRoundEdges : EdMeshBase
+    public class EdMeshRoundEdges : EdMeshParams<YFuncMeshRoundEdges>
     {
         /// <summary>The rows after the name, in sheet order.</summary>
         public static readonly Row[] table =
@@ -15,23 +15,14 @@ public partial class ModeEditFunc
             Row.group(false, true, f => f.guidVertexGroup, (f, v) => f.guidVertexGroup = v),
         ];
 
-        public readonly ParamSheet<YFuncMeshRoundEdges> rows = new(table, [2, 1, 0]);
+        public EdMeshRoundEdges()
+            : base(table, [2, 1, 0])
+        {
+        }
 
         public const int groupRow = 2;
 
         /// <summary>The group row's last applied index.</summary>
-        public int currentIndex => (rows.get(groupRow) as ModeNodeProperties.GroupRow)?.currentIndex ?? -1;
-
-        public override void resetGui()
-        {
-            base.resetGui();
-            rows.build(this);
-        }
-
-        public override void update()
-        {
-            base.update();
-            rows.update(this);
-        }
+        public int currentIndex => rows.groupIndex(groupRow);
     }
 }

@@ -5,7 +5,7 @@ namespace Tessary.Editor;
 public partial class ModeEditFunc
 {
     /// <summary>The editor of a bread slice: its axis, the two distances and the merge distance, and its mesh.</summary>
-    public class EdMeshSliceBread : EdMeshBase
+    public class EdMeshSliceBread : EdMeshParams<YFuncMeshSliceBread>
     {
         /// <summary>The rows after the name, in sheet order.</summary>
         public static readonly Row[] table =
@@ -16,18 +16,9 @@ public partial class ModeEditFunc
             Row.number(() => Words.MERGE_DISTANCE, 0f, 10f, ZuiNumberInput.Type.fixedRange, f => f.mergeDistance, (f, v) => f.mergeDistance = v),
         ];
 
-        public readonly ParamSheet<YFuncMeshSliceBread> rows = new(table);
-
-        public override void resetGui()
+        public EdMeshSliceBread()
+            : base(table)
         {
-            base.resetGui();
-            rows.build(this);
-        }
-
-        public override void update()
-        {
-            base.update();
-            rows.update(this);
         }
     }
 }

@@ -5,7 +5,7 @@ namespace Tessary.Editor;
 public partial class ModeEditFunc
 {
     /// <summary>The editor of a cake slice: its axis, slice count and merge distance, and its mesh.</summary>
-    public class EdMeshSliceCake : EdMeshBase
+    public class EdMeshSliceCake : EdMeshParams<YFuncMeshSliceCake>
     {
         /// <summary>The rows after the name, in sheet order.</summary>
         public static readonly Row[] table =
@@ -15,18 +15,9 @@ public partial class ModeEditFunc
             Row.number(() => Words.MERGE_DISTANCE, 0f, 10f, ZuiNumberInput.Type.fixedRange, f => f.mergeDistance, (f, v) => f.mergeDistance = v),
         ];
 
-        public readonly ParamSheet<YFuncMeshSliceCake> rows = new(table);
-
-        public override void resetGui()
+        public EdMeshSliceCake()
+            : base(table)
         {
-            base.resetGui();
-            rows.build(this);
-        }
-
-        public override void update()
-        {
-            base.update();
-            rows.update(this);
         }
     }
 }

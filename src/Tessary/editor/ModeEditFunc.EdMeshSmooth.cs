@@ -5,7 +5,7 @@ namespace Tessary.Editor;
 public partial class ModeEditFunc
 {
     /// <summary>The editor of a smoothing node: its degree and vertex group, and its mesh.</summary>
-    public class EdMeshSmooth : EdMeshBase
+    public class EdMeshSmooth : EdMeshParams<YFuncMeshSmooth>
     {
         /// <summary>The rows after the name, in sheet order.</summary>
         public static readonly Row[] table =
@@ -14,23 +14,14 @@ public partial class ModeEditFunc
             Row.group(false, false, f => f.guidVertexGroup, (f, v) => f.guidVertexGroup = v),
         ];
 
-        public readonly ParamSheet<YFuncMeshSmooth> rows = new(table, [1, 0]);
+        public EdMeshSmooth()
+            : base(table, [1, 0])
+        {
+        }
 
         public const int groupRow = 1;
 
         /// <summary>The group row's last applied index.</summary>
-        public int currentIndex => (rows.get(groupRow) as ModeNodeProperties.GroupRow)?.currentIndex ?? -1;
-
-        public override void resetGui()
-        {
-            base.resetGui();
-            rows.build(this);
-        }
-
-        public override void update()
-        {
-            base.update();
-            rows.update(this);
-        }
+        public int currentIndex => rows.groupIndex(groupRow);
     }
 }

@@ -5,7 +5,7 @@ namespace Tessary.Editor;
 public partial class ModeEditFunc
 {
     /// <summary>The editor of a surface of revolution: its details, axis and face direction, and its mesh.</summary>
-    public class EdMeshSurfRev : EdMeshBase
+    public class EdMeshSurfRev : EdMeshParams<YFuncMeshSurfRev>
     {
         /// <summary>The rows after the name, in sheet order.</summary>
         public static readonly Row[] table =
@@ -16,18 +16,9 @@ public partial class ModeEditFunc
             Row.options(() => Words.FACE_DIRECTION, () => ["+", "-"], f => f.faceDirection, (f, v) => f.faceDirection = v),
         ];
 
-        public readonly ParamSheet<YFuncMeshSurfRev> rows = new(table);
-
-        public override void resetGui()
+        public EdMeshSurfRev()
+            : base(table)
         {
-            base.resetGui();
-            rows.build(this);
-        }
-
-        public override void update()
-        {
-            base.update();
-            rows.update(this);
         }
     }
 }

@@ -5,7 +5,7 @@ namespace Tessary.Editor;
 public partial class ModeEditFunc
 {
     /// <summary>The editor of a thickening node: its thickness and which faces it adds, and its mesh.</summary>
-    public class EdMeshThicken : EdMeshBase
+    public class EdMeshThicken : EdMeshParams<YFuncMeshThicken>
     {
         /// <summary>The rows after the name, in sheet order.</summary>
         public static readonly Row[] table =
@@ -16,18 +16,9 @@ public partial class ModeEditFunc
             Row.noYes(() => Words.ADD_EDGES, f => f.addEdges, (f, v) => f.addEdges = v),
         ];
 
-        public readonly ParamSheet<YFuncMeshThicken> rows = new(table, [0, 3, 1, 2]);
-
-        public override void resetGui()
+        public EdMeshThicken()
+            : base(table, [0, 3, 1, 2])
         {
-            base.resetGui();
-            rows.build(this);
-        }
-
-        public override void update()
-        {
-            base.update();
-            rows.update(this);
         }
     }
 }

@@ -5,7 +5,7 @@ namespace Tessary.Editor;
 public partial class ModeEditFunc
 {
     /// <summary>The editor of a wire-frame node: its bar size and edge group, and its mesh.</summary>
-    public class EdMeshWire : EdMeshBase
+    public class EdMeshWire : EdMeshParams<YFuncMeshWire>
     {
         /// <summary>The rows after the name, in sheet order.</summary>
         public static readonly Row[] table =
@@ -14,23 +14,14 @@ public partial class ModeEditFunc
             Row.group(true, false, f => f.guidEdgeGroup, (f, v) => f.guidEdgeGroup = v),
         ];
 
-        public readonly ParamSheet<YFuncMeshWire> rows = new(table, [1, 0]);
+        public EdMeshWire()
+            : base(table, [1, 0])
+        {
+        }
 
         public const int groupRow = 1;
 
         /// <summary>The group row's last applied index.</summary>
-        public int currentIndex => (rows.get(groupRow) as ModeNodeProperties.GroupRow)?.currentIndex ?? -1;
-
-        public override void resetGui()
-        {
-            base.resetGui();
-            rows.build(this);
-        }
-
-        public override void update()
-        {
-            base.update();
-            rows.update(this);
-        }
+        public int currentIndex => rows.groupIndex(groupRow);
     }
 }

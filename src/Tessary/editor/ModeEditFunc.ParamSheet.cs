@@ -31,6 +31,9 @@ public partial class ModeEditFunc
         /// <summary>What the last build made for the row: a sheet row, a group row or none.</summary>
         public object? get(int row) => built[row];
 
+        /// <summary>The last applied index of the group row at that position of the table; -1 when the last build left it out.</summary>
+        public int groupIndex(int row) => (built[row] as ModeNodeProperties.GroupRow)?.currentIndex ?? -1;
+
         /// <summary>Adds the rows of the editor's node, after what the sheet already holds; nothing without a node of the kind.</summary>
         public void build(Ed ed)
         {
