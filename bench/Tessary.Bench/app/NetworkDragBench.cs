@@ -14,7 +14,6 @@ public sealed class NetworkDragBench : IBenchmark
 {
     private const int rounds = 7;
     private const int framesPerRun = 12;
-    private const float dt = 1f / 60f;
 
     public string name => "network drag";
 
@@ -22,70 +21,29 @@ public sealed class NetworkDragBench : IBenchmark
 
     private static void measure(DesktopApp app, Report report)
     {
-        app.frame(dt);
+        app.frame(DragRuns.dt);
         Main main = Main.instance;
         main.swapMode(main.modeEditNetwork);
         ModeEditNetwork screen = main.modeEditNetwork;
         Main.editor.setSource(network(500));
-        frames(app, 3);
+        DragRuns.frames(app, 3);
         screen.onShowAll();
         screen.actions.setSelectionId((int)YAction.move);
-        frames(app, 3);
+        DragRuns.frames(app, 3);
 
         YFunc dragged = Main.editor.network.funcList[250];
         Vector2 start = dragged.pos;
-        var still = new List<double>();
-        var drag = new List<double>();
-        var press = new List<double>();
+        var runs = new DragRuns();
         for (int r = 0; r < rounds; r++)
         {
-            Vector2 at = screenPoint(screen, dragged.pos);
-            Input.moveMouse(at + new Vector2(0f, 1f));
-            frames(app, 2);
-            still.Add(median(Enumerable.Range(0, framesPerRun).Select(_ => frameMs(app)).ToList()));
-
-            Input.moveMouse(at);
-            frames(app, 1);
-            Input.pressMouse(0);
-            press.Add(frameMs(app));
-            var times = new List<double>();
-            for (int i = 1; i <= framesPerRun; i++)
-            {
-                Input.moveMouse(at + new Vector2(3f * i, 2f * i));
-                times.Add(frameMs(app));
-            }
-            drag.Add(median(times));
-            Input.releaseMouse(0);
-            frames(app, 3);
+            runs.round(app, screenPoint(screen, dragged.pos), new Vector2(0f, 1f), new Vector2(3f, 2f), framesPerRun, 0);
         }
         if (Main.editor.getAction() != YAction.move || dragged.pos == start)
         {
             Console.WriteLine("network drag: the drag did not run as set up");
         }
-        report.note("load", Report.load());
-        double s = median(still), d = median(drag);
-        report.line("still frame, 500 nodes", s, "ms");
-        report.line("drag frame, 500 nodes", d, "ms");
-        report.line("ratio drag to still", d / s, "x");
-        report.line("press frame (undo snapshot), 500 nodes", median(press), "ms");
+        runs.report(report, "500 nodes", "press frame (undo snapshot), 500 nodes");
     }
-
-    private static double frameMs(DesktopApp app) => Report.once(() =>
-    {
-        app.frame(dt);
-        app.finish();
-    });
-
-    private static void frames(DesktopApp app, int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            app.frame(dt);
-        }
-        app.finish();
-    }
-
-    private static double median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 
     private static Vector2 screenPoint(ModeEditNetwork screen, Vector2 network)
     {

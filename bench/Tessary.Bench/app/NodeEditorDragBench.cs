@@ -16,7 +16,6 @@ public sealed class NodeEditorDragBench : IBenchmark
 {
     private const int rounds = 7;
     private const int framesPerRun = 10;
-    private const float dt = 1f / 60f;
     private const int side = 317;
 
     // One more column than rows: 317 × 316 quads, just over 100,000 faces.
@@ -27,7 +26,7 @@ public sealed class NodeEditorDragBench : IBenchmark
 
     private static void measure(DesktopApp app, Report report)
     {
-        app.frame(dt);
+        app.frame(DragRuns.dt);
         Main main = Main.instance;
         var edit = new YFuncMeshEdit { outMesh = grid(side, side), name = "grid" };
         var net = new YNetwork { name = "drag" };
@@ -36,59 +35,34 @@ public sealed class NodeEditorDragBench : IBenchmark
         Main.editor.setSource(net);
         Main.editor.setViewFunc(edit);
         main.swapMode(main.modeEditNetwork);
-        frames(app, 2);
+        DragRuns.frames(app, 2);
         main.popMode();
         main.startViewFunc();
         for (int i = 0; i < 20 && main.getMode() is not ModeEditFunc; i++)
         {
-            frames(app, 1);
+            DragRuns.frames(app, 1);
         }
         ModeEditFunc screen = main.modeEditFunc;
-        frames(app, 2);
+        DragRuns.frames(app, 2);
         screen.camScroll.setState(new YViewState { facing = new Vector3(0, -1, 0), up = new Vector3(0, 0, 1), focus = new Vector3(side / 2f, 0, side / 2f), cameraDistance = 2f * side, orthoSize = side * 0.55f });
         screen.itemBar.setSelection(Array.FindIndex(screen.itemButtons, b => b.item == YMeshItem.vertex));
-        frames(app, 1);
+        DragRuns.frames(app, 1);
         screen.actionBar.setSelectionId((int)ActionTouch.moveFinger);
-        frames(app, 3);
+        DragRuns.frames(app, 3);
 
         int dragged = side / 2 * (side + 1) + side / 2;
         YDataMesh mesh() => ((YFuncMeshEdit)Main.editor.network.funcList[0]).outMesh;
         Vector3 start = mesh().point[dragged].p;
-        var still = new List<double>();
-        var drag = new List<double>();
-        var press = new List<double>();
+        var runs = new DragRuns();
         for (int r = 0; r < rounds; r++)
         {
-            Vector2 at = screenPoint(screen, mesh().point[dragged].p);
-            Input.moveMouse(at + new Vector2(40f, 30f));
-            frames(app, 2);
-            still.Add(median(Enumerable.Range(0, framesPerRun).Select(_ => frameMs(app)).ToList()));
-
-            Input.moveMouse(at);
-            frames(app, 1);
-            Input.pressMouse(0);
-            press.Add(frameMs(app));
-            frames(app, 1);
-            var times = new List<double>();
-            for (int i = 1; i <= framesPerRun; i++)
-            {
-                Input.moveMouse(at + new Vector2(2f * i, 1f * i));
-                times.Add(frameMs(app));
-            }
-            drag.Add(median(times));
-            Input.releaseMouse(0);
-            frames(app, 3);
+            runs.round(app, screenPoint(screen, mesh().point[dragged].p), new Vector2(40f, 30f), new Vector2(2f, 1f), framesPerRun, 1);
         }
         if (screen.currentEditor?.currentState is not StateMVertMoveFinger || mesh().point[dragged].p == start || mesh().faces.Count < 100_000)
         {
             Console.WriteLine("node editor drag: the drag did not run as set up");
         }
-        report.note("load", Report.load());
-        double s = median(still), d = median(drag);
-        report.line("still frame, " + mesh().faces.Count + " faces", s, "ms");
-        report.line("drag frame, " + mesh().faces.Count + " faces", d, "ms");
-        report.line("ratio drag to still", d / s, "x");
-        report.line("press frame (picker, mapper, undo snapshot)", median(press), "ms");
+        runs.report(report, mesh().faces.Count + " faces", "press frame (picker, mapper, undo snapshot)");
     }
 
     /// <summary>nx by nz unit quads on the floor, facing up; point (i, j) is number j·(nx + 1) + i at (i, 0, j).</summary>
@@ -119,23 +93,6 @@ public sealed class NodeEditorDragBench : IBenchmark
         m.generateEdges();
         return m;
     }
-
-    private static double frameMs(DesktopApp app) => Report.once(() =>
-    {
-        app.frame(dt);
-        app.finish();
-    });
-
-    private static void frames(DesktopApp app, int n)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            app.frame(dt);
-        }
-        app.finish();
-    }
-
-    private static double median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 
     private static Vector2 screenPoint(ModeEditFunc screen, Vector3 world)
     {
