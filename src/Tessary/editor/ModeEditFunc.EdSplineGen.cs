@@ -39,12 +39,7 @@ public partial class ModeEditFunc
             {
                 return;
             }
-            ZuiProperties sheet = boss.modeTweak.optionGui;
-            type = ModeNodeProperties.Rows.options(sheet, Words.TYPE, YDescSplineGen.descType.Select(k => Words.get(k.userName)).ToList(), f.currentType);
-            YSplineGen? set = setOf(f);
-            direction = ModeNodeProperties.Rows.options(sheet, Words.DIRECTION, [Words.POSITIVE, Words.NEGATIVE], set?.direction ?? 0);
-            gen.add(sheet, ZuiNumberInput.Type.worldSize, set != null ? YDescSplineGen.descType[f.currentType] : null, set?.details, set?.dimensions);
-            twist = ModeNodeProperties.Rows.options(sheet, Words.TWIST, [Words.TWIST_CONTINUOUS, Words.TWIST_X, Words.TWIST_Y, Words.TWIST_Z], set?.twist ?? 0);
+            ModeNodeProperties.SplineGenRows.add(boss.modeTweak.optionGui, ZuiNumberInput.Type.worldSize, f, gen, out type, out direction, out twist);
         }
 
         public override void update()
@@ -59,7 +54,7 @@ public partial class ModeEditFunc
             {
                 return;
             }
-            YSplineGen? set = setOf(f);
+            YSplineGen? set = ModeNodeProperties.SplineGenRows.setOf(f);
             if (type.value != f.currentType)
             {
                 ModeNodeProperties.GenRows.retype(
@@ -67,11 +62,7 @@ public partial class ModeEditFunc
                     () =>
                     {
                         Main.editor.addUndo();
-                        if (set != null)
-                        {
-                            gen.copyTo(set.details, set.dimensions);
-                            set.twist = twist.value;
-                        }
+                        ModeNodeProperties.SplineGenRows.keep(set, gen, twist);
                         f.currentType = type.value;
                     },
                     () =>
@@ -83,25 +74,10 @@ public partial class ModeEditFunc
                 changeIndex = -1;
                 return;
             }
-            if (set == null)
+            if (set == null || !ModeNodeProperties.SplineGenRows.write(set, gen, direction, twist, ref changeIndex))
             {
                 return;
             }
-            int key = -1;
-            bool changed = gen.differs(set.details, set.dimensions, ref key);
-            if (!changed && direction.value == set.direction && twist.value == set.twist)
-            {
-                return;
-            }
-            // The snapshot comes before any of this frame's values reach the node.
-            if (key != changeIndex)
-            {
-                Main.editor.addUndo();
-                changeIndex = key;
-            }
-            set.twist = twist.value;
-            set.direction = direction.value;
-            gen.copyTo(set.details, set.dimensions);
             f.process();
             setDataChanged();
         }
@@ -115,7 +91,5 @@ public partial class ModeEditFunc
                 spline.setShowPart(RDataSpline.Part.handles, false);
             }
         }
-
-        private static YSplineGen? setOf(YFuncSplineGen f) => ModeNodeProperties.GenRows.setOf(f.types, f.currentType, YDescSplineGen.descType.Length);
     }
 }
