@@ -16,16 +16,8 @@ namespace Tessary.Tests.Editor;
 /// top face given one and the other faces the other; back in the network editor the project exported as
 /// OBJ through the main menu, and the files read back.
 /// </summary>
-public class MaterialSessionTests : IDisposable
+public class MaterialSessionTests : NodeEditorTest
 {
-    private readonly AppDriver app = AppDriver.start();
-
-    public MaterialSessionTests() => AppRoads.toNetworkEditor(app);
-
-    public void Dispose() => app.Dispose();
-
-    private ModeEditFunc screen => app.main.modeEditFunc;
-
     private ModeMaterialSlots panel => screen.modeMaterialSlots;
 
     private static YNetwork net => Main.editor.network;
@@ -66,17 +58,9 @@ public class MaterialSessionTests : IDisposable
         Assert.Equal(0, panel.iFunc);
     }
 
-    private void tapSlot(int row)
-    {
-        app.tap("materialSlots/list/item_0_" + row);
-        app.frames();
-    }
+    private void tapSlot(int row) => MaterialSlotsRoads.tapRow(app, row);
 
-    private void tapPanel(string button)
-    {
-        app.tap("materialSlots/" + button);
-        app.frames();
-    }
+    private void tapPanel(string button) => MaterialSlotsRoads.tap(app, button);
 
     /// <summary>In the material editor: the name row chosen, its text erased, the new name typed, and Okay.</summary>
     private void renameInEditor(string name)
@@ -96,14 +80,7 @@ public class MaterialSessionTests : IDisposable
         app.tap("materialEditor/okay");
     }
 
-    private void selectOnly(Func<int, bool> chosen)
-    {
-        YDataMesh m = mesh;
-        for (int i = 0; i < m.faces.Count; i++)
-        {
-            m.faces[i] = m.faces[i] with { ss = chosen(i) ? YS.selected : YS.unselected };
-        }
-    }
+    private static void selectOnly(Func<int, bool> chosen) => MaterialSlotsRoads.selectFaces(mesh, chosen);
 
     [Fact]
     public void two_materials_made_in_the_slots_panel_go_into_the_exported_files_and_the_top_face_uses_its_own()

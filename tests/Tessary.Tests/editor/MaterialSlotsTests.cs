@@ -12,19 +12,8 @@ namespace Tessary.Tests.Editor;
 /// slots (brick, steel, glass) whose six faces name slots 0, 1, 2, 1, 2 and none; driven by taps on its
 /// buttons and rows.
 /// </summary>
-public class MaterialSlotsTests : IDisposable
+public class MaterialSlotsTests : NodeEditorTest
 {
-    private readonly AppDriver app = AppDriver.start();
-
-    public MaterialSlotsTests()
-    {
-        AppRoads.toNetworkEditor(app);
-    }
-
-    public void Dispose() => app.Dispose();
-
-    private ModeEditFunc screen => app.main.modeEditFunc;
-
     private ModeMaterialSlots panel => screen.modeMaterialSlots;
 
     private static YNetwork net => Main.editor.network;
@@ -60,27 +49,11 @@ public class MaterialSlotsTests : IDisposable
         app.frames(2);
     }
 
-    private void tapRow(int row)
-    {
-        app.tap("materialSlots/list/item_0_" + row);
-        app.frames();
-    }
+    private void tapRow(int row) => MaterialSlotsRoads.tapRow(app, row);
 
-    private void tap(string button)
-    {
-        app.tap("materialSlots/" + button);
-        app.frames();
-    }
+    private void tap(string button) => MaterialSlotsRoads.tap(app, button);
 
-    private void selectFaces(params int[] faces)
-    {
-        for (int i = 0; i < mesh.faces.Count; i++)
-        {
-            YFace f = mesh.faces[i];
-            f.ss = faces.Contains(i) ? YS.selected : YS.unselected;
-            mesh.faces[i] = f;
-        }
-    }
+    private static void selectFaces(params int[] faces) => MaterialSlotsRoads.selectFaces(mesh, faces.Contains);
 
     [Fact]
     public void the_rows_name_the_slots_materials_and_slot_0_is_selected_at_binding()

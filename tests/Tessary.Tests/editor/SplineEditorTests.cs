@@ -12,18 +12,8 @@ namespace Tessary.Tests.Editor;
 /// The spline editor in the node editor, through the app driver: a spline-edit node opened alone, or feeding
 /// a spline merge that is viewed with the edit node shown beside it.
 /// </summary>
-public class SplineEditorTests : IDisposable
+public class SplineEditorTests : NodeEditorTest
 {
-    private readonly AppDriver app = AppDriver.start();
-
-    public SplineEditorTests() => AppRoads.toNetworkEditor(app);
-
-    public void Dispose() => app.Dispose();
-
-    private ModeEditFunc screen => app.main.modeEditFunc;
-
-    private static int undoCount => YUndoBin.undoList.Count;
-
     /// <summary>The edit node as the network holds it now (undo replaces the node objects).</summary>
     private static YFuncSplineEdit node => (YFuncSplineEdit)Main.editor.network.funcList[0];
 

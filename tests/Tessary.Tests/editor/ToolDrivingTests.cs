@@ -16,9 +16,8 @@ namespace Tessary.Tests.Editor;
 /// edited node's editor is one of the test's own, whose tools record what reaches them and mark the data
 /// changed in every frame they are held.
 /// </summary>
-public class ToolDrivingTests : IDisposable
+public class ToolDrivingTests : NodeEditorTest
 {
-    private readonly AppDriver app = AppDriver.start();
     private readonly SourceFunc source = new(), side = new();
     private readonly PassFunc edited = new(), middle = new(), apart = new(mustHave: false);
     private readonly SumFunc viewed = new();
@@ -26,7 +25,6 @@ public class ToolDrivingTests : IDisposable
 
     public ToolDrivingTests()
     {
-        AppRoads.toNetworkEditor(app);
         YNetwork n = TestNet.of(source, edited, middle, viewed, side, apart);
         n.wire(source, edited);
         n.wire(edited, middle);
@@ -40,10 +38,6 @@ public class ToolDrivingTests : IDisposable
         ed = TestTools.takeOver(screen, edited.index);
         app.frames(3);
     }
-
-    public void Dispose() => app.Dispose();
-
-    private ModeEditFunc screen => app.main.modeEditFunc;
 
     private Vector2 inWindow => app.centre("nodeEditor/window");
 

@@ -3,6 +3,7 @@ using Tessary.Editor;
 using Tessary.Network;
 using Tessary.Render;
 using Tessary.Tests.App;
+using Tessary.Tests.Editor;
 using Tessary.Tests.Network;
 using static Tessary.Editor.ModeEditFunc;
 
@@ -13,28 +14,19 @@ namespace Tessary.Tests.Tools;
 /// 3D window. The node holds the starting arch: handles at (0, 0), (1, 1) and (2, 0), each with its
 /// controls 0.3 to either side along x; the node opens framed on it, looking along −z.
 /// </summary>
-public class SplineSelectTests : IDisposable
+public class SplineSelectTests : NodeEditorTest
 {
-    private readonly AppDriver app = AppDriver.start();
-
     public SplineSelectTests()
     {
-        AppRoads.toNetworkEditor(app);
         NodeEditorRoads.open(app, TestNet.of(YFuncSplineEdit.makeDefault()), 0);
         app.tap("touchModeRoot/touchMode");
         app.frames(2);
         Assert.Same(ed.stSelectSpline, ed.currentState);
     }
 
-    public void Dispose() => app.Dispose();
-
-    private ModeEditFunc screen => app.main.modeEditFunc;
-
     private EdSpline ed => (EdSpline)screen.editorList[0];
 
     private static List<YSplineHandle> handles => ((YFuncSplineEdit)Main.editor.network.funcList[0]).outSpline.getHandles();
-
-    private static int undoCount => YUndoBin.undoList.Count;
 
     /// <summary>The middle of the window pixel that shows the world point, so the box and the pick agree on it.</summary>
     private Vector2 at(Vector3 world)
