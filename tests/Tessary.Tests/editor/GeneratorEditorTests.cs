@@ -16,20 +16,8 @@ namespace Tessary.Tests.Editor;
 /// and ranges, a new kind keeping every kind's own values, the position rows, and the spline generator's
 /// snapshots and hidden handles.
 /// </summary>
-public class GeneratorEditorTests : IDisposable
+public class GeneratorEditorTests : NodeEditorTest
 {
-    private readonly AppDriver app = AppDriver.start();
-
-    public GeneratorEditorTests() => AppRoads.toNetworkEditor(app);
-
-    public void Dispose() => app.Dispose();
-
-    private ModeEditFunc screen => app.main.modeEditFunc;
-
-    private ZuiProperties sheet => screen.modeTweak.optionGui;
-
-    private static int undoCount => YUndoBin.undoList.Count;
-
     private T open<T>(T node)
         where T : YFunc
     {

@@ -2,6 +2,7 @@ using Tessary.App;
 using Tessary.Editor;
 using Tessary.Network;
 using Tessary.Tests.App;
+using Tessary.UI;
 
 namespace Tessary.Tests.Editor;
 
@@ -18,6 +19,9 @@ public abstract class NodeEditorTest : IDisposable
     public void Dispose() => app.Dispose();
 
     protected ModeEditFunc screen => app.main.modeEditFunc;
+
+    /// <summary>The node editor's parameter sheet.</summary>
+    protected ZuiProperties sheet => screen.modeTweak.optionGui;
 
     protected static int undoCount => YUndoBin.undoList.Count;
 }

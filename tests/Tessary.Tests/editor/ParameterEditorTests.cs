@@ -15,20 +15,8 @@ namespace Tessary.Tests.Editor;
 /// drag kinds, shown values and the order the rows are compared in), the curve's rows following its type,
 /// the rows a wired transform replaces, the group rows, and what a row edit costs in evaluations and undo steps.
 /// </summary>
-public class ParameterEditorTests : IDisposable
+public class ParameterEditorTests : NodeEditorTest
 {
-    private readonly AppDriver app = AppDriver.start();
-
-    public ParameterEditorTests() => AppRoads.toNetworkEditor(app);
-
-    public void Dispose() => app.Dispose();
-
-    private ModeEditFunc screen => app.main.modeEditFunc;
-
-    private ZuiProperties sheet => screen.modeTweak.optionGui;
-
-    private static int undoCount => YUndoBin.undoList.Count;
-
     private static string text(float v) => v.ToString("0.#####", CultureInfo.InvariantCulture);
 
     /// <summary>Each row as "label: kind range", read from the gadget the row shows when chosen; number rows also give their shown value.</summary>
