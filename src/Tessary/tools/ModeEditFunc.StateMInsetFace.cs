@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Tessary.Render;
 
 namespace Tessary.Editor;
@@ -16,6 +17,10 @@ public partial class ModeEditFunc
     {
         /// <summary>The largest factor a border point's move is stretched by at a corner, a mitre limit.</summary>
         internal const float maxMitre = 4f;
+
+        // The marks of how an inner face walks a side in the pair table of the press.
+        private const int forward = 1;
+        private const int backward = 2;
 
         /// <summary>The node's mesh, taken when the tool is entered.</summary>
         public YDataMesh? mesh;
@@ -123,34 +128,43 @@ public partial class ModeEditFunc
                 }
             }
 
-            // The sides of the region; a side that only one selected face uses lies on its border.
-            Dictionary<YIndices, YEdge> edgeOf = m.getEdgeDic();
-            var sides = new Dictionary<YIndices, EdgeStuff>();
+            // The sides of the region, numbered in the order they are first met; a side that only one
+            // selected face uses lies on its border. Pair tables keep this linear on big selections.
+            var chosen = new List<YFace>();
             foreach (YFace f in m.faces)
             {
                 if (f.selected())
                 {
-                    for (int j = 0; j < f.vCount; j++)
+                    chosen.Add(f);
+                }
+            }
+            var sides = new List<EdgeStuff>();
+            YPairTable sideOf = YPairTable.forCorners(chosen, CollectionsMarshal.AsSpan(m.pointIndices), n);
+            YDataMesh.EdgeFinder edgeAt = m.edgeFinder();
+            foreach (YFace f in chosen)
+            {
+                for (int j = 0; j < f.vCount; j++)
+                {
+                    YIndices pair = m.getPositionIndices(f, j);
+                    // A side met again would get an entry equal to the one it has: same edge, nothing counted.
+                    sideOf.add(pair.i0, pair.i1, out bool isNew);
+                    if (isNew)
                     {
-                        YIndices pair = m.getPositionIndices(f, j);
-                        sides[pair] = new EdgeStuff(edgeOf.TryGetValue(pair, out YEdge e) ? e : new YEdge { indices = pair });
+                        sides.Add(new EdgeStuff(edgeAt.find(pair) is int e and >= 0 ? m.edges[e] : new YEdge { indices = pair }));
                     }
                 }
             }
-            foreach (YFace f in m.faces)
+            foreach (YFace f in chosen)
             {
-                if (f.selected())
+                for (int j = 0; j < f.vCount; j++)
                 {
-                    for (int j = 0; j < f.vCount; j++)
-                    {
-                        EdgeStuff side = sides[m.getPositionIndices(f, j)];
-                        side.useCount++;
-                        side.imat = f.iMatSlot;
-                    }
+                    EdgeStuff side = sides[sideOf.find(m.getPointIndex(f, j), m.getPointIndex(f, j + 1))];
+                    side.useCount++;
+                    side.imat = f.iMatSlot;
                 }
             }
             var border = new List<EdgeStuff>();
-            foreach (EdgeStuff side in sides.Values)
+            foreach (EdgeStuff side in sides)
             {
                 if (side.useCount <= 1)
                 {
@@ -170,22 +184,23 @@ public partial class ModeEditFunc
             }
 
             // The selected faces move onto the copies and become the inner faces.
-            var walks = new Dictionary<YIndices, int>();
-            foreach (YFace f in m.faces)
+            foreach (YFace f in chosen)
             {
-                if (f.selected())
+                for (int k = f.vBase; k < f.vBase + f.vCount; k++)
                 {
-                    for (int k = f.vBase; k < f.vBase + f.vCount; k++)
-                    {
-                        m.pointIndices[k] = remap[m.pointIndices[k]];
-                    }
-                    // +1 where the inner face walks a side from its larger point to the smaller, -1 the other way.
-                    for (int j = 0; j < f.vCount; j++)
-                    {
-                        int a = m.getPointIndex(f, j);
-                        int b = m.getPointIndex(f, j + 1);
-                        walks[new YIndices(a, b)] = a > b ? 1 : -1;
-                    }
+                    m.pointIndices[k] = remap[m.pointIndices[k]];
+                }
+            }
+            // How the inner faces walk their sides: from the larger point to the smaller (forward) or the
+            // other way (backward); a later face overwrites an earlier one.
+            YPairTable walks = YPairTable.forCorners(chosen, CollectionsMarshal.AsSpan(m.pointIndices), m.point.Count);
+            foreach (YFace f in chosen)
+            {
+                for (int j = 0; j < f.vCount; j++)
+                {
+                    int a = m.getPointIndex(f, j);
+                    int b = m.getPointIndex(f, j + 1);
+                    walks.at(a, b, out _) = a > b ? forward : backward;
                 }
             }
 
@@ -197,9 +212,10 @@ public partial class ModeEditFunc
                 {
                     int a = m.getPointIndex(q, j);
                     int b = m.getPointIndex(q, j + 1);
-                    if (walks.TryGetValue(new YIndices(a, b), out int walk))
+                    int walk = walks.find(a, b);
+                    if (walk > 0)
                     {
-                        if ((a > b) == (walk == 1))
+                        if ((a > b) == (walk == forward))
                         {
                             m.reverse(q);
                         }
@@ -224,8 +240,8 @@ public partial class ModeEditFunc
                 }
                 marked[a] = true;
                 marked[b] = true;
-                Vector3 v = m.point[b].p - m.point[a].p;
-                v *= walks.TryGetValue(new YIndices(a, b), out int walk) ? walk : 0;
+                int walk = walks.find(a, b);
+                Vector3 v = (m.point[b].p - m.point[a].p) * (walk == forward ? 1 : walk == backward ? -1 : 0);
                 ZmTools.normalizeInPlace(ref v);
                 foreach (int k in (ReadOnlySpan<int>)[a, b])
                 {
