@@ -49,14 +49,16 @@ public partial class ModeEditFunc
             {
                 int face = meshSelector.getNearestItem(at, YMeshItem.face);
                 int edge = meshSelector.getNearestItem(at, YMeshItem.edge);
+                // Without a modifier the loop replaces the selection, so a finger over nothing leaves none,
+                // as it does for points and edges.
                 restore(mesh, YMeshItem.face, oldSelection);
+                if (modifier == YSelectModifier.none)
+                {
+                    mesh.setSelect(YMeshItem.face, YS.unselected);
+                }
                 if (face >= 0)
                 {
                     List<int> loop = cached(YMeshItem.face, face, edge, () => mesh.getFaceLoop(face, edge));
-                    if (modifier == YSelectModifier.none)
-                    {
-                        mesh.setSelect(YMeshItem.face, YS.unselected);
-                    }
                     YS to = modifier == YSelectModifier.sub ? YS.unselected : YS.selected;
                     foreach (int f in loop)
                     {

@@ -163,17 +163,21 @@ public class MeshSelectionToolTests : IDisposable
     }
 
     [Theory]
-    [InlineData(YSelectModifier.none, false)]
-    [InlineData(YSelectModifier.add, true)]
-    [InlineData(YSelectModifier.sub, true)]
-    public void a_loop_selection_over_empty_space_clears_without_a_modifier_and_keeps_the_press_selection_with_one(YSelectModifier modifier, bool kept)
+    [InlineData(YMeshItem.edge, YSelectModifier.none, false)]
+    [InlineData(YMeshItem.edge, YSelectModifier.add, true)]
+    [InlineData(YMeshItem.edge, YSelectModifier.sub, true)]
+    [InlineData(YMeshItem.face, YSelectModifier.none, false)]
+    [InlineData(YMeshItem.face, YSelectModifier.add, true)]
+    [InlineData(YMeshItem.vertex, YSelectModifier.none, false)]
+    [InlineData(YMeshItem.vertex, YSelectModifier.sub, true)]
+    public void a_loop_selection_over_empty_space_clears_without_a_modifier_and_keeps_the_press_selection_with_one(YMeshItem item, YSelectModifier modifier, bool kept)
     {
-        openGrid(YMeshItem.edge);
+        openGrid(item);
         screen.selectModifier = modifier;
-        R.setStates(mesh, YMeshItem.edge, YS.selected, 0, 5);
+        R.setStates(mesh, item, YS.selected, 0, 5);
 
         app.tap(at(-0.7f, 0f, -0.7f));
 
-        Assert.Equal(kept ? [0, 5] : [], R.selected(mesh, YMeshItem.edge));
+        Assert.Equal(kept ? [0, 5] : [], R.selected(mesh, item));
     }
 }
