@@ -7,8 +7,11 @@ namespace Tessary.Editor;
 // behind the model.
 public partial class ModeEditFunc
 {
-    /// <summary>How many lines the view grid reaches out on each side of the cell under the camera's focus.</summary>
+    /// <summary>How many lines the view grid reaches out on each side of the cell under the camera's focus, at least.</summary>
     public const int gridReach = 100;
+
+    /// <summary>The most lines the view grid reaches out on each side, however wide the window.</summary>
+    public const int gridReachMax = 5000;
 
     /// <summary>Makes the parent "GRID" and the two grids' first descriptions, once; later restarts keep them.</summary>
     public void makeAxes()
@@ -108,13 +111,23 @@ public partial class ModeEditFunc
         suGrid.axisColor = [axisColors[(axis + 1) % 3], axisColors[(axis + 2) % 3]];
         int c0 = cellIndex(Vector3.dot(f, x), s);
         int c1 = cellIndex(Vector3.dot(f, y), s);
-        suGrid.range = new ZmRangeInt2(new ZmInt2(c0 - gridReach, c1 - gridReach), new ZmInt2(c0 + gridReach, c1 + gridReach));
+        // A wide window shows more than the fixed reach across; the grid reaches its edges, a cell past them.
+        int r0 = viewReach(myCamera.orthographicSize * myCamera.aspect, s);
+        int r1 = viewReach(myCamera.orthographicSize, s);
+        suGrid.range = new ZmRangeInt2(new ZmInt2(c0 - r0, c1 - r1), new ZmInt2(c0 + r0, c1 + r1));
         suGrid.x = x;
         suGrid.y = y;
         suGrid.minorOffset = s * 0.1f;
         suGrid.spacing = s;
         suGrid.drawAxis = true;
         grid.init(suGrid);
+    }
+
+    /// <summary>The lines each side of the focus that cover half a view of that extent, no fewer than <see cref="gridReach"/>.</summary>
+    private static int viewReach(float halfExtent, float step)
+    {
+        float cells = halfExtent / step + 2f;
+        return float.IsFinite(cells) ? (int)Math.Clamp(MathF.Ceiling(cells), gridReach, gridReachMax) : gridReach;
     }
 
     /// <summary>The nearest cell index of a coordinate, kept far enough inside int that the reach around it does not wrap.</summary>

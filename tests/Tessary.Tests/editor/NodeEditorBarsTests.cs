@@ -324,8 +324,17 @@ public class NodeEditorBarsTests : IDisposable
         Assert.Equal([ModeEditFunc.axisColors[0], ModeEditFunc.axisColors[1]], su.axisColor);
         Vector3 f = screen.camScroll.getCameraFocus();
         int c1 = (int)ModeEditFunc.getStep(f.x, s);
-        Assert.Equal((c1 - 100, c1 + 100), (su.range.lo.y, su.range.hi.y));
-        Assert.Equal(201, su.range.hi.x - su.range.lo.x + 1);
+        // At least 100 lines each side of the focus's cell, and as many as reach past the window's edges.
+        Camera cam = screen.myCamera;
+        foreach ((int lo, int hi, int c, float halfView) in new[]
+        {
+            (su.range.lo.y, su.range.hi.y, c1, cam.orthographicSize),
+            (su.range.lo.x, su.range.hi.x, (su.range.lo.x + su.range.hi.x) / 2, cam.orthographicSize * cam.aspect),
+        })
+        {
+            Assert.Equal(c - lo, hi - c);
+            Assert.True(hi - c >= 100 && (hi - c) * s > halfView, $"{hi - c} lines of {s} across half a view of {halfView}");
+        }
         Assert.Equal(Layers.mask(AppScene.gridWindow), screen.gridCamera.cullingMask);
         Assert.Equal(screen.myCamera.sceneObject.rotation, screen.gridCamera.sceneObject.rotation);
         Assert.Same(screen.gridParent, screen.grid.sceneObject.parent);
