@@ -83,6 +83,52 @@ public partial class ModeEditFunc
         }
 
         /// <summary>
+        /// The handle and part nearest the middle of the grab rectangle round the pointer, among the parts
+        /// that project into it (nothing occludes them); the earlier part wins a tie; -1 and -1 for none.
+        /// </summary>
+        public static void grabbedPart(Ed ed, List<YSplineHandle> handles, out int iHandle, out int iPart)
+        {
+            iHandle = -1;
+            iPart = -1;
+            Camera camera = ed.boss.myCamera;
+            int half = (int)(0.5f * YEditNetwork.sizesWorld.getGrabSize_p());
+            ZmRangeInt2 r = grabRectangle(ed.mouseRay.mouseWindow, half, camera.pixelWidth, camera.pixelHeight);
+            var selector = new MeshSelector(new MeshSelector.Setup { camera = camera, renderEdges = false });
+            int best = int.MaxValue;
+            for (int i = 0; i < handles.Count; i++)
+            {
+                for (int part = 0; part < 3; part++)
+                {
+                    Vector3 p = handles[i].getPart(part);
+                    if (!selector.isPointVisible(p, r))
+                    {
+                        continue;
+                    }
+                    int d = selector.getPointDistance(p, r);
+                    if (d < best)
+                    {
+                        best = d;
+                        iHandle = i;
+                        iPart = part;
+                    }
+                }
+            }
+        }
+
+        /// <summary>The square of half size half round the window pixel, clamped into a window of w × h pixels.</summary>
+        public static ZmRangeInt2 grabRectangle(ZmInt2 at, int half, int w, int h)
+        {
+            ZmRangeInt2 r = ZmRangeInt2.init();
+            r.add(at - new ZmInt2(half, half));
+            r.add(at + new ZmInt2(half, half));
+            r.lo.x = Math.Clamp(r.lo.x, 0, w - 1);
+            r.hi.x = Math.Clamp(r.hi.x, r.lo.x, w - 1);
+            r.lo.y = Math.Clamp(r.lo.y, 0, h - 1);
+            r.hi.y = Math.Clamp(r.hi.y, r.lo.y, h - 1);
+            return r;
+        }
+
+        /// <summary>
         /// Saves the camera's view into saved, then moves its focus sideways by pixelOffset screen pixels,
         /// cut to the snap step when asked; the world offset is returned.
         /// </summary>

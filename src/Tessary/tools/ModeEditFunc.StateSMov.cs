@@ -148,13 +148,12 @@ public partial class ModeEditFunc
         // the last handle; false when nothing is touched or the touched handle is not an end of an open curve.
         private bool extrudeEnd()
         {
-            var finger = new StateSMovFinger(ed) { handles = handles };
-            finger.getGrabbedPart();
-            if (finger.iHandle < 0)
+            SplineMove.grabbedPart(ed, handles, out int iHandle, out _);
+            if (iHandle < 0)
             {
                 return false;
             }
-            YSplineHandle h = handles[finger.iHandle];
+            YSplineHandle h = handles[iHandle];
             YCurve? taken = null;
             bool first = false;
             foreach (YCurve c in spline!.curves)

@@ -59,47 +59,7 @@ public partial class ModeEditFunc
         /// The handle part nearest the middle of the grab rectangle round the pointer, among the parts that
         /// project into it (nothing occludes them); the earlier part wins a tie.
         /// </summary>
-        public void getGrabbedPart()
-        {
-            iHandle = -1;
-            iPart = -1;
-            Camera camera = ed.boss.myCamera;
-            int half = (int)(0.5f * YEditNetwork.sizesWorld.getGrabSize_p());
-            ZmRangeInt2 r = grabRectangle(ed.mouseRay.mouseWindow, half, camera.pixelWidth, camera.pixelHeight);
-            var selector = new MeshSelector(new MeshSelector.Setup { camera = camera, renderEdges = false });
-            int best = int.MaxValue;
-            for (int i = 0; i < handles.Count; i++)
-            {
-                for (int part = 0; part < 3; part++)
-                {
-                    Vector3 p = handles[i].getPart(part);
-                    if (!selector.isPointVisible(p, r))
-                    {
-                        continue;
-                    }
-                    int d = selector.getPointDistance(p, r);
-                    if (d < best)
-                    {
-                        best = d;
-                        iHandle = i;
-                        iPart = part;
-                    }
-                }
-            }
-        }
-
-        /// <summary>The square of half size half round the window pixel, clamped into a window of w × h pixels.</summary>
-        internal static ZmRangeInt2 grabRectangle(ZmInt2 at, int half, int w, int h)
-        {
-            ZmRangeInt2 r = ZmRangeInt2.init();
-            r.add(at - new ZmInt2(half, half));
-            r.add(at + new ZmInt2(half, half));
-            r.lo.x = Math.Clamp(r.lo.x, 0, w - 1);
-            r.hi.x = Math.Clamp(r.hi.x, r.lo.x, w - 1);
-            r.lo.y = Math.Clamp(r.lo.y, 0, h - 1);
-            r.hi.y = Math.Clamp(r.hi.y, r.lo.y, h - 1);
-            return r;
-        }
+        public void getGrabbedPart() => SplineMove.grabbedPart(ed, handles, out iHandle, out iPart);
 
         /// <summary>Shifts the camera sideways by pixelOffset screen pixels, the offset cut to the snap step, and keeps the view of before.</summary>
         public void initCameraOffset(float pixelOffset)

@@ -115,7 +115,10 @@ public class SplineMoveToolTests : IDisposable
         Assert.Equal("....x....", flags());
         Assert.Equal(1, undoSteps());
 
-        // Off the gizmo nothing moves and no step is taken.
+        // Off the gizmo nothing changes and no step is taken, not even the straightening of a kinked
+        // handle whose lone incoming control is selected.
+        handles()[1].v2 = new Vector3(1.6f, 1.4f, 0f);
+        select(app, "...x.....");
         Vector3[] before = parts();
         drag(app, at(app, 0f, -1.5f), at(app, 0.5f, -1.5f));
         Assert.Equal(before, parts());
@@ -247,5 +250,38 @@ public class SplineMoveToolTests : IDisposable
         near(new Vector3(1.7f, 0f, 0f), hs[2].v0);
         near(new Vector3(2f, 0f, 0f), hs[2].v1);
         Assert.Equal("..x.....x", flags());
+    }
+
+    [Fact]
+    public void with_vertex_snapping_a_dragged_anchor_lands_on_a_part_of_an_unselected_handle()
+    {
+        open(ActionTouch.moveFinger);
+        screen.modeSnaps.setState(SnapType.vertex);
+        app.frames();
+        Assert.True(screen.rootSnap.activeSelf);
+        // A few pixels beside the last handle's incoming control, well inside the snap distance.
+        drag(app, at(app, 0f, 0f), at(app, 1.7f, 0f) + new Vector2(3f, 2f));
+        YSplineHandle h = handles()[0];
+        Assert.Equal(new Vector3(1.7f, 0f, 0f), h.v1);
+        near(new Vector3(1.4f, 0f, 0f), h.v0);
+    }
+
+    [Fact]
+    public void with_increment_snapping_a_gizmo_move_is_cut_to_a_multiple_of_the_snap_step()
+    {
+        open(ActionTouch.move);
+        screen.modeSnaps.setState(SnapType.increment);
+        select(app, "....x....");
+        float step = screen.camScroll.getSnapSize();
+        Assert.True(step > 0f && step < 0.3f, "snap step " + step);
+
+        Vector2 arrow = screen.gizmo.axisArrow[0].button;
+        drag(app, arrow, arrow + (at(app, 1.37f, 1f) - at(app, 1f, 1f)));
+
+        float moved = handles()[1].v1.x - 1f;
+        float steps = moved / step;
+        Assert.True(MathF.Abs(steps - MathF.Round(steps)) < 1e-3f, $"moved {moved} by steps of {step}");
+        Assert.InRange(moved, 0.37f - step - 1e-3f, 0.37f + 1e-3f);
+        Assert.Equal(1f, handles()[1].v1.y, 5);
     }
 }
