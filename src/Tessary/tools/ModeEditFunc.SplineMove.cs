@@ -129,29 +129,26 @@ public partial class ModeEditFunc
         }
 
         /// <summary>
-        /// Saves the camera's view into saved, then moves its focus sideways by pixelOffset screen pixels,
-        /// cut to the snap step when asked; the world offset is returned.
+        /// Saves the camera's view into saved, then moves its focus sideways by pixelOffset screen pixels; the
+        /// world offset, as computed (not cut to the snap step, which the transform tools apply to the whole
+        /// displacement instead), is returned.
         /// </summary>
-        public static Vector3 shiftCamera(Ed ed, YViewState saved, float pixelOffset, bool snapped)
+        public static Vector3 shiftCamera(Ed ed, YViewState saved, float pixelOffset)
         {
             FuncCameraScroll cam = ed.boss.camScroll;
             cam.getState(saved);
             var shifted = new YViewState(saved);
             Camera camera = ed.boss.myCamera;
             Vector3 offset = shifted.getRight() * (camera.orthographicSize / camera.pixelHeight * pixelOffset);
-            if (snapped)
-            {
-                offset = ed.boss.applySnapPos(offset);
-            }
             shifted.focus += offset;
             cam.setState(shifted);
             return offset;
         }
 
         /// <summary>
-        /// The ray of the frame as the shifted camera sees it. The first frame after the press still carries
-        /// the press's own ray, taken before the camera took the offset; the same pixel now looks through a
-        /// ray moved by that offset, and without it the dragged part would jump back by the offset.
+        /// The ray of the frame as the shifted camera sees it, for a tool without a drag mapper (see
+        /// <see cref="Snap.throughShiftedCamera"/>): the first frame after the press still carries the press's
+        /// own ray, taken before the camera took the offset, and would pull the part back by the offset.
         /// </summary>
         public static MouseRay afterShift(MouseRay ray, MouseRay pressRay, Vector3 offset)
         {

@@ -96,7 +96,7 @@ public partial class ModeEditFunc
         public override void updateUp() => hideGizmo = spline == null || !spline.pointsSelected();
 
         /// <summary>Saves the camera's view into <see cref="camState"/> and shifts it sideways by pixelOffset screen pixels, the offset as computed.</summary>
-        public void initCameraOffset(float pixelOffset) => fingerOffset_w = SplineMove.shiftCamera(ed, camState, pixelOffset, false);
+        public void initCameraOffset(float pixelOffset) => fingerOffset_w = SplineMove.shiftCamera(ed, camState, pixelOffset);
 
         public override void enterDown()
         {

@@ -62,11 +62,7 @@ public partial class ModeEditFunc
         public void getGrabbedPart() => SplineMove.grabbedPart(ed, handles, out iHandle, out iPart);
 
         /// <summary>Shifts the camera sideways by pixelOffset screen pixels, the offset cut to the snap step, and keeps the view of before.</summary>
-        public void initCameraOffset(float pixelOffset)
-        {
-            startCamState = new YViewState();
-            fingerOffset_w = SplineMove.shiftCamera(ed, startCamState, pixelOffset, true);
-        }
+        public void initCameraOffset(float pixelOffset) => startCamState = ed.boss.shiftCameraSideways(pixelOffset, out fingerOffset_w);
 
         public override void enterDown()
         {
@@ -131,7 +127,7 @@ public partial class ModeEditFunc
             {
                 return;
             }
-            Vector3 d = snap.getDelta(SplineMove.afterShift(ed.mouseRay, snap.initData.startRay, fingerOffset_w));
+            Vector3 d = snap.getDelta(snap.throughShiftedCamera(ed.mouseRay));
             foreach (ActivePoint a in activePoints)
             {
                 SplineMove.move(a.handle, a.pos0, a.pos1, a.pos2, d);

@@ -90,6 +90,18 @@ public class SplineMoveToolTests : IDisposable
     }
 
     [Fact]
+    public void an_extrusion_released_at_once_leaves_its_copy_on_the_touched_handle()
+    {
+        open(ActionTouch.extrudeSpline);
+        press(app, at(app, 2f, 0f));
+        Input.releaseMouse(0);
+        app.frames(2);
+        List<YSplineHandle> hs = handles();
+        Assert.Equal(4, hs.Count);
+        near(new Vector3(2f, 0f, 0f), hs[3].v1);
+    }
+
+    [Fact]
     public void touching_empty_space_moves_nothing_and_takes_no_undo_step()
     {
         open(ActionTouch.moveFinger);
