@@ -221,7 +221,15 @@ public class GroupsPanelTests : IDisposable
         {
             tap(b);
         }
+        // A selection past the groups (the mesh changed under the panel) is none either, and renames nothing.
+        panel.selectionIndex = 4;
+        panel.selection.text = "lost";
+        foreach (string b in new[] { "sub", "selectionToGroup", "groupToSelection" })
+        {
+            tap(b);
+        }
         Assert.Equal(undo + 1, undoCount);
+        Assert.Equal(["b"], mesh.vertexGroups.Select(g => g.name));
         Assert.Equal([false, true], mesh.vertexGroups[0].index);
         Assert.Equal([3], selected(mesh, YMeshItem.vertex));
         Assert.DoesNotContain(app.log, l => l.StartsWith("ERROR", StringComparison.Ordinal));
