@@ -42,6 +42,7 @@ public class FaceExtrudeTests
         {
             Assert.Equal(-1, wall.iMatSlot);
             Assert.Equal(YS.unselected, wall.ss);
+            Assert.All(Enumerable.Range(0, wall.vCount), k => Assert.Equal(0, m.getUvIndex(wall, k)));
             Assert.Equal([1, 1.5f], positions(m, wall).Select(p => p.y).Distinct().Order());
         }
 

@@ -228,6 +228,31 @@ public class TransformToolTests : IDisposable
     }
 
     [Fact]
+    public void an_edge_turned_about_the_up_arrow_turns_its_two_ends_and_stays_the_selection_after_the_release()
+    {
+        use(YMeshItem.edge, ActionTouch.rotate);
+        (_, int[] corners) = MeshEditRoads.topFace(mesh);
+        int[] ends = [corners[0], corners[1]];
+        int edge = MeshEditRoads.edge(mesh, ends[0], ends[1]);
+        select(YMeshItem.edge, edge);
+        Vector3 o = ed.gizmoGetTrans().p;
+        YS[] selection = states();
+        Vector3[] before = points();
+        float dx = 90.2f / 720f * screen.myCamera.pixelWidth;
+
+        press(arrow(1));
+        // While the finger is down the tool works on the edge's ends as the selected points.
+        Assert.Equal(ends.Order(), MeshEditRoads.selected(mesh, YMeshItem.vertex));
+        moveTo(arrow(1) + new Vector2(dx, 0f));
+        release();
+
+        float a = 90.2f * MathF.PI / 180f;
+        allNear(before.Select((p, i) => ends.Contains(i) ? o + ZmTools.rotateAboutAxis(p - o, Vector3.up, a) : p), points());
+        Assert.Equal(selection, states());
+        MeshAssert.valid(mesh);
+    }
+
+    [Fact]
     public void rotation_started_on_the_gizmo_centre_or_off_the_gizmo_does_nothing_and_takes_no_undo_step()
     {
         use(YMeshItem.vertex, ActionTouch.rotate);
