@@ -1,4 +1,6 @@
 using Tessary.App;
+using Tessary.Help;
+using Tessary.UI;
 
 namespace Tessary.Tests.App;
 
@@ -50,5 +52,87 @@ public static class AppRoads
         app.frames();
         app.tap("load/files/item_0_" + line);
         app.frames();
+    }
+
+    /// <summary>A tap on a menu button ("networkEditor/menu", "blank/menu"), and the frames until the main menu shows.</summary>
+    public static void openMenu(AppDriver app, string from = "networkEditor/menu")
+    {
+        app.tap(from);
+        app.until(() => app.top is ModeMenu, 5, "the main menu");
+        Assert.Equal(Words.MAIN_MENU, app.main.modeBigMenu.title.text);
+    }
+
+    /// <summary>Save Project from the network editor's menu, the name typed and Okay tapped; the save itself follows over the coming frames.</summary>
+    public static void saveAs(AppDriver app, string name)
+    {
+        openMenu(app);
+        tapEntry(app, Words.MENU_SAVE);
+        Assert.Same(app.main.modeLoad, app.top);
+        typeName(app, name);
+        app.tap("load/okay");
+    }
+
+    /// <summary>Save Project under that name, and the frames until the network editor is back with the file written.</summary>
+    public static string save(AppDriver app, string name)
+    {
+        string file = Main.defaultProjectFolder + "/" + name + ".tvq";
+        DateTime before = File.Exists(file) ? File.GetLastWriteTimeUtc(file) : DateTime.MinValue;
+        saveAs(app, name);
+        app.until(() => app.top is ModeEditNetwork && !(app.main.modeStack.Count > 1), 10, "the save of " + name);
+        Assert.True(File.Exists(file), file + " was not written");
+        return file;
+    }
+
+    /// <summary>
+    /// Load Project from the menu (of the network editor, or the blank screen's), the line of that file in
+    /// the projects folder tapped and Okay; the frames until the loading screen has gone.
+    /// </summary>
+    public static void loadProject(AppDriver app, string line, string from = "networkEditor/menu")
+    {
+        openMenu(app, from);
+        tapEntry(app, Words.MENU_LOAD);
+        Assert.Same(app.main.modeLoad, app.top);
+        tapLine(app, line);
+        app.tap("load/okay");
+        app.until(() => app.top is not ModeLoad && app.top is not ModeLoading, 10, "the load of " + line);
+    }
+
+    /// <summary>Export from the network editor's menu, and the frames until the results page shows.</summary>
+    public static void export(AppDriver app)
+    {
+        openMenu(app);
+        tapEntry(app, Words.MENU_EXPORT);
+        app.until(() => app.top is ModeDoc, 90, "the export results page");
+    }
+
+    /// <summary>The label texts of a property sheet's rows, in order.</summary>
+    public static List<string> rowLabels(ZuiProperties sheet) =>
+        Enumerable.Range(0, sheet.valueList.getItemCount()).Select(r => sheet.valueList.getItem(r)!.getComponent<ZuiParameter>()!.key.text.Trim()).ToList();
+
+    /// <summary>The value text a property sheet's row with that label shows.</summary>
+    public static string rowValue(ZuiProperties sheet, string label) =>
+        sheet.valueList.getItem(rowLabels(sheet).IndexOf(label))!.getComponent<ZuiParameter>()!.Value.text.Trim();
+
+    /// <summary>
+    /// From the network editor's menu the options panel: the row with that label chosen and its option
+    /// stepped on by its plus button until it shows the text, then Okay, which keeps it.
+    /// </summary>
+    public static void setOption(AppDriver app, string label, string shown)
+    {
+        openMenu(app);
+        tapEntry(app, Words.MENU_OPTIONS);
+        app.until(() => app.main.getModeSide() == app.main.modeSizes, 5, "the options panel");
+        app.frames();
+        ZuiProperties sheet = app.main.modeSizes.optionGui;
+        int row = rowLabels(sheet).IndexOf(label);
+        Assert.True(row >= 0, label + " is not an option: " + string.Join(", ", rowLabels(sheet)));
+        app.tap("sizes/list/item_0_" + row);
+        for (int i = 0; i < 10 && rowValue(sheet, label) != shown; i++)
+        {
+            app.tap("sizes/chooseOption/plus");
+        }
+        Assert.Equal(shown, rowValue(sheet, label));
+        app.tap("sizes/okay");
+        app.until(() => app.main.getModeSide() == null, 5, "the options panel to close");
     }
 }

@@ -81,4 +81,48 @@ public static class NetworkEditorRoads
         app.frames();
         Assert.Equal(line, selector.functionName.text);
     }
+
+    /// <summary>With the wire item, a drag from a node's output socket to another's input socket; the node item chosen again after.</summary>
+    public static void wire(AppDriver app, int from, int output, int to, int input)
+    {
+        int wires = Main.editor.network.wireList.Count;
+        app.tap("networkEditor/wire");
+        app.frames();
+        dragNetwork(app, YEditNetwork.netInfo.funcs[from].outSockets[output].pos, YEditNetwork.netInfo.funcs[to].inSockets[input].pos);
+        Assert.Contains(Main.editor.network.wireList, w => (w.input.func, w.input.socket, w.output.func, w.output.socket) == (from, output, to, input));
+        Assert.Equal(wires + 1, Main.editor.network.wireList.Count);
+        app.tap("networkEditor/node");
+        app.frames();
+    }
+
+    /// <summary>The network point shown at those fractions of the network window's width and height from its bottom left.</summary>
+    public static Vector2 inWindow(AppDriver app, float fx, float fy)
+    {
+        app.frames();
+        Camera camera = screen(app).myCamera;
+        Rect r = camera.pixelRect;
+        Vector3 w = camera.screenToWorldPoint(new Vector3(r.x + fx * r.width, r.y + fy * r.height, 0f));
+        return new Vector2(w.x, w.y);
+    }
+
+    /// <summary>With the properties action, a tap on the node in the network window, which opens its properties panel.</summary>
+    public static void openProperties(AppDriver app, YFunc node)
+    {
+        tapAction(app, YAction.editIcon);
+        int counter = Main.editor.network.propertiesFuncResetCounter;
+        tapNetwork(app, node.pos);
+        app.frames();
+        Assert.Equal((node.index, counter + 1), (Main.editor.network.propertiesFunc, Main.editor.network.propertiesFuncResetCounter));
+        Assert.True(screen(app).nodeProperties.panel.activeInHierarchy);
+    }
+
+    /// <summary>A tap on the properties panel's row with that label, which chooses it and shows its gadget.</summary>
+    public static void chooseRow(AppDriver app, string label)
+    {
+        ZuiProperties sheet = screen(app).nodeProperties.optionGui;
+        int r = AppRoads.rowLabels(sheet).IndexOf(label);
+        Assert.True(r >= 0, label + " is not a row: " + string.Join(", ", AppRoads.rowLabels(sheet)));
+        app.tap("properties/item_0_" + r);
+        Assert.Equal(r, sheet.getSelectedItem());
+    }
 }

@@ -23,20 +23,11 @@ public class NodePropertiesRoadTests : IDisposable
 
     private ZuiProperties sheet => panel.optionGui;
 
-    private List<string> labels() =>
-        Enumerable.Range(0, sheet.valueList.getItemCount()).Select(r => sheet.valueList.getItem(r)!.getComponent<ZuiParameter>()!.key.text[1..]).ToList();
+    private List<string> labels() => AppRoads.rowLabels(sheet);
 
-    private string value(string label) =>
-        sheet.valueList.getItem(labels().IndexOf(label))!.getComponent<ZuiParameter>()!.Value.text.TrimEnd();
+    private string value(string label) => AppRoads.rowValue(sheet, label);
 
-    /// <summary>A tap on the row with that label, which chooses it and shows its gadget.</summary>
-    private void chooseRow(string label)
-    {
-        int r = labels().IndexOf(label);
-        Assert.True(r >= 0, label + " is not a row: " + string.Join(", ", labels()));
-        app.tap("properties/item_0_" + r);
-        Assert.Equal(r, sheet.getSelectedItem());
-    }
+    private void chooseRow(string label) => NetworkEditorRoads.chooseRow(app, label);
 
     private void tapTimes(string path, int n)
     {
@@ -47,16 +38,7 @@ public class NodePropertiesRoadTests : IDisposable
         app.frames();
     }
 
-    /// <summary>With the properties action, a tap on the node in the network window.</summary>
-    private void openProperties(YFunc node)
-    {
-        NetworkEditorRoads.tapAction(app, YAction.editIcon);
-        int counter = Main.editor.network.propertiesFuncResetCounter;
-        NetworkEditorRoads.tapNetwork(app, node.pos);
-        app.frames();
-        Assert.Equal((node.index, counter + 1), (Main.editor.network.propertiesFunc, Main.editor.network.propertiesFuncResetCounter));
-        Assert.True(panel.panel.activeInHierarchy);
-    }
+    private void openProperties(YFunc node) => NetworkEditorRoads.openProperties(app, node);
 
     /// <summary>A drag on the number field of the chosen row from its middle sideways by dx pixels; the value it comes to.</summary>
     private float dragNumber(float dx, float from)

@@ -7,13 +7,7 @@ public class OptionsRoadTests : IDisposable
 
     public void Dispose() => app.Dispose();
 
-    private void tapRow(string label)
-    {
-        ZuiProperties sheet = app.main.modeSizes.optionGui;
-        int row = Enumerable.Range(0, sheet.valueList.getItemCount())
-            .First(r => sheet.valueList.getItem(r)!.getComponent<ZuiParameter>()!.key.text.Trim() == label);
-        app.tap("sizes/list/item_0_" + row);
-    }
+    private void tapRow(string label) => app.tap("sizes/list/item_0_" + AppRoads.rowLabels(app.main.modeSizes.optionGui).IndexOf(label));
 
     [Fact]
     public void turning_fast_refresh_on_and_tapping_okay_closes_the_panel_and_keeps_it_in_the_controller_and_the_file()

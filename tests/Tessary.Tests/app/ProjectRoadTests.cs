@@ -38,22 +38,6 @@ public class ProjectRoadTests : IDisposable
         return net;
     }
 
-    private void openMenu(string from = "networkEditor/menu")
-    {
-        app.tap(from);
-        app.until(() => app.top is ModeMenu, 5, "the main menu");
-        Assert.Equal(Words.MAIN_MENU, app.main.modeBigMenu.title.text);
-    }
-
-    private void saveAs(string name)
-    {
-        openMenu();
-        AppRoads.tapEntry(app, "Save Project");
-        Assert.Same(app.main.modeLoad, app.top);
-        AppRoads.typeName(app, name);
-        app.tap("load/okay");
-    }
-
     private Mode[] stack() => [.. app.main.modeStack];
 
     private static Dictionary<string, byte[]> filesIn(string folder) =>
@@ -67,7 +51,7 @@ public class ProjectRoadTests : IDisposable
         Assert.False(File.Exists(Options.getFullFilename()));
 
         // Save: the selector starts in the projects folder with the project's name.
-        openMenu();
+        AppRoads.openMenu(app);
         AppRoads.tapEntry(app, "Save Project");
         Assert.Equal((ModeLoad.Type.save, projects, "New"), (app.main.modeLoad.getInitData().type, app.main.modeLoad.getFolder(), app.main.modeLoad.getFile()));
         AppRoads.typeName(app, "house");
@@ -86,7 +70,7 @@ public class ProjectRoadTests : IDisposable
 
         // Load: the selector starts on the last project; the loaded network is the new controller's.
         YEditNetwork before = Main.editor;
-        openMenu();
+        AppRoads.openMenu(app);
         AppRoads.tapEntry(app, "Load Project");
         Assert.Equal((ModeLoad.Type.load, house), (app.main.modeLoad.getInitData().type, app.main.modeLoad.getSelection()));
         AppRoads.tapLine(app, "vase.tvq");
@@ -110,7 +94,7 @@ public class ProjectRoadTests : IDisposable
         // New: the same controller over an empty network with an empty history.
         Main.editor.addUndo();
         YEditNetwork controller = Main.editor;
-        openMenu();
+        AppRoads.openMenu(app);
         AppRoads.tapEntry(app, "New Project");
         Assert.Equal([app.main.modeEditNetwork], stack());
         Assert.Same(controller, Main.editor);
@@ -129,7 +113,7 @@ public class ProjectRoadTests : IDisposable
         YEditNetwork controller = Main.editor;
         YNetwork open = controller.network;
 
-        openMenu();
+        AppRoads.openMenu(app);
         AppRoads.tapEntry(app, "Load Project");
         AppRoads.tapLine(app, "broken.tvq");
         app.tap("load/okay");
@@ -149,7 +133,7 @@ public class ProjectRoadTests : IDisposable
         Assert.Equal(before, filesIn(projects));
 
         // The blank screen's menu leads on: New pops it for the network editor.
-        openMenu("blank/menu");
+        AppRoads.openMenu(app, "blank/menu");
         AppRoads.tapEntry(app, "New Project");
         Assert.Equal([app.main.modeEditNetwork], stack());
         Assert.Empty(Main.editor.network.funcList);
@@ -159,7 +143,7 @@ public class ProjectRoadTests : IDisposable
     public void a_save_into_a_folder_that_cannot_be_written_is_told_over_the_network_editor_and_keeps_the_old_file()
     {
         installProject(app.dataFolder, "cube");
-        saveAs("house");
+        AppRoads.saveAs(app, "house");
         app.until(() => app.top is ModeEditNetwork && File.Exists(house), 10, "the first save");
         byte[] old = File.ReadAllBytes(house);
         Main.editor.network.funcList.Add(new YFuncMeshGen());
@@ -167,7 +151,7 @@ public class ProjectRoadTests : IDisposable
 
         using (new UnwritableFolder(projects))
         {
-            saveAs("house");
+            AppRoads.saveAs(app, "house");
             app.until(() => app.top is ModeMessage, 10, "the message");
 
             Assert.Equal([app.main.modeMessage, app.main.modeEditNetwork], stack());
@@ -200,7 +184,7 @@ public class ProjectRoadTests : IDisposable
         Main.options.meshFormat = (int)YMeshFormat.obj;
         Main.options.helpFontSize = 2;
 
-        openMenu();
+        AppRoads.openMenu(app);
         AppRoads.tapEntry(app, "Export");
         Assert.Equal([app.main.modeSaveOutput, app.main.modeEditNetwork], stack());
         app.until(() => app.top is ModeDoc, 90, "the results page");
@@ -237,7 +221,7 @@ public class ProjectRoadTests : IDisposable
     [Fact]
     public void export_without_a_mesh_file_node_says_there_is_nothing_to_export()
     {
-        openMenu();
+        AppRoads.openMenu(app);
         AppRoads.tapEntry(app, "Export");
         app.until(() => app.top is ModeDoc, 90, "the results page");
 

@@ -1,0 +1,30 @@
+using Tessary.Tests.App;
+using static Tessary.Render.Tests.AppScreenshotTests;
+
+namespace Tessary.Render.Tests;
+
+/// <summary>
+/// The users' whole sessions drawn by the desktop program's offscreen frame at a desktop's 1280 × 800 at
+/// 96 dpi and a phone's 1080 × 2340 at 420 dpi, the same scripts as their headless tests. Each moment the
+/// script names is kept in the test output's "screenshots" folder as "session-" and its name, and is more
+/// than one flat colour.
+/// </summary>
+public class UserSessionScreenshotTests
+{
+    private static Action<string> shots(AppDriver app, int width, int height) => name =>
+    {
+        Texture picture = shoot(app, "session-" + name, width, height);
+        Color32 corner = Offscreen.pixel(picture, 0, 0);
+        int other = count(picture, new Rect(0f, 0f, width, height), c => !Offscreen.near(c, corner, 8));
+        Assert.True(other > width * height / 100, "session-" + name + " is almost one colour");
+    };
+
+    [Theory]
+    [MemberData(nameof(screens), MemberType = typeof(AppScreenshotTests))]
+    public void the_first_run_over_the_examples(int width, int height, float dpi)
+    {
+        using AppDriver app = OffscreenWindow.start(width, height, dpi);
+        app.frames(2);
+        UserSessions.firstRun(app, shots(app, width, height));
+    }
+}
