@@ -11,7 +11,7 @@ namespace Tessary.Render.Tests;
 /// </summary>
 public class UserSessionScreenshotTests
 {
-    private static Action<string> shots(AppDriver app, int width, int height) => name =>
+    private static Action<AppDriver, string> shots(int width, int height) => (app, name) =>
     {
         Texture picture = shoot(app, "session-" + name, width, height);
         Color32 corner = Offscreen.pixel(picture, 0, 0);
@@ -25,6 +25,42 @@ public class UserSessionScreenshotTests
     {
         using AppDriver app = OffscreenWindow.start(width, height, dpi);
         app.frames(2);
-        UserSessions.firstRun(app, shots(app, width, height));
+        UserSessions.firstRun(app, shots(width, height));
+    }
+
+    [Theory]
+    [MemberData(nameof(screens), MemberType = typeof(AppScreenshotTests))]
+    public void a_model_built_from_nothing_and_loaded_after_a_restart(int width, int height, float dpi)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "tessary-session-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            UserSessions.buildModel(
+                data =>
+                {
+                    AppDriver app = OffscreenWindow.start(width, height, dpi, data);
+                    app.frames(2);
+                    return app;
+                },
+                folder,
+                shots(width, height));
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
+    }
+
+    /// <summary>Drawn, the wild input runs a few hundred frames; its ten thousand run headless.</summary>
+    [Theory]
+    [MemberData(nameof(screens), MemberType = typeof(AppScreenshotTests))]
+    public void broken_files_and_wild_input(int width, int height, float dpi)
+    {
+        using AppDriver app = OffscreenWindow.start(width, height, dpi);
+        app.frames(2);
+        UserSessions.abuse(app, 300, shots(width, height));
     }
 }

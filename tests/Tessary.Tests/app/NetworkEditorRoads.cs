@@ -125,4 +125,19 @@ public static class NetworkEditorRoads
         app.tap("properties/item_0_" + r);
         Assert.Equal(r, sheet.getSelectedItem());
     }
+
+    /// <summary>The wheel turned towards the user over the middle of the network window until it shows at least that many network units across and up.</summary>
+    public static void zoomOutTo(AppDriver app, float across, float up)
+    {
+        for (int i = 0; i < 40; i++)
+        {
+            Vector2 lo = inWindow(app, 0f, 0f), hi = inWindow(app, 1f, 1f);
+            if (hi.x - lo.x >= across && hi.y - lo.y >= up)
+            {
+                return;
+            }
+            app.wheel(screen(app).myCamera.pixelRect.center, -1f);
+        }
+        Assert.Fail("the network window does not zoom out to " + across + " by " + up);
+    }
 }

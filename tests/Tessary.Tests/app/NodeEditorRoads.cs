@@ -3,6 +3,7 @@ using Tessary.Editor;
 using Tessary.Network;
 using Tessary.Operations;
 using Tessary.Tests.Network;
+using Tessary.UI;
 
 namespace Tessary.Tests.App;
 
@@ -103,5 +104,41 @@ public static class NodeEditorRoads
     {
         Vector3 s = screen(app).myCamera.worldToScreenPoint(world);
         return new Vector2(s.x, s.y);
+    }
+
+    /// <summary>
+    /// The side-panel button opens the menu of the panels the focused editor offers, and the panel's row is
+    /// tapped; the frames until the panel is the node editor's side panel.
+    /// </summary>
+    public static void showSidePanel(AppDriver app, Mode panel)
+    {
+        app.tap("menuBar/sidePanelMenu");
+        ModeBlockSidePanelSelect select = screen(app).modeSidePanelSelect;
+        Assert.Same(select, screen(app).blockMode);
+        app.frames();
+        int row = select.modeList.IndexOf(panel);
+        Assert.True(row >= 0, "the editor does not offer " + panel.sceneObject.name);
+        app.tap(select.menu.items![row].getComponent<UiRect>()!.screenRect.center);
+        app.frames(4);
+        Assert.Null(screen(app).blockMode);
+        Assert.Same(panel, screen(app).sideMode);
+    }
+
+    /// <summary>In the material editor: the name row chosen, its text erased, the new name typed, and Okay.</summary>
+    public static void renameMaterial(AppDriver app, string name)
+    {
+        Assert.Same(app.main.modeEditMat, app.top);
+        app.tap("materialEditor/list/item_0_0");
+        app.frames();
+        app.tap("materialEditor/chooseString");
+        UiTextField field = app.find("materialEditor/chooseString").getComponent<UiTextField>()!;
+        for (int i = field.text.Length; i > 0; i--)
+        {
+            app.key(Key.backspace);
+        }
+        app.type(name);
+        app.key(Key.enter);
+        app.frames();
+        app.tap("materialEditor/okay");
     }
 }

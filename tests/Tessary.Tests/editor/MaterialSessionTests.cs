@@ -39,22 +39,9 @@ public class MaterialSessionTests : NodeEditorTest
         return n;
     }
 
-    /// <summary>
-    /// The side-panel button opens the menu of the panels the mesh editor offers, and the slots panel's row is
-    /// tapped; the mesh editor bound the panel to its node when it was entered.
-    /// </summary>
     private void showSlotsPanel()
     {
-        app.tap("menuBar/sidePanelMenu");
-        ModeBlockSidePanelSelect select = screen.modeSidePanelSelect;
-        Assert.Same(select, screen.blockMode);
-        app.frames();
-        int row = select.modeList.IndexOf(panel);
-        Assert.True(row >= 0, "the mesh editor does not offer the slots panel");
-        app.tap(select.menu.items![row].getComponent<UiRect>()!.screenRect.center);
-        app.frames(4);
-        Assert.Null(screen.blockMode);
-        Assert.Same(panel, screen.sideMode);
+        NodeEditorRoads.showSidePanel(app, panel);
         Assert.Equal(0, panel.iFunc);
     }
 
@@ -62,23 +49,7 @@ public class MaterialSessionTests : NodeEditorTest
 
     private void tapPanel(string button) => MaterialSlotsRoads.tap(app, button);
 
-    /// <summary>In the material editor: the name row chosen, its text erased, the new name typed, and Okay.</summary>
-    private void renameInEditor(string name)
-    {
-        Assert.Same(app.main.modeEditMat, app.top);
-        app.tap("materialEditor/list/item_0_0");
-        app.frames();
-        app.tap("materialEditor/chooseString");
-        UiTextField field = app.find("materialEditor/chooseString").getComponent<UiTextField>()!;
-        for (int i = field.text.Length; i > 0; i--)
-        {
-            app.key(Key.backspace);
-        }
-        app.type(name);
-        app.key(Key.enter);
-        app.frames();
-        app.tap("materialEditor/okay");
-    }
+    private void renameInEditor(string name) => NodeEditorRoads.renameMaterial(app, name);
 
     private static void selectOnly(Func<int, bool> chosen) => MaterialSlotsRoads.selectFaces(mesh, chosen);
 

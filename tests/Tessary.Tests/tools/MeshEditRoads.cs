@@ -1,10 +1,11 @@
 using Tessary.App;
+using Tessary.Data;
 using Tessary.Editor;
+using Tessary.Maths;
 using Tessary.Network;
 using Tessary.Operations;
 using Tessary.Render;
 using Tessary.Tests.App;
-using Tessary.Tests.Data;
 
 namespace Tessary.Tests.Tools;
 
@@ -26,7 +27,10 @@ public static class MeshEditRoads
     public static YDataMesh generatedCube()
     {
         YFunc gen = YFuncMeshGen.makeDefault();
-        Network.TestNet.of(gen).processAll();
+        var n = new YNetwork();
+        n.funcList.Add(gen);
+        n.fixIndices();
+        n.processAll();
         return new YDataMesh((YDataMesh)gen.getOutData(0)!);
     }
 
@@ -183,4 +187,13 @@ public static class MeshEditRoads
         Enumerable.Range(0, ModeEditFunc.StateMSelect.count(m, kind)).Where(i => m.getSelect(kind, i) == state).ToArray();
 
     public static int[] selected(YDataMesh m, YMeshItem kind) => inState(m, kind, YS.selected);
+
+    /// <summary>A tap on an action of the action bar; the bar lays out in the frame it changed, so one frame first.</summary>
+    public static void tapAction(AppDriver app, ModeEditFunc.ActionTouch action)
+    {
+        app.frames();
+        app.tap(NetworkEditorRoads.iconCentre(app, screen(app).actionBar, (int)action));
+        app.frames();
+        Assert.Equal(action, screen(app).currentAction);
+    }
 }

@@ -25,13 +25,7 @@ public class VertexMoveRoadTests : IDisposable
 
     private Vector3[] points() => mesh.point.Select(p => p.p).ToArray();
 
-    private void tapAction(ActionTouch action)
-    {
-        app.frames();
-        app.tap(NetworkEditorRoads.iconCentre(app, screen.actionBar, (int)action));
-        app.frames();
-        Assert.Equal(action, screen.currentAction);
-    }
+    private void tapAction(ActionTouch action) => MeshEditRoads.tapAction(app, action);
 
     private static void near(Vector3 want, Vector3 got, float tolerance = 1e-3f) =>
         Assert.True((want - got).magnitude <= tolerance, $"expected {want}, got {got}");
