@@ -1,3 +1,4 @@
+using Tessary.Data;
 using Tessary.Tests.App;
 
 namespace Tessary.Tests.Editor;
