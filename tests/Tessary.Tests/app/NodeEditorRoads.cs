@@ -141,4 +141,17 @@ public static class NodeEditorRoads
         app.frames();
         app.tap("materialEditor/okay");
     }
+
+    /// <summary>On the node editor's parameter sheet, the file row with that label tapped and then its button: the file selector comes over the node editor.</summary>
+    public static void chooseFile(AppDriver app, string label)
+    {
+        ZuiProperties sheet = screen(app).modeTweak.optionGui;
+        int row = AppRoads.rowLabels(sheet).IndexOf(label);
+        Assert.True(row >= 0, label + " is not on the sheet: " + string.Join(", ", AppRoads.rowLabels(sheet)));
+        app.tap("parameters/item_0_" + row);
+        app.frames();
+        app.tap("parameters/chooseFile");
+        app.until(() => app.top == app.main.modeLoad, 5, "the file selector");
+        app.frames();
+    }
 }

@@ -28,8 +28,9 @@ public static class UserSessions
 
     /// <summary>
     /// The first run: the examples are in the projects folder; each is loaded through the file selector, its
-    /// last node viewed in the node editor, a mesh file node added after it and wired, and the project
-    /// exported as OBJ and as COLLADA; the outside readers find the last node's faces and corners in the files.
+    /// last node viewed in the node editor, a mesh file node added after it and wired, its file named in the
+    /// file selector from its file row, and the project exported as OBJ and as COLLADA (the format chosen in
+    /// the options panel); the outside readers find the last node's points, faces and corners in the files.
     /// </summary>
     public static void firstRun(AppDriver app, Action<AppDriver, string> shot)
     {
@@ -56,14 +57,22 @@ public static class UserSessions
             shot(app, "first-run-" + name + "-node");
             NodeEditorRoads.back(app);
 
-            // A mesh file node after the last one; no screen sets its folder yet, so it is given here.
+            // A mesh file node after the last one, its file named in the selector from its file row.
             app.tap("networkEditor/node");
             NetworkEditorRoads.tapAction(app, YAction.add);
             NetworkEditorRoads.addNode(app, NetworkEditorRoads.inWindow(app, 0.85f, 0.15f), "Save - Mesh File");
             var file = Assert.IsType<YFuncSaveMesh>(net.funcList[^1]);
-            file.folder = exports;
-            file.file = name;
             NetworkEditorRoads.wire(app, end.index, 0, file.index, 0);
+            NodeEditorRoads.view(app, file.index);
+            Assert.IsType<EdMeshSave>(NodeEditorRoads.screen(app).currentEditor);
+            NodeEditorRoads.chooseFile(app, Words.FILE);
+            AppRoads.tapLine(app, "exports");
+            AppRoads.typeName(app, name);
+            app.tap("load/okay");
+            app.until(() => app.top is ModeEditFunc, 5, "the node editor after the selector");
+            NodeEditorRoads.back(app);
+            file = Assert.IsType<YFuncSaveMesh>(net.funcList[^1]);
+            Assert.Equal((name, exports), (file.file, file.folder));
 
             foreach (YMeshFormat format in new[] { YMeshFormat.obj, YMeshFormat.dae })
             {
