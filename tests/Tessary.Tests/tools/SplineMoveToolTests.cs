@@ -163,6 +163,7 @@ public class SplineMoveToolTests : IDisposable
         Assert.False(copy.isSelected());
         // The touched handle keeps its flags: the last one had its outgoing control selected.
         Assert.Equal(!first, touched.s2);
+        Assert.Equal(first ? "...........x" : "........x...", flags());
         Assert.Equal(focus, screen.camScroll.getCameraFocus());
         Assert.Equal(1, undoSteps());
 
