@@ -20,6 +20,31 @@ public class AppScreenshotTests
         return Path.Combine(folder, name + "-" + width + "x" + height + ".png");
     }
 
+    /// <summary>
+    /// The view grid reaches every edge of the 3D window: a strip along each side, a few pixels in from the
+    /// window's frame, holds its lines.
+    /// </summary>
+    internal static void gridReachesTheEdges(Texture picture, Rect window, float dpi)
+    {
+        Color major = Colors.get("GRID_MAJOR");
+        Color minor = Colors.get("GRID_MINOR");
+        bool gridLine(Color32 c) => Offscreen.near(c, major, 40) || Offscreen.near(c, minor, 40);
+        float inset = 3f + 8f * dpi / 96f;
+        var strips = new (string edge, Rect strip)[]
+        {
+            ("left", new Rect(window.x + 2f, window.y, inset, window.height)),
+            ("right", new Rect(window.xMax - 2f - inset, window.y, inset, window.height)),
+            ("bottom", new Rect(window.x, window.y + 2f, window.width, inset)),
+            ("top", new Rect(window.x, window.yMax - 2f - inset, window.width, inset)),
+        };
+        foreach ((string edge, Rect strip) in strips)
+        {
+            int lines = count(picture, strip, gridLine);
+            // The axis line crossing a bare strip gives a few pixels; lines running along it or across it give far more.
+            Assert.True(lines > Math.Max(strip.width, strip.height) / 2f, $"{lines} grid pixels in the {edge} strip {strip} of the window {window}");
+        }
+    }
+
     /// <summary>How many pixels inside the rectangle show the colour.</summary>
     internal static int count(Texture picture, Rect r, Func<Color32, bool> wanted)
     {

@@ -60,23 +60,7 @@ public class BlueprintEditorScreenshotTests
         Assert.True(paper > area / 20 && paper < area * 9 / 10, $"the picture covers {paper} of {area} pixels");
         int ground = count(picture, window, c => Offscreen.near(c, Colors.get("NODES_BACK"), 12));
         Assert.True(ground > area / 20, $"the ground shows in {ground} of {area} pixels");
-        // The view grid reaches every edge of the window: a strip along each side holds its lines.
-        Color major = Colors.get("GRID_MAJOR");
-        Color minor = Colors.get("GRID_MINOR");
-        bool gridLine(Color32 c) => Offscreen.near(c, major, 40) || Offscreen.near(c, minor, 40);
-        float inset = 3f + 8f * dpi / 96f;
-        var strips = new (string edge, Rect strip)[]
-        {
-            ("left", new Rect(window.x + 2f, window.y, inset, window.height)),
-            ("right", new Rect(window.xMax - 2f - inset, window.y, inset, window.height)),
-            ("bottom", new Rect(window.x, window.y + 2f, window.width, inset)),
-            ("top", new Rect(window.x, window.yMax - 2f - inset, window.width, inset)),
-        };
-        foreach ((string edge, Rect strip) in strips)
-        {
-            int lines = count(picture, strip, gridLine);
-            Assert.True(lines > (int)(strip.width * strip.height) / 10, $"{lines} grid pixels in the {edge} strip {strip} of the window {window}");
-        }
+        gridReachesTheEdges(picture, window, dpi);
         // The picture's drawing, dark ink on the paper.
         int ink = count(picture, window, c => c.r + c.g + c.b < 330 && !Offscreen.near(c, Colors.get("NODES_BACK"), 40));
         Assert.True(ink > 50, $"{ink} pixels of ink");

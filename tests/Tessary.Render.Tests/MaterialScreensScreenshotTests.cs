@@ -182,6 +182,8 @@ public class MaterialScreensScreenshotTests
         panel.setFunc(0, null);
         app.frames(3);
         Texture picture = shoot(app, "material-slots", width, height);
+        // The window beside the tool column, looking along an axis in an orthographic view: the grid fills it.
+        gridReachesTheEdges(picture, rectOf(app.find("nodeEditor/window")), dpi);
 
         Rect side = rectOf(app.find("nodeEditor/rightPanel"));
         Assert.True(inside(side, Screen.rect), $"the side panel {side}");

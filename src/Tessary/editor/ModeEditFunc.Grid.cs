@@ -112,8 +112,9 @@ public partial class ModeEditFunc
         int c0 = cellIndex(Vector3.dot(f, x), s);
         int c1 = cellIndex(Vector3.dot(f, y), s);
         // A wide window shows more than the fixed reach across; the grid reaches its edges, a cell past them.
-        int r0 = viewReach(myCamera.orthographicSize * myCamera.aspect, s);
-        int r1 = viewReach(myCamera.orthographicSize, s);
+        // Either grid axis may lie across the screen, so each takes the view's half extent along it.
+        int r0 = viewReach(halfView(x), s);
+        int r1 = viewReach(halfView(y), s);
         suGrid.range = new ZmRangeInt2(new ZmInt2(c0 - r0, c1 - r1), new ZmInt2(c0 + r0, c1 + r1));
         suGrid.x = x;
         suGrid.y = y;
@@ -121,6 +122,14 @@ public partial class ModeEditFunc
         suGrid.spacing = s;
         suGrid.drawAxis = true;
         grid.init(suGrid);
+    }
+
+    /// <summary>How far the orthographic view reaches from its centre along a direction in the screen's plane.</summary>
+    private float halfView(Vector3 along)
+    {
+        SceneObject cam = myCamera.sceneObject;
+        float h = myCamera.orthographicSize;
+        return MathF.Abs(Vector3.dot(along, cam.right)) * h * myCamera.aspect + MathF.Abs(Vector3.dot(along, cam.up)) * h;
     }
 
     /// <summary>The lines each side of the focus that cover half a view of that extent, no fewer than <see cref="gridReach"/>.</summary>

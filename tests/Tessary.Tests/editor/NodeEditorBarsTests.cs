@@ -325,15 +325,18 @@ public class NodeEditorBarsTests : IDisposable
         Vector3 f = screen.camScroll.getCameraFocus();
         int c1 = (int)ModeEditFunc.getStep(f.x, s);
         // At least 100 lines each side of the focus's cell, and as many as reach past the window's edges.
+        Assert.Equal((c1 - su.range.lo.y, 0), (su.range.hi.y - c1, (su.range.lo.x + su.range.hi.x) % 2));
         Camera cam = screen.myCamera;
-        foreach ((int lo, int hi, int c, float halfView) in new[]
+        Rect window = cam.pixelRect;
+        Vector3 centre = (su.x * ((su.range.lo.x + su.range.hi.x) / 2) + su.y * c1) * s;
+        foreach ((Vector3 axis, int reach) in new[] { (su.x, (su.range.hi.x - su.range.lo.x) / 2), (su.y, su.range.hi.y - c1) })
         {
-            (su.range.lo.y, su.range.hi.y, c1, cam.orthographicSize),
-            (su.range.lo.x, su.range.hi.x, (su.range.lo.x + su.range.hi.x) / 2, cam.orthographicSize * cam.aspect),
-        })
-        {
-            Assert.Equal(c - lo, hi - c);
-            Assert.True(hi - c >= 100 && (hi - c) * s > halfView, $"{hi - c} lines of {s} across half a view of {halfView}");
+            Assert.True(reach >= 100, $"{reach} lines");
+            foreach (int side in new[] { -1, 1 })
+            {
+                Vector3 end = cam.worldToScreenPoint(centre + axis * (side * reach * s));
+                Assert.False(window.contains(new Vector2(end.x, end.y)), $"the grid along {axis} ends at {end}, inside the window {window}");
+            }
         }
         Assert.Equal(Layers.mask(AppScene.gridWindow), screen.gridCamera.cullingMask);
         Assert.Equal(screen.myCamera.sceneObject.rotation, screen.gridCamera.sceneObject.rotation);
