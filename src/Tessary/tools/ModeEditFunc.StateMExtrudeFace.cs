@@ -52,31 +52,16 @@ public partial class ModeEditFunc
         public override void enterDown()
         {
             base.enterDown();
-            bad = false;
             mouseStartScreen = ed.mouseRay.mouseScreen;
-            if (mesh == null)
-            {
-                bad = true;
-                return;
-            }
-            renderIdView();
-            bad = !chooseFaces(meshSelector!.getNearestItem(ed.mouseRay.mouseWindow, YMeshItem.face));
-            if (!bad)
-            {
-                // After the selection change, so that undo returns to the touched face selected.
-                Main.editor.addUndo();
-                initExtrusion();
-            }
+            bad = !FacePress.press(ed, mesh, ref meshSelector, initExtrusion);
         }
 
         public override void updateDown()
         {
-            if (bad)
+            if (!bad)
             {
-                return;
+                moveBy(FacePress.dragDistance(ed, mouseStartScreen));
             }
-            float dx = ed.mouseRay.mouseScreen.x - mouseStartScreen.x;
-            moveBy(dx / ed.boss.myCamera.pixelHeight * ed.boss.camScroll.getViewHeight());
         }
 
         public override void exitDown()
@@ -88,8 +73,7 @@ public partial class ModeEditFunc
         /// <summary>The pick view of the press: X-ray in the wire render mode, solid otherwise.</summary>
         public void renderIdView()
         {
-            var setup = new MeshSelector.Setup { mesh = mesh, camera = ed.boss.myCamera, renderEdges = true };
-            meshSelector = ed.boss.getMeshRenderMode() == RenderMode.wire ? new MeshSelectorXray(setup) : new MeshSelectorSolid(setup);
+            meshSelector = FacePress.pickView(ed, mesh);
         }
 
         /// <summary>
