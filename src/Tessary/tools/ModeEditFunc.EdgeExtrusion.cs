@@ -1,5 +1,3 @@
-using Tessary.Render;
-
 namespace Tessary.Editor;
 
 public partial class ModeEditFunc
@@ -85,22 +83,6 @@ public partial class ModeEditFunc
             // New pairs start unselected and in no group; old pairs keep their group flags.
             m.regenerateEdges();
             return n;
-        }
-
-        /// <summary>The drag mapper's candidates: the selected points (the copies) to snap from, the unselected ones to snap to; hidden points in neither.</summary>
-        public static void fillSnapPoints(YDataMesh m, Snap.InitData data)
-        {
-            foreach (YPoint p in m.point)
-            {
-                if (p.ss == YS.selected)
-                {
-                    data.snapFrom.Add(p.p);
-                }
-                else if (p.ss == YS.unselected)
-                {
-                    data.snapTo.Add(p.p);
-                }
-            }
         }
     }
 }

@@ -72,23 +72,7 @@ public partial class ModeEditFunc
             }
             renderIdView();
             currentItem = ed.boss.currentItem;
-            int e = meshSelector!.getNearestItem(ed.mouseRay.mouseWindow, YMeshItem.edge);
-            if (e < 0)
-            {
-                mesh.clearVertexSelect();
-            }
-            else
-            {
-                // Before the selection change, so that undo returns to the selection the user had.
-                Main.editor.addUndo();
-                if (mesh.getSelect(YMeshItem.edge, e) != YS.selected)
-                {
-                    mesh.setSelect(YMeshItem.edge, YS.unselected);
-                    mesh.setSelect(YMeshItem.edge, e, YS.selected);
-                }
-                mesh.copySelectedToVertex(currentItem);
-            }
-            ivert = mesh.point.FindIndex(p => p.ss == YS.selected);
+            ivert = PointDrag.touch(ed, mesh, meshSelector!, YMeshItem.edge, currentItem);
             bad = ivert < 0;
             if (bad)
             {
@@ -105,21 +89,10 @@ public partial class ModeEditFunc
             plane.normal = ed.mouseRay.cameraFacing;
             initCameraOffset(YEditNetwork.sizesWorld.editOffset * Screen.dpi);
 
-            var data = new Snap.InitData
-            {
-                plane = plane,
-                startRay = ed.mouseRay,
-                snapSize = ed.boss.camScroll.getSnapSize(),
-                camera = ed.boss.myCamera,
-                fingerOffset = fingerOffset_w,
-            };
-            EdgeExtrusion.fillSnapPoints(mesh, data);
-            snap = ed.boss.getSnapType() switch
-            {
-                SnapType.increment => new SnapInc(data),
-                SnapType.vertex => new SnapVert(data),
-                _ => new Snap(data),
-            };
+            Snap.InitData data = PointDrag.initData(ed, plane);
+            data.fingerOffset = fingerOffset_w;
+            PointDrag.fillSnapPoints(mesh, data);
+            snap = PointDrag.fingerSnap(ed, data);
             ed.setDataChanged();
         }
 

@@ -75,16 +75,10 @@ public partial class ModeEditFunc
             plane.point = mesh.point[ivert].p;
             plane.normal = ed.mouseRay.cameraFacing;
             Vector3 line0 = ed.gizmoGetTrans().p;
-            var data = new Snap.InitData
-            {
-                plane = plane,
-                startRay = ed.mouseRay,
-                snapSize = ed.boss.camScroll.getSnapSize(),
-                camera = ed.boss.myCamera,
-                line0 = line0,
-                line1 = line0 + axis,
-            };
-            EdgeExtrusion.fillSnapPoints(mesh, data);
+            Snap.InitData data = PointDrag.initData(ed, plane);
+            data.line0 = line0;
+            data.line1 = line0 + axis;
+            PointDrag.fillSnapPoints(mesh, data);
             // Vertex snapping has no meaning along one line: the copies slide freely then.
             snap = ed.boss.getSnapType() == SnapType.increment ? new SnapLineInc(data) : new SnapLine(data);
 

@@ -74,22 +74,7 @@ public partial class ModeEditFunc
             mesh.saveSelection(oldSelection);
             renderIdView();
             currentItem = ed.boss.currentItem;
-            int touched = meshSelector!.getNearestItem(ed.mouseRay.mouseWindow, currentItem);
-            if (touched < 0)
-            {
-                mesh.clearVertexSelect();
-            }
-            else
-            {
-                Main.editor.addUndo();
-                if (mesh.getSelect(currentItem, touched) != YS.selected)
-                {
-                    mesh.setSelect(currentItem, YS.unselected);
-                    mesh.setSelect(currentItem, touched, YS.selected);
-                }
-                mesh.copySelectedToVertex(currentItem);
-            }
-            ivert = mesh.point.FindIndex(p => p.ss == YS.selected);
+            ivert = PointDrag.touch(ed, mesh, meshSelector!, currentItem, currentItem);
             bad = ivert < 0;
             if (bad)
             {
@@ -107,32 +92,11 @@ public partial class ModeEditFunc
             }
             initCameraOffset(YEditNetwork.sizesWorld.editOffset * Screen.dpi);
 
-            var data = new Snap.InitData
-            {
-                plane = plane,
-                startRay = ed.mouseRay,
-                snapSize = ed.boss.camScroll.getSnapSize(),
-                camera = ed.boss.myCamera,
-                fingerOffset = fingerOffset_w,
-            };
-            foreach (YPoint p in mesh.point)
-            {
-                if (p.ss == YS.selected)
-                {
-                    data.snapFrom.Add(p.p);
-                }
-                else if (p.ss == YS.unselected)
-                {
-                    data.snapTo.Add(p.p);
-                }
-            }
+            Snap.InitData data = PointDrag.initData(ed, plane);
+            data.fingerOffset = fingerOffset_w;
+            PointDrag.fillSnapPoints(mesh, data);
             addLayerTargets(data.snapTo);
-            snap = ed.boss.getSnapType() switch
-            {
-                SnapType.increment => new SnapInc(data),
-                SnapType.vertex => new SnapVert(data),
-                _ => new Snap(data),
-            };
+            snap = PointDrag.fingerSnap(ed, data);
         }
 
         /// <summary>Every point of the other meshes shown as layers beside the edited node.</summary>

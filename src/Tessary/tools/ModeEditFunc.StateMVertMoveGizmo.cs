@@ -81,15 +81,9 @@ public partial class ModeEditFunc
                 }
             }
             Vector3 line0 = ed.gizmoGetTrans().p;
-            var data = new Snap.InitData
-            {
-                plane = plane,
-                startRay = ed.mouseRay,
-                snapSize = ed.boss.camScroll.getSnapSize(),
-                camera = ed.boss.myCamera,
-                line0 = line0,
-                line1 = line0 + axis,
-            };
+            Snap.InitData data = PointDrag.initData(ed, plane);
+            data.line0 = line0;
+            data.line1 = line0 + axis;
             snap = ed.boss.getSnapType() != SnapType.none ? new SnapLineInc(data) : new SnapLine(data);
         }
 
