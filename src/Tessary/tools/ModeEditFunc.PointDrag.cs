@@ -45,7 +45,7 @@ public partial class ModeEditFunc
             camera = ed.boss.myCamera,
         };
 
-        /// <summary>The drag mapper of a finger drag, by the node editor's snap type.</summary>
+        /// <summary>The drag mapper of a finger drag, by the node editor's snap type; the spline finger move takes it too.</summary>
         public static Snap fingerSnap(Ed ed, Snap.InitData data) => ed.boss.getSnapType() switch
         {
             SnapType.increment => new SnapInc(data),

@@ -48,6 +48,32 @@ public partial class ModeEditFunc
             }
         }
 
+        /// <summary>Every taken handle's moving part put at its press position plus the displacement, as <see cref="move"/> puts it.</summary>
+        public static void moveAll(IEnumerable<HandleStart> points, Vector3 d)
+        {
+            foreach (HandleStart a in points)
+            {
+                move(a.handle, a.pos0, a.pos1, a.pos2, d);
+            }
+        }
+
+        /// <summary>
+        /// The drag mapper's data of a handle press: a plane facing the camera one unit in front of it, the
+        /// press ray, the snap step and the camera.
+        /// </summary>
+        public static Snap.InitData initData(Ed ed)
+        {
+            Camera camera = ed.boss.myCamera;
+            Vector3 forward = camera.sceneObject.forward;
+            return new Snap.InitData
+            {
+                plane = new Plane { point = camera.sceneObject.position + forward, normal = forward },
+                startRay = ed.mouseRay,
+                snapSize = ed.boss.camScroll.getSnapSize(),
+                camera = camera,
+            };
+        }
+
         /// <summary>The press position of the part a displacement would move.</summary>
         public static Vector3 movingPosition(YSplineHandle h, Vector3 pos0, Vector3 pos1, Vector3 pos2) => movingPart(h) switch
         {

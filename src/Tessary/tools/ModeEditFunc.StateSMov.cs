@@ -234,10 +234,7 @@ public partial class ModeEditFunc
             }
             Vector3 m = sum / n;
             d += ed.boss.applySnapPos(m) - m;
-            foreach (ActivePoint a in activePoints)
-            {
-                SplineMove.move(a.handle, a.pos0, a.pos1, a.pos2, d);
-            }
+            SplineMove.moveAll(activePoints, d);
             ed.gizmoSetChanged();
         }
 

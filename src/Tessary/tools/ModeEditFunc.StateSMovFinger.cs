@@ -89,16 +89,8 @@ public partial class ModeEditFunc
                 spline.clearSelection();
                 grabbed.setSelectState(iPart, true);
             }
-            Camera camera = ed.boss.myCamera;
-            Vector3 forward = camera.sceneObject.forward;
-            var data = new Snap.InitData
-            {
-                plane = new Plane { point = camera.sceneObject.position + forward, normal = forward },
-                startRay = ed.mouseRay,
-                snapSize = ed.boss.camScroll.getSnapSize(),
-                camera = camera,
-                fingerOffset = fingerOffset_w,
-            };
+            Snap.InitData data = SplineMove.initData(ed);
+            data.fingerOffset = fingerOffset_w;
             foreach (YSplineHandle h in handles)
             {
                 if (h.isSelected())
@@ -113,12 +105,7 @@ public partial class ModeEditFunc
                     data.snapTo.Add(h.v2);
                 }
             }
-            snap = ed.boss.getSnapType() switch
-            {
-                SnapType.increment => new SnapInc(data),
-                SnapType.vertex => new SnapVert(data),
-                _ => new Snap(data),
-            };
+            snap = PointDrag.fingerSnap(ed, data);
         }
 
         public override void updateDown()
@@ -128,10 +115,7 @@ public partial class ModeEditFunc
                 return;
             }
             Vector3 d = snap.getDelta(snap.throughShiftedCamera(ed.mouseRay));
-            foreach (ActivePoint a in activePoints)
-            {
-                SplineMove.move(a.handle, a.pos0, a.pos1, a.pos2, d);
-            }
+            SplineMove.moveAll(activePoints, d);
             ed.setDataChanged();
         }
 

@@ -78,16 +78,8 @@ public partial class ModeEditFunc
                 return;
             }
             bad = false;
-            Camera camera = ed.boss.myCamera;
-            Vector3 forward = camera.sceneObject.forward;
-            var data = new Snap.InitData
-            {
-                plane = new Plane { point = camera.sceneObject.position + forward, normal = forward },
-                startRay = ed.mouseRay,
-                snapSize = ed.boss.camScroll.getSnapSize(),
-                camera = camera,
-                line0 = ed.gizmoGetTrans().p,
-            };
+            Snap.InitData data = SplineMove.initData(ed);
+            data.line0 = ed.gizmoGetTrans().p;
             data.line1 = data.line0 + axis;
             Main.editor.addUndo();
             snap = ed.boss.getSnapType() == SnapType.none ? new SnapLine(data) : new SnapLineInc(data);
@@ -100,10 +92,7 @@ public partial class ModeEditFunc
                 return;
             }
             Vector3 d = snap.getDelta(ed.mouseRay);
-            foreach (ActivePoint a in activePoints)
-            {
-                SplineMove.move(a.handle, a.pos0, a.pos1, a.pos2, d);
-            }
+            SplineMove.moveAll(activePoints, d);
             ed.setDataChanged();
             ed.gizmoSetChanged();
         }
