@@ -65,21 +65,14 @@ public class ModeMaterialSlots : Mode, ZuiList.InputEvent
         ZuiKit.gap(inner, 0.2f);
         SceneObject buttons = ZuiKit.area(inner, "buttons", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.horizontal);
         var mode = new ModeMaterialSlots { rootPanel = inner, list = slots, selection = chosen };
-        mode.addSlot = button(buttons, "addSlot", Icons.add, mode.buttonAddMat);
-        mode.subSlot = button(buttons, "subSlot", Icons.sub, mode.buttonSubSlot);
-        mode.changeSlot = button(buttons, "changeSlot", Icons.changeMaterial, mode.buttonChangeSlot);
-        mode.editMat = button(buttons, "editMat", Icons.editMaterial, mode.buttonEditMat);
-        mode.assignFacesToSlot = button(buttons, "assignFacesToSlot", Icons.assignFaces, mode.buttonAssignFacesToSlot);
-        mode.selectSlotFaces = button(buttons, "selectSlotFaces", Icons.selectFaces, mode.buttonSelectSlotFaces);
+        mode.addSlot = MeshListPanel.button(buttons, "addSlot", Icons.add, mode.buttonAddMat);
+        mode.subSlot = MeshListPanel.button(buttons, "subSlot", Icons.sub, mode.buttonSubSlot);
+        mode.changeSlot = MeshListPanel.button(buttons, "changeSlot", Icons.changeMaterial, mode.buttonChangeSlot);
+        mode.editMat = MeshListPanel.button(buttons, "editMat", Icons.editMaterial, mode.buttonEditMat);
+        mode.assignFacesToSlot = MeshListPanel.button(buttons, "assignFacesToSlot", Icons.assignFaces, mode.buttonAssignFacesToSlot);
+        mode.selectSlotFaces = MeshListPanel.button(buttons, "selectSlotFaces", Icons.selectFaces, mode.buttonSelectSlotFaces);
         o.setActive(false);
         return (ModeMaterialSlots)o.addComponent(mode);
-    }
-
-    private static UiButton button(SceneObject row, string name, string icon, Action onClick)
-    {
-        UiButton b = ZuiKit.iconButton(row, name, Icons.get(icon), onClick);
-        ZuiKit.gap(row, 0.25f);
-        return b;
     }
 
     public override string getName() => userName;
@@ -103,13 +96,7 @@ public class ModeMaterialSlots : Mode, ZuiList.InputEvent
         refreshList();
     }
 
-    public override void refreshColors()
-    {
-        for (int i = 0; i < textList.Count; i++)
-        {
-            list.setColor(i, i == selectionIndex ? colHi : colLo);
-        }
-    }
+    public override void refreshColors() => MeshListPanel.refreshColors(list, textList.Count, selectionIndex, colHi, colLo);
 
     /// <summary>Back from a material screen: a material chosen with Okay goes into the slot being changed; the rows show the names as they are now.</summary>
     public override void resume()
@@ -290,11 +277,7 @@ public class ModeMaterialSlots : Mode, ZuiList.InputEvent
     }
 
     /// <summary>The mesh of the mesh-edit node the panel is bound to; none when the index names no such node.</summary>
-    private YDataMesh? getMesh()
-    {
-        List<YFunc> funcs = Main.editor.network.funcList;
-        return iFunc >= 0 && iFunc < funcs.Count && funcs[iFunc] is YFuncMeshEdit edit ? edit.outMesh : null;
-    }
+    private YDataMesh? getMesh() => MeshListPanel.getMesh(iFunc);
 
     private static bool isSlot(YDataMesh mesh, int index) => index >= 0 && index < mesh.materialSlots.Count;
 }

@@ -63,19 +63,12 @@ public partial class ModeVertexGroups : Mode, ZuiList.InputEvent
         ZuiKit.gap(inner, 0.2f);
         SceneObject buttons = ZuiKit.area(inner, "buttons", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.horizontal);
         var mode = new ModeVertexGroups { rootPanel = inner, list = groups, selection = name };
-        mode.add = button(buttons, "add", Icons.add, mode.buttonAdd);
-        mode.sub = button(buttons, "sub", Icons.sub, mode.buttonSub);
-        mode.toGroup = button(buttons, "selectionToGroup", Icons.selectionToGroup, mode.buttonSelectionToGroup);
-        mode.toSelection = button(buttons, "groupToSelection", Icons.groupToSelection, mode.buttonGroupToSelection);
+        mode.add = MeshListPanel.button(buttons, "add", Icons.add, mode.buttonAdd);
+        mode.sub = MeshListPanel.button(buttons, "sub", Icons.sub, mode.buttonSub);
+        mode.toGroup = MeshListPanel.button(buttons, "selectionToGroup", Icons.selectionToGroup, mode.buttonSelectionToGroup);
+        mode.toSelection = MeshListPanel.button(buttons, "groupToSelection", Icons.groupToSelection, mode.buttonGroupToSelection);
         o.setActive(false);
         return (ModeVertexGroups)o.addComponent(mode);
-    }
-
-    private static UiButton button(SceneObject row, string name, string icon, Action onClick)
-    {
-        UiButton b = ZuiKit.iconButton(row, name, Icons.get(icon), onClick);
-        ZuiKit.gap(row, 0.25f);
-        return b;
     }
 
     public override string getName() => userName;
@@ -144,13 +137,7 @@ public partial class ModeVertexGroups : Mode, ZuiList.InputEvent
         }
     }
 
-    public override void refreshColors()
-    {
-        for (int i = 0; i < textList.Count; i++)
-        {
-            list.setColor(i, i == selectionIndex ? colHi : colLo);
-        }
-    }
+    public override void refreshColors() => MeshListPanel.refreshColors(list, textList.Count, selectionIndex, colHi, colLo);
 
     /// <summary>A tapped row becomes the selected group and its elements the selection; a tap beside the rows selects no group.</summary>
     public void itemSelected(ZuiList list, int index) => selectRow(index);
@@ -248,11 +235,7 @@ public partial class ModeVertexGroups : Mode, ZuiList.InputEvent
     }
 
     /// <summary>The mesh of the mesh-edit node the panel is bound to; none when the index names no such node.</summary>
-    private YDataMesh? getMesh()
-    {
-        List<YFunc> funcs = Main.editor.network.funcList;
-        return iFunc >= 0 && iFunc < funcs.Count && funcs[iFunc] is YFuncMeshEdit edit ? edit.outMesh : null;
-    }
+    private YDataMesh? getMesh() => MeshListPanel.getMesh(iFunc);
 
     private bool isGroup(YDataMesh mesh, int index) => index >= 0 && index < currentGroup.getItemCount(mesh);
 }
