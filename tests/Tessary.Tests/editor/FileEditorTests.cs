@@ -47,8 +47,7 @@ public class FileEditorTests : IDisposable
         return (T)net.funcList[0];
     }
 
-    private string value(string label) =>
-        sheet.valueList.getItem(ParameterEditorTests.labels(sheet).IndexOf(label))!.getComponent<ZuiParameter>()!.Value.text.TrimEnd();
+    private string value(string label) => ParameterEditorTests.rowValue(sheet, label);
 
     /// <summary>The row of that label tapped, then the sheet's choose button; the chooser comes over the node editor.</summary>
     private void openChooser(string label, Mode chooser)

@@ -32,7 +32,7 @@ public class GeneratorEditorTests : NodeEditorTest
         app.frames();
     }
 
-    private string value(string label) => sheet.valueList.getItem(labels(sheet).IndexOf(label))!.getComponent<ZuiParameter>()!.Value.text.TrimEnd();
+    private string value(string label) => ParameterEditorTests.rowValue(sheet, label);
 
     private const string meshKinds = "Type: options Cube|Sphere|Plane|Cylinder|Cake Slice|Doughnut";
     private const string splineKinds = "Type: options Circle|Line|Chord|Spring";

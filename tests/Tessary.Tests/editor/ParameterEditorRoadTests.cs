@@ -27,8 +27,7 @@ public class ParameterEditorRoadTests : IDisposable
 
     private static int undoCount => YUndoBin.undoList.Count;
 
-    private string value(string label) =>
-        sheet.valueList.getItem(ParameterEditorTests.labels(sheet).IndexOf(label))!.getComponent<ZuiParameter>()!.Value.text.TrimEnd();
+    private string value(string label) => ParameterEditorTests.rowValue(sheet, label);
 
     /// <summary>How many vertices the renderer's shown parts draw.</summary>
     private static int drawn(RData r) =>

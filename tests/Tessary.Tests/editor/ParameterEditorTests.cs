@@ -45,6 +45,10 @@ public class ParameterEditorTests : NodeEditorTest
     public static List<string> labels(ZuiProperties sheet) =>
         Enumerable.Range(0, sheet.valueList.getItemCount()).Select(r => sheet.valueList.getItem(r)!.getComponent<ZuiParameter>()!.key.text[1..]).ToList();
 
+    /// <summary>The value a sheet row shows, found by its label.</summary>
+    public static string rowValue(ZuiProperties sheet, string label) =>
+        sheet.valueList.getItem(labels(sheet).IndexOf(label))!.getComponent<ZuiParameter>()!.Value.text.TrimEnd();
+
     private static List<string> compareLabels(ModeEditFunc.Ed ed)
     {
         object rows = ed.GetType().GetField("rows")!.GetValue(ed)!;
@@ -139,7 +143,7 @@ public class ParameterEditorTests : NodeEditorTest
         Assert.DoesNotContain(app.log, l => l.StartsWith("ERROR: property row", StringComparison.Ordinal));
     }
 
-    private string value(string label) => sheet.valueList.getItem(labels(sheet).IndexOf(label))!.getComponent<ZuiParameter>()!.Value.text.TrimEnd();
+    private string value(string label) => rowValue(sheet, label);
 
     private static ZuiProperties.EntryOptions optionsRow(ModeEditFunc.EdMeshCurve ed, int row) => (ZuiProperties.EntryOptions)ed.rows.get(row)!;
 

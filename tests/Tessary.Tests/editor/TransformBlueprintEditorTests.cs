@@ -39,7 +39,7 @@ public class TransformBlueprintEditorTests : IDisposable
         app.frames();
     }
 
-    private string value(string label) => sheet.valueList.getItem(labels(sheet).IndexOf(label))!.getComponent<ZuiParameter>()!.Value.text.TrimEnd();
+    private string value(string label) => ParameterEditorTests.rowValue(sheet, label);
 
     private static string text(float v) => v.ToString("F4", CultureInfo.InvariantCulture);
 

@@ -26,8 +26,7 @@ public class TransformEditorRoadTests : IDisposable
 
     private static int undoCount => YUndoBin.undoList.Count;
 
-    private string value(string label) =>
-        sheet.valueList.getItem(ParameterEditorTests.labels(sheet).IndexOf(label))!.getComponent<ZuiParameter>()!.Value.text.TrimEnd();
+    private string value(string label) => ParameterEditorTests.rowValue(sheet, label);
 
     private static YNetwork moved()
     {

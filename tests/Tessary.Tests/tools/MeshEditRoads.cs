@@ -155,6 +155,15 @@ public static class MeshEditRoads
         app.frames();
     }
 
+    /// <summary>The pointer moved to the screen point, a frame that sees it there, then pressed, and the frame that sees the press.</summary>
+    public static void hoverPress(AppDriver app, Vector2 p)
+    {
+        Input.moveMouse(p);
+        app.frames();
+        Input.pressMouse(0);
+        app.frames();
+    }
+
     /// <summary>
     /// The held pointer moved to the screen point, and two frames: the screen hands the pointer to the editor
     /// after the editors' frame step, so a tool sees a move in the frame after it.

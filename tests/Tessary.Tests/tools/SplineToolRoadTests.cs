@@ -81,13 +81,7 @@ public class SplineToolRoadTests : IDisposable
         Assert.Equal("2 | 3", shape(spline()));
 
         NodeEditorRoads.back(app);
-        app.tap("networkEditor/menu");
-        app.until(() => app.top is ModeMenu, 5, "the main menu");
-        AppRoads.tapEntry(app, "Save Project");
-        AppRoads.typeName(app, "cut");
-        app.tap("load/okay");
-        string file = Main.defaultProjectFolder + "/cut.tvq";
-        app.until(() => app.top is ModeEditNetwork && File.Exists(file), 10, "the save");
+        string file = AppRoads.save(app, "cut");
 
         YNetwork? saved = YNetwork.load(file);
         Assert.NotNull(saved);

@@ -56,25 +56,11 @@ public class TransformToolTests : IDisposable
 
     private Vector2 centre => MeshEditRoads.at(app, ed.gizmoGetTrans().p);
 
-    private void press(Vector2 p)
-    {
-        Input.moveMouse(p);
-        app.frames();
-        Input.pressMouse(0);
-        app.frames();
-    }
+    private void press(Vector2 p) => MeshEditRoads.hoverPress(app, p);
 
-    private void moveTo(Vector2 p)
-    {
-        Input.moveMouse(p);
-        app.frames(2);
-    }
+    private void moveTo(Vector2 p) => MeshEditRoads.moveTo(app, p);
 
-    private void release()
-    {
-        Input.releaseMouse(0);
-        app.frames(2);
-    }
+    private void release() => MeshEditRoads.release(app);
 
     private Vector3[] points() => mesh.point.Select(p => p.p).ToArray();
 

@@ -97,13 +97,7 @@ public class VertexMoveRoadTests : IDisposable
         Assert.Equal(byGizmo, points());
 
         NodeEditorRoads.back(app);
-        app.tap("networkEditor/menu");
-        app.until(() => app.top is ModeMenu, 5, "the main menu");
-        AppRoads.tapEntry(app, "Save Project");
-        AppRoads.typeName(app, "raised");
-        app.tap("load/okay");
-        string file = Main.defaultProjectFolder + "/raised.tvq";
-        app.until(() => app.top is ModeEditNetwork && File.Exists(file), 10, "the save");
+        string file = AppRoads.save(app, "raised");
 
         YNetwork? saved = YNetwork.load(file);
         Assert.NotNull(saved);

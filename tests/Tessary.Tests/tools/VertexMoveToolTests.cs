@@ -109,25 +109,11 @@ public class VertexMoveToolTests : IDisposable
     /// <summary>The world length of one screen pixel in the view.</summary>
     private float pixel => 2f * screen.myCamera.orthographicSize / screen.myCamera.pixelHeight;
 
-    private void press(Vector2 p)
-    {
-        Input.moveMouse(p);
-        app.frames();
-        Input.pressMouse(0);
-        app.frames();
-    }
+    private void press(Vector2 p) => MeshEditRoads.hoverPress(app, p);
 
-    private void moveTo(Vector2 p)
-    {
-        Input.moveMouse(p);
-        app.frames(2);
-    }
+    private void moveTo(Vector2 p) => MeshEditRoads.moveTo(app, p);
 
-    private void release()
-    {
-        Input.releaseMouse(0);
-        app.frames(2);
-    }
+    private void release() => MeshEditRoads.release(app);
 
     private Vector3[] points() => mesh.point.Select(p => p.p).ToArray();
 
