@@ -10,17 +10,10 @@ public partial class ModeEditFunc
     /// </summary>
     internal static class FacePress
     {
-        /// <summary>The pick view of a face press: X-ray in the wire render mode, solid otherwise.</summary>
-        public static MeshSelector pickView(Ed ed, YDataMesh? mesh)
-        {
-            var setup = new MeshSelector.Setup { mesh = mesh, camera = ed.boss.myCamera, renderEdges = true };
-            return ed.boss.getMeshRenderMode() == RenderMode.wire ? new MeshSelectorXray(setup) : new MeshSelectorSolid(setup);
-        }
-
         /// <summary>
-        /// The press: the pick view built into selector (as the tool's renderIdView builds it), the face under the pointer chosen as <see cref="StateMExtrudeFace.chooseFaces(YDataMesh, int)"/>
-        /// makes it, then one undo step and the build. False, with nothing built, when there is no mesh or no
-        /// face ends up selected.
+        /// The press: the pick view built into selector (as the tool's renderIdView builds it), the face under
+        /// the pointer chosen as <see cref="StateMExtrudeFace.chooseFaces(YDataMesh, int)"/> makes it, then one
+        /// undo step and the build. False, with nothing built, when there is no mesh or no face ends up selected.
         /// </summary>
         public static bool press(Ed ed, YDataMesh? mesh, ref MeshSelector? selector, Action build)
         {
@@ -28,7 +21,7 @@ public partial class ModeEditFunc
             {
                 return false;
             }
-            selector = pickView(ed, mesh);
+            selector = MeshPick.view(ed, mesh);
             if (!StateMExtrudeFace.chooseFaces(mesh, selector.getNearestItem(ed.mouseRay.mouseWindow, YMeshItem.face)))
             {
                 return false;

@@ -108,8 +108,7 @@ public partial class ModeEditFunc
         /// <summary>The pick view of the press: X-ray in the wire render mode, solid otherwise.</summary>
         public void renderIdView()
         {
-            var setup = new MeshSelector.Setup { mesh = mesh, camera = ed.boss.myCamera, renderEdges = true };
-            meshSelector = ed.boss.getMeshRenderMode() == RenderMode.wire ? new MeshSelectorXray(setup) : new MeshSelectorSolid(setup);
+            meshSelector = MeshPick.view(ed, mesh);
         }
 
         /// <summary>The position of the pair's entry in <see cref="edgeConnectionsDic"/>, or -1.</summary>

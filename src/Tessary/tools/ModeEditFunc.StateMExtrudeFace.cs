@@ -73,7 +73,7 @@ public partial class ModeEditFunc
         /// <summary>The pick view of the press: X-ray in the wire render mode, solid otherwise.</summary>
         public void renderIdView()
         {
-            meshSelector = FacePress.pickView(ed, mesh);
+            meshSelector = MeshPick.view(ed, mesh);
         }
 
         /// <summary>

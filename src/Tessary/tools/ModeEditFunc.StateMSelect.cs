@@ -49,8 +49,7 @@ public partial class ModeEditFunc
                 meshSelector = null;
                 return;
             }
-            var setup = new MeshSelector.Setup { mesh = mesh, camera = ed.boss.myCamera, renderEdges = true };
-            meshSelector = ed.boss.getMeshRenderMode() == RenderMode.wire ? new MeshSelectorXray(setup) : new MeshSelectorSolid(setup);
+            meshSelector = MeshPick.view(ed, mesh);
         }
 
         /// <summary>The states of every element of the kind, in index order.</summary>

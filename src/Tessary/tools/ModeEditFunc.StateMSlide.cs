@@ -44,8 +44,7 @@ public partial class ModeEditFunc
         /// <summary>The pick view of the press: x-ray in the wire render mode, else solid, with edges.</summary>
         public void renderIdView()
         {
-            var setup = new MeshSelector.Setup { mesh = mesh, camera = ed.boss.myCamera, renderEdges = true };
-            meshSelector = ed.boss.getMeshRenderMode() == RenderMode.wire ? new MeshSelectorXray(setup) : new MeshSelectorSolid(setup);
+            meshSelector = MeshPick.view(ed, mesh);
         }
 
         public override void enterDown()
