@@ -124,6 +124,22 @@ public static class NodeEditorRoads
         Assert.Same(panel, screen(app).sideMode);
     }
 
+    /// <summary>
+    /// The side-panel menu opened by its button and its row of that title tapped; the menu reports it three
+    /// frames after the release, and its block mode has gone by then.
+    /// </summary>
+    public static void choosePanel(AppDriver app, string title)
+    {
+        app.tap("menuBar/sidePanelMenu");
+        app.frames();
+        Menu menu = screen(app).modeSidePanelSelect.menu;
+        SceneObject? row = menu.items!.Find(r => r.getComponent<UiText>()!.text == " " + title);
+        Assert.True(row != null, title + " is not offered");
+        app.tap(row!.getComponent<UiRect>()!.screenRect.center);
+        app.frames(4);
+        Assert.Null(screen(app).blockMode);
+    }
+
     /// <summary>In the material editor: the name row chosen, its text erased, the new name typed, and Okay.</summary>
     public static void renameMaterial(AppDriver app, string name)
     {

@@ -43,17 +43,7 @@ public class GroupsPanelTests : IDisposable
         Assert.Equal(0, panel.iFunc);
     }
 
-    private void choosePanel(string title)
-    {
-        app.tap("menuBar/sidePanelMenu");
-        app.frames();
-        Menu menu = screen.modeSidePanelSelect.menu;
-        SceneObject? row = menu.items!.Find(r => r.getComponent<UiText>()!.text == " " + title);
-        Assert.True(row != null, title + " is not offered");
-        app.tap(row!.getComponent<UiRect>()!.screenRect.center);
-        app.frames(4);
-        Assert.Null(screen.blockMode);
-    }
+    private void choosePanel(string title) => NodeEditorRoads.choosePanel(app, title);
 
     private void tap(string button)
     {

@@ -73,13 +73,8 @@ public class GroupsSessionTests : IDisposable
 
     private void choosePanel(string title)
     {
-        app.tap("menuBar/sidePanelMenu");
-        app.frames();
-        Menu menu = screen.modeSidePanelSelect.menu;
-        SceneObject? row = menu.items!.Find(r => r.getComponent<UiText>()!.text == " " + title);
-        Assert.True(row != null, title + " is not offered");
-        app.tap(row!.getComponent<UiRect>()!.screenRect.center);
-        app.frames(6);
+        NodeEditorRoads.choosePanel(app, title);
+        app.frames(2);
         Assert.Same(panel, screen.sideMode);
     }
 

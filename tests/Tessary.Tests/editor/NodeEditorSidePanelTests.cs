@@ -26,17 +26,7 @@ public class NodeEditorSidePanelTests : IDisposable
 
     private static YFunc node(int i) => Main.editor.network.funcList[i];
 
-    /// <summary>The side-panel menu opened by its button and its row of that title tapped; the menu reports it three frames after the release.</summary>
-    private void choosePanel(string title)
-    {
-        app.tap("menuBar/sidePanelMenu");
-        app.frames();
-        Menu menu = screen.modeSidePanelSelect.menu;
-        SceneObject row = menu.items!.Find(r => r.getComponent<UiText>()!.text == " " + title)!;
-        app.tap(row.getComponent<UiRect>()!.screenRect.center);
-        app.frames(4);
-        Assert.Null(screen.blockMode);
-    }
+    private void choosePanel(string title) => NodeEditorRoads.choosePanel(app, title);
 
     [Fact]
     public void a_tool_press_is_taken_once_however_often_it_came_and_presses_before_an_entry_are_dropped()
