@@ -162,26 +162,124 @@ public static class Files
         }, out error);
 
     /// <summary>The same atomic write, with the content produced by a writer callback.</summary>
-    public static bool writeAtomic(string path, Action<Stream> write, out string error)
+    public static bool writeAtomic(string path, Action<Stream> write, out string error) =>
+        writeAtomic([path], (_, stream) => write(stream), out _, out error);
+
+    /// <summary>
+    /// Writes several files so that all of them are replaced or none: each content goes to its temporary
+    /// file first, and only when every one is written are they moved over their targets. A target that is a
+    /// link is replaced where the link points, so the link stays; a file whose mode marks it read-only is
+    /// never replaced; a replaced file keeps its permission bits. failed is the index of the file that
+    /// could not be written, -1 on success.
+    /// </summary>
+    public static bool writeAtomic(IReadOnlyList<string> paths, Action<int, Stream> write, out int failed, out string error)
     {
-        string temp = path + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp";
+        var temps = new string?[paths.Count];
+        var targets = new string[paths.Count];
+        int at = 0;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
+            for (; at < paths.Count; at++)
             {
-                write(stream);
+                targets[at] = replaceableTarget(paths[at], out UnixFileMode? mode);
+                temps[at] = temporaryPath(targets[at]);
+                int index = at;
+                writeTemporary(temps[at]!, mode, stream => write(index, stream));
             }
-            File.Move(temp, path, overwrite: true);
+            for (at = 0; at < paths.Count; at++)
+            {
+                File.Move(temps[at]!, targets[at], overwrite: true);
+                temps[at] = null;
+            }
+            failed = -1;
             error = "";
             return true;
         }
         catch (Exception e) when (isIoFailure(e) || e is InvalidOperationException)
         {
+            failed = at;
             error = e.Message;
-            tryDelete(temp);
+            foreach (string? temp in temps)
+            {
+                if (temp != null)
+                {
+                    tryDelete(temp);
+                }
+            }
             return false;
         }
     }
+
+    /// <summary>
+    /// The temporary file of a write of the target: a hidden name of fixed length in the target's folder, so
+    /// every name the folder takes can be written, made from the target's name, so the next write of the
+    /// same file finds and removes what a write that was killed left behind.
+    /// </summary>
+    internal static string temporaryPath(string target)
+    {
+        // FNV-1a: a hash that stays the same from run to run, which string's own does not.
+        ulong hash = 14695981039346656037;
+        foreach (char c in Path.GetFileName(target))
+        {
+            hash = (hash ^ c) * 1099511628211;
+        }
+        return Path.Combine(Path.GetDirectoryName(target) ?? "", "." + hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture) + ".tmp");
+    }
+
+    // The file a write of the path replaces, its links followed, and the mode it has (none when there is no
+    // file yet, and on Windows). Refused with a failure when the mode marks it read-only: the move over it
+    // would succeed, since only its folder's permission counts, so its own mode is asked, for every user.
+    private static string replaceableTarget(string path, out UnixFileMode? mode)
+    {
+        var entry = new FileInfo(path);
+        string target = entry.LinkTarget == null ? path : entry.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? path;
+        mode = null;
+        if (Directory.Exists(target))
+        {
+            throw new IOException("'" + target + "' is a folder.");
+        }
+        if (!File.Exists(target))
+        {
+            return target;
+        }
+        bool readOnly;
+        if (OperatingSystem.IsWindows())
+        {
+            readOnly = (File.GetAttributes(target) & FileAttributes.ReadOnly) != 0;
+        }
+        else
+        {
+            mode = File.GetUnixFileMode(target);
+            readOnly = (mode & UnixFileMode.UserWrite) == 0;
+        }
+        return readOnly ? throw new UnauthorizedAccessException("'" + target + "' is read-only.") : target;
+    }
+
+    // The content to the temporary file, made afresh, with the mode of the file it will replace: made with
+    // no more permission than that, so the content is never open to more users than the old file was, then
+    // given the mode exactly, as the creation mask may have taken bits away.
+    private static void writeTemporary(string temp, UnixFileMode? mode, Action<Stream> write)
+    {
+        tryDelete(temp);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (mode is UnixFileMode m && !OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = m & permissionBits;
+        }
+        using (var stream = new FileStream(temp, options))
+        {
+            write(stream);
+        }
+        if (mode is UnixFileMode exact && !OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(temp, exact);
+        }
+    }
+
+    private const UnixFileMode permissionBits =
+        UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute |
+        UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute |
+        UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
 
     private static string[]? list(string folder, Func<string, string[]> lister, out string error)
     {

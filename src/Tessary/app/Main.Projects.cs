@@ -31,14 +31,17 @@ public partial class Main
         return true;
     }
 
-    /// <summary>Writes the open project to the file; it takes the file's name whether or not the write worked.</summary>
+    /// <summary>Writes the open project to the file; once written, the project takes the file's name, and keeps its own when the write failed.</summary>
     public bool saveProject(string file)
     {
-        bool written = editor.network.save(file);
+        if (!editor.network.save(file))
+        {
+            return false;
+        }
         editor.network.name = getProjectName(file);
         // The network editor returns by resuming, which shows the name it showed before.
         modeEditNetwork.refreshProjectName();
-        return written;
+        return true;
     }
 
     /// <summary>An empty project in the current controller (a fresh undo history), shown by the network editor.</summary>

@@ -117,8 +117,9 @@ public partial class Main
     /// <summary>
     /// A project chosen for opening replaces the screen below by the blank screen (the network editor comes
     /// back once the project is open); one chosen for saving goes to the loading screen over the screen
-    /// below. Either way the options remember the file and its folder and are written first. Anything
-    /// else (cancelled, or a file row's request) only closes the selector.
+    /// below. Either way the options remember the file and its folder and are written first; a save that
+    /// then fails gives them back the project they named before. Anything else (cancelled, or a file row's
+    /// request) only closes the selector.
     /// </summary>
     private void followFileSelector()
     {
@@ -133,6 +134,7 @@ public partial class Main
         }
         else if (chosen != null && user == idModeLoad_saveProject)
         {
+            projectBeforeSave = (options.lastProjectFile, options.lastFolder);
             rememberProject(chosen);
             swapMode(modeLoading);
         }
@@ -141,6 +143,9 @@ public partial class Main
             popMode();
         }
     }
+
+    // The project file and folder the options named before the save under way.
+    private (string file, string folder) projectBeforeSave = ("", "");
 
     private void rememberProject(string file)
     {
@@ -188,6 +193,8 @@ public partial class Main
                 popMode();
                 break;
             case ModeLoading.Result.saveFailed:
+                (options.lastProjectFile, options.lastFolder) = projectBeforeSave;
+                saveOptions();
                 showMessage(Words.MESSAGE, Words.SAVE_FAILED);
                 break;
         }

@@ -251,8 +251,9 @@ public partial class ModeLoad : Mode
     }
 
     /// <summary>
-    /// The chosen path: none when cancelled; for a save the typed name in the current folder with the first
-    /// listed ending (none for a name that cannot be saved); for a load the chosen file line's path, or none.
+    /// The chosen path: none when cancelled; for a save the typed name in the current folder, with the first
+    /// listed ending appended unless it ends so already (none for a name that cannot be saved); for a load
+    /// the chosen file line's path, or none.
     /// </summary>
     public string? getSelection()
     {
@@ -267,7 +268,7 @@ public partial class ModeLoad : Mode
                 return null;
             }
             string path = (currentFolder + "/" + nameInput.text).Replace("//", "/");
-            return Util.setExtension(path, initData.extensionList.FirstOrDefault() ?? "");
+            return Util.withExtension(path, initData.extensionList.FirstOrDefault() ?? "");
         }
         if (selectionIndex >= 0 && selectionIndex < items.Count && items[selectionIndex].type == Item.Type.file)
         {
@@ -285,19 +286,11 @@ public partial class ModeLoad : Mode
     public InitData getInitData() => initData;
 
     /// <summary>
-    /// A name the selector saves under: a name in the shown folder, never a path (no separator), and
-    /// something besides blanks or dots once its ending is cut off.
+    /// A name the selector saves under: a name in the shown folder, never a path (no separator), nor the
+    /// names of the folder itself and of its parent. Every other name is one the file system may take.
     /// </summary>
-    public static bool isSaveName(string name)
-    {
-        if (name.IndexOfAny(Util.folderSeparators) >= 0)
-        {
-            return false;
-        }
-        // The ending is replaced on saving, so only the text before it names the file.
-        string stem = Util.setExtension(name, "").Trim();
-        return stem is not ("" or "." or "..");
-    }
+    public static bool isSaveName(string name) =>
+        name is not ("" or "." or "..") && name.IndexOfAny(Util.folderSeparators) < 0;
 
     /// <summary>
     /// The folder above: the path up to the last separator that follows a non-separator, with "/" added

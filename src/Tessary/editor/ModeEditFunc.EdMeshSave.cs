@@ -27,8 +27,9 @@ public partial class ModeEditFunc
         }
 
         /// <summary>
-        /// The chosen name is compared without its extension, as the node holds it: compared whole, "chair.obj"
-        /// would differ from the node's "chair" in every frame.
+        /// The chosen name is compared without a mesh file's extension, as the node holds it: compared whole,
+        /// "chair.obj" would differ from the node's "chair" in every frame. Any other ending is part of the
+        /// name ("chair.v2" is written as "chair.v2.obj").
         /// </summary>
         public override void update()
         {
@@ -37,7 +38,7 @@ public partial class ModeEditFunc
             {
                 return;
             }
-            string file = Util.setExtension(popupFile.getFile(), "");
+            string file = Util.withoutExtension(popupFile.getFile(), YFuncSaveMesh.extensions);
             if (file != f.file || popupFile.getFolder() != f.folder)
             {
                 f.file = file;

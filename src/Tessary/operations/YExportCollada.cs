@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.RegularExpressions;
 using System.Xml;
@@ -90,6 +91,7 @@ public static partial class YExportCollada
         var materialsText = new StringBuilder();
         var instances = new StringBuilder();
         var polylists = new StringBuilder();
+        int leftOut = 0;
         int[] order = YExportObj.facesBySlot(mesh, materials.Length, out int[] slotStart);
         for (int m = 0; m < materials.Length; m++)
         {
@@ -111,7 +113,7 @@ public static partial class YExportCollada
             }
             fill(materialsText, material, slot);
             fill(instances, instance, slot);
-            addFaces(slot, mesh, order.AsSpan(slotStart[m], slotStart[m + 1] - slotStart[m]));
+            leftOut += addFaces(slot, mesh, order.AsSpan(slotStart[m], slotStart[m + 1] - slotStart[m]));
             fill(polylists, polylist, slot);
         }
 
@@ -127,7 +129,13 @@ public static partial class YExportCollada
         }
         var text = new StringBuilder(doc.Length + values.Values.Sum(v => v.Length));
         fill(text, doc, values);
-        return YExportObj.write(Util.setExtension(outputFilename, ".dae"), text, meshName);
+        string path = Util.setExtension(outputFilename, ".dae");
+        if (!YExportObj.write(path, text, meshName))
+        {
+            return false;
+        }
+        YExportObj.warnLeftOut(leftOut, path);
+        return true;
     }
 
     /// <summary>
@@ -256,26 +264,36 @@ public static partial class YExportCollada
     }
 
     // The faces of one slot: the corner count of each, and per corner its point index twice (position and
-    // normal) and its uv index.
-    private static void addFaces(Dictionary<string, string> values, YDataMesh mesh, ReadOnlySpan<int> faces)
+    // normal) and its uv index; each point once per face, as in the OBJ file. Returns how many faces were
+    // left out for having fewer than three distinct corners.
+    private static int addFaces(Dictionary<string, string> values, YDataMesh mesh, ReadOnlySpan<int> faces)
     {
         var counts = new StringBuilder();
         var corners = new StringBuilder();
+        int leftOut = 0;
         foreach (int i in faces)
         {
             YFace f = mesh.faces[i];
-            addIndex(counts, f.vCount);
-            for (int k = 0; k < f.vCount; k++)
+            int[]? kept = YExportObj.keptCorners(CollectionsMarshal.AsSpan(mesh.pointIndices).Slice(f.vBase, f.vCount));
+            if (kept is { Length: < 3 })
             {
+                leftOut++;
+                continue;
+            }
+            addIndex(counts, kept?.Length ?? f.vCount);
+            for (int c = 0; c < (kept?.Length ?? f.vCount); c++)
+            {
+                int k = kept?[c] ?? c;
                 int p = mesh.getPointIndex(f, k);
                 addIndex(corners, p);
                 addIndex(corners, p);
                 addIndex(corners, mesh.getUvIndex(f, k));
             }
         }
-        values["[FACECOUNT]"] = count(faces.Length);
+        values["[FACECOUNT]"] = count(faces.Length - leftOut);
         values["[FACEVERTEXCOUNT]"] = counts.ToString();
         values["[FACES]"] = corners.ToString();
+        return leftOut;
     }
 
     private static string count(int n) => n.ToString(CultureInfo.InvariantCulture);

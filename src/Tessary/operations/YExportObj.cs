@@ -21,20 +21,42 @@ public static partial class YExportObj
     private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>
-    /// Writes fileName with the extension ".mtl", then with ".obj"; false, with one log line, when either
-    /// fails (a failed MTL file leaves the OBJ file unwritten).
+    /// Writes fileName with the extension ".mtl" and with ".obj", both or neither: false, with one log line
+    /// naming the file that could not be written, when either fails.
     /// </summary>
     public static bool export(string fileName, YDataMesh mesh)
     {
         YMaterial[] materials = mesh.materialSlots.ConvertAll(materialOf).ToArray();
         string[] names = namesOf(materials);
         string mtlPath = Util.setExtension(fileName, ".mtl");
-        if (!write(mtlPath, o => addMtl(o, materials, names)))
-        {
-            return false;
-        }
+        string objPath = Util.setExtension(fileName, ".obj");
         string mtlName = lineText(Util.getEndPath(mtlPath));
-        return write(Util.setExtension(fileName, ".obj"), o => addObj(o, mesh, names, mtlName));
+        int leftOut = 0;
+        bool okay = write([mtlPath, objPath], (i, o) =>
+        {
+            if (i == 0)
+            {
+                addMtl(o, materials, names);
+            }
+            else
+            {
+                leftOut = addObj(o, mesh, names, mtlName);
+            }
+        });
+        if (okay)
+        {
+            warnLeftOut(leftOut, objPath);
+        }
+        return okay;
+    }
+
+    /// <summary>The one warning of a file for the faces left out of it because they have fewer than three distinct corners.</summary>
+    internal static void warnLeftOut(int faces, string path)
+    {
+        if (faces > 0)
+        {
+            Log.line("WARNING: " + faces.ToString(CultureInfo.InvariantCulture) + " faces with fewer than 3 distinct corners left out of " + path);
+        }
     }
 
     // A slot whose guid names no material of the network is written as a white material named by the guid,
@@ -132,7 +154,8 @@ public static partial class YExportObj
         }
     }
 
-    private static void addObj(Output o, YDataMesh mesh, string[] names, string mtlName)
+    // Returns how many faces were left out for having fewer than three distinct corners.
+    private static int addObj(Output o, YDataMesh mesh, string[] names, string mtlName)
     {
         o.text(objHead);
         o.text("\nmtllib ");
@@ -168,6 +191,7 @@ public static partial class YExportObj
             ReadOnlySpan<YFace> faces = CollectionsMarshal.AsSpan(mesh.faces);
             ReadOnlySpan<int> points = CollectionsMarshal.AsSpan(mesh.pointIndices);
             ReadOnlySpan<int> uvs = CollectionsMarshal.AsSpan(mesh.uvIndices);
+            int leftOut = 0;
             for (int h = 0; h < names.Length; h++)
             {
                 o.text("usemtl ");
@@ -175,9 +199,24 @@ public static partial class YExportObj
                 o.text("\ns off\n");
                 foreach (int i in order.AsSpan(slotStart[h], slotStart[h + 1] - slotStart[h]))
                 {
-                    addFace(o, points.Slice(faces[i].vBase, faces[i].vCount), uvs.Slice(faces[i].vBase, faces[i].vCount));
+                    ReadOnlySpan<int> facePoints = points.Slice(faces[i].vBase, faces[i].vCount);
+                    ReadOnlySpan<int> faceUvs = uvs.Slice(faces[i].vBase, faces[i].vCount);
+                    int[]? kept = keptCorners(facePoints);
+                    if (kept == null)
+                    {
+                        addFace(o, facePoints, faceUvs);
+                    }
+                    else if (kept.Length >= 3)
+                    {
+                        addFace(o, pick(facePoints, kept), pick(faceUvs, kept));
+                    }
+                    else
+                    {
+                        leftOut++;
+                    }
                 }
             }
+            return leftOut;
         }
         finally
         {
@@ -242,6 +281,68 @@ public static partial class YExportObj
         }
     }
 
+    /// <summary>
+    /// The corners a face is written with when a point stands at more than one of them, as a weld leaves at
+    /// a pole: the offset of each point's first corner, in order (fewer than three means the face is no
+    /// face); null when every corner has its own point, as nearly always. Outside readers take a polygon
+    /// with a repeated corner as broken and drop it, so none is written.
+    /// </summary>
+    internal static int[]? keptCorners(ReadOnlySpan<int> points)
+    {
+        if (allDistinct(points))
+        {
+            return null;
+        }
+        var seen = new HashSet<int>();
+        var kept = new List<int>(points.Length);
+        for (int k = 0; k < points.Length; k++)
+        {
+            if (seen.Add(points[k]))
+            {
+                kept.Add(k);
+            }
+        }
+        return kept.ToArray();
+    }
+
+    /// <summary>The values at the offsets, in their order.</summary>
+    internal static int[] pick(ReadOnlySpan<int> values, int[] offsets)
+    {
+        var picked = new int[offsets.Length];
+        for (int i = 0; i < offsets.Length; i++)
+        {
+            picked[i] = values[offsets[i]];
+        }
+        return picked;
+    }
+
+    private static bool allDistinct(ReadOnlySpan<int> points)
+    {
+        if (points.Length > 16)
+        {
+            var seen = new HashSet<int>(points.Length);
+            foreach (int p in points)
+            {
+                if (!seen.Add(p))
+                {
+                    return false;
+                }
+            }
+            return true;
+        }
+        for (int a = 1; a < points.Length; a++)
+        {
+            for (int b = 0; b < a; b++)
+            {
+                if (points[a] == points[b])
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
     // The faces of each slot in face order, slot after slot: slot h holds order[slotStart[h] … slotStart[h + 1]).
     // Faces whose slot is not one of the mesh's are left out.
     internal static int[] facesBySlot(YDataMesh mesh, int slots, out int[] slotStart)
@@ -286,7 +387,7 @@ public static partial class YExportObj
     /// shown name (the path unless given) + " Exception: " + the failure's text, when that fails.
     /// </summary>
     internal static bool write(string path, StringBuilder text, string? shownName = null) =>
-        write(path, o =>
+        write([path], (_, o) =>
         {
             foreach (ReadOnlyMemory<char> chunk in text.GetChunks())
             {
@@ -294,18 +395,18 @@ public static partial class YExportObj
             }
         }, shownName);
 
-    // The same with the content written into the file's buffer.
-    private static bool write(string path, Action<Output> content, string? shownName = null)
+    // The same for files that are replaced together, with the content of file i written into its buffer.
+    private static bool write(string[] paths, Action<int, Output> content, string? shownName = null)
     {
-        bool okay = Files.writeAtomic(path, stream =>
+        bool okay = Files.writeAtomic(paths, (i, stream) =>
         {
             using var o = new Output(stream);
-            content(o);
+            content(i, o);
             o.finish();
-        }, out string error);
+        }, out int failed, out string error);
         if (!okay)
         {
-            Log.line("Unable to write " + (shownName ?? path) + " Exception: " + error);
+            Log.line("Unable to write " + (shownName ?? paths[failed]) + " Exception: " + error);
         }
         return okay;
     }

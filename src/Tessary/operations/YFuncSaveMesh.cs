@@ -12,6 +12,9 @@ public class YFuncSaveMesh : YFunc
     public string file = "mesh";
     public string folder = "";
 
+    /// <summary>The endings of the files the node writes; a name ending in one of them is written with the format's instead.</summary>
+    public static readonly string[] extensions = [".obj", ".dae"];
+
     public YFuncSaveMesh()
     {
         addDataArrays();
@@ -41,7 +44,8 @@ public class YFuncSaveMesh : YFunc
     }
 
     /// <summary>
-    /// Writes a copy of the input mesh as OBJ with MTL or as COLLADA. Faces without a valid slot are given a
+    /// Writes a copy of the input mesh as OBJ with MTL or as COLLADA, to the name with the format's ending
+    /// appended (any other dot in the name is part of it). Faces without a valid slot are given a
     /// temporary material of the network, removed again afterwards. fileName is "" when nothing was
     /// attempted, else the path written, or for an unknown format the path without an extension.
     /// </summary>
@@ -55,16 +59,16 @@ public class YFuncSaveMesh : YFunc
         }
         var mesh = new YDataMesh(input);
         YMaterial? temporary = giveEveryFaceASlot(mesh);
-        string path = folder + "/" + file;
+        string path = folder + "/" + Util.withoutExtension(file, extensions);
         info.fileName = path;
         switch (format)
         {
             case YMeshFormat.obj:
-                info.fileName = Util.setExtension(path, ".obj");
+                info.fileName = path + ".obj";
                 info.okay = YExportObj.export(info.fileName, mesh);
                 break;
             case YMeshFormat.dae:
-                info.fileName = Util.setExtension(path, ".dae");
+                info.fileName = path + ".dae";
                 info.okay = YExportCollada.export(info.fileName, mesh);
                 break;
         }

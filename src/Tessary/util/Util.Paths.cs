@@ -48,6 +48,20 @@ public static partial class Util
     public static bool hasExtension(string path, string extension) =>
         path.EndsWith(extension, StringComparison.OrdinalIgnoreCase);
 
+    /// <summary>
+    /// A typed name as the file it names: unchanged when it already ends in the extension, else with the
+    /// extension appended, so every character typed stays ("my.model.v2" is not "my.model").
+    /// </summary>
+    public static string withExtension(string name, string extension) =>
+        hasExtension(name, extension) ? name : name + extension;
+
+    /// <summary>The name without the first of the extensions it ends in; unchanged when it ends in none of them.</summary>
+    public static string withoutExtension(string name, IEnumerable<string> extensions)
+    {
+        string? found = extensions.FirstOrDefault(e => e.Length > 0 && hasExtension(name, e));
+        return found == null ? name : name[..^found.Length];
+    }
+
     public static string fixSlashes(string path) => path.Replace('\\', '/');
 
     /// <summary>The app's persistent data folder, ending with "/".</summary>
