@@ -77,18 +77,18 @@ public class FileSelectorRulesTests
     [InlineData("house", true)]
     [InlineData("house.obj", true)]
     [InlineData("my house.v2", true)]
-    [InlineData("..house", false)]
-    [InlineData("...", false)]
+    [InlineData("..house", true)]
+    [InlineData("...", true)]
+    [InlineData("   ", true)]
+    [InlineData(".tvq", true)]
     [InlineData("", false)]
-    [InlineData("   ", false)]
-    [InlineData(".tvq", false)]
     [InlineData(".", false)]
     [InlineData("..", false)]
     [InlineData("../house", false)]
     [InlineData("sub/house", false)]
     [InlineData("sub\\house", false)]
     [InlineData("/etc/house", false)]
-    public void a_save_name_is_a_name_in_the_shown_folder_never_a_path_or_nothing(string name, bool allowed)
+    public void a_save_name_is_any_name_in_the_shown_folder_never_a_path_the_folder_or_its_parent(string name, bool allowed)
     {
         Assert.Equal(allowed, ModeLoad.isSaveName(name));
     }

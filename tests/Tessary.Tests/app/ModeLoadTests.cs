@@ -128,10 +128,13 @@ public class ModeLoadTests : UiTest
 
     [Theory]
     [InlineData("house", "/house.tvq")]
-    [InlineData("house.obj", "/house.tvq")]
-    [InlineData("house.TVQ", "/house.tvq")]
-    [InlineData("my.house.v2", "/my.house.tvq")]
-    public void a_save_names_the_typed_file_in_the_shown_folder_with_the_first_ending(string typed, string file)
+    [InlineData("house.tvq", "/house.tvq")]
+    [InlineData("house.TVQ", "/house.TVQ")]
+    [InlineData("house.obj", "/house.obj.tvq")]
+    [InlineData("my.house.v2", "/my.house.v2.tvq")]
+    [InlineData("..x", "/..x.tvq")]
+    [InlineData("  ", "/  .tvq")]
+    public void a_save_names_the_typed_file_in_the_shown_folder_with_the_first_ending_unless_it_ends_so(string typed, string file)
     {
         enter(request(ModeLoad.Type.save, "a.tvq"));
         Assert.Equal("a.tvq", load.getFile());
@@ -154,7 +157,7 @@ public class ModeLoadTests : UiTest
 
     [Theory]
     [InlineData("")]
-    [InlineData("  ")]
+    [InlineData(".")]
     [InlineData("../house")]
     [InlineData("other/house")]
     [InlineData("..")]

@@ -40,6 +40,9 @@ public class ProjectRoadTests : IDisposable
 
     private Mode[] stack() => [.. app.main.modeStack];
 
+    // What the projects folder holds besides the examples it was made with.
+    private static string[] added(string[] examples) => [.. Directory.GetFileSystemEntries(projects).Except(examples).Order(StringComparer.Ordinal)];
+
     private static Dictionary<string, byte[]> filesIn(string folder) =>
         Directory.GetFiles(folder).ToDictionary(f => f, File.ReadAllBytes);
 
@@ -139,35 +142,101 @@ public class ProjectRoadTests : IDisposable
         Assert.Empty(Main.editor.network.funcList);
     }
 
-    [Fact]
-    public void a_save_into_a_folder_that_cannot_be_written_is_told_over_the_network_editor_and_keeps_the_old_file()
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("read-only file")]
+    public void a_save_that_cannot_write_is_told_over_the_network_editor_and_the_project_keeps_its_name_and_file(string blocked)
     {
+        string[] examples = Directory.GetFileSystemEntries(projects);
         installProject(app.dataFolder, "cube");
         AppRoads.saveAs(app, "house");
         app.until(() => app.top is ModeEditNetwork && File.Exists(house), 10, "the first save");
         byte[] old = File.ReadAllBytes(house);
-        Main.editor.network.funcList.Add(new YFuncMeshGen());
-        Main.editor.network.name = "changed";
-
-        using (new UnwritableFolder(projects))
+        string villa = projects + "/villa.tvq";
+        if (blocked == "read-only file")
         {
-            AppRoads.saveAs(app, "house");
+            // Made read-only by its user: the mode says so even to root, who could write it all the same.
+            File.WriteAllText(villa, "the user's villa");
+            File.SetUnixFileMode(villa, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        }
+        Main.editor.network.funcList.Add(new YFuncMeshGen());
+
+        using (blocked == "folder" ? new UnwritableFolder(projects) : null)
+        {
+            AppRoads.saveAs(app, "villa");
             app.until(() => app.top is ModeMessage, 10, "the message");
 
             Assert.Equal([app.main.modeMessage, app.main.modeEditNetwork], stack());
             Assert.Equal(("Message", "Failed to save file"), (app.main.modeMessage.title.text, app.main.modeMessage.message.text));
             Assert.Equal(old, File.ReadAllBytes(house));
-            Assert.Equal([house], Directory.GetFiles(projects, "house*"));
-            // The project takes the chosen name all the same, and the options remember it.
-            Assert.Equal("house", Main.editor.network.name);
-            Assert.Equal(house, Options.load()!.lastProjectFile);
-            Assert.StartsWith("saveXml failed:(" + house + ")", app.log[^1]);
+            Assert.StartsWith("saveXml failed:(" + villa + ")", app.log[^1]);
         }
+        string[] files = blocked == "folder" ? [house] : [house, villa];
+        Assert.Equal(files, added(examples));
+        if (blocked == "read-only file")
+        {
+            Assert.Equal("the user's villa", File.ReadAllText(villa));
+        }
+        // The project keeps its name, and the options the file it was saved to.
+        Assert.Equal("house", Main.editor.network.name);
+        Assert.Equal((house, projects), (Options.load()!.lastProjectFile, Options.load()!.lastFolder));
 
         app.tap("message/okay");
         app.until(() => app.top is ModeEditNetwork, 5, "the network editor back");
         Assert.Equal([app.main.modeEditNetwork], stack());
         Assert.Equal(" house", app.main.modeEditNetwork.projectName.text);
+    }
+
+    [Fact]
+    public void a_private_project_saved_again_stays_private()
+    {
+        installProject(app.dataFolder, "cube");
+        AppRoads.save(app, "house");
+        File.SetUnixFileMode(house, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        byte[] first = File.ReadAllBytes(house);
+        Main.editor.network.funcList.Add(new YFuncMeshGen());
+
+        AppRoads.save(app, "house");
+
+        Assert.NotEqual(first, File.ReadAllBytes(house));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(house));
+    }
+
+    [Fact]
+    public void a_save_over_a_link_changes_the_file_it_points_at_and_the_link_stays()
+    {
+        string[] examples = Directory.GetFileSystemEntries(projects);
+        string elsewhere = Directory.CreateDirectory(Path.Combine(app.dataFolder, "elsewhere")).FullName;
+        string real = Path.Combine(elsewhere, "house.tvq");
+        File.WriteAllText(real, "old");
+        File.CreateSymbolicLink(house, real);
+        installProject(app.dataFolder, "cube");
+
+        AppRoads.save(app, "house");
+
+        Assert.Equal(real, new FileInfo(house).LinkTarget);
+        Assert.Equal([house], added(examples));
+        Assert.Equal([real], Directory.GetFileSystemEntries(elsewhere));
+        Assert.Single(YNetwork.load(real)!.funcList.OfType<YFuncSaveMesh>());
+    }
+
+    public static TheoryData<string> savedNames() => new() { "my.model.v2", "..x", new string('a', 246) };
+
+    [Theory]
+    [MemberData(nameof(savedNames))]
+    public void a_typed_name_is_saved_with_every_character_and_the_project_ending_and_loads_back(string name)
+    {
+        string[] examples = Directory.GetFileSystemEntries(projects);
+        installProject(app.dataFolder, "cube");
+        string other = AppRoads.save(app, "my.model.v3");
+
+        string file = AppRoads.save(app, name);
+
+        Assert.Equal(name + ".tvq", Path.GetFileName(file));
+        Assert.Equal(name, Main.editor.network.name);
+        Assert.Equal(new[] { file, other }.Order(StringComparer.Ordinal), added(examples));
+        Assert.True(app.main.loadProject(file));
+        Assert.Equal(name, Main.editor.network.name);
     }
 
     [Fact]

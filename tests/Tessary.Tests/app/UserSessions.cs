@@ -88,13 +88,18 @@ public static class UserSessions
                 app.until(() => app.top is ModeEditNetwork, 5, "the network editor after the results");
             }
 
-            int corners = mesh.faces.Sum(f => f.vCount);
-            OutsideReaders.AssimpReport obj = OutsideReaders.assimpInfo(Path.Combine(exports, name + ".obj"));
+            // Every face is read, each with its distinct corners; an importer that makes triangles keeps them all.
+            int corners = OutsideReaders.distinctCorners(mesh);
+            int triangles = corners - 2 * mesh.faces.Count;
+            string objFile = Path.Combine(exports, name + ".obj");
+            OutsideReaders.AssimpReport obj = OutsideReaders.assimpInfo(objFile);
             Assert.Equal((mesh.faces.Count.ToString(), corners.ToString()), (obj.info["Faces"], obj.info["Vertices"]));
+            Assert.Equal(("1", triangles.ToString()), OutsideReaders.triangulated(objFile));
             Assert.True(File.Exists(Path.Combine(exports, name + ".mtl")));
             string dae = Path.Combine(exports, name + ".dae");
             OutsideReaders.AssimpReport daeInfo = OutsideReaders.assimpInfo(dae);
             Assert.Equal((mesh.faces.Count.ToString(), corners.ToString()), (daeInfo.info["Faces"], daeInfo.info["Vertices"]));
+            Assert.Equal(("1", triangles.ToString()), OutsideReaders.triangulated(dae));
             JsonElement read = OutsideReaders.colladaRead(dae);
             Assert.Empty(read.GetProperty("schemaErrors").EnumerateArray());
             Assert.Equal(mesh.point.Count, read.GetProperty("sources").GetProperty("MyMesh_ID-positions").GetInt32());

@@ -144,6 +144,14 @@ public class FileEditorTests : IDisposable
         app.frames(2);
         Assert.Same(kept, save.file);
 
+        // Only a mesh file's ending is taken off: any other dot is part of the name.
+        openChooser("File", app.main.modeLoad);
+        AppRoads.typeName(app, "my.model.v2");
+        app.tap("load/okay");
+        app.until(() => app.top == screen, 5, "the node editor after the selector");
+        app.frames(2);
+        Assert.Equal("my.model.v2", save.file);
+
         // With the export format COLLADA, the next sheet build gives the selector ".dae".
         Main.options.meshFormat = (int)YMeshFormat.dae;
         screen.setEditFunc(null);
@@ -151,7 +159,8 @@ public class FileEditorTests : IDisposable
         app.frames();
         Assert.Equal([".dae"], ModeEditFunc.EdMeshSave.extensions);
         Assert.Equal([".dae"], ed.popupFile.initData.extensionList);
-        Assert.Equal("chair", ed.popupFile.getFile());
+        Assert.Equal("my.model.v2", ed.popupFile.getFile());
+
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public class ColladaOutsideReaderTests : ExportTest
     {
         YDataMesh m = inOneSlot(ObjOutsideReaderTests.shape(shape));
         string path = export(shape, m);
-        int corners = m.faces.Sum(f => f.vCount);
+        int corners = OutsideReaders.distinctCorners(m);
 
         JsonElement dae = readValid(path);
         Assert.Equal(m.point.Count, count(dae, "positions"));
@@ -55,6 +55,7 @@ public class ColladaOutsideReaderTests : ExportTest
         Assert.Equal(m.faces.Count.ToString(), assimp.info["Faces"]);
         Assert.Equal(corners.ToString(), assimp.info["Vertices"]);
         Assert.Equal(["default"], assimp.materials);
+        Assert.Equal(("1", (corners - 2 * m.faces.Count).ToString()), OutsideReaders.triangulated(path));
         ZmRangeVector3 box = ZmRangeVector3.init();
         box.add(m.point.Select(p => p.p));
         TestSplines.near(box.lo, ObjOutsideReaderTests.vector(assimp.info["Minimum point"]), 1e-5f);

@@ -158,6 +158,47 @@ public class MeshFileNodesTests : ExportTest
         Assert.Empty(Directory.GetFiles(temp.path));
     }
 
+    [Theory]
+    [InlineData("my.model.v2", YMeshFormat.obj, "my.model.v2.obj my.model.v2.mtl")]
+    [InlineData("my.model.v2", YMeshFormat.dae, "my.model.v2.dae")]
+    [InlineData("..x", YMeshFormat.obj, "..x.obj ..x.mtl")]
+    [InlineData("chair.obj", YMeshFormat.dae, "chair.dae")]
+    [InlineData("chair.DAE", YMeshFormat.obj, "chair.obj chair.mtl")]
+    public void a_name_keeps_every_character_but_a_mesh_file_s_ending_and_gets_the_format_s(string file, YMeshFormat format, string written)
+    {
+        YFuncSaveMesh save = saver(TestMeshes.quad(), temp.path);
+        save.file = file;
+
+        YExportInfo info = save.saveOutput(format)!;
+
+        Assert.True(info.okay);
+        Assert.Equal(temp.file(written.Split(' ')[0]), info.fileName);
+        Assert.Equal(written.Split(' ').Order(StringComparer.Ordinal), Directory.GetFiles(temp.path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(YMeshFormat.obj, "mesh.obj")]
+    [InlineData(YMeshFormat.obj, "mesh.mtl")]
+    [InlineData(YMeshFormat.dae, "mesh.dae")]
+    public void a_file_made_read_only_is_kept_and_the_export_fails(YMeshFormat format, string readOnly)
+    {
+        YFuncSaveMesh save = saver(TestMeshes.quad(), temp.path);
+        string[] files = format == YMeshFormat.obj ? ["mesh.mtl", "mesh.obj"] : ["mesh.dae"];
+        foreach (string f in files)
+        {
+            File.WriteAllText(temp.file(f), "old " + f);
+        }
+        File.SetUnixFileMode(temp.file(readOnly), UnixFileMode.UserRead);
+        using Log.Capture log = Log.capture();
+
+        YExportInfo info = save.saveOutput(format)!;
+
+        Assert.False(info.okay);
+        Assert.StartsWith("Unable to write ", Assert.Single(log.lines));
+        Assert.Equal(files.Select(f => "old " + f), files.Select(f => File.ReadAllText(temp.file(f))));
+        Assert.Equal(files, Directory.GetFiles(temp.path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
     [Fact]
     public void a_writer_that_fails_reports_the_full_path_and_still_removes_the_temporary_material()
     {

@@ -51,8 +51,14 @@ internal static class ObjReference
             obj.Append("usemtl ").Append(names[h]).Append("\ns off\n");
             foreach (YFace f in mesh.faces.Where(f => f.iMatSlot == h))
             {
+                // Each point once, at its first corner; a face of fewer than three points is left out.
+                int[] kept = Enumerable.Range(f.vBase, f.vCount).Where(c => mesh.pointIndices.IndexOf(mesh.pointIndices[c], f.vBase) == c).ToArray();
+                if (kept.Length < 3)
+                {
+                    continue;
+                }
                 obj.Append("f ");
-                for (int c = f.vBase; c < f.vBase + f.vCount; c++)
+                foreach (int c in kept)
                 {
                     obj.Append(mesh.pointIndices[c] + 1).Append('/').Append(mesh.uvIndices[c] + 1).Append('/').Append(mesh.pointIndices[c] + 1).Append(' ');
                 }

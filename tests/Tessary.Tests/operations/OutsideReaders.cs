@@ -14,10 +14,14 @@ public static class OutsideReaders
     /// <summary>The "name: value" lines of the tool's report, its "Minimum point (x y z)" and "Maximum point (x y z)", and the names of its materials in order.</summary>
     public sealed record AssimpReport(Dictionary<string, string> info, List<string> materials);
 
-    /// <summary>The report of a raw import, which keeps polygons whole and makes one vertex per face corner.</summary>
-    public static AssimpReport assimpInfo(string path)
+    /// <summary>
+    /// The report of a raw import, which keeps polygons whole and makes one vertex per face corner; or of
+    /// the import an application makes, which cuts polygons into triangles, drops the degenerate ones and
+    /// puts lines and points into meshes of their own.
+    /// </summary>
+    public static AssimpReport assimpInfo(string path, bool raw = true)
     {
-        string output = run("assimp", "Debian's assimp-utils", "info", path, "-r");
+        string output = raw ? run("assimp", "Debian's assimp-utils", "info", path, "-r") : run("assimp", "Debian's assimp-utils", "info", path);
         var info = new Dictionary<string, string>();
         var materials = new List<string>();
         foreach (string line in output.Split('\n'))
@@ -39,6 +43,17 @@ public static class OutsideReaders
         }
         return new AssimpReport(info, materials);
     }
+
+    /// <summary>The meshes and faces of the import an application makes (<see cref="assimpInfo"/>, not raw).</summary>
+    public static (string meshes, string faces) triangulated(string path)
+    {
+        Dictionary<string, string> info = assimpInfo(path, raw: false).info;
+        return (info["Meshes"], info["Faces"]);
+    }
+
+    /// <summary>The corners a reader finds in the written file of the mesh: those of each face's distinct points.</summary>
+    public static int distinctCorners(YDataMesh mesh) =>
+        mesh.faces.Sum(f => mesh.pointIndices.GetRange(f.vBase, f.vCount).Distinct().Count());
 
     /// <summary>What pycollada found in the document: see the script for the fields.</summary>
     public static JsonElement colladaRead(string path)

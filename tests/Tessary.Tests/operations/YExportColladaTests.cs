@@ -152,6 +152,17 @@ public sealed class YExportColladaTests : ExportTest, IDisposable
     }
 
     [Fact]
+    public void a_face_is_written_with_its_distinct_corners_and_one_of_fewer_than_three_is_left_out_with_one_warning()
+    {
+        using Log.Capture log = Log.capture();
+
+        Dictionary<string, string> doc = export(YExportObjTests.facesWithRepeatedCorners());
+
+        Assert.Equal("{default_ID 2 (3 4 ) (0 0 0 1 1 2 2 2 3 3 3 4 1 1 5 4 4 7 2 2 8 ) of MyMesh_ID}", doc["polylists"]);
+        Assert.Equal(["WARNING: 2 faces with fewer than 3 distinct corners left out of " + temp.file("mesh.dae")], log.lines);
+    }
+
+    [Fact]
     public void a_missing_template_fails_the_export_with_one_line_and_writes_nothing()
     {
         YDataMesh m = inSlots(TestMeshes.quad(), [0], new YMaterial());

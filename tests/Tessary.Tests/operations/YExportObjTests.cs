@@ -116,14 +116,66 @@ public class YExportObjTests : ExportTest
             Assert.StartsWith("Unable to write " + temp.file("gone") + "/mesh.mtl Exception: ", Assert.Single(log.lines));
         }
 
-        // An OBJ path that is a folder fails after the MTL file was written, which stays.
+        // An OBJ path that is a folder fails, and the MTL file is not written either.
         Directory.CreateDirectory(temp.file("mesh.obj"));
         using (Log.Capture log = Log.capture())
         {
             Assert.False(YExportObj.export(temp.file("mesh.obj"), square(white.guid)));
             Assert.StartsWith("Unable to write " + temp.file("mesh.obj") + " Exception: ", Assert.Single(log.lines));
         }
-        Assert.StartsWith("# Tessary MTL file \nnewmtl", read("mesh.mtl"));
+        Assert.Equal(["mesh.obj"], Directory.GetFileSystemEntries(temp.path).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData("mesh.obj")]
+    [InlineData("mesh.mtl")]
+    public void a_read_only_file_of_the_two_keeps_both_old_files(string readOnly)
+    {
+        var white = new YMaterial();
+        useMaterials(white);
+        File.WriteAllText(temp.file("mesh.obj"), "old obj");
+        File.WriteAllText(temp.file("mesh.mtl"), "old mtl");
+        File.SetUnixFileMode(temp.file(readOnly), UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        using Log.Capture log = Log.capture();
+
+        Assert.False(YExportObj.export(temp.file("mesh.obj"), square(white.guid)));
+
+        Assert.StartsWith("Unable to write " + temp.file(readOnly) + " Exception: ", Assert.Single(log.lines));
+        Assert.Equal(("old obj", "old mtl"), (read("mesh.obj"), read("mesh.mtl")));
+        Assert.Equal(2, Directory.GetFiles(temp.path).Length);
+    }
+
+    /// <summary>
+    /// Faces a weld left with a point at two corners: a pole quad with its first point twice, a pentagon
+    /// whose repeats stand apart, and two faces of fewer than three points; each corner has its own uv.
+    /// </summary>
+    internal static YDataMesh facesWithRepeatedCorners()
+    {
+        var white = new YMaterial { name = "default" };
+        YDataMesh m = TestMeshes.build([new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0), new(2, 0, 0)], [0, 0, 1, 2], [3, 1, 3, 4, 2], [0, 1, 0, 1], [2, 2, 2]);
+        for (int c = 0; c < m.uvIndices.Count; c++)
+        {
+            m.uv.Add(new Vector2(c, 0));
+            m.uvIndices[c] = c;
+        }
+        useMaterials(white);
+        m.materialSlots.Add(white.guid);
+        for (int i = 0; i < m.faces.Count; i++)
+        {
+            m.faces[i] = m.faces[i] with { iMatSlot = 0 };
+        }
+        return m;
+    }
+
+    [Fact]
+    public void a_face_is_written_with_its_distinct_corners_and_one_of_fewer_than_three_is_left_out_with_one_warning()
+    {
+        using Log.Capture log = Log.capture();
+
+        Assert.True(YExportObj.export(temp.file("pole.obj"), facesWithRepeatedCorners()));
+
+        Assert.Equal(["f 1/1/1 2/3/2 3/4/3 ", "f 4/5/4 2/6/2 5/8/5 3/9/3 "], read("pole.obj").Split('\n').Where(l => l.StartsWith("f ")));
+        Assert.Equal(["WARNING: 2 faces with fewer than 3 distinct corners left out of " + temp.file("pole.obj")], log.lines);
     }
 
     [Fact]

@@ -26,6 +26,25 @@ public class UtilPathTests
         Assert.Equal(expected, Util.setExtension(name, extension));
 
     [Theory]
+    [InlineData("my.model.v2", ".tvq", "my.model.v2.tvq")]
+    [InlineData("house.tvq", ".tvq", "house.tvq")]
+    [InlineData("House.TVQ", ".tvq", "House.TVQ")]
+    [InlineData("..x", ".tvq", "..x.tvq")]
+    [InlineData("chair.obj", ".tvq", "chair.obj.tvq")]
+    [InlineData("name", "", "name")]
+    public void withExtension(string name, string extension, string expected) =>
+        Assert.Equal(expected, Util.withExtension(name, extension));
+
+    [Theory]
+    [InlineData("chair.obj", "chair")]
+    [InlineData("chair.DAE", "chair")]
+    [InlineData("my.model.v2", "my.model.v2")]
+    [InlineData("a.obj.dae", "a.obj")]
+    [InlineData(".obj", "")]
+    public void withoutExtension(string name, string expected) =>
+        Assert.Equal(expected, Util.withoutExtension(name, [".obj", ".dae"]));
+
+    [Theory]
     [InlineData("A.TVQ", ".tvq", true)]
     [InlineData("a.tvq.bak", ".tvq", false)]
     public void hasExtension(string path, string extension, bool expected) =>
