@@ -83,7 +83,7 @@ public class FilesWriteTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a", 235, 239)]
+    [InlineData("a", 239, 243)]
     [InlineData("a", 246, 250)]
     [InlineData("a", 251, 255)]
     [InlineData("é", 125, 254)]
