@@ -280,8 +280,9 @@ public static partial class YExportCollada
                 leftOut++;
                 continue;
             }
-            addIndex(counts, kept?.Length ?? f.vCount);
-            for (int c = 0; c < (kept?.Length ?? f.vCount); c++)
+            int written = kept?.Length ?? f.vCount;
+            addIndex(counts, written);
+            for (int c = 0; c < written; c++)
             {
                 int k = kept?[c] ?? c;
                 int p = mesh.getPointIndex(f, k);
