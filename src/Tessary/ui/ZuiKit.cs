@@ -247,6 +247,26 @@ public static partial class ZuiKit
         return (ZuiSlider)track.addComponent(new ZuiSlider { container = track, knob = knob, direction = direction });
     }
 
+    /// <summary>
+    /// A vertical scroll bar in its own area: a track of one theme colour with a handle of another (named
+    /// "handle"), value 0 at the top; a press or drag on the track moves the handle to the pointer.
+    /// </summary>
+    public static UiScrollBar scrollBar(
+        SceneObject parent,
+        string name,
+        string trackKey = "TOOLBAR",
+        string handleKey = "ICON",
+        ZuiArea.SizeMethod method = ZuiArea.SizeMethod.icon,
+        float size = 0.5f)
+    {
+        SceneObject track = area(parent, name, method, size, ZuiArea.ChildArrangement.none);
+        colored(track.addComponent<UiImage>(), trackKey);
+        var handle = new SceneObject("handle", track);
+        handle.addComponent<UiRect>();
+        colored(handle.addComponent<UiImage>(), handleKey).raycastTarget = false;
+        return (UiScrollBar)track.addComponent(new UiScrollBar { handle = handle, direction = ScrollDirection.topToBottom });
+    }
+
     /// <summary>Keeps the text showing the word of the key from its first frame on, through every language load.</summary>
     public static UiText showWord(UiText text, string key)
     {
