@@ -85,7 +85,7 @@ public class NetworkEditorCameraTests : NetworkEditorTest
 
         Assert.Equal(p, state.position);
         Assert.Equal(new Vector2(-3f, 0f), node(0).pos);
-        Assert.Equal(0, YUndoBin.undoList.Count);
+        Assert.Empty(YUndoBin.undoList);
         Assert.Equal(ModeEditNetwork.MouseLock.none, screen.mouseLock);
 
         // Back on the node item the same drag moves the node again, and still not the view.
