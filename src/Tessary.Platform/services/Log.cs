@@ -8,11 +8,17 @@ public static class Log
 {
     private static readonly List<Action<string>> sinks = new();
 
+    /// <summary>
+    /// Writes the text as one line. Control characters become "?": texts from files (paths, names, a
+    /// decoder's report) can hold line breaks, NULs or terminal escapes, which would split the line or
+    /// reach the terminal reading the log.
+    /// </summary>
     public static void line(string text)
     {
+        string printable = text.Any(char.IsControl) ? new string(text.Select(c => char.IsControl(c) ? '?' : c).ToArray()) : text;
         foreach (Action<string> sink in sinks.ToArray())
         {
-            sink(text);
+            sink(printable);
         }
     }
 

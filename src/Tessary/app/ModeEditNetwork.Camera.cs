@@ -6,8 +6,8 @@ public partial class ModeEditNetwork
 {
     /// <summary>
     /// The gesture that owns the press moves the camera: a zoom drag from a zoom button, a pan from a pan
-    /// button or the second button (with the camera item, from anywhere in the window). The wheel zooms about
-    /// the window's centre whenever no zoom drag runs; in the list view zooming also changes the icons per row.
+    /// button or the second button. The wheel zooms about the window's centre whenever no zoom drag runs; in
+    /// the list view zooming also changes the icons per row.
     /// </summary>
     private void updateCameraMobile()
     {
@@ -47,7 +47,7 @@ public partial class ModeEditNetwork
                 {
                     startDrag(MouseLock.panMouse, mouse);
                 }
-                else if (mouseDown[0] && (overPan || (overNetworkWindow && ed.getItem() == YItem.none)))
+                else if (mouseDown[0] && overPan)
                 {
                     startDrag(MouseLock.panButton, mouse);
                 }

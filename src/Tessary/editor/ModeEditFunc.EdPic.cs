@@ -57,20 +57,16 @@ public partial class ModeEditFunc
             setDataChanged();
         }
 
-        /// <summary>Whether the file decodes as a picture; a file that does not is logged.</summary>
+        /// <summary>Whether the file decodes as a picture; a file that does not is logged, once for the choice.</summary>
         private static bool isPicture(string path)
         {
-            if (!Files.exists(path))
-            {
-                Log.line("WARNING: (" + path + ") no such file");
-                return false;
-            }
-            Util.TexEntry? picture = Util.loadTexture(path);
+            Texture? picture = Util.readPicture(path, out string error);
             if (picture == null)
             {
+                Log.line("WARNING: (" + path + ") " + error);
                 return false;
             }
-            Util.freeTexture(picture);
+            picture.destroy();
             return true;
         }
     }

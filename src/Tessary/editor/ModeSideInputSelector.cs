@@ -21,12 +21,13 @@ public class ModeSideInputSelector : Mode
 
     /// <summary>
     /// The hidden panel "inputs" under the parent: the list "list" of rows made from the hidden template "row"
-    /// (the kind's icon "icon", then its mark, then the name "name").
+    /// (the kind's icon "icon", then its mark, then the name "name"), with the scroll bar "scrollBar" on its
+    /// right, which only the desktop build keeps.
     /// </summary>
     public static ModeSideInputSelector build(SceneObject parent)
     {
         SceneObject o = ZuiKit.area(parent, "inputs");
-        SceneObject inner = ZuiKit.inset(o, 0.2f);
+        SceneObject inner = ZuiKit.inset(o, 0.2f, ZuiArea.ChildArrangement.horizontal);
         SceneObject listArea = ZuiKit.area(inner, "list", arrangement: ZuiArea.ChildArrangement.none);
         listArea.getComponent<UiRect>()!.clipChildren = true;
         listArea.addComponent<UiImage>();
@@ -43,7 +44,8 @@ public class ModeSideInputSelector : Mode
         text.clip = true;
         row.setActive(false);
 
-        var funcs = (FuncList)listArea.addComponent(new FuncList { itemTemplate = row });
+        UiScrollBar bar = ZuiKit.scrollBar(inner, "scrollBar");
+        var funcs = (FuncList)listArea.addComponent(new FuncList { itemTemplate = row, scrollBar = bar });
         o.setActive(false);
         return (ModeSideInputSelector)o.addComponent(new ModeSideInputSelector
         {

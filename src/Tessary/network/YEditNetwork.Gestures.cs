@@ -7,6 +7,10 @@ public partial class YEditNetwork
     public void onMouseMove(Vector2 pos)
     {
         mousePos = pos;
+        if (cameraOn)
+        {
+            return;
+        }
         currentState.onMouseMove(pos);
         stepState();
     }
@@ -14,6 +18,10 @@ public partial class YEditNetwork
     public void onMouseDown()
     {
         mouseDown = true;
+        if (cameraOn)
+        {
+            return;
+        }
         currentState.onMouseDown();
         stepState();
     }
@@ -21,11 +29,19 @@ public partial class YEditNetwork
     public void onMouseUp()
     {
         mouseDown = false;
+        if (cameraOn)
+        {
+            return;
+        }
         currentState.onMouseUp();
         stepState();
     }
 
     public YItem getItem() => currentItem;
+
+    // The camera item has no gestures: the state of the item before it stays current for its return, but
+    // the pointer does not reach it, or a drag would still move nodes or wires.
+    private bool cameraOn => currentItem == YItem.none;
 
     /// <summary>
     /// Makes the item current with the action last used with it, when that action has a state here; the

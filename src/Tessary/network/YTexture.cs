@@ -2,7 +2,8 @@ namespace Tessary.Network;
 
 /// <summary>
 /// Material pictures by path (folder + "/" + file). A decoded picture stays in the map for good, so later
-/// changes to its file are not seen; a missing or undecodable file is not stored, so the next call tries again.
+/// changes to its file are not seen; a missing or undecodable file is not stored, so the next call tries
+/// again, and logs nothing, as the render materials ask at every redraw.
 /// </summary>
 public static class YTexture
 {
@@ -16,7 +17,7 @@ public static class YTexture
         {
             return cached;
         }
-        Texture? texture = Util.readPicture(path);
+        Texture? texture = Util.readPicture(path, out _);
         if (texture != null)
         {
             texDic[path] = texture;

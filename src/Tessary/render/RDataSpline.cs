@@ -129,8 +129,9 @@ public partial class RDataSpline : RData
     }
 
     /// <summary>
-    /// Remakes the segment tubes for the spline as it is, and the range: the box of every handle's three
-    /// points, so it holds the controls too and can be larger than the curve.
+    /// Remakes the segment tubes for the spline as it is, and the range: the box of the three points of
+    /// both handles of every segment, so it holds the controls too and can be larger than the curve. A curve
+    /// without a segment (a single open handle) adds nothing, so such a spline alone has the empty range.
     /// </summary>
     public override void redraw()
     {
@@ -170,8 +171,13 @@ public partial class RDataSpline : RData
             seg.myCamera = myCamera;
             seg.color = color;
         });
+        // Every handle of a curve with a segment ends one.
         foreach (YCurve c in spline.curves)
         {
+            if (c.getSegmentCount() <= 0)
+            {
+                continue;
+            }
             foreach (YSplineHandle h in c.handles)
             {
                 range.add(h.v0);

@@ -15,9 +15,6 @@ public partial class ModeEditFunc
     /// </summary>
     public partial class StateMInsetFace : State
     {
-        /// <summary>The largest factor a border point's move is stretched by at a corner, a mitre limit.</summary>
-        internal const float maxMitre = 4f;
-
         // The marks of how an inner face walks a side in the pair table of the press.
         private const int forward = 1;
         private const int backward = 2;
@@ -213,6 +210,9 @@ public partial class ModeEditFunc
             var marked = new bool[count];
             var e1 = new Vector3[count];
             var e2 = new Vector3[count];
+            // The other end of the side in each slot, where the point would pass that side's end.
+            var far1 = new Vector3?[count];
+            var far2 = new Vector3?[count];
             foreach (EdgeStuff side in border)
             {
                 int a = remap[side.edge.indices.i0];
@@ -227,15 +227,17 @@ public partial class ModeEditFunc
                 int walk = walks.find(a, b);
                 Vector3 v = (m.point[b].p - m.point[a].p) * (walk == forward ? 1 : walk == backward ? -1 : 0);
                 ZmTools.normalizeInPlace(ref v);
-                foreach (int k in (ReadOnlySpan<int>)[a, b])
+                foreach ((int k, int other) in (ReadOnlySpan<(int, int)>)[(a, b), (b, a)])
                 {
                     if (e1[k].sqrMagnitude < 1e-10f)
                     {
                         e1[k] = v;
+                        far1[k] = m.point[other].p;
                     }
                     else
                     {
                         e2[k] = v;
+                        far2[k] = m.point[other].p;
                     }
                 }
             }
@@ -256,7 +258,9 @@ public partial class ModeEditFunc
             {
                 if (marked[k])
                 {
-                    vertexData.Add(new VertexData { index = k, startPos = m.point[k].p, moveDir = mitre(e1[k], e2[k], normal[k]) });
+                    Vector3 p = m.point[k].p;
+                    Vector3 dir = mitre(e1[k], e2[k], normal[k]);
+                    vertexData.Add(new VertexData { index = k, startPos = p, moveDir = dir, reach = MathF.Min(reach(p, dir, far1[k]), reach(p, dir, far2[k])) });
                 }
             }
 
@@ -278,8 +282,7 @@ public partial class ModeEditFunc
         /// the inner face walks them) in a face of that normal: into the face across the bisector, stretched
         /// at a corner by 1 ÷ cos(half the turn) so that both sides move the same distance. Rounding can put
         /// the dot product of two equal directions just past 1, so it is kept within the arc cosine's domain;
-        /// where the border folds back on itself the stretch grows without bound, so it is held to
-        /// <see cref="maxMitre"/>, and a full fold, whose bisector is only rounding noise, does not move.
+        /// a full fold, whose bisector is only rounding noise, does not move.
         /// </summary>
         internal static Vector3 mitre(Vector3 e1, Vector3 e2, Vector3 normal)
         {
@@ -288,19 +291,38 @@ public partial class ModeEditFunc
             float c = MathF.Cos(0.5f * MathF.Acos(Math.Clamp(Vector3.dot(e1, e2), -1f, 1f)));
             if (c != 0f)
             {
-                dir *= Math.Min(1f / c, maxMitre);
+                dir *= 1f / c;
             }
             return dir;
         }
 
-        /// <summary>Places every border copy at its start position plus its move direction times the distance.</summary>
+        /// <summary>
+        /// The drag distance at which a point starting at p and moving by dir per unit would pass the far end
+        /// of its side (seen along the side), or infinity where it never would. Near a fold the stretch of
+        /// <see cref="mitre"/> grows without bound and would fling the corner far beyond its sides.
+        /// </summary>
+        private static float reach(Vector3 p, Vector3 dir, Vector3? far)
+        {
+            if (far is not Vector3 f)
+            {
+                return float.PositiveInfinity;
+            }
+            Vector3 side = f - p;
+            float along = Vector3.dot(dir, side);
+            return along > 0f ? side.sqrMagnitude / along : float.PositiveInfinity;
+        }
+
+        /// <summary>
+        /// Places every border copy at its start position plus its move direction times the distance, held
+        /// where it would pass the far end of one of its sides (<see cref="VertexData.reach"/>).
+        /// </summary>
         internal void moveBy(float distance)
         {
             YDataMesh m = mesh!;
             foreach (VertexData v in vertexData)
             {
                 YPoint p = m.point[v.index];
-                p.p = v.startPos + v.moveDir * distance;
+                p.p = v.startPos + v.moveDir * MathF.Min(distance, v.reach);
                 m.point[v.index] = p;
             }
             ed.setDataChanged();

@@ -73,9 +73,6 @@ public partial class ModeEditFunc
         // The pointer of the press, to tell the first frame after it (see SplineMove.afterShift).
         private MouseRay pressRay;
 
-        // The handle this press copied onto a curve end; its flags are the ones the release clears.
-        private YSplineHandle? inserted;
-
         public StateSMov(Ed editor, Type type)
             : base(editor) => this.type = type;
 
@@ -108,7 +105,6 @@ public partial class ModeEditFunc
             grabbedGizmo = startGrabType == RGizmo.GrabType.direction;
             startMouse_s = ed.mouseRay.mouseScreen;
             activePoints = new List<ActivePoint>();
-            inserted = null;
             pressRay = ed.mouseRay;
             plane = new Plane { point = ed.mouseRay.origin + ed.mouseRay.dir, normal = ed.mouseRay.cameraFacing };
             Main.editor.addUndo();
@@ -173,7 +169,7 @@ public partial class ModeEditFunc
             {
                 return false;
             }
-            inserted = new YSplineHandle(h) { s0 = false, s1 = true, s2 = false };
+            var inserted = new YSplineHandle(h) { s0 = false, s1 = true, s2 = false };
             if (first)
             {
                 taken.handles.Insert(0, inserted);
@@ -303,13 +299,15 @@ public partial class ModeEditFunc
                 handles[i].s1 = startSelect[3 * i + 1];
                 handles[i].s2 = startSelect[3 * i + 2];
             }
-            if (type == Type.extrude && inserted != null)
+            // A finger extrusion's only active point is its new handle, which is left unselected; along an
+            // arrow the first selected handle is.
+            if (type == Type.extrude && activePoints.Count > 0)
             {
-                inserted.s0 = false;
-                inserted.s1 = false;
-                inserted.s2 = false;
+                YSplineHandle first = activePoints[0].handle;
+                first.s0 = false;
+                first.s1 = false;
+                first.s2 = false;
             }
-            inserted = null;
             handles = new List<YSplineHandle>();
             activePoints = new List<ActivePoint>();
             plane = null;

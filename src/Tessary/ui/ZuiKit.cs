@@ -239,12 +239,32 @@ public static partial class ZuiKit
         ZuiArea.SizeMethod method = ZuiArea.SizeMethod.icon,
         float size = 0.5f)
     {
+        (SceneObject track, SceneObject knob) = trackWithKnob(parent, name, "knob", trackKey, knobKey, method, size);
+        return (ZuiSlider)track.addComponent(new ZuiSlider { container = track, knob = knob, direction = direction });
+    }
+
+    /// <summary>
+    /// A vertical scroll bar in its own area, half an icon size wide: a track of the toolbar colour with a
+    /// handle of the icon colour (named "handle"), value 0 at the top; a press or drag on the track moves
+    /// the handle to the pointer.
+    /// </summary>
+    public static UiScrollBar scrollBar(SceneObject parent, string name)
+    {
+        (SceneObject track, SceneObject handle) = trackWithKnob(parent, name, "handle", "TOOLBAR", "ICON", ZuiArea.SizeMethod.icon, 0.5f);
+        handle.getComponent<UiImage>()!.raycastTarget = false;
+        return (UiScrollBar)track.addComponent(new UiScrollBar { handle = handle, direction = ScrollDirection.topToBottom });
+    }
+
+    // A coloured track in its own area, without arrangement, holding a knob of another colour that its control places.
+    private static (SceneObject track, SceneObject knob) trackWithKnob(
+        SceneObject parent, string name, string knobName, string trackKey, string knobKey, ZuiArea.SizeMethod method, float size)
+    {
         SceneObject track = area(parent, name, method, size, ZuiArea.ChildArrangement.none);
         colored(track.addComponent<UiImage>(), trackKey);
-        var knob = new SceneObject("knob", track);
+        var knob = new SceneObject(knobName, track);
         knob.addComponent<UiRect>();
         colored(knob.addComponent<UiImage>(), knobKey);
-        return (ZuiSlider)track.addComponent(new ZuiSlider { container = track, knob = knob, direction = direction });
+        return (track, knob);
     }
 
     /// <summary>Keeps the text showing the word of the key from its first frame on, through every language load.</summary>

@@ -6,9 +6,9 @@ public static partial class Util
     public static readonly Dictionary<string, TexEntry> texDic = new(StringComparer.Ordinal);
 
     /// <summary>
-    /// The cached picture of the path with one more holder, or the file decoded into a new entry. Null when
-    /// the file is missing (silently) or cannot be read or decoded (with one "WARNING: " line, so a broken
-    /// picture is not mistaken for a missing one).
+    /// The cached picture of the path with one more holder, or the file decoded into a new entry. Null, and
+    /// nothing logged, when the file is missing or cannot be read or decoded: the renderers ask at every
+    /// redraw and show such a picture as none.
     /// </summary>
     public static TexEntry? loadTexture(string path)
     {
@@ -17,7 +17,7 @@ public static partial class Util
             entry.useCount++;
             return entry;
         }
-        Texture? texture = readPicture(path);
+        Texture? texture = readPicture(path, out _);
         if (texture == null)
         {
             return null;
@@ -28,20 +28,20 @@ public static partial class Util
     }
 
     /// <summary>
-    /// The picture file decoded into a new picture named by its path. Null when the file is missing
-    /// (silently) or cannot be read or decoded (with one "WARNING: " line).
+    /// The picture file decoded into a new picture named by its path. Null when the file is missing ("no
+    /// such file") or cannot be read or decoded, with the reason in error; nothing is logged here.
     /// </summary>
-    public static Texture? readPicture(string path)
+    public static Texture? readPicture(string path, out string error)
     {
         if (!Files.exists(path))
         {
+            error = "no such file";
             return null;
         }
-        byte[]? bytes = Files.readBytes(path, out string error);
+        byte[]? bytes = Files.readBytes(path, out error);
         Texture? texture = bytes == null ? null : Texture.decode(bytes, out error);
         if (texture == null)
         {
-            Log.line("WARNING: (" + path + ") " + error);
             return null;
         }
         texture.name = path;

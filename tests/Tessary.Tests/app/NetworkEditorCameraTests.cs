@@ -74,19 +74,26 @@ public class NetworkEditorCameraTests : NetworkEditorTest
     }
 
     [Fact]
-    public void with_the_camera_item_a_drag_in_the_window_pans_and_leaves_the_nodes()
+    public void with_the_camera_item_a_first_button_drag_in_the_window_moves_neither_the_view_nor_a_node()
     {
         NetworkEditorRoads.tapAction(app, YAction.move);
         app.tap("networkEditor/camera");
         Assert.Equal(YItem.none, ed.getItem());
         Vector2 at = toScreen(node(0).pos);
-        Ray start = camera.screenPointToRay(at);
+        Vector3 p = state.position;
         app.drag(at, at + new Vector2(150f, 0f));
 
+        Assert.Equal(p, state.position);
         Assert.Equal(new Vector2(-3f, 0f), node(0).pos);
-        Assert.Equal(start.origin.x, camera.screenPointToRay(at + new Vector2(150f, 0f)).origin.x, 3);
+        Assert.Empty(YUndoBin.undoList);
+        Assert.Equal(ModeEditNetwork.MouseLock.none, screen.mouseLock);
+
+        // Back on the node item the same drag moves the node again, and still not the view.
         app.tap("networkEditor/camera");
         Assert.Equal((YItem.func, YAction.move), (ed.getItem(), ed.getAction()));
+        app.drag(at, at + new Vector2(150f, 0f));
+        Assert.NotEqual(new Vector2(-3f, 0f), node(0).pos);
+        Assert.Equal(p, state.position);
     }
 
     [Fact]

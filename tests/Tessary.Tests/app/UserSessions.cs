@@ -391,7 +391,7 @@ public static class UserSessions
             from = "blank/menu";
         }
 
-        // The bad mesh file and the picture that is none: the project opens, each node tells what it met.
+        // The bad mesh file and the picture that is none: the project opens, the mesh node tells what it met.
         int before = app.log.Count;
         AppRoads.loadProject(app, "files.tvq", from);
         Assert.IsType<ModeEditNetwork>(app.top);
@@ -404,7 +404,8 @@ public static class UserSessions
         before = app.log.Count;
         NodeEditorRoads.view(app, 1);
         app.frames(2);
-        Assert.Contains(app.log.Skip(before), l => l.StartsWith("WARNING: (" + projects + "/fake.png)", StringComparison.Ordinal));
+        // The picture that is none shows as none, without a word at any redraw.
+        Assert.DoesNotContain(app.log.Skip(before), l => l.Contains("fake.png", StringComparison.Ordinal));
         shot(app, "abuse-picture");
         NodeEditorRoads.back(app);
         Assert.Equal(onDisk, filesIn(projects));

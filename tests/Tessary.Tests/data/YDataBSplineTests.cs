@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Xml.Serialization;
 using static Tessary.Tests.Data.TestSplines;
 
@@ -160,6 +161,38 @@ public class YDataBSplineTests
         s.deleteSelection();
         YCurve kept = Assert.Single(s.curves);
         Assert.Equal([5f, 6f, 7f], kept.handles.Select(h => h.v1.x));
+    }
+
+    // Curves as anchors on the x axis, "*" marking a handle with its anchor selected, "|" between curves;
+    // the result lists the anchors of the curves left the same way.
+    public static TheoryData<string, string> deletions() => new()
+    {
+        { "0 1* 2", "0 2" },                // three handles, one deleted: the curve keeps two
+        { "0* 1 | 5 6 7", "5 6 7" },        // two handles, one deleted: the curve is dropped
+        { "0* 1 2 | 5 6", "1 2 | 5 6" },    // the curve keeping two stays beside the untouched one
+        { "0 1* 2*", "0 1* 2*" },           // refused: no curve would keep two handles
+        { "0* 1", "0* 1" },                 // refused, the last curve of two
+    };
+
+    [Theory]
+    [MemberData(nameof(deletions))]
+    public void deleting_keeps_a_curve_of_two_drops_a_curve_of_one_and_never_empties_the_spline(string curves, string left)
+    {
+        YDataBSpline s = of(curves.Split(" | ").Select(c =>
+        {
+            string[] marks = c.Split(' ');
+            YCurve curve = curveOnX(marks.Select(m => float.Parse(m.TrimEnd('*'), CultureInfo.InvariantCulture)).ToArray());
+            for (int i = 0; i < marks.Length; i++)
+            {
+                curve.handles[i].s1 = marks[i].EndsWith('*');
+            }
+            return curve;
+        }).ToArray());
+
+        s.deleteSelection();
+
+        string text = string.Join(" | ", s.curves.Select(c => string.Join(" ", c.handles.Select(h => h.v1.x.ToString(CultureInfo.InvariantCulture) + (h.s1 ? "*" : "")))));
+        Assert.Equal(left, text);
     }
 
     [Fact]

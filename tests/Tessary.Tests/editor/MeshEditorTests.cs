@@ -171,6 +171,44 @@ public class MeshEditorTests : IDisposable
         Assert.Equal(YMeshError.none, mesh.check());
     }
 
+    /// <summary>Every corner of every face in order, with the faces' states: what a face action changes.</summary>
+    private static string faceText(YDataMesh m) =>
+        string.Join(" ", m.faces.Select(f => f.ss + ":" + string.Join(",", Enumerable.Range(0, f.vCount).Select(k => m.getPointIndex(f, k)))));
+
+    public static TheoryData<ActionInstant> faceActions => new()
+    {
+        ActionInstant.flipFaces,
+        ActionInstant._delete,
+        ActionInstant.selectAll,
+        ActionInstant.selectNone,
+        ActionInstant.invert,
+        ActionInstant.mergeVertices,
+    };
+
+    [Theory]
+    [MemberData(nameof(faceActions))]
+    public void each_instant_action_on_faces_takes_exactly_one_undo_step_and_undo_brings_the_faces_back(ActionInstant action)
+    {
+        (int top, _) = openCube();
+        R.tapItem(app, YMeshItem.face);
+        R.setStates(mesh, YMeshItem.face, YS.selected, top);
+        string before = faceText(mesh);
+        int steps = R.undoSteps();
+
+        R.tapInstant(app, action);
+        app.frames();
+        Assert.Equal(steps + 1, R.undoSteps());
+        if (action != ActionInstant.mergeVertices)
+        {
+            Assert.NotEqual(before, faceText(mesh));
+        }
+
+        app.tap("menuBar/undo");
+        app.frames();
+        Assert.Equal(steps, R.undoSteps());
+        Assert.Equal(before, faceText(mesh));
+    }
+
     [Fact]
     public void merge_joins_selected_points_closer_than_the_merge_distance()
     {

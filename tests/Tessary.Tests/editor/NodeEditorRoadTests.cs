@@ -4,6 +4,7 @@ using Tessary.Network;
 using Tessary.Operations;
 using Tessary.Render;
 using Tessary.Tests.App;
+using Tessary.Tests.Network;
 
 namespace Tessary.Tests.Editor;
 
@@ -154,6 +155,40 @@ public class NodeEditorRoadTests : IDisposable
         Assert.False(loose.isVisible);
         Assert.Equal([true, false], screen.editorButtonContainers.Take(2).Select(c => c.activeSelf));
         Assert.Equal(["function_1", "function_3"], screen.editorButtonContainers[0].children.Select(b => b.name));
+    }
+
+    [Fact]
+    public void on_the_desktop_the_input_list_has_a_scroll_bar_beside_it_that_scrolls_its_rows()
+    {
+        // Forty cubes merged: more rows than the list shows.
+        YFunc merge = YFuncMeshMerge.makeDefault();
+        YFunc[] cubes = Enumerable.Range(0, 40).Select(_ => YFuncMeshGen.makeDefault()).ToArray();
+        YNetwork n = TestNet.of([.. cubes, merge]);
+        foreach (YFunc c in cubes)
+        {
+            n.wire(c, merge);
+        }
+        NodeEditorRoads.open(app, n, merge.index);
+        NodeEditorRoads.showSidePanel(app, screen.modeInputSelector);
+        app.frames(2);
+
+        FuncList list = screen.modeInputSelector.funcList;
+        UiScrollBar bar = list.scrollBar!;
+        Assert.True(bar.sceneObject.activeInHierarchy);
+        Rect rows = list.getComponent<UiRect>()!.screenRect;
+        Rect track = bar.getComponent<UiRect>()!.screenRect;
+        Assert.True(track.x >= rows.xMax - 0.5f && track.height > 0.9f * rows.height, $"bar {track} beside list {rows}");
+        Assert.True(list.maxScrollPixel > 0f);
+        Assert.Equal(0f, list.scrollPixel);
+
+        // Dragging the handle to the bottom of the track shows the last rows.
+        app.drag(new Vector2(track.center.x, track.yMax - 2f), new Vector2(track.center.x, track.y - 20f));
+        app.frames();
+        Assert.Equal(1f, bar.value);
+        Assert.Equal(list.maxScrollPixel, list.scrollPixel, 1);
+        Rect last = list.resList[^1].getComponent<UiRect>()!.screenRect;
+        Assert.True(last.y >= rows.y - 1f && last.yMax <= rows.yMax + 1f, $"last row {last} in list {rows}");
+        Assert.Equal(cubes.Select(c => c.isVisible), Main.editor.network.funcList.Take(40).Select(c => c.isVisible));
     }
 
     [Fact]

@@ -102,6 +102,21 @@ public class SplineEditorTests : NodeEditorTest
     }
 
     [Fact]
+    public void a_spline_of_a_single_open_handle_has_no_range_and_framing_it_takes_the_unit_box()
+    {
+        open(curve(false, handle(5f, 4f)));
+        Assert.True(ed.rData!.getRange().isInvalid());
+
+        screen.zoomAll();
+        var v = new YViewState();
+        screen.camScroll.getState(v);
+        Assert.Equal(Vector3.zero, v.focus);
+        Assert.True(float.IsFinite(v.orthoSize) && v.orthoSize > 0f && float.IsFinite(v.cameraDistance));
+        app.frames(2);
+        Assert.DoesNotContain(app.log, l => l.StartsWith("ERROR", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void a_twist_change_is_evaluated_once_and_keeps_the_curves_direction()
     {
         open();

@@ -171,6 +171,33 @@ public class ModeDocTests : IDisposable
         Assert.Equal("Image - Load", ((XmlDoc.Title)help.linkTo[^1]).text);
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(17)]
+    public void a_tap_inside_a_middle_index_entry_opens_the_page_at_that_entry_s_heading(int k)
+    {
+        open("refNodeTypes");
+        app.tap("help/index");
+        RDoc index = help.rIndex!;
+        float top = y(index, help.linkFrom[k]);
+        float next = y(index, help.linkFrom[k + 1]);
+        // The index scrolled towards the entry as far as it goes, then a tap a little below the entry's top,
+        // well above the next entry.
+        help.setScrollY(top);
+        app.frames();
+        Vector2 at = onScreen(1f, top - 0.3f * (top - next));
+        Assert.True(Util.getRange(app.find("help/display")).contains(at));
+        app.tap(at);
+
+        Assert.Same(help.rContent, help.currentPage);
+        float heading = y(help.rContent!, help.linkTo[k]);
+        // A heading well above the page's end, so the jump is not cut short and its neighbours scroll elsewhere.
+        Assert.True(heading > low(help.rContent!) && y(help.rContent!, help.linkTo[k + 1]) > low(help.rContent!));
+        Assert.Equal(heading, help.docY, 3);
+        Assert.NotEqual(y(help.rContent!, help.linkTo[k - 1]), help.docY, 3);
+        Assert.NotEqual(y(help.rContent!, help.linkTo[k + 1]), help.docY, 3);
+    }
+
     [Fact]
     public void a_page_without_headings_has_no_index_and_a_page_shorter_than_the_view_does_not_scroll()
     {

@@ -189,6 +189,24 @@ public class YEditNetworkNodeGestureTests : IDisposable
     }
 
     [Fact]
+    public void with_the_camera_item_the_pointer_reaches_no_gesture_and_the_move_works_again_after_it()
+    {
+        YEditNetwork ed = over(ofStates("u"), YAction.move);
+        ed.toggleCamera();
+        press(ed, 0, 0);
+        ed.onMouseMove(new Vector2(3, 2));
+        ed.onMouseUp();
+        Assert.Equal((Vector2.zero, "u"), (ed.network.funcList[0].pos, states(ed)));
+        Assert.False(ed.canUndo());
+
+        ed.toggleCamera();
+        press(ed, 0, 0);
+        ed.onMouseMove(new Vector2(3, 2));
+        ed.onMouseUp();
+        Assert.Equal(new Vector2(3, 2), ed.network.funcList[0].pos);
+    }
+
+    [Fact]
     public void leaving_the_move_in_the_middle_of_a_drag_keeps_the_positions_it_reached()
     {
         YEditNetwork ed = over(ofStates("u"), YAction.move);

@@ -35,13 +35,14 @@ public class YTextureTests : IDisposable
     }
 
     [Fact]
-    public void a_picture_that_does_not_decode_warns_and_is_tried_again_once_mended()
+    public void a_picture_that_does_not_decode_is_none_without_a_word_and_is_tried_again_once_mended()
     {
         put("truncated.png", "p.png");
         using var log = Log.capture();
 
         Assert.Null(YTexture.getTexture("p.png", temp.path));
-        Assert.StartsWith("WARNING: (" + temp.path + "/p.png) ", Assert.Single(log.lines));
+        Assert.Null(YTexture.getTexture("p.png", temp.path));
+        Assert.Empty(log.lines);
         Assert.Empty(YTexture.texDic);
 
         put("quad2x2.png", "p.png");

@@ -125,8 +125,10 @@ public class RDataPicTests : DisplayTest, IDisposable
     [Theory]
     [InlineData("missing.png")]
     [InlineData("truncated.png")]
-    public void a_picture_that_cannot_be_read_leaves_the_quad_without_a_texture_one_pixel_large(string file)
+    [InlineData("text.png")]
+    public void a_picture_that_cannot_be_read_leaves_the_quad_without_a_texture_one_pixel_large_and_logs_nothing(string file)
     {
+        using Log.Capture log = Log.capture();
         RDataPic r = shown(file);
         RPic pic = r.getComponent<RPic>()!;
 
@@ -135,6 +137,11 @@ public class RDataPicTests : DisplayTest, IDisposable
         Assert.Equal(Vector2.one, pic.getOriginalSize());
         Assert.Equal(4, r.getComponent<MeshHolder>()!.mesh!.vertexCount);
         Assert.Empty(Util.texDic);
+        // Every redraw asks again, still without a word.
+        r.redraw();
+        r.redraw();
+        frame();
+        Assert.Empty(log.lines);
     }
 
     public static TheoryData<float, int, Color, Color> colourTransforms() => new()

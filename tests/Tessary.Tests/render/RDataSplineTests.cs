@@ -107,9 +107,8 @@ public class RDataSplineTests : DisplayTest
         SpriteArray markers = display.getComponent<SplineHandle>()!.controlPoints.getComponent<SpriteArray>()!;
         Mesh m = markers.meshes[0].meshObject.getComponent<MeshHolder>()!.mesh!;
         Assert.Equal([h.v0, h.v0, h.v0, h.v0, h.v1, h.v1, h.v1, h.v1, h.v2, h.v2, h.v2, h.v2], m.vertices);
-        // Its range is the handle itself.
-        near(h.v0, r.getRange().lo);
-        near(h.v2, r.getRange().hi);
+        // Without a segment the range stays empty, and the node editor opening on it keeps its view.
+        Assert.True(r.getRange().isInvalid());
     }
 
     [Fact]

@@ -146,15 +146,52 @@ public class InsetTests
     }
 
     [Fact]
-    public void where_the_border_folds_back_on_itself_the_corner_moves_no_farther_than_the_mitre_limit()
+    public void a_corner_of_twenty_degrees_inset_by_a_tenth_moves_its_apex_the_full_mitre_and_every_side_a_tenth()
     {
-        // A sliver: the corner at (1, 0, 0) turns by nearly 180 degrees, which would send it a hundred times as far as the drag.
-        YDataMesh m = inset(TestMeshes.build([new(0, 0, 0), new(1, 0, 0.01f), new(0, 0, 0.02f)], [0, 2, 1]), 0);
-        Assert.All(tool.vertexData, v => Assert.InRange(v.moveDir.magnitude, 0.99f, StateMInsetFace.maxMitre + 1e-4f));
-        Assert.Equal(StateMInsetFace.maxMitre, tool.vertexData.Single(v => v.index == 3 + 1).moveDir.magnitude, 4);
+        // A narrow isosceles triangle, its apex at the origin, sides of length 2 at 10 degrees either side of x.
+        float h = 10f * MathF.PI / 180f;
+        var apex = new Vector3(0, 0, 0);
+        var b = new Vector3(2 * MathF.Cos(h), 0, -2 * MathF.Sin(h));
+        var c = new Vector3(2 * MathF.Cos(h), 0, 2 * MathF.Sin(h));
+        YDataMesh m = inset(TestMeshes.build([apex, b, c], [0, 2, 1]), 0);
+        tool.moveBy(0.1f);
+
+        // 0.1 ÷ sin 10° along the bisector: 0.576 from the old apex, not held.
+        near(new Vector3(0.1f / MathF.Sin(h), 0, 0), m.point[3].p);
+        Assert.Equal(0.5759f, m.point[3].p.x, 3);
+        // Every moved corner lies a tenth from both old sides it borders.
+        static float fromLine(Vector3 p, Vector3 a, Vector3 e) => ZmTools.getLinePointDistance(p, a, (e - a).normalized);
+        (Vector3 a, Vector3 e)[] sides = [(apex, b), (b, c), (c, apex)];
+        foreach ((int k, int s0, int s1) in new[] { (3, 2, 0), (4, 0, 1), (5, 1, 2) })
+        {
+            Assert.Equal(0.1f, fromLine(m.point[k].p, sides[s0].a, sides[s0].e), 4);
+            Assert.Equal(0.1f, fromLine(m.point[k].p, sides[s1].a, sides[s1].e), 4);
+        }
+        MeshAssert.valid(m);
+    }
+
+    [Fact]
+    public void where_the_border_folds_back_on_itself_the_corner_stops_at_the_far_end_of_its_sides()
+    {
+        // A sliver: the corner at (1, 0, 0.01) turns by nearly 180 degrees, which sends it a hundred times as far as the drag.
+        var tip = new Vector3(1, 0, 0.01f);
+        Vector3[] ends = [new(0, 0, 0), new(0, 0, 0.02f)];
+        YDataMesh m = inset(TestMeshes.build([ends[0], tip, ends[1]], [0, 2, 1]), 0);
+        StateMInsetFace.VertexData moved = tool.vertexData.Single(v => v.index == 3 + 1);
+        Assert.Equal(1f / MathF.Sin(0.01f), moved.moveDir.magnitude, 0);
+
+        // A small drag takes the full stretch.
+        tool.moveBy(0.001f);
+        near(moved.startPos + moved.moveDir * 0.001f, m.point[4].p);
+        // A long one stops where the corner reaches the far ends, seen along each side, instead of passing them.
+        tool.moveBy(0.5f);
+        foreach (Vector3 end in ends)
+        {
+            Vector3 side = end - tip;
+            Assert.InRange(Vector3.dot(m.point[4].p - tip, side.normalized), 0.99f * side.magnitude, side.magnitude + 1e-4f);
+        }
         // A full fold has no bisector: it stays.
         Assert.Equal(Vector3.zero, StateMInsetFace.mitre(new Vector3(1, 0, 0), new Vector3(-1, 0, 0), new Vector3(0, 1, 0)));
-        tool.moveBy(0.001f);
         MeshAssert.valid(m);
     }
 

@@ -92,14 +92,19 @@ public class UtilTextureTests : IDisposable
     [Theory]
     [InlineData("truncated.png")]
     [InlineData("text.png")]
-    public void a_file_that_does_not_decode_gives_null_and_one_warning(string fixture)
+    public void a_file_that_does_not_decode_gives_null_silently_and_its_reader_tells_why(string fixture)
     {
         string path = copyOf(fixture);
         using var log = Log.capture();
 
         Assert.Null(Util.loadTexture(path));
 
-        Assert.StartsWith("WARNING: (" + path + ") ", Assert.Single(log.lines));
+        Assert.Empty(log.lines);
         Assert.Empty(Util.texDic);
+        Assert.Null(Util.readPicture(path, out string error));
+        Assert.NotEmpty(error);
+        Assert.Null(Util.readPicture(temp.file("none.png"), out error));
+        Assert.Equal("no such file", error);
+        Assert.Empty(log.lines);
     }
 }
