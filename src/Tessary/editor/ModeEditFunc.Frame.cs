@@ -98,7 +98,8 @@ public partial class ModeEditFunc
     /// The general step, while no pop-up is open and the root's menu is closed: shown editors follow the
     /// input selector, the side panel gives way to the root's options, the camera moves, the bars follow
     /// the focused editor, the focus follows the title buttons, then (unless the camera drags) every editor
-    /// runs, what the edit changed is evaluated and redrawn, and the pointer reaches the focused editor.
+    /// runs, what the edit changed is evaluated and redrawn, and the pointer reaches the focused editor (in
+    /// the view; a release reaches it wherever the pointer is).
     /// </summary>
     public void updateGuiGeneral()
     {
@@ -154,11 +155,13 @@ public partial class ModeEditFunc
                 {
                     ed.mouseDown();
                 }
-                if (Input.getMouseButtonUp(0))
-                {
-                    ed.mouseUp();
-                }
             }
+        }
+        // A release anywhere ends the press, where the pointer was last seen in the view; a tool left held
+        // would go on following the pointer back into the view with the button up.
+        if (Input.getMouseButtonUp(0))
+        {
+            currentEditor?.mouseUp();
         }
         bool ortho = !perspOn;
         if (myCamera.orthographic != ortho)

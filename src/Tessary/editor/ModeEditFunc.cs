@@ -371,6 +371,12 @@ public partial class ModeEditFunc : Mode
     public void closeDown()
     {
         enableGui(false);
+        // A tool still held gives back what its press changed first: the finger offset's shift of the camera
+        // is not the node's view.
+        foreach (Ed ed in editorList)
+        {
+            ed.exit();
+        }
         YFunc? root = getSource();
         if (root == null)
         {

@@ -4,9 +4,13 @@ namespace Tessary.Render;
 
 // The CPU rasteriser behind the solid picker. Polygons are clipped at the near depth in camera space, turned
 // into pixel space (x, y the plot position, z the camera-space depth), cut into a fan of triangles and
-// filled by scanlines sampled at whole pixel coordinates, the depth interpolated linearly along each row; a
-// pixel takes a triangle's depth and index only when nearer than what it holds. Only triangles running
-// clockwise on the screen (y up) are drawn.
+// filled by scanlines. A triangle fills every pixel it touches, its edges and corners included: a pixel is
+// the square of plot positions that truncate to it, as a point's pixel is found, so a point on a face, its
+// border included, always finds that face (or something nearer) in its own pixel, and a point behind the
+// corner of a nearer face is hidden by it. The depth of a pixel is that of the triangle's plane (linear in
+// pixel space, also in perspective) near the pixel's middle, never beyond the depths of its corners; a pixel
+// takes a triangle's depth and index only when nearer than what it holds. Only triangles running clockwise on the screen (y up) with an area are drawn: a face seen exactly
+// edge on, as the sides of a box are in a view along its axis, covers nothing.
 //
 // Drawn in list order, a pixel ends up with the nearest depth written to it and, among writes of that
 // depth, the first, which is the one of the lowest index (a face's or edge's own triangles share its
@@ -58,21 +62,12 @@ public partial class MeshSelectorSolid
         quad[1] = new Vector3(e0.x - n.x, e0.y - n.y, e0.z);
         quad[2] = new Vector3(e1.x - n.x, e1.y - n.y, e1.z);
         quad[3] = new Vector3(e1.x + n.x, e1.y + n.y, e1.z);
-        // The rows and columns the band's triangles can fill, as in drawTriangle.
-        int x0 = Math.Max((int)MathF.Min(MathF.Min(quad[0].x, quad[1].x), MathF.Min(quad[2].x, quad[3].x)), 0);
-        int x1 = Math.Min((int)MathF.Max(MathF.Max(quad[0].x, quad[1].x), MathF.Max(quad[2].x, quad[3].x)), width - 1);
-        int y0 = Math.Max((int)MathF.Min(MathF.Min(quad[0].y, quad[1].y), MathF.Min(quad[2].y, quad[3].y)), 0);
-        int y1 = Math.Min((int)MathF.Max(MathF.Max(quad[0].y, quad[1].y), MathF.Max(quad[2].y, quad[3].y)), height - 1);
-        if (x0 >= x1 || y0 >= y1)
-        {
-            return;
-        }
-        // That is columns x0 to x1 − 1 and rows y0 to y1 − 1, or a pixel more where rounding takes a fill
-        // past its corners; only the part inside clip matters.
-        x0 = Math.Max(x0 - 1, clip.lo.x);
-        x1 = Math.Min(x1, clip.hi.x);
-        y0 = Math.Max(y0 - 1, clip.lo.y);
-        y1 = Math.Min(y1, clip.hi.y);
+        // The rows and columns the band's triangles can fill, as in fillPart, a pixel more each way for rounding;
+        // only the part inside clip matters.
+        int x0 = Math.Max((int)MathF.Min(MathF.Min(quad[0].x, quad[1].x), MathF.Min(quad[2].x, quad[3].x)) - 1, clip.lo.x);
+        int x1 = Math.Min((int)MathF.Max(MathF.Max(quad[0].x, quad[1].x), MathF.Max(quad[2].x, quad[3].x)) + 1, clip.hi.x);
+        int y0 = Math.Max((int)MathF.Min(MathF.Min(quad[0].y, quad[1].y), MathF.Min(quad[2].y, quad[3].y)) - 1, clip.lo.y);
+        int y1 = Math.Min((int)MathF.Max(MathF.Max(quad[0].y, quad[1].y), MathF.Max(quad[2].y, quad[3].y)) + 1, clip.hi.y);
         if (x0 > x1 || y0 > y1)
         {
             return;
@@ -100,10 +95,26 @@ public partial class MeshSelectorSolid
         }
     }
 
-    /// <summary>True when the pixel-space triangle runs clockwise on the screen (y up), or is flat.</summary>
+    /// <summary>
+    /// True when the pixel-space triangle runs clockwise on the screen (y up) and has an area: not flat to
+    /// within a rounding error of its sides' lengths, which a face seen edge on leaves.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool facesCamera(in Vector3 a, in Vector3 b, in Vector3 c) =>
-        (c.x - a.x) * (b.y - a.y) - (c.y - a.y) * (b.x - a.x) >= 0f;
+    private static bool facesCamera(in Vector3 a, in Vector3 b, in Vector3 c)
+    {
+        float ux = c.x - a.x;
+        float uy = c.y - a.y;
+        float vx = b.x - a.x;
+        float vy = b.y - a.y;
+        return ux * vy - uy * vx > flat * (ux * ux + uy * uy + vx * vx + vy * vy);
+    }
+
+    // Twice the area over the squared sides below which a triangle counts as flat: a sine of about 2e-5.
+    private const float flat = 1e-5f;
+
+    // How far past a triangle's sides a pixel still counts as touched, so that a point on a side, its plot
+    // position worked out apart from the side's, does not miss the side's pixels by a rounding error.
+    private const float touch = 1f / 1024f;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void drawTriangle(Pixel[] buffer, int index, Vector3 a, Vector3 b, Vector3 c, in ZmRangeInt2 clip)
@@ -112,10 +123,9 @@ public partial class MeshSelectorSolid
         {
             return;
         }
-        // The rows and columns filled below lie within these; most triangles of a dense mesh are smaller
-        // than a pixel and meet none.
-        if (Math.Max((int)MathF.Min(a.y, MathF.Min(b.y, c.y)), 0) >= Math.Min((int)MathF.Max(a.y, MathF.Max(b.y, c.y)), height - 1)
-            || Math.Max((int)MathF.Min(a.x, MathF.Min(b.x, c.x)), 0) >= Math.Min((int)MathF.Max(a.x, MathF.Max(b.x, c.x)), width - 1))
+        // The rows and columns filled below lie within these.
+        if ((int)(MathF.Max(a.y, MathF.Max(b.y, c.y)) + touch) < clip.lo.y || (int)(MathF.Min(a.y, MathF.Min(b.y, c.y)) - touch) > clip.hi.y
+            || (int)(MathF.Max(a.x, MathF.Max(b.x, c.x)) + touch) < clip.lo.x || (int)(MathF.Min(a.x, MathF.Min(b.x, c.x)) - touch) > clip.hi.x)
         {
             return;
         }
@@ -135,23 +145,63 @@ public partial class MeshSelectorSolid
         {
             return;
         }
+        var depth = new Depth(a, b, c);
         // Split at the middle corner's height: m is where the long side a–c reaches it.
         Vector3 m = a + (c - a) * ((b.y - a.y) / (c.y - a.y));
         if (b.x <= m.x)
         {
-            fillPart(buffer, index, a, b, a, m, clip);
-            fillPart(buffer, index, b, c, m, c, clip);
+            fillPart(buffer, index, a, b, a, m, depth, clip);
+            fillPart(buffer, index, b, c, m, c, depth, clip);
         }
         else
         {
-            fillPart(buffer, index, a, m, a, b, clip);
-            fillPart(buffer, index, m, c, b, c, clip);
+            fillPart(buffer, index, a, m, a, b, depth, clip);
+            fillPart(buffer, index, m, c, b, c, depth, clip);
         }
     }
 
-    /// <summary>Fills the rows between a left side l0–l1 and a right side r0–r1 that span the same heights, within clip.</summary>
+    /// <summary>
+    /// The depth of a triangle over the screen: its plane, linear in pixel space, held to the depths of its
+    /// corners, so that where a pixel only touches it the depth stays the triangle's.
+    /// </summary>
+    private readonly struct Depth
+    {
+        private readonly float z0;
+        private readonly float dzdx;
+        private readonly float dzdy;
+        private readonly float near;
+        private readonly float far;
+
+        public Depth(in Vector3 a, in Vector3 b, in Vector3 c)
+        {
+            float ux = b.x - a.x;
+            float uy = b.y - a.y;
+            float vx = c.x - a.x;
+            float vy = c.y - a.y;
+            float det = ux * vy - uy * vx;
+            dzdx = ((b.z - a.z) * vy - (c.z - a.z) * uy) / det;
+            dzdy = ((c.z - a.z) * ux - (b.z - a.z) * vx) / det;
+            z0 = a.z - dzdx * a.x - dzdy * a.y;
+            near = MathF.Min(a.z, MathF.Min(b.z, c.z));
+            far = MathF.Max(a.z, MathF.Max(b.z, c.z));
+        }
+
+        /// <summary>The plane's depth on the row at height y, before the x term.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float row(float y) => z0 + dzdy * y;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float at(float row, float x) => Math.Clamp(row + dzdx * x, near, far);
+    }
+
+    /// <summary>
+    /// Fills every pixel within clip that the part between a left side l0–l1 and a right side r0–r1, spanning
+    /// the same heights, touches: on each row, from the leftmost to the rightmost point the sides reach over
+    /// the row's heights (row 0 also holding those just below the window, which truncate to it). A pixel
+    /// takes the depth at the point of that stretch of the row nearest its middle.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void fillPart(Pixel[] buffer, int index, in Vector3 l0, in Vector3 l1, in Vector3 r0, in Vector3 r1, in ZmRangeInt2 clip)
+    private void fillPart(Pixel[] buffer, int index, in Vector3 l0, in Vector3 l1, in Vector3 r0, in Vector3 r1, in Depth depth, in ZmRangeInt2 clip)
     {
         float dy = l1.y - l0.y;
         if (!(dy > 0f))
@@ -159,24 +209,25 @@ public partial class MeshSelectorSolid
             return;
         }
         // clip lies inside the window, so its bounds take in the window's.
-        int yEnd = Math.Min(Math.Min((int)l1.y, height - 1), clip.hi.y + 1);
-        for (int y = Math.Max((int)l0.y, clip.lo.y); y < yEnd; y++)
+        int yLast = Math.Min((int)(l1.y + touch), clip.hi.y);
+        for (int y = Math.Max((int)(l0.y - touch), clip.lo.y); y <= yLast; y++)
         {
-            float t = Math.Clamp((y - l0.y) / dy, 0f, 1f);
-            float lx = l0.x + (l1.x - l0.x) * t;
-            float rx = r0.x + (r1.x - r0.x) * t;
-            if (!(rx > lx))
+            float ya = Math.Max((y == 0 ? -1f : y) - touch, l0.y);
+            float yb = Math.Min(y + 1 + touch, l1.y);
+            float ta = (ya - l0.y) / dy;
+            float tb = (yb - l0.y) / dy;
+            float left = MathF.Min(l0.x + (l1.x - l0.x) * ta, l0.x + (l1.x - l0.x) * tb) - touch;
+            float right = MathF.Max(r0.x + (r1.x - r0.x) * ta, r0.x + (r1.x - r0.x) * tb) + touch;
+            if (!(right >= left))
             {
                 continue;
             }
-            float lz = l0.z + (l1.z - l0.z) * t;
-            float dzdx = (r0.z + (r1.z - r0.z) * t - lz) / (rx - lx);
-            int xEnd = Math.Min(Math.Min((int)rx, width - 1), clip.hi.x + 1);
-            int row = y * width;
-            for (int x = Math.Max((int)lx, clip.lo.x); x < xEnd; x++)
+            float row = depth.row(Math.Clamp(y + 0.5f, MathF.Min(ya, yb), yb));
+            int xLast = Math.Min((int)right, clip.hi.x);
+            int line = y * width;
+            for (int x = Math.Max((int)left, clip.lo.x); x <= xLast; x++)
             {
-                // The first column may start left of the row's end; its depth is the end's, not beyond it.
-                write(ref buffer[row + x], lz + MathF.Max(x - lx, 0f) * dzdx, index);
+                write(ref buffer[line + x], depth.at(row, MathF.Min(MathF.Max(x + 0.5f, left), right)), index);
             }
         }
     }

@@ -84,10 +84,10 @@ public partial class MeshSelectorSolid
         public static readonly Bounds empty = new(float.MaxValue, float.MinValue, float.MaxValue, float.MinValue);
 
         /// <summary>
-        /// The area a polygon's bounds must meet to fill a pixel of r: a fill reaches at most a pixel past its
-        /// corners' bounds through rounding, and a pixel x is filled only where x ≤ maxX and x ≥ minX − 1 or so
-        /// (truncation), likewise y; so it spans lo − 1 up to but not including hi + 2. It serves for points
-        /// too: a point's pixel lies in r only when the point lies in the area.
+        /// The area a polygon's bounds must meet to fill a pixel of r: a pixel x is filled only where the
+        /// polygon reaches into the positions that truncate to x, so where maxX is about x or more and minX
+        /// less than x + 1 (a rounding error beyond), likewise y; so it spans lo − 1 up to but not including
+        /// hi + 2. It serves for points too: a point's pixel lies in r only when the point lies in the area.
         /// </summary>
         public static Bounds area(in ZmRangeInt2 r) => new(r.lo.x - 1, r.hi.x + 2, r.lo.y - 1, r.hi.y + 2);
 

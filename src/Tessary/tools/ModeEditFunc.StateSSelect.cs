@@ -7,7 +7,8 @@ public partial class ModeEditFunc
     /// <summary>
     /// Box selection of spline handle parts: every held frame each handle's three flags start again from the
     /// press (add, sub) or cleared (none), and every part whose position projects into the box is set (add,
-    /// none) or cleared (sub). Nothing occludes a part, so the pick view of the press holds no mesh.
+    /// none) or cleared (sub). Nothing occludes a part, so the pick view of the press holds no mesh. A tap
+    /// sets or clears only the part nearest the pointer within a finger's reach, the one a finger move grabs.
     /// </summary>
     public class StateSSelect : StateSelect
     {
@@ -67,8 +68,17 @@ public partial class ModeEditFunc
                 h.s1 = keep && startSelect[3 * i + 1];
                 h.s2 = keep && startSelect[3 * i + 2];
             }
-            ZmRangeInt2 box = ed.boss.selectBox.getBoxPixelRange();
             bool inside = modifier != YSelectModifier.sub;
+            if (isTap())
+            {
+                SplineMove.grabbedPart(ed, handles, out int touched, out int part);
+                if (touched >= 0)
+                {
+                    handles[touched].setSelectState(part, inside);
+                }
+                return;
+            }
+            ZmRangeInt2 box = ed.boss.selectBox.getBoxPixelRange();
             foreach (YSplineHandle h in handles)
             {
                 for (int part = 0; part < 3; part++)

@@ -6,14 +6,24 @@ public partial class ModeEditFunc
     /// The rubber-band gesture every selection tool shares: a press takes one undo step before anything
     /// changes and starts the node editor's selection box at the pointer; every held frame moves its second
     /// corner and marks the data changed; the release (or leaving the tool while held) hides the box. The
-    /// tools offer only the select-modifier button.
+    /// tools offer only the select-modifier button. A press is a tap until the pointer wanders farther than
+    /// <see cref="tapSlop"/> from where it went down, as a finger does a little even when it only taps.
     /// </summary>
     public class StateSelect : State
     {
+        /// <summary>How far the pointer may move from its press, in inches, while the press is still a tap.</summary>
+        public const float tapSlop = 0.04f;
+
+        private Vector2 pressedAt;
+        private bool moved;
+
         public StateSelect(Ed editor)
             : base(editor)
         {
         }
+
+        /// <summary>The press has not moved beyond the tap slop (since it went down, not just now).</summary>
+        public bool isTap() => !moved;
 
         public override void exit()
         {
@@ -27,6 +37,8 @@ public partial class ModeEditFunc
             ed.needFastUpdate = true;
             Main.editor.addUndo();
             Vector2 at = ed.mouseRay.mouseScreen;
+            pressedAt = at;
+            moved = false;
             ed.boss.selectBox.init(at, ed.boss.myCamera);
             ed.boss.selectBox.move(at);
         }
@@ -40,6 +52,7 @@ public partial class ModeEditFunc
 
         public override void updateDown()
         {
+            moved |= (ed.mouseRay.mouseScreen - pressedAt).magnitude > tapSlop * Screen.dpi;
             ed.boss.selectBox.move(ed.mouseRay.mouseScreen);
             ed.setDataChanged();
         }

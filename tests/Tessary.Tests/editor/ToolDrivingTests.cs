@@ -123,7 +123,7 @@ public class ToolDrivingTests : NodeEditorTest
     }
 
     [Fact]
-    public void a_release_outside_the_window_does_not_reach_the_tool_which_stays_down_until_a_release_inside()
+    public void a_release_outside_the_window_reaches_the_tool_there_and_the_pointer_back_over_the_window_holds_nothing()
     {
         Input.moveMouse(inWindow);
         Input.pressMouse(0);
@@ -133,21 +133,16 @@ public class ToolDrivingTests : NodeEditorTest
         ed.log.Clear();
         Input.releaseMouse(0);
         app.frames(2);
-        Assert.Empty(ed.log);
-        Assert.True(ed.needFastUpdate && ed.mouseButtonDown);
-        int v = edited.version;
-        app.frames(2);
-        Assert.Equal(v + 2, edited.version);
-
-        // The next press inside is ignored (the editor is still down); its release ends the hold.
-        Input.moveMouse(inWindow);
-        Input.pressMouse(0);
-        app.frames();
-        Assert.Empty(ed.log);
-        Input.releaseMouse(0);
-        app.frames();
         Assert.Equal(["move.exitDown", "move.enterUp"], ed.log);
-        Assert.False(ed.needFastUpdate);
+        Assert.False(ed.needFastUpdate || ed.mouseButtonDown);
+
+        // The path to the viewed node was evaluated once; nothing is evaluated frame by frame any more.
+        (int, int, int, int, int, int) after = versions();
+        ed.log.Clear();
+        Input.moveMouse(inWindow);
+        app.frames(3);
+        Assert.Equal(after, versions());
+        Assert.Empty(ed.log);
     }
 
     [Fact]

@@ -319,9 +319,10 @@ public class MeshSelectorTests : PickTest
     [Theory]
     [InlineData(10.5f, 20.5f, 30.5f, 40.5f, 10, 20, 30, 40)]
     [InlineData(10.25f, 20.75f, 12.75f, 21.25f, 10, 20, 12, 21)]
-    [InlineData(-5f, -5f, 250f, 150f, 0, 0, 199, 99)] // the window's top row and right column stay empty
-    public void a_rectangle_fills_the_pixels_from_its_lower_left_up_to_its_upper_right_without_a_gap_along_the_fan(
-        float x0, float y0, float x1, float y1, int loX, int loY, int endX, int endY)
+    [InlineData(10.75f, 20.25f, 10.9f, 20.4f, 10, 20, 10, 20)] // inside one pixel
+    [InlineData(-5f, -5f, 250f, 150f, 0, 0, 199, 99)] // the window's top row and right column too
+    public void a_rectangle_fills_every_pixel_it_touches_its_last_column_and_row_included_without_a_gap_along_the_fan(
+        float x0, float y0, float x1, float y1, int loX, int loY, int hiX, int hiY)
     {
         camera.orthographic = true;
         var m = new YDataMesh();
@@ -333,10 +334,40 @@ public class MeshSelectorTests : PickTest
         {
             for (int x = 0; x < picker.width; x++)
             {
-                bool inside = x >= loX && x < endX && y >= loY && y < endY;
+                bool inside = x >= loX && x <= hiX && y >= loY && y <= hiY;
                 Assert.True(inside == (picker.facePixels[x + y * picker.width].index == 0), $"pixel ({x}, {y})");
             }
         }
+    }
+
+    [Theory]
+    [InlineData(true, 0.5f)]
+    [InlineData(true, 0f)] // the corners and sides on pixel borders
+    [InlineData(false, 0.5f)]
+    [InlineData(false, 0f)]
+    public void a_point_on_a_face_s_corner_or_side_is_seen_and_one_straight_behind_it_is_hidden(bool orthographic, float fraction)
+    {
+        camera.orthographic = orthographic;
+        var m = new YDataMesh();
+        float x0 = 60 + fraction, y0 = 20 + fraction, x1 = 140 + fraction, y1 = 80 + fraction;
+        addRect(m, x0, y0, x1, y1, 5);
+        (float x, float y)[] places = [(x0, y0), (x0, y1), (x1, y1), (x1, y0), (x0, 50), (x1, 50), (100, y0), (100, y1)];
+        var on = new List<int>();
+        var behind = new List<int>();
+        foreach ((float x, float y) in places)
+        {
+            m.addVertex(new YPoint(at(x, y, 5)));
+            on.Add(m.point.Count - 1);
+            m.addVertex(new YPoint(at(x, y, 5.5f)));
+            behind.Add(m.point.Count - 1);
+        }
+        var picker = new MeshSelectorSolid(setup(m));
+        ZmRangeInt2 window = box(0, 0, 199, 99);
+
+        Assert.All(on, i => Assert.True(picker.isPointVisible(m.point[i].p, window), "point " + i + " on the face"));
+        Assert.All(behind, i => Assert.False(picker.isPointVisible(m.point[i].p, window), "point " + i + " behind the face"));
+        picker.boxSelect(window, YMeshItem.vertex);
+        Assert.Equal([0, 1, 2, 3, .. on], Enumerable.Range(0, m.point.Count).Where(i => m.point[i].ss == YS.selected).Order());
     }
 
     [Theory]

@@ -6,9 +6,10 @@ using Pixel = Tessary.Render.MeshSelectorSolid.Pixel;
 namespace Tessary.Tests.Render;
 
 /// <summary>
-/// The solid picker as it was when it drew both pick buffers over the whole window at construction, kept
-/// word for word (only the scratch arrays it shared between pickers made its own) so that the picker that
-/// draws only what its queries read can be compared with it: the same buffers, the same answers.
+/// The solid picker as it was when it drew both pick buffers over the whole window at construction (only the
+/// scratch arrays it shared between pickers made its own, and its fill following the picker's, every pixel a
+/// triangle touches), so that the picker that draws only what its queries read can be compared with it: the
+/// same buffers, the same answers.
 /// </summary>
 public sealed class PreviousSolidPicker : MeshSelector
 {
@@ -336,18 +337,18 @@ public sealed class PreviousSolidPicker : MeshSelector
             quad[1] = new Vector3(s0.x - n.x, s0.y - n.y, c0.z);
             quad[2] = new Vector3(s1.x - n.x, s1.y - n.y, c1.z);
             quad[3] = new Vector3(s1.x + n.x, s1.y + n.y, c1.z);
-            // The rows and columns the band's triangles can fill, as in drawTriangle.
-            int x0 = Math.Max((int)MathF.Min(MathF.Min(quad[0].x, quad[1].x), MathF.Min(quad[2].x, quad[3].x)), 0);
-            int x1 = Math.Min((int)MathF.Max(MathF.Max(quad[0].x, quad[1].x), MathF.Max(quad[2].x, quad[3].x)), width - 1);
-            int y0 = Math.Max((int)MathF.Min(MathF.Min(quad[0].y, quad[1].y), MathF.Min(quad[2].y, quad[3].y)), 0);
-            int y1 = Math.Min((int)MathF.Max(MathF.Max(quad[0].y, quad[1].y), MathF.Max(quad[2].y, quad[3].y)), height - 1);
-            if (x0 >= x1 || y0 >= y1)
+            // The rows and columns the band's triangles can fill, as in fillPart, a pixel more each way for rounding.
+            int x0 = Math.Max((int)MathF.Min(MathF.Min(quad[0].x, quad[1].x), MathF.Min(quad[2].x, quad[3].x)) - 1, 0);
+            int x1 = Math.Min((int)MathF.Max(MathF.Max(quad[0].x, quad[1].x), MathF.Max(quad[2].x, quad[3].x)) + 1, width - 1);
+            int y0 = Math.Max((int)MathF.Min(MathF.Min(quad[0].y, quad[1].y), MathF.Min(quad[2].y, quad[3].y)) - 1, 0);
+            int y1 = Math.Min((int)MathF.Max(MathF.Max(quad[0].y, quad[1].y), MathF.Max(quad[2].y, quad[3].y)) + 1, height - 1);
+            if (x0 > x1 || y0 > y1)
             {
                 continue;
             }
             // Every depth filled lies between the ends' depths; the margin covers rounding in between.
             float near = MathF.Min(c0.z, c1.z);
-            if (near - 1e-5f * MathF.Abs(near) >= farthestFace(tilesX, x0, x1 - 1, y0, y1 - 1))
+            if (near - 1e-5f * MathF.Abs(near) >= farthestFace(tilesX, x0, x1, y0, y1))
             {
                 continue;
             }
@@ -414,18 +415,23 @@ public sealed class PreviousSolidPicker : MeshSelector
         }
     }
 
+    // A triangle with less area than this, over its squared sides, is flat; a pixel is touched that much past a side.
+    private const float flat = 1e-5f;
+    private const float touch = 1f / 1024f;
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void drawTriangle(Pixel[] buffer, int index, Vector3 a, Vector3 b, Vector3 c)
     {
-        float facing = (c.x - a.x) * (b.y - a.y) - (c.y - a.y) * (b.x - a.x);
-        if (!(facing >= 0f))
+        float ux = c.x - a.x;
+        float uy = c.y - a.y;
+        float vx = b.x - a.x;
+        float vy = b.y - a.y;
+        if (!(ux * vy - uy * vx > flat * (ux * ux + uy * uy + vx * vx + vy * vy)))
         {
             return;
         }
-        // The rows and columns filled below lie within these; most triangles of a dense mesh are smaller
-        // than a pixel and meet none.
-        if (Math.Max((int)MathF.Min(a.y, MathF.Min(b.y, c.y)), 0) >= Math.Min((int)MathF.Max(a.y, MathF.Max(b.y, c.y)), height - 1)
-            || Math.Max((int)MathF.Min(a.x, MathF.Min(b.x, c.x)), 0) >= Math.Min((int)MathF.Max(a.x, MathF.Max(b.x, c.x)), width - 1))
+        if ((int)(MathF.Max(a.y, MathF.Max(b.y, c.y)) + touch) < 0 || (int)(MathF.Min(a.y, MathF.Min(b.y, c.y)) - touch) > height - 1
+            || (int)(MathF.Max(a.x, MathF.Max(b.x, c.x)) + touch) < 0 || (int)(MathF.Min(a.x, MathF.Min(b.x, c.x)) - touch) > width - 1)
         {
             return;
         }
@@ -447,45 +453,53 @@ public sealed class PreviousSolidPicker : MeshSelector
         }
         // Split at the middle corner's height: m is where the long side a–c reaches it.
         Vector3 m = a + (c - a) * ((b.y - a.y) / (c.y - a.y));
+        // The triangle's plane over the screen, held to its corners' depths.
+        float det = (b.x - a.x) * (c.y - a.y) - (b.y - a.y) * (c.x - a.x);
+        float dzdx = ((b.z - a.z) * (c.y - a.y) - (c.z - a.z) * (b.y - a.y)) / det;
+        float dzdy = ((c.z - a.z) * (b.x - a.x) - (b.z - a.z) * (c.x - a.x)) / det;
+        var plane = (z0: a.z - dzdx * a.x - dzdy * a.y, dzdx, dzdy, near: MathF.Min(a.z, MathF.Min(b.z, c.z)), far: MathF.Max(a.z, MathF.Max(b.z, c.z)));
         if (b.x <= m.x)
         {
-            fillPart(buffer, index, a, b, a, m);
-            fillPart(buffer, index, b, c, m, c);
+            fillPart(buffer, index, a, b, a, m, plane);
+            fillPart(buffer, index, b, c, m, c, plane);
         }
         else
         {
-            fillPart(buffer, index, a, m, a, b);
-            fillPart(buffer, index, m, c, b, c);
+            fillPart(buffer, index, a, m, a, b, plane);
+            fillPart(buffer, index, m, c, b, c, plane);
         }
     }
 
-    /// <summary>Fills the rows between a left side l0–l1 and a right side r0–r1 that span the same heights.</summary>
+    /// <summary>Fills every pixel the part between a left side l0–l1 and a right side r0–r1, spanning the same heights, touches.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void fillPart(Pixel[] buffer, int index, in Vector3 l0, in Vector3 l1, in Vector3 r0, in Vector3 r1)
+    private void fillPart(Pixel[] buffer, int index, in Vector3 l0, in Vector3 l1, in Vector3 r0, in Vector3 r1,
+        (float z0, float dzdx, float dzdy, float near, float far) plane)
     {
         float dy = l1.y - l0.y;
         if (!(dy > 0f))
         {
             return;
         }
-        int yEnd = Math.Min((int)l1.y, height - 1);
-        for (int y = Math.Max((int)l0.y, 0); y < yEnd; y++)
+        int yLast = Math.Min((int)(l1.y + touch), height - 1);
+        for (int y = Math.Max((int)(l0.y - touch), 0); y <= yLast; y++)
         {
-            float t = Math.Clamp((y - l0.y) / dy, 0f, 1f);
-            float lx = l0.x + (l1.x - l0.x) * t;
-            float rx = r0.x + (r1.x - r0.x) * t;
-            if (!(rx > lx))
+            float ya = Math.Max((y == 0 ? -1f : y) - touch, l0.y);
+            float yb = Math.Min(y + 1 + touch, l1.y);
+            float ta = (ya - l0.y) / dy;
+            float tb = (yb - l0.y) / dy;
+            float left = MathF.Min(l0.x + (l1.x - l0.x) * ta, l0.x + (l1.x - l0.x) * tb) - touch;
+            float right = MathF.Max(r0.x + (r1.x - r0.x) * ta, r0.x + (r1.x - r0.x) * tb) + touch;
+            if (!(right >= left))
             {
                 continue;
             }
-            float lz = l0.z + (l1.z - l0.z) * t;
-            float dzdx = (r0.z + (r1.z - r0.z) * t - lz) / (rx - lx);
-            int xEnd = Math.Min((int)rx, width - 1);
-            int row = y * width;
-            for (int x = Math.Max((int)lx, 0); x < xEnd; x++)
+            float row = plane.z0 + plane.dzdy * Math.Clamp(y + 0.5f, MathF.Min(ya, yb), yb);
+            int xLast = Math.Min((int)right, width - 1);
+            int line = y * width;
+            for (int x = Math.Max((int)left, 0); x <= xLast; x++)
             {
-                // The first column may start left of the row's end; its depth is the end's, not beyond it.
-                write(ref buffer[row + x], lz + MathF.Max(x - lx, 0f) * dzdx, index);
+                float z = Math.Clamp(row + plane.dzdx * MathF.Min(MathF.Max(x + 0.5f, left), right), plane.near, plane.far);
+                write(ref buffer[line + x], z, index);
             }
         }
     }

@@ -3,6 +3,7 @@ using Tessary.Editor;
 using Tessary.Network;
 using Tessary.Tests.App;
 using Tessary.Tests.Data;
+using Tessary.UI;
 using static Tessary.Editor.ModeEditFunc;
 using R = Tessary.Tests.Tools.MeshEditRoads;
 
@@ -107,6 +108,110 @@ public class MeshSelectionToolTests : IDisposable
         app.tap("menuBar/undo");
         app.frames();
         Assert.Empty(R.selected(mesh, YMeshItem.face));
+    }
+
+    /// <summary>Where a tap lands beside its target, in screen pixels, and how long it is held (0 for the driver's tap).</summary>
+    public static TheoryData<float, float, float> taps => new()
+    {
+        { 0f, 0f, 0f },
+        { 0f, 0f, 0.15f },
+        { 3f, 0f, 0.08f },
+        { -3f, 0f, 0.25f },
+        { 0f, 3f, 0.15f },
+        { 0f, -3f, 0.08f },
+        { 2f, -2f, 0.25f },
+    };
+
+    [Theory]
+    [MemberData(nameof(taps))]
+    public void a_tap_on_or_beside_a_corner_of_the_cube_seen_from_above_selects_that_corner_alone(float dx, float dy, float held)
+    {
+        int[] corners = openCube(YMeshItem.vertex);
+        int steps = R.undoSteps();
+        foreach (int corner in corners)
+        {
+            Vector2 p = at(mesh.point[corner].p.x, 1f, mesh.point[corner].p.z) + new Vector2(dx, dy);
+            if (held > 0f)
+            {
+                R.heldTap(app, p, held);
+            }
+            else
+            {
+                app.tap(p);
+            }
+            Assert.Equal([corner], R.selected(mesh, YMeshItem.vertex));
+        }
+        Assert.Equal(steps + corners.Length, R.undoSteps());
+
+        // Away from every corner a tap without a modifier clears the selection; with add it keeps it.
+        R.heldTap(app, at(0f, 1f, 0f), 0.15f);
+        Assert.Empty(R.selected(mesh, YMeshItem.vertex));
+        screen.selectModifier = YSelectModifier.add;
+        R.heldTap(app, at(-1f, 1f, -1f) + new Vector2(dx, dy), 0.15f);
+        R.heldTap(app, at(1f, 1f, 1f) + new Vector2(dx, dy), 0.15f);
+        Assert.Equal(2, R.selected(mesh, YMeshItem.vertex).Length);
+        R.heldTap(app, at(0f, 1f, 0f), 0.15f);
+        Assert.Equal(2, R.selected(mesh, YMeshItem.vertex).Length);
+    }
+
+    [Fact]
+    public void a_press_that_wanders_a_little_is_still_a_tap_and_one_that_moves_on_is_a_box()
+    {
+        int[] corners = openCube(YMeshItem.vertex);
+        Vector3 c = mesh.point[corners[0]].p;
+        // Outward from the cube's middle on the screen.
+        Vector2 corner = at(c.x, 1f, c.z);
+        Vector2 outward = (corner - at(0f, 1f, 0f)).normalized;
+
+        R.press(app, corner + outward * 6f);
+        R.moveTo(app, corner + outward * 6f + new Vector2(2f, -2f));
+        R.release(app);
+        Assert.Equal([corners[0]], R.selected(mesh, YMeshItem.vertex));
+
+        // Farther than a tap may wander: a box from beside the corner, which it does not hold.
+        R.press(app, corner + outward * 6f);
+        R.moveTo(app, corner + outward * 20f);
+        R.release(app);
+        Assert.Empty(R.selected(mesh, YMeshItem.vertex));
+    }
+
+    /// <summary>The saved view from above, the first view of a node without one, and the three presets chosen from the view pop-up.</summary>
+    public static TheoryData<string> axisViews => new() { "saved", "first", "VIEW_SIDE", "VIEW_TOP", "VIEW_FRONT" };
+
+    [Theory]
+    [MemberData(nameof(axisViews))]
+    public void a_box_over_the_whole_cube_seen_along_an_axis_takes_the_four_corners_toward_the_camera_and_nothing_behind_them(string view)
+    {
+        YNetwork n = R.network(R.generatedCube());
+        if (view == "first")
+        {
+            n.funcList[0].viewState = null;
+        }
+        AppRoads.toNetworkEditor(app);
+        NodeEditorRoads.install(app, n);
+        NodeEditorRoads.view(app, 0);
+        if (view.StartsWith("VIEW_", StringComparison.Ordinal))
+        {
+            app.tap("viewColumn/view");
+            app.frames();
+            ZuiDropdown dropdown = screen.modeViewSelect.buttonSelector.getComponent<ZuiDropdown>()!;
+            SceneObject row = dropdown.items.Find(r => r.getComponentInChildren<UiText>()!.text == Words.get(view))!;
+            app.tap(row.getComponent<UiRect>()!.screenRect.center);
+            app.frames(2);
+        }
+        R.toSelect(app);
+        Camera camera = screen.myCamera;
+        float depth(int i) => Vector3.dot(mesh.point[i].p - camera.sceneObject.position, camera.sceneObject.forward);
+        float nearest = Enumerable.Range(0, mesh.point.Count).Min(depth);
+        int[] front = Enumerable.Range(0, mesh.point.Count).Where(i => depth(i) < nearest + 0.5f).ToArray();
+        Assert.Equal(4, front.Length);
+
+        Vector2[] shown = mesh.point.Select(q => R.at(app, q.p)).ToArray();
+        var lo = new Vector2(shown.Min(v => v.x), shown.Min(v => v.y));
+        var hi = new Vector2(shown.Max(v => v.x), shown.Max(v => v.y));
+        R.box(app, lo - new Vector2(20f, 20f), hi + new Vector2(20f, 20f));
+
+        Assert.Equal(front, R.selected(mesh, YMeshItem.vertex));
     }
 
     /// <summary>The grid of 4 × 4 quads on the floor, turned to face the camera above it, opened with the loop selection of the item.</summary>

@@ -129,11 +129,23 @@ public class SplineSelectTests : NodeEditorTest
         Assert.Equal(1, undoCount);
     }
 
-    [Fact]
-    public void a_tap_selects_what_projects_onto_its_pixel_and_with_no_modifier_empty_space_clears_everything()
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(3f, 0f, 0.15f)]
+    [InlineData(0f, -3f, 0.08f)]
+    [InlineData(-2f, 2f, 0.25f)]
+    public void a_tap_on_or_beside_a_part_selects_that_part_alone_and_with_no_modifier_empty_space_clears_everything(float dx, float dy, float held)
     {
         setFlags("xx.....xx");
-        app.tap(onPixel(handles[1].v1));
+        Vector2 p = onPixel(handles[1].v1) + new Vector2(dx, dy);
+        if (held > 0f)
+        {
+            MeshEditRoads.heldTap(app, p, held);
+        }
+        else
+        {
+            app.tap(p);
+        }
         Assert.Equal("....x....", flags());
         Assert.Equal(1, undoCount);
 
