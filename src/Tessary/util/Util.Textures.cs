@@ -37,8 +37,7 @@ public static partial class Util
         {
             return null;
         }
-        byte[]? bytes = Files.readBytes(path, out string error);
-        Texture? texture = bytes == null ? null : Texture.decode(bytes, out error);
+        Texture? texture = Texture.read(path, out string error);
         if (texture == null)
         {
             Log.line("WARNING: (" + path + ") " + error);
