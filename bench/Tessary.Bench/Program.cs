@@ -1,8 +1,11 @@
+using System.Globalization;
+
 namespace Tessary.Bench;
 
 /// <summary>
 /// Runs every benchmark whose name contains the filter (all when none is given). With the smoothing
-/// benchmark's argument and a file, it is instead the process whose memory that benchmark measures.
+/// benchmark's argument and a file, it is instead the process whose memory that benchmark measures; so too
+/// with the project file benchmark's.
 /// </summary>
 public static class Program
 {
@@ -11,6 +14,14 @@ public static class Program
         if (args is [SmoothBench.peakArgument, string file])
         {
             return SmoothBench.importAndSmooth(file);
+        }
+        if (args is [ProjectFileBench.saveArgument, string target])
+        {
+            return ProjectFileBench.makeAndSave(target);
+        }
+        if (args is [ProjectFileBench.loadArgument, string project])
+        {
+            return ProjectFileBench.load(project);
         }
         string filter = args.Length > 0 ? args[0] : "";
         var report = new Report();
@@ -25,5 +36,32 @@ public static class Program
             b.run(report);
         }
         return 0;
+    }
+
+    /// <summary>Runs this program again with the arguments, as a process whose memory is measured on its own.</summary>
+    internal static (int code, string stdout, string stderr) runSelf(params string[] arguments)
+    {
+        string host = Environment.ProcessPath!;
+        var all = new List<string>();
+        if (Path.GetFileNameWithoutExtension(host) == "dotnet")
+        {
+            all.Add(typeof(Program).Assembly.Location);
+        }
+        all.AddRange(arguments);
+        return Tessary.Reference.OsdReference.run(host, all.ToArray());
+    }
+
+    /// <summary>The number on the output's first line that starts with the name and a blank; none without such a line.</summary>
+    internal static double? figure(string output, string name)
+    {
+        string? line = output.Split('\n').FirstOrDefault(l => l.StartsWith(name + " ", StringComparison.Ordinal));
+        return line == null ? null : double.Parse(line[(name.Length + 1)..], CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>This process's peak resident size in MiB, as the system reports it.</summary>
+    internal static double peakResidentMiB()
+    {
+        string? line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("VmHWM:", StringComparison.Ordinal));
+        return line == null ? double.NaN : double.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024;
     }
 }

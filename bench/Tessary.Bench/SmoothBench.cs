@@ -77,17 +77,9 @@ public sealed class SmoothBench : IBenchmark
     // Runs this program as the measured process and reads the peak it reports.
     private static double? peakOfOurs(string path, out string error)
     {
-        string host = Environment.ProcessPath!;
-        var arguments = new List<string>();
-        if (Path.GetFileNameWithoutExtension(host) == "dotnet")
-        {
-            arguments.Add(typeof(SmoothBench).Assembly.Location);
-        }
-        arguments.AddRange([peakArgument, path]);
-        (int code, string stdout, string stderr) = Tessary.Reference.OsdReference.run(host, arguments.ToArray());
+        (int code, string stdout, string stderr) = Program.runSelf(peakArgument, path);
         error = code == 0 ? "" : "the import and smoothing process failed (" + code + "): " + stderr;
-        string? peak = stdout.Split('\n').FirstOrDefault(l => l.StartsWith("peak ", StringComparison.Ordinal));
-        return peak == null ? null : double.Parse(peak[5..], CultureInfo.InvariantCulture);
+        return Program.figure(stdout, "peak");
     }
 
     /// <summary>
@@ -104,10 +96,8 @@ public sealed class SmoothBench : IBenchmark
         }
         mesh.generateEdges();
         YDataMesh smooth = YMTSmooth.apply(mesh, YTools.guidInvalid, null);
-        string? line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("VmHWM:", StringComparison.Ordinal));
-        double kb = line == null ? double.NaN : double.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
         Console.WriteLine("faces " + smooth.faces.Count);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak {kb / 1024:0.0}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak {Program.peakResidentMiB():0.0}"));
         return 0;
     }
 

@@ -15,6 +15,7 @@ internal sealed class DesktopApp : IDisposable
     private readonly SdlWindow window;
     private readonly GlRenderer renderer;
     private readonly SdlAudio? audio;
+    private string lastFault = "";
 
     private DesktopApp(SdlWindow window, GlRenderer renderer, SdlAudio? audio)
     {
@@ -77,12 +78,30 @@ internal sealed class DesktopApp : IDisposable
         }
     }
 
-    /// <summary>One frame: input, the scene's step, drawing.</summary>
+    /// <summary>
+    /// One frame: input, the scene's step, drawing. A fault that escapes the frame is logged in one line
+    /// and the next frame goes on with the screens and the project as they are: a failure of one step
+    /// must not close the window and lose the user's work. A fault that comes back frame after frame is
+    /// logged once.
+    /// </summary>
     public void frame(float dt)
     {
-        window.pumpEvents();
-        Scene.step(dt);
-        renderer.drawFrame(window.pixelWidth, window.pixelHeight);
+        try
+        {
+            window.pumpEvents();
+            Scene.step(dt);
+            renderer.drawFrame(window.pixelWidth, window.pixelHeight);
+            lastFault = "";
+        }
+        catch (Exception e)
+        {
+            string fault = "ERROR: " + e.GetType().Name + " in a frame: " + e.Message.ReplaceLineEndings(" ") + " (" + e.TargetSite?.DeclaringType?.Name + "." + e.TargetSite?.Name + ")";
+            if (fault != lastFault)
+            {
+                Log.line(fault);
+            }
+            lastFault = fault;
+        }
     }
 
     /// <summary>Waits until the frame just drawn is complete, so timing includes the drawing itself.</summary>

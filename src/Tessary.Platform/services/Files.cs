@@ -89,11 +89,16 @@ public static class Files
         return drives.ToArray();
     }
 
+    /// <summary>The whole text of a regular file; null with the error text when it cannot be read or is no regular file.</summary>
     public static string? readText(string path, out string error)
     {
         try
         {
-            error = "";
+            error = FileKinds.notRegularFile(path);
+            if (error.Length > 0)
+            {
+                return null;
+            }
             return File.ReadAllText(path, utf8);
         }
         catch (Exception e) when (isIoFailure(e))
@@ -103,11 +108,16 @@ public static class Files
         }
     }
 
+    /// <summary>The whole of a regular file; null with the error text when it cannot be read or is no regular file.</summary>
     public static byte[]? readBytes(string path, out string error)
     {
         try
         {
-            error = "";
+            error = FileKinds.notRegularFile(path);
+            if (error.Length > 0)
+            {
+                return null;
+            }
             return File.ReadAllBytes(path);
         }
         catch (Exception e) when (isIoFailure(e))
@@ -119,13 +129,18 @@ public static class Files
 
     /// <summary>
     /// Opens the file to be read in pieces with <see cref="read"/>, without a buffer of the stream's own;
-    /// null with the error text when it cannot be opened. The caller disposes the stream.
+    /// null with the error text when it cannot be opened or is no regular file (a device would never end,
+    /// a named pipe would wait for a writer). The caller disposes the stream.
     /// </summary>
     public static Stream? openRead(string path, out string error)
     {
         try
         {
-            error = "";
+            error = FileKinds.notRegularFile(path);
+            if (error.Length > 0)
+            {
+                return null;
+            }
             return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
         }
         catch (Exception e) when (isIoFailure(e))
@@ -241,6 +256,12 @@ public static class Files
         if (!File.Exists(target))
         {
             return target;
+        }
+        // A device or a named pipe is never replaced by a plain file.
+        string notRegular = FileKinds.notRegularFile(target);
+        if (notRegular.Length > 0)
+        {
+            throw new IOException(notRegular);
         }
         bool readOnly;
         if (OperatingSystem.IsWindows())

@@ -41,15 +41,33 @@ public class Texture
     public bool isDestroyed { get; private set; }
 
     /// <summary>Decodes PNG or JPEG bytes; null with the error text when the bytes are not such a picture.</summary>
-    public static Texture? decode(byte[] bytes, out string error)
+    public static Texture? decode(byte[] bytes, out string error) => decode(() => ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha), out error);
+
+    /// <summary>
+    /// Decodes a PNG or JPEG file as it is read, without holding the whole file first; null with the error
+    /// text when it cannot be read, is no regular file or is not such a picture.
+    /// </summary>
+    public static Texture? read(string path, out string error)
+    {
+        using Stream? file = Files.openRead(path, out error);
+        if (file == null)
+        {
+            return null;
+        }
+        // The decoder asks for a few bytes at a time.
+        using var stream = new BufferedStream(file, 1 << 16);
+        return decode(() => ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha), out error);
+    }
+
+    private static Texture? decode(Func<ImageResult> decoder, out string error)
     {
         try
         {
-            ImageResult image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            ImageResult image = decoder();
             error = "";
             return new Texture(image.Width, image.Height, image.Data);
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException or OverflowException)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NullReferenceException or OverflowException or IOException)
         {
             // StbImageSharp reports bad data as InvalidOperationException; truncated streams surface as the others.
             error = e.Message;

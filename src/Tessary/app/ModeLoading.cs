@@ -47,6 +47,9 @@ public class ModeLoading : Mode
             return;
         }
         string? file = Main.instance.modeLoad.getSelection();
+        // Failed until the work says otherwise: a fault that escapes it (logged by the frame's guard)
+        // then shows the failure message instead of leaving this screen up for good.
+        result = isLoad() ? Result.loadFailed : Result.saveFailed;
         if (isLoad())
         {
             result = file != null && Main.instance.loadProject(file) ? Result.loadedProject : Result.loadFailed;

@@ -337,8 +337,7 @@ public class NodeIconGenerator : Component
         {
             return null;
         }
-        byte[]? bytes = Files.readBytes(pic.value, out string error);
-        Texture? texture = bytes != null ? Texture.decode(bytes, out error) : null;
+        Texture? texture = Texture.read(pic.value, out string error);
         if (texture == null)
         {
             Log.line("Error: " + error);

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Tessary.Operations;
 
@@ -15,12 +16,15 @@ public static partial class YExportObj
     /// the keyword, the numbers and the corners, and a line may end in "\r\n". Corners may be written as
     /// "p", "p/t", "p//n" or "p/t/n"; only p is taken, and may name a point defined further down. Faces of fewer
     /// than 3 corners, or naming a point the file does not define, are left out, with one warning for the file.
+    /// The text is UTF-8, or UTF-16 of either byte order with its byte-order mark. A file that is not empty
+    /// but holds no point gives one warning, as it is most likely not what it was meant to be.
     /// </summary>
     public static YDataMesh? import(string fileName)
     {
         // The first pass only counts, so that the second fills lists made at their final size.
         var counts = new Counter();
-        if (!readLines(fileName, ref counts))
+        long size = readLines(fileName, ref counts);
+        if (size < 0)
         {
             return null;
         }
@@ -34,14 +38,18 @@ public static partial class YExportObj
         };
         mesh.uv.Add(Vector2.zero);
         var filler = new Filler(mesh);
-        if (!readLines(fileName, ref filler))
+        if (readLines(fileName, ref filler) < 0)
         {
             return null;
         }
         // A face may name points defined further down, so the indices are checked once all points are in.
         int dropped = filler.dropped + keepFacesInRange(mesh);
         CollectionsMarshal.SetCount(mesh.uvIndices, mesh.pointIndices.Count);
-        if (dropped > 0)
+        if (mesh.point.Count == 0 && size > 0)
+        {
+            Log.line("WARNING: (" + fileName + ") holds no points");
+        }
+        else if (dropped > 0)
         {
             Log.line("WARNING: (" + fileName + ") left out " + dropped + " faces with fewer than 3 corners or with points out of range");
         }
@@ -112,28 +120,31 @@ public static partial class YExportObj
     /// <summary>
     /// Hands every line of the file, without its "\n" or "\r\n", to the reader: the file is read in pieces
     /// into a pooled buffer, a line cut by a piece's end is moved to the front and completed by the next,
-    /// and the buffer grows only for a line longer than it. A leading byte-order mark is skipped. False
-    /// when the file cannot be read.
+    /// and the buffer grows only for a line longer than it. A leading byte-order mark is skipped. The
+    /// number of bytes of text read, or -1 when the file cannot be read.
     /// </summary>
-    private static bool readLines<T>(string path, ref T reader) where T : struct, ILineReader
+    private static long readLines<T>(string path, ref T reader) where T : struct, ILineReader
     {
-        using Stream? stream = Files.openRead(path, out _);
+        using Stream? file = Files.openRead(path, out _);
+        using Stream? stream = file == null ? null : asUtf8(file);
         if (stream == null)
         {
-            return false;
+            return -1;
         }
         byte[] buffer = ArrayPool<byte>.Shared.Rent(readPiece);
         try
         {
             int kept = 0;
             bool begun = false;
+            long size = 0;
             while (true)
             {
                 int got = Files.read(stream, buffer.AsSpan(kept), out _);
                 if (got < 0)
                 {
-                    return false;
+                    return -1;
                 }
+                size += got;
                 int filled = kept + got;
                 ReadOnlySpan<byte> bytes = buffer.AsSpan(0, filled);
                 int start = 0;
@@ -157,7 +168,7 @@ public static partial class YExportObj
                     {
                         readLine(bytes[start..], ref reader);
                     }
-                    return true;
+                    return size;
                 }
                 kept = filled - start;
                 bytes[start..].CopyTo(buffer);
@@ -174,6 +185,40 @@ public static partial class YExportObj
         {
             ArrayPool<byte>.Shared.Return(buffer);
         }
+    }
+
+    /// <summary>
+    /// The file's text as UTF-8: a file that starts with UTF-16's byte-order mark, of either byte order, is
+    /// turned into UTF-8 as it is read, its mark into UTF-8's; any other is read as it is. Null when the
+    /// file cannot be read.
+    /// </summary>
+    private static Stream? asUtf8(Stream file)
+    {
+        Span<byte> mark = stackalloc byte[2];
+        int got = 0;
+        for (int n = 1; got < mark.Length && n > 0; got += n)
+        {
+            n = Files.read(file, mark[got..], out _);
+            if (n < 0)
+            {
+                return null;
+            }
+        }
+        try
+        {
+            file.Position = 0;
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        Encoding? wide = got < 2 ? null : (mark[0], mark[1]) switch
+        {
+            (0xFF, 0xFE) => Encoding.Unicode,
+            (0xFE, 0xFF) => Encoding.BigEndianUnicode,
+            _ => null,
+        };
+        return wide == null ? file : Encoding.CreateTranscodingStream(file, wide, Encoding.UTF8, leaveOpen: true);
     }
 
     private static void readLine<T>(ReadOnlySpan<byte> line, ref T reader) where T : struct, ILineReader

@@ -38,8 +38,7 @@ public static partial class Util
             error = "no such file";
             return null;
         }
-        byte[]? bytes = Files.readBytes(path, out error);
-        Texture? texture = bytes == null ? null : Texture.decode(bytes, out error);
+        Texture? texture = Texture.read(path, out error);
         if (texture == null)
         {
             return null;

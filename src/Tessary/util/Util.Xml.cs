@@ -19,6 +19,10 @@ public static partial class Util
         NewLineHandling = NewLineHandling.Entitize,
     };
 
+    // Record files are read as the text reader of whole files reads them, whatever their declaration says.
+    private static readonly UTF8Encoding fileText = new(encoderShouldEmitUTF8Identifier: false);
+    private const int readPiece = 1 << 16;
+
     // Record files come from outside: no DTDs, nothing fetched.
     private static readonly XmlReaderSettings readerSettings = new()
     {
@@ -121,8 +125,14 @@ public static partial class Util
         {
             return null;
         }
-        string? text = Files.readText(path, out error);
-        return text == null ? null : fromXml<T>(text, serializer, skipNil, out error);
+        // Read as it is parsed: a project's text can be larger than the longest string there can be.
+        using Stream? stream = Files.openRead(path, out error);
+        if (stream == null)
+        {
+            return null;
+        }
+        using var text = new StreamReader(stream, fileText, detectEncodingFromByteOrderMarks: true, bufferSize: readPiece);
+        return fromXml<T>(text, serializer, skipNil, out error);
     }
 
     /// <summary><see cref="loadXml_resource"/> without the log line: null with the reason when the resource is missing or unreadable.</summary>
@@ -131,15 +141,15 @@ public static partial class Util
     {
         string? text = Resources.loadText(name);
         error = "resource not found";
-        return text == null ? null : fromXml<T>(text, serializer, false, out error);
+        return text == null ? null : fromXml<T>(new StringReader(text), serializer, false, out error);
     }
 
-    private static T? fromXml<T>(string text, XmlSerializer serializer, bool skipNil, out string error)
+    private static T? fromXml<T>(TextReader text, XmlSerializer serializer, bool skipNil, out string error)
         where T : class
     {
         try
         {
-            XmlReader parser = XmlReader.Create(new StringReader(text), readerSettings);
+            XmlReader parser = XmlReader.Create(text, readerSettings);
             using XmlReader reader = skipNil ? new NilSkippingReader(parser) : parser;
             if (serializer.Deserialize(reader) is T record)
             {
@@ -149,9 +159,9 @@ public static partial class Util
             error = "the document holds no " + typeof(T).Name;
             return null;
         }
-        catch (Exception e) when (e is InvalidOperationException or XmlException)
+        catch (Exception e) when (e is InvalidOperationException or XmlException or IOException)
         {
-            // The serializer wraps the parser's complaint; its position alone says little.
+            // The serializer wraps the parser's and the file's complaints; its position alone says little.
             error = e.InnerException == null ? e.Message : e.Message + " " + e.InnerException.Message;
             return null;
         }

@@ -1,9 +1,10 @@
+using Tessary.Data;
 using Tessary.Network;
 using Tessary.Operations;
 
 namespace Tessary.Tests.Network;
 
-/// <summary>Generator nodes of a chosen shape and wires between nodes by index, for networks that tests, pictures and benchmarks build in code.</summary>
+/// <summary>Generator nodes of a chosen shape, edit nodes of many faces and wires between nodes by index, for networks that tests, pictures and benchmarks build in code.</summary>
 public static class NodeBuilders
 {
     /// <summary>A mesh generator of the shape kind T with its details and dimensions.</summary>
@@ -24,6 +25,33 @@ public static class NodeBuilders
         f.types[f.currentType].details = details;
         f.types[f.currentType].dimensions = dimensions;
         return f;
+    }
+
+    /// <summary>
+    /// A mesh-edit node holding a flat grid of n × n quads a hundredth apart, one uv per point and its edges:
+    /// what an edit mesh of many faces holds.
+    /// </summary>
+    public static YFuncMeshEdit editGrid(int n)
+    {
+        var m = new YDataMesh();
+        for (int j = 0; j <= n; j++)
+        {
+            for (int i = 0; i <= n; i++)
+            {
+                m.addVertex(new YPoint(i * 0.01f - 5.5f, 0.25f, j * 0.01f - 5.5f));
+            }
+        }
+        for (int j = 0; j < n; j++)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                int a = j * (n + 1) + i;
+                m.faceQuad(a, a + 1, a + n + 2, a + n + 1);
+            }
+        }
+        m.addBasicUv();
+        m.generateEdges();
+        return new YFuncMeshEdit { outMesh = m };
     }
 
     /// <summary>Wires output socket 0 of node from to input socket toSocket of node to.</summary>

@@ -113,7 +113,8 @@ public class YExportObjReferenceTests : ExportTest
             using (Log.Capture log = Log.capture())
             {
                 m = YExportObj.import(path);
-                string[] warning = dropped > 0 ? ["WARNING: (" + path + ") left out " + dropped + " faces with fewer than 3 corners or with points out of range"] : [];
+                string[] warning = expected.point.Count == 0 && text.Length > 0 ? ["WARNING: (" + path + ") holds no points"]
+                    : dropped > 0 ? ["WARNING: (" + path + ") left out " + dropped + " faces with fewer than 3 corners or with points out of range"] : [];
                 Assert.True(warning.SequenceEqual(log.lines), name + ": " + string.Join(" / ", log.lines));
             }
             Assert.NotNull(m);

@@ -250,6 +250,8 @@ public class YExportObjTests : ExportTest
         { "faces before their points around one past the last", "v 0 0 0\nf 1 2 3\nf 1 2 5 4\nv 1 0 0\nf 3 2 1\nv 0 1 0\nv 1 1 0\n", "0,0,0 1,0,0 0,1,0 1,1,0", "0 1 2|2 1 0", true },
         { "a huge number", "v 1" + new string('0', 60) + " 2" + new string('5', 5000) + " 3\n", "3.4028235E+38,3.4028235E+38,3", "", false },
         { "nothing", "", "", "", false },
+        { "lines without a point", "# made elsewhere\no thing\nvt 0 0\n", "", "", true },
+        { "faces without points", "f 1 2 3\nf 2 3 4\n", "", "", true },
     };
 
     [Theory]
@@ -327,6 +329,34 @@ public class YExportObjTests : ExportTest
         Assert.Equal(single.point.Select(p => p.p), m.point.Select(p => p.p));
         Assert.Equal([0, 1, 3, 2, 0, 1, 2, 1, 3, 2], m.pointIndices);
         Assert.Equal(single.faces.Select(f => (f.vBase, f.vCount)), m.faces.Select(f => (f.vBase, f.vCount)));
+    }
+
+    // A cube as another program writes it: a comment, line ends of its system, corners without uvs.
+    private const string otherProgramsCube =
+        "# cube\r\nv -1 -1 -1\r\nv 1 -1 -1\r\nv 1 1 -1\r\nv -1 1 -1\r\nv -1 -1 1\r\nv 1 -1 1\r\nv 1 1 1\r\nv -1 1 1\r\n"
+        + "f 1//1 4//1 3//1 2//1\r\nf 5//2 6//2 7//2 8//2\r\nf 1//3 2//3 6//3 5//3\r\nf 2//4 3//4 7//4 6//4\r\nf 3//5 4//5 8//5 7//5\r\nf 4//6 1//6 5//6 8//6\r\n";
+
+    public static TheoryData<string> textEncodings() => ["utf-16", "utf-16BE", "utf-8"];
+
+    [Theory]
+    [MemberData(nameof(textEncodings))]
+    public void a_file_in_utf16_of_either_byte_order_or_in_utf8_with_a_byte_order_mark_reads_as_its_text(string encoding)
+    {
+        File.WriteAllText(temp.file("plain.obj"), otherProgramsCube);
+        // Each of these encodings writes its byte-order mark first.
+        File.WriteAllText(temp.file("marked.obj"), otherProgramsCube, Encoding.GetEncoding(encoding));
+        YDataMesh plain = YExportObj.import(temp.file("plain.obj"))!;
+
+        YDataMesh? m;
+        using (Log.Capture log = Log.capture())
+        {
+            m = YExportObj.import(temp.file("marked.obj"));
+            Assert.Empty(log.lines);
+        }
+
+        Assert.Equal((8, 6), (m!.point.Count, m.faces.Count));
+        Assert.Equal(plain.point.Select(p => p.p), m.point.Select(p => p.p));
+        Assert.Equal(plain.pointIndices, m.pointIndices);
     }
 
     [Fact]

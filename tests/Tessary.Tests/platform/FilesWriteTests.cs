@@ -83,6 +83,28 @@ public class FilesWriteTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void a_named_pipe_or_a_link_to_one_is_never_replaced_by_a_file(bool throughLink)
+    {
+        string pipe = Tessary.Tests.Utility.NotAFileTests.make("named pipe", temp.path, "pipe.tvq");
+        string path = pipe;
+        if (throughLink)
+        {
+            path = temp.file("link.tvq");
+            File.CreateSymbolicLink(path, pipe);
+        }
+
+        Assert.False(Files.writeText(path, "new", out string error));
+
+        Assert.Contains("not a regular file", error);
+        // Still the pipe: a read of it is refused as one of no regular file.
+        Assert.Null(Files.readText(pipe, out string readError));
+        Assert.Contains("not a regular file", readError);
+        Assert.Equal(throughLink ? ["link.tvq", "pipe.tvq"] : ["pipe.tvq"], names(temp.path));
+    }
+
+    [Theory]
     [InlineData("a", 239, 243)]
     [InlineData("a", 246, 250)]
     [InlineData("a", 251, 255)]
