@@ -28,7 +28,8 @@ public class Options
 
     public static readonly string[] languageValues = ["english", "french"];
 
-    // What the options screen and the material and help screens offer; a read file is held to them.
+    // What the options screen and the material and help screens offer, which a read file is held to; the
+    // language has no screen, and the folders are checked where they are used.
     public static readonly SettingRange inputModeRange = new(AndroidInputMode.normal, AndroidInputMode.count - 1);
     public static readonly SettingRange previewMeshRange = new(PreviewMesh.cube, PreviewMesh.count - 1);
     public static readonly SettingRange helpFontSizeRange = new(RDoc.minFontSize, RDoc.maxFontSize);
@@ -38,8 +39,10 @@ public class Options
     public static readonly SettingRange effectsVolumeRange = new(0f, 1f);
     public static readonly SettingRange meshFormatRange = new((int)YMeshFormat.obj, (int)YMeshFormat.dae);
 
-    /// <summary>A No or Yes row: the flags that read non-zero as on.</summary>
-    public static readonly SettingRange switchRange = new(0, 1);
+    // No or Yes rows, of flags that read non-zero as on.
+    public static readonly SettingRange showGroundPlaneRange = new(0, 1);
+    public static readonly SettingRange showGridRange = new(0, 1);
+    public static readonly SettingRange quickRefreshRange = new(0, 1);
 
     public const string fileName = "options.xml";
 
@@ -74,29 +77,13 @@ public class Options
     {
         string path = getFullFilename();
         Options? o = Util.loadXml<Options>(path, serializer);
-        o?.holdToRanges(path);
+        if (o != null)
+        {
+            SettingRange.holdFields(o, path);
+        }
         return o;
     }
 
-    /// <summary>
-    /// Every number held to the range its screen offers, one warning for each that was not; a value that is
-    /// not a number takes its default. The language has no screen and the folders are checked where they are used.
-    /// </summary>
-    private void holdToRanges(string file)
-    {
-        var d = new Options();
-        inputMode = inputModeRange.hold(inputMode, nameof(inputMode), file);
-        previewMesh = previewMeshRange.hold(previewMesh, nameof(previewMesh), file);
-        helpFontSize = helpFontSizeRange.hold(helpFontSize, nameof(helpFontSize), file);
-        uiSize = uiSizeRange.hold(uiSize, d.uiSize, nameof(uiSize), file);
-        splineArrowDensity = splineArrowDensityRange.hold(splineArrowDensity, nameof(splineArrowDensity), file);
-        showGroundPlane = switchRange.hold(showGroundPlane, nameof(showGroundPlane), file);
-        showGrid = switchRange.hold(showGrid, nameof(showGrid), file);
-        snapAngle = snapAngleRange.hold(snapAngle, d.snapAngle, nameof(snapAngle), file);
-        effectsVolume = effectsVolumeRange.hold(effectsVolume, d.effectsVolume, nameof(effectsVolume), file);
-        meshFormat = meshFormatRange.hold(meshFormat, nameof(meshFormat), file);
-        quickRefresh = switchRange.hold(quickRefresh, nameof(quickRefresh), file);
-    }
 
     /// <summary>The language folder name; a number outside the table (a hand-edited file) reads as the first language.</summary>
     public string getLanguage() => language >= 0 && language < languageValues.Length ? languageValues[language] : languageValues[0];

@@ -9,10 +9,10 @@ internal static class YSizesFile
     public static string getFullName(string fileName) => Files.persistentDataPath + "/" + fileName + ".xml";
 
     /// <summary>
-    /// The settings from the file, held to their ranges by the check, else the resource, else the code
-    /// defaults; never fails.
+    /// The settings from the file, each held to the range the options screen offers for it, else the
+    /// resource, else the code defaults; never fails.
     /// </summary>
-    public static T load<T>(string fileName, Action<T, string> holdToRanges)
+    public static T load<T>(string fileName)
         where T : class, new()
     {
         var serializer = Util.getSerializer(typeof(T));
@@ -20,7 +20,7 @@ internal static class YSizesFile
         T? sizes = Util.loadXml<T>(path, serializer);
         if (sizes != null)
         {
-            holdToRanges(sizes, path);
+            SettingRange.holdFields(sizes, path);
         }
         sizes ??= Util.loadXml_resource<T>(fileName, serializer);
         if (sizes == null)

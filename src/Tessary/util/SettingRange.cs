@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 
 namespace Tessary.Utility;
 
@@ -32,6 +33,32 @@ public readonly record struct SettingRange(float min, float max)
             warn(name, file, text(value), text(held));
         }
         return held;
+    }
+
+    /// <summary>
+    /// Every number field of a settings record that has a class-wide range named after it (the field
+    /// <c>uiSize</c> and <c>uiSizeRange</c>) held to that range, in declaration order; a value that is not a
+    /// number takes the field's value in a new record.
+    /// </summary>
+    public static void holdFields<T>(T record, string file)
+        where T : new()
+    {
+        var defaults = new T();
+        foreach (FieldInfo f in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance).OrderBy(f => f.MetadataToken))
+        {
+            if (typeof(T).GetField(f.Name + "Range", BindingFlags.Public | BindingFlags.Static)?.GetValue(null) is not SettingRange range)
+            {
+                continue;
+            }
+            if (f.FieldType == typeof(float))
+            {
+                f.SetValue(record, range.hold((float)f.GetValue(record)!, (float)f.GetValue(defaults)!, f.Name, file));
+            }
+            else if (f.FieldType == typeof(int))
+            {
+                f.SetValue(record, range.hold((int)f.GetValue(record)!, f.Name, file));
+            }
+        }
     }
 
     private void warn(string name, string file, string value, string held) =>

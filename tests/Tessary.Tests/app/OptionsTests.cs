@@ -86,6 +86,12 @@ public class OptionsTests : IDisposable
         Assert.Equal(Options.AndroidInputMode.normal, o.getInputMode());
     }
 
+    [Fact]
+    public void every_number_but_the_language_has_the_range_its_screen_offers() =>
+        Assert.Equal(
+            ["inputMode", "previewMesh", "helpFontSize", "uiSize", "splineArrowDensity", "showGroundPlane", "showGrid", "snapAngle", "effectsVolume", "meshFormat", "quickRefresh"],
+            typeof(Options).GetFields().Where(f => typeof(Options).GetField(f.Name + "Range")?.GetValue(null) is SettingRange).Select(f => f.Name));
+
     [Theory]
     [InlineData("uiSize", "0", 0.5f)]
     [InlineData("uiSize", "-3", 0.5f)]

@@ -105,6 +105,12 @@ public class YSizesFilesTests : IDisposable
     }
 
     [Theory]
+    [InlineData(typeof(YSizesNetwork))]
+    [InlineData(typeof(YSizesWorld))]
+    public void every_size_has_the_range_its_row_offers(Type type) =>
+        Assert.All(savedFields(type), f => Assert.IsType<SettingRange>(type.GetField(f + "Range", BindingFlags.Public | BindingFlags.Static)?.GetValue(null)));
+
+    [Theory]
     [InlineData("sizesNetwork", "funcWidth", "0", 0.01f)]
     [InlineData("sizesNetwork", "funcWidth", "NaN", 2f)]
     [InlineData("sizesNetwork", "funcWidth", "-2", 0.01f)]
