@@ -18,7 +18,8 @@ public enum CameraClear
 /// texture), so a full-screen camera follows a resize; <see cref="pixelRect"/> reads and sets it in pixels
 /// from the target's bottom-left corner. Screen points are (x, y) in those pixels and z the distance in
 /// front of the camera along its forward axis. Cameras draw in increasing <see cref="depth"/>; only
-/// objects on a layer in <see cref="cullingMask"/> are drawn (0 draws nothing).
+/// objects on a layer in <see cref="cullingMask"/> are drawn (0 draws nothing), and only those under
+/// <see cref="sceneRoot"/> when it is set.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -47,6 +48,13 @@ public sealed class Camera : Component
 
     /// <summary>Drawn into this texture instead of the screen when set.</summary>
     public RenderTexture? targetTexture { get; set; }
+
+    /// <summary>
+    /// When set, the camera sees only this object and its descendants (still by layer), and a render walks
+    /// only that part of the scene: a camera that renders a few objects many times a frame then costs what
+    /// it draws, not what the scene holds.
+    /// </summary>
+    public SceneObject? sceneRoot { get; set; }
 
     private Vector2 targetSize => targetTexture != null ? new Vector2(targetTexture.width, targetTexture.height) : new Vector2(Screen.width, Screen.height);
 

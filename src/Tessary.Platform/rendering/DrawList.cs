@@ -2,10 +2,11 @@ namespace Tessary.Platform;
 
 /// <summary>
 /// The shared computation behind every backend: which renderers, texts and instanced draws a camera sees
-/// (live, on a layer in its mask, with something to draw; nothing is culled by bounds) and in which order:
-/// by queue, opaque ones in scene order, blended ones (queue 3000 and above) from far to near. Renderers
-/// that draw the same sub-mesh of one mesh with the same opaque, depth-tested and depth-writing material
-/// become one instanced draw at the first one's place: the depth test gives the same picture in any order.
+/// (live, on a layer in its mask, under its root if it has one, with something to draw; nothing is culled
+/// by bounds) and in which order: by queue, opaque ones in scene order, blended ones (queue 3000 and
+/// above) from far to near. Renderers that draw the same sub-mesh of one mesh with the same opaque,
+/// depth-tested and depth-writing material become one instanced draw at the first one's place: the depth
+/// test gives the same picture in any order.
 /// </summary>
 public static class DrawList
 {
@@ -17,7 +18,7 @@ public static class DrawList
         Matrix4x4 view = camera.worldToCameraMatrix;
         int order = 0;
         var keyed = new List<(DrawItem item, int order)>();
-        foreach (MeshRenderer r in Scene.findComponents<MeshRenderer>())
+        foreach (MeshRenderer r in seen<MeshRenderer>(camera))
         {
             SceneObject o = r.sceneObject;
             Mesh? mesh = r.mesh;
@@ -38,7 +39,7 @@ public static class DrawList
                 keyed.Add((new DrawItem { mesh = mesh, subMesh = s, material = m, world = world, mirrored = world.determinant3x3 < 0f, depth = d, queue = m.renderQueue }, order++));
             }
         }
-        foreach (Text3d t in Scene.findComponents<Text3d>())
+        foreach (Text3d t in seen<Text3d>(camera))
         {
             SceneObject o = t.sceneObject;
             if (!Layers.inMask(o.layer, camera.cullingMask) || t.text.Length == 0)
@@ -101,6 +102,20 @@ public static class DrawList
             var batch = new InstancedDraw { mesh = item.mesh!, material = item.material!, matrices = worlds.ToArray(), count = worlds.Count, subMesh = item.subMesh };
             into[first] = new DrawItem { instanced = batch, mesh = item.mesh, subMesh = item.subMesh, material = item.material, world = Matrix4x4.identity, mirrored = item.mirrored, depth = item.depth, queue = item.queue };
         }
+    }
+
+    // The live components of a kind the camera can see, in creation order: those under its root when it has one.
+    private static List<T> seen<T>(Camera camera)
+        where T : Component
+    {
+        if (camera.sceneRoot == null)
+        {
+            return Scene.findComponents<T>();
+        }
+        List<T> found = camera.sceneRoot.getComponentsInChildren<T>();
+        found.RemoveAll(c => !c.live);
+        found.Sort((a, b) => a.order.CompareTo(b.order));
+        return found;
     }
 
     private static bool batchable(DrawItem item) =>

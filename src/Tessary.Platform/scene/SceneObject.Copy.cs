@@ -14,14 +14,22 @@ public sealed partial class SceneObject
 {
     private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
 
+    // The maps from template to copy, kept between copies: a big network copies its box template once per
+    // node in one frame, and new maps each time were most of what a copy made besides the copy itself.
+    // Nothing a copy runs before it lets go of them copies again.
+    private static readonly Dictionary<SceneObject, SceneObject> copiedObjects = new();
+    private static readonly Dictionary<Component, Component> copiedComponents = new();
+
     /// <summary>A copy under the template's own parent, with the template's local placement.</summary>
     public static SceneObject copy(SceneObject template) => copy(template, template.parentObject);
 
     /// <summary>A copy under the given parent (null: a root), with the template's local placement.</summary>
     public static SceneObject copy(SceneObject template, SceneObject? parent)
     {
-        var objects = new Dictionary<SceneObject, SceneObject>();
-        var comps = new Dictionary<Component, Component>();
+        Dictionary<SceneObject, SceneObject> objects = copiedObjects;
+        Dictionary<Component, Component> comps = copiedComponents;
+        objects.Clear();
+        comps.Clear();
         SceneObject root = copyTree(template, objects);
         foreach (var (source, target) in objects)
         {
@@ -43,6 +51,8 @@ public sealed partial class SceneObject
             c.afterCopy();
             Scene.register(c);
         }
+        objects.Clear();
+        comps.Clear();
         // Only now does the copy join the tree, which wakes what is active in it.
         if (parent != null && !parent.destroyed)
         {

@@ -10,19 +10,23 @@ public class Texture
 {
     private static int nextId;
 
+    // Made at first use: a render texture's pixels live with the renderer, and a network's icons would
+    // otherwise each hold megabytes that nothing reads.
+    private byte[]? pixelData;
+
     public Texture(int width, int height, byte[]? pixels = null)
     {
         this.width = width;
         this.height = height;
-        this.pixels = pixels ?? new byte[width * height * 4];
+        pixelData = pixels;
         id = Interlocked.Increment(ref nextId);
     }
 
     public int width { get; }
     public int height { get; }
 
-    /// <summary>Four bytes a pixel (r, g, b, a), row after row from the top-left corner.</summary>
-    public byte[] pixels { get; }
+    /// <summary>Four bytes a pixel (r, g, b, a), row after row from the top-left corner; transparent black until set.</summary>
+    public byte[] pixels => pixelData ??= new byte[width * height * 4];
 
     /// <summary>Identity for renderers that keep per-texture state.</summary>
     public int id { get; }

@@ -167,44 +167,44 @@ public class ModeSizes : Mode
         optionGui.clearEntries();
         optionGui.addEntryLabel(Words.GENERAL_OPTIONS_TITLE);
         optionGui.addEntryLabel("");
-        guiSize = number(Words.ICON_SIZE, 0.5f, 2f, o.uiSize);
-        effectsVolume = number(Words.EFFECTS_VOLUME, 0f, 1f, o.effectsVolume);
+        guiSize = number(Words.ICON_SIZE, Options.uiSizeRange, o.uiSize);
+        effectsVolume = number(Words.EFFECTS_VOLUME, Options.effectsVolumeRange, o.effectsVolume);
         meshFormat = optionGui.addEntryOptions(Words.EXPORT_FORMAT, [".OBJ", ".DAE"], o.meshFormat);
         inputMode = optionGui.addEntryOptions(Words.INPUT_MODE, [Words.INPUT_NORMAL, Words.INPUT_ANTISNAP], o.inputMode);
         autoIconUpdate = optionGui.addEntryOptions(Words.QUICK_REFRESH, noYes, o.quickRefresh);
 
         section(Words.FSIZE_TITLE);
-        fnSplineHandle = number(Words.FSIZE_SPLINE_HANDLE, 0f, 16f, w.splineHandle);
-        fnSplineControlPoint = number(Words.FSIZE_SPLINE_CONTROL_POINT, 0f, 1000f, w.splineControlPoint);
-        fnSnapDistance = number(Words.FSIZE_SNAP_DISTANCE, 0f, 1000f, w.snapDistance);
-        fnEditOffset = number(Words.FSIZE_EDIT_OFFSET, -10f, 10f, w.editOffset);
-        fnSplinePath = number(Words.FSIZE_SPLINE_PATH, 0f, 16f, w.splinePath);
-        fnGridLine = number(Words.FSIZE_GRID_LINE, 0f, 16f, w.gridLine);
-        fnGizmo = number(Words.FSIZE_GIZMO, 0f, 500f, w.gizmo);
-        fnFinger = number(Words.FSIZE_FINGER, 0f, 500f, w.grabSize);
-        fnMeshWire = number(Words.FSIZE_WIRE_SIZE, 0f, 16f, w.meshWire);
-        fnMeshVertex = number(Words.FSIZE_VERTEX_SIZE, 2f, 32f, w.meshVertex);
-        fnSplineArrow = number(Words.FSIZE_SPLINE_ARROW, YSizesWorld.splineArrowMin, YSizesWorld.splineArrowMax, w.splineArrow);
-        fnGridSquare = number(Words.FSIZE_GRID_SQUARE, YSizesWorld.gridSquareMin, YSizesWorld.gridSquareMax, w.gridSquare);
-        fnMergeDistance = number(Words.FSIZE_MERGE_DISTANCE, YSizesWorld.mergeDistanceMin, YSizesWorld.mergeDistanceMax, w.mergeDistance);
+        fnSplineHandle = number(Words.FSIZE_SPLINE_HANDLE, YSizesWorld.splineHandleRange, w.splineHandle);
+        fnSplineControlPoint = number(Words.FSIZE_SPLINE_CONTROL_POINT, YSizesWorld.splineControlPointRange, w.splineControlPoint);
+        fnSnapDistance = number(Words.FSIZE_SNAP_DISTANCE, YSizesWorld.snapDistanceRange, w.snapDistance);
+        fnEditOffset = number(Words.FSIZE_EDIT_OFFSET, YSizesWorld.editOffsetRange, w.editOffset);
+        fnSplinePath = number(Words.FSIZE_SPLINE_PATH, YSizesWorld.splinePathRange, w.splinePath);
+        fnGridLine = number(Words.FSIZE_GRID_LINE, YSizesWorld.gridLineRange, w.gridLine);
+        fnGizmo = number(Words.FSIZE_GIZMO, YSizesWorld.gizmoRange, w.gizmo);
+        fnFinger = number(Words.FSIZE_FINGER, YSizesWorld.grabSizeRange, w.grabSize);
+        fnMeshWire = number(Words.FSIZE_WIRE_SIZE, YSizesWorld.meshWireRange, w.meshWire);
+        fnMeshVertex = number(Words.FSIZE_VERTEX_SIZE, YSizesWorld.meshVertexRange, w.meshVertex);
+        fnSplineArrow = number(Words.FSIZE_SPLINE_ARROW, YSizesWorld.splineArrowRange, w.splineArrow);
+        fnGridSquare = number(Words.FSIZE_GRID_SQUARE, YSizesWorld.gridSquareRange, w.gridSquare);
+        fnMergeDistance = number(Words.FSIZE_MERGE_DISTANCE, YSizesWorld.mergeDistanceRange, w.mergeDistance);
 
         section(Words.NSIZE_TITLE);
-        nwFuncText = number(Words.NSIZE_FUNCTEXT, 0.01f, 2f, n.funcText);
-        nwSocket = number(Words.NSIZE_SOCKET, 0.01f, 2f, n.socket);
-        nwFuncBoxWidth = number(Words.NSIZE_FUNCBOXWIDTH, 0.01f, 50f, n.funcWidth);
-        nwWireWidth = number(Words.NSIZE_WIREWIDTH, 0.01f, 2f, n.wireWidth);
-        nwWireSpacing = number(Words.NSIZE_SOCKETSPACING, 0.01f, 10f, n.wireSpacing);
+        nwFuncText = number(Words.NSIZE_FUNCTEXT, YSizesNetwork.funcTextRange, n.funcText);
+        nwSocket = number(Words.NSIZE_SOCKET, YSizesNetwork.socketRange, n.socket);
+        nwFuncBoxWidth = number(Words.NSIZE_FUNCBOXWIDTH, YSizesNetwork.funcWidthRange, n.funcWidth);
+        nwWireWidth = number(Words.NSIZE_WIREWIDTH, YSizesNetwork.wireWidthRange, n.wireWidth);
+        nwWireSpacing = number(Words.NSIZE_SOCKETSPACING, YSizesNetwork.wireSpacingRange, n.wireSpacing);
 
         section(Words.VOPTIONS_TITLE);
         showGrid = optionGui.addEntryOptions(Words.SHOW_GRID, noYes, o.showGrid);
         showGroundPlane = optionGui.addEntryOptions(Words.SHOW_GROUND_PLANE, noYes, o.showGroundPlane);
-        splineArrows = optionGui.addEntryInt(Words.SPLINE_ARROWS, 0, 8, o.splineArrowDensity);
-        snapAngle = number(Words.ANGLE_SNAP, 0.001f, 180f, o.snapAngle);
+        splineArrows = optionGui.addEntryInt(Words.SPLINE_ARROWS, (int)Options.splineArrowDensityRange.min, (int)Options.splineArrowDensityRange.max, o.splineArrowDensity);
+        snapAngle = number(Words.ANGLE_SNAP, Options.snapAngleRange, o.snapAngle);
         optionGui.endEntries();
     }
 
-    private ZuiProperties.EntryFloat number(string label, float min, float max, float start) =>
-        optionGui.addEntryFloat(label, min, max, start, ZuiNumberInput.Type.fixedRange, numberFormat);
+    private ZuiProperties.EntryFloat number(string label, SettingRange range, float start) =>
+        optionGui.addEntryFloat(label, range.min, range.max, start, ZuiNumberInput.Type.fixedRange, numberFormat);
 
     private void section(string label)
     {

@@ -62,6 +62,8 @@ public class NodeIconGenerator : Component
         camera.orthographic = true;
         camera.clearFlags = CameraClear.color;
         camera.cullingMask = Layers.mask(AppScene.nodeIconLayer);
+        // Every icon of a network renders in one frame, so a render must not walk the whole scene.
+        camera.sceneRoot = o;
         var template = new SceneObject("piece", o);
         template.addComponent<MeshHolder>();
         template.addComponent<MeshRenderer>().sharedMaterial = new Material(ShaderKind.unlitColor, "silhouette") { cull = CullSide.off };

@@ -1,4 +1,5 @@
 using System.Xml.Serialization;
+using Tessary.Help;
 
 namespace Tessary.App;
 
@@ -27,6 +28,22 @@ public class Options
 
     public static readonly string[] languageValues = ["english", "french"];
 
+    // What the options screen and the material and help screens offer, which a read file is held to; the
+    // language has no screen, and the folders are checked where they are used.
+    public static readonly SettingRange inputModeRange = new(AndroidInputMode.normal, AndroidInputMode.count - 1);
+    public static readonly SettingRange previewMeshRange = new(PreviewMesh.cube, PreviewMesh.count - 1);
+    public static readonly SettingRange helpFontSizeRange = new(RDoc.minFontSize, RDoc.maxFontSize);
+    public static readonly SettingRange uiSizeRange = new(0.5f, 2f);
+    public static readonly SettingRange splineArrowDensityRange = new(0, 8);
+    public static readonly SettingRange snapAngleRange = new(0.001f, 180f);
+    public static readonly SettingRange effectsVolumeRange = new(0f, 1f);
+    public static readonly SettingRange meshFormatRange = new((int)YMeshFormat.obj, (int)YMeshFormat.dae);
+
+    // No or Yes rows, of flags that read non-zero as on.
+    public static readonly SettingRange showGroundPlaneRange = new(0, 1);
+    public static readonly SettingRange showGridRange = new(0, 1);
+    public static readonly SettingRange quickRefreshRange = new(0, 1);
+
     public const string fileName = "options.xml";
 
     private static XmlSerializer serializer => Util.getSerializer(typeof(Options));
@@ -52,8 +69,21 @@ public class Options
     /// <summary>Writes the options file; false, with the writer's log line, when it cannot be written.</summary>
     public static bool save(Options o) => Util.saveXml(getFullFilename(), o, serializer);
 
-    /// <summary>The options file's record; null when there is none or it cannot be read (with one warning then).</summary>
-    public static Options? load() => Util.loadXml<Options>(getFullFilename(), serializer);
+    /// <summary>
+    /// The options file's record, every number held to what its screen offers; null when there is none or it
+    /// cannot be read (with one warning then).
+    /// </summary>
+    public static Options? load()
+    {
+        string path = getFullFilename();
+        Options? o = Util.loadXml<Options>(path, serializer);
+        if (o != null)
+        {
+            SettingRange.holdFields(o, path);
+        }
+        return o;
+    }
+
 
     /// <summary>The language folder name; a number outside the table (a hand-edited file) reads as the first language.</summary>
     public string getLanguage() => language >= 0 && language < languageValues.Length ? languageValues[language] : languageValues[0];

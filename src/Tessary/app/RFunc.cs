@@ -63,7 +63,7 @@ public class RFunc : Component
 
     /// <summary>
     /// The hidden node box template under the parent: the box "box" (a fill and a frame material), the name
-    /// "name", the icon quad "icon" and the socket template, drawing with the given materials.
+    /// "name" and the icon quad "icon", drawing with the given materials, and beside it the socket template.
     /// </summary>
     public static RFunc build(SceneObject parent, NodeIconGenerator generator, Material socketIcon)
     {
@@ -81,7 +81,9 @@ public class RFunc : Component
         var icon = new SceneObject("icon", o);
         icon.addComponent<MeshHolder>().mesh = imageQuad();
         icon.addComponent<MeshRenderer>().sharedMaterial = new Material(ShaderKind.picture, "funcIcon") { cull = CullSide.off };
-        RSocket s = RSocket.build(o, socketIcon);
+        // One socket template beside the box template serves every box: a box copy then copies no socket
+        // parts it does not show, which on a big network is most of what a box is made of.
+        RSocket s = RSocket.build(parent, socketIcon);
         var func = new RFunc { text = name, mesh = box, socket = s.sceneObject, funcImage = icon, iconGenerator = generator };
         o.addComponent(func);
         return func;

@@ -42,6 +42,7 @@ public class RNetwork : Component
         WireBoss wires = WireBoss.build(o, wireMaterial);
         int layer = Layers.nameToLayer(AppScene.networkWindow);
         template.sceneObject.setLayerRecursive(layer);
+        template.socket.setLayerRecursive(layer);
         wires.sceneObject.setLayerRecursive(layer);
         wires.sceneObject.setActive(true);
         var view = new RNetwork { rFunc = template, wireBoss = wires, viewCamera = camera };

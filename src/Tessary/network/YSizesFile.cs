@@ -8,12 +8,21 @@ internal static class YSizesFile
 {
     public static string getFullName(string fileName) => Files.persistentDataPath + "/" + fileName + ".xml";
 
-    /// <summary>The settings from the file, else the resource, else the code defaults; never fails.</summary>
+    /// <summary>
+    /// The settings from the file, each held to the range the options screen offers for it, else the
+    /// resource, else the code defaults; never fails.
+    /// </summary>
     public static T load<T>(string fileName)
         where T : class, new()
     {
         var serializer = Util.getSerializer(typeof(T));
-        T? sizes = Util.loadXml<T>(getFullName(fileName), serializer) ?? Util.loadXml_resource<T>(fileName, serializer);
+        string path = getFullName(fileName);
+        T? sizes = Util.loadXml<T>(path, serializer);
+        if (sizes != null)
+        {
+            SettingRange.holdFields(sizes, path);
+        }
+        sizes ??= Util.loadXml_resource<T>(fileName, serializer);
         if (sizes == null)
         {
             Log.line("ERROR: sizes not find in resources, making code default");

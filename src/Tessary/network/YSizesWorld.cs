@@ -2,7 +2,8 @@ namespace Tessary.Network;
 
 /// <summary>
 /// Size settings of the 3D views. A saved record: the public fields, in this order, are the elements of
-/// its settings file; the class-wide limits are the ranges the sizes screen offers and are not saved.
+/// its settings file; the class-wide limits and ranges are what the options screen offers, which a read
+/// file is held to, and are not saved.
 /// </summary>
 public partial class YSizesWorld
 {
@@ -12,6 +13,20 @@ public partial class YSizesWorld
     public const float gridSquareMax = 10f;
     public const float mergeDistanceMin = 1e-05f;
     public const float mergeDistanceMax = 1f;
+
+    public static readonly SettingRange snapDistanceRange = new(0f, 1000f);
+    public static readonly SettingRange grabSizeRange = new(0f, 500f);
+    public static readonly SettingRange gizmoRange = new(0f, 500f);
+    public static readonly SettingRange gridLineRange = new(0f, 16f);
+    public static readonly SettingRange splineHandleRange = new(0f, 16f);
+    public static readonly SettingRange splineControlPointRange = new(0f, 1000f);
+    public static readonly SettingRange splinePathRange = new(0f, 16f);
+    public static readonly SettingRange meshWireRange = new(0f, 16f);
+    public static readonly SettingRange meshVertexRange = new(2f, 32f);
+    public static readonly SettingRange mergeDistanceRange = new(mergeDistanceMin, mergeDistanceMax);
+    public static readonly SettingRange editOffsetRange = new(-10f, 10f);
+    public static readonly SettingRange splineArrowRange = new(splineArrowMin, splineArrowMax);
+    public static readonly SettingRange gridSquareRange = new(gridSquareMin, gridSquareMax);
 
     public float snapDistance = 0.1f;
 

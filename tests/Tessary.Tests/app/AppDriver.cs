@@ -142,6 +142,19 @@ public sealed class AppDriver : IDisposable
     public void tap(string path) => tap(centre(path));
 
     /// <summary>
+    /// A tap as a person makes it: the pointer lands off the point by the offset, the button is held down for
+    /// that many seconds (frame by frame) and released there; then two frames.
+    /// </summary>
+    public void tapHeld(Vector2 at, float held, Vector2 off)
+    {
+        Input.moveMouse(at + off);
+        Input.pressMouse(0);
+        seconds(held);
+        Input.releaseMouse(0);
+        frames(2);
+    }
+
+    /// <summary>
     /// A drag with a mouse button: pressed at the start, resting there for <see cref="restTime"/>, moved in
     /// equal steps of one frame each to the end, released there.
     /// </summary>

@@ -86,6 +86,54 @@ public class OptionsTests : IDisposable
         Assert.Equal(Options.AndroidInputMode.normal, o.getInputMode());
     }
 
+    [Fact]
+    public void every_number_but_the_language_has_the_range_its_screen_offers() =>
+        Assert.Equal(
+            ["inputMode", "previewMesh", "helpFontSize", "uiSize", "splineArrowDensity", "showGroundPlane", "showGrid", "snapAngle", "effectsVolume", "meshFormat", "quickRefresh"],
+            typeof(Options).GetFields().Where(f => typeof(Options).GetField(f.Name + "Range")?.GetValue(null) is SettingRange).Select(f => f.Name));
+
+    [Theory]
+    [InlineData("uiSize", "0", 0.5f)]
+    [InlineData("uiSize", "-3", 0.5f)]
+    [InlineData("uiSize", "NaN", 1f)]
+    [InlineData("uiSize", "INF", 2f)]
+    [InlineData("uiSize", "-INF", 0.5f)]
+    [InlineData("uiSize", "1e30", 2f)]
+    [InlineData("effectsVolume", "1.5", 1f)]
+    [InlineData("snapAngle", "0", 0.001f)]
+    [InlineData("snapAngle", "NaN", 5f)]
+    [InlineData("splineArrowDensity", "99", 8f)]
+    [InlineData("meshFormat", "7", 1f)]
+    [InlineData("inputMode", "-1", 0f)]
+    [InlineData("quickRefresh", "5", 1f)]
+    [InlineData("showGrid", "2", 1f)]
+    [InlineData("previewMesh", "3", 1f)]
+    [InlineData("helpFontSize", "-50", -8f)]
+    [InlineData("uiSize", "2", 2f)]
+    [InlineData("helpFontSize", "8", 8f)]
+    public void a_stored_number_is_held_to_what_its_screen_offers_with_one_warning_naming_it(string field, string stored, float expected)
+    {
+        Options.save(new Options());
+        var file = XDocument.Load(Options.getFullFilename());
+        file.Root!.Element(field)!.Value = stored;
+        file.Save(Options.getFullFilename());
+        using Log.Capture log = Log.capture();
+
+        Options back = Options.load()!;
+
+        Assert.Equal(expected, Convert.ToSingle(typeof(Options).GetField(field)!.GetValue(back)));
+        if (stored == expected.ToString(System.Globalization.CultureInfo.InvariantCulture))
+        {
+            Assert.Empty(log.lines);
+        }
+        else
+        {
+            string line = Assert.Single(log.lines);
+            Assert.StartsWith("WARNING: " + field + " ", line);
+            Assert.Contains(" in " + Options.getFullFilename() + " ", line);
+        }
+    }
+
     private string resave(Options o)
     {
         Options.save(o);

@@ -104,6 +104,48 @@ public class YSizesFilesTests : IDisposable
         Assert.Equal((builtIn.funcText, builtIn.funcWidth), (network.funcText, network.funcWidth));
     }
 
+    [Theory]
+    [InlineData(typeof(YSizesNetwork))]
+    [InlineData(typeof(YSizesWorld))]
+    public void every_size_has_the_range_its_row_offers(Type type) =>
+        Assert.All(savedFields(type), f => Assert.IsType<SettingRange>(type.GetField(f + "Range", BindingFlags.Public | BindingFlags.Static)?.GetValue(null)));
+
+    [Theory]
+    [InlineData("sizesNetwork", "funcWidth", "0", 0.01f)]
+    [InlineData("sizesNetwork", "funcWidth", "NaN", 2f)]
+    [InlineData("sizesNetwork", "funcWidth", "-2", 0.01f)]
+    [InlineData("sizesNetwork", "wireSpacing", "0", 0.01f)]
+    [InlineData("sizesNetwork", "socket", "INF", 2f)]
+    [InlineData("sizesNetwork", "funcText", "1e30", 2f)]
+    [InlineData("sizesWorld", "mergeDistance", "-INF", 1e-05f)]
+    [InlineData("sizesWorld", "gizmo", "1e30", 500f)]
+    [InlineData("sizesWorld", "editOffset", "-11", -10f)]
+    [InlineData("sizesWorld", "meshVertex", "NaN", 2f)]
+    [InlineData("sizesWorld", "gridSquare", "0", 0.05f)]
+    [InlineData("sizesWorld", "editOffset", "-10", -10f)]
+    [InlineData("sizesNetwork", "wireSpacing", "10", 10f)]
+    public void a_stored_size_is_held_to_what_the_options_screen_offers_with_one_warning_naming_it(string name, string field, string stored, float expected)
+    {
+        XDocument file = XDocument.Parse(Resources.loadText(name)!);
+        file.Root!.Element(field)!.Value = stored;
+        file.Save(Path.Combine(temp.path, name + ".xml"));
+        using var log = Log.capture();
+
+        object sizes = name == "sizesNetwork" ? YSizesNetwork.load() : YSizesWorld.load();
+
+        Assert.Equal(expected, (float)sizes.GetType().GetField(field)!.GetValue(sizes)!);
+        if (System.Xml.XmlConvert.ToSingle(stored) == expected)
+        {
+            Assert.Empty(log.lines);
+        }
+        else
+        {
+            string line = Assert.Single(log.lines);
+            Assert.StartsWith("WARNING: " + field + " ", line);
+            Assert.Contains(" in " + temp.path + "/" + name + ".xml ", line);
+        }
+    }
+
     [Fact]
     public void saved_sizes_load_back()
     {

@@ -33,6 +33,36 @@ public class DrawListTests : PlatformTest
     }
 
     [Fact]
+    public void a_camera_with_a_scene_root_sees_only_the_live_renderers_and_texts_under_it_in_creation_order()
+    {
+        int icons = Layers.define("icons");
+        var root = new SceneObject("root") { layer = icons };
+        var cam = new SceneObject("cam", root) { position = new Vector3(0, 0, -10) }.addComponent<Camera>();
+        cam.cullingMask = Layers.mask("icons");
+        cam.sceneRoot = root;
+        var solid = new Material(ShaderKind.unlitColor);
+        SceneObject later = quad("later", Vector3.zero, solid, icons);
+        quad("first", Vector3.zero, solid, icons).setParent(root);
+        later.setParent(root);
+        quad("outside", Vector3.zero, solid, icons);
+        SceneObject hidden = quad("hidden", Vector3.zero, solid, icons);
+        hidden.setParent(root);
+        hidden.setActive(false);
+        new SceneObject("label", root) { layer = icons }.addComponent<Text3d>().text = "a";
+        new SceneObject("otherLabel") { layer = icons }.addComponent<Text3d>().text = "b";
+
+        var items = new List<DrawItem>();
+        DrawList.collect(cam, items);
+
+        Assert.Equal(["later", "first"], items.Where(i => i.text == null).Select(i => i.mesh!.name));
+        Assert.Equal("a", Assert.Single(items, i => i.text != null).text!.text);
+
+        cam.sceneRoot = null;
+        DrawList.collect(cam, items);
+        Assert.Equal(["later", "first", "outside"], items.Where(i => i.text == null).Select(i => i.mesh!.name));
+    }
+
+    [Fact]
     public void a_mask_of_zero_draws_nothing_and_a_mirrored_placement_is_flagged()
     {
         var cam = new SceneObject("cam").addComponent<Camera>();
