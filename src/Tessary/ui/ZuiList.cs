@@ -89,7 +89,7 @@ public partial class ZuiList : Component
             events.onDown = _ => pointerDownEvent();
             events.onUp = _ => pointerUpEvent();
             // The column takes the pointer before the container does, so it hands the container's drag on too.
-            events.onDragBegin = _ => dragStartList();
+            events.onDragBegin = e => dragStartList(e.pressPosition);
             events.onDragEnd = _ => dragEndList();
             if (keyContainer != null)
             {
@@ -156,11 +156,12 @@ public partial class ZuiList : Component
 
     public void pointerUpEvent() => columnDown = false;
 
-    public void dragStartList()
+    /// <summary>A drag of the rows begins; they follow the pointer from where it went down, so the slop it moved first is not lost.</summary>
+    public void dragStartList(Vector2 from)
     {
         dragging = true;
         pressDragged = true;
-        startDrag = Input.mousePosition;
+        startDrag = from;
     }
 
     public void dragEndList() => dragging = false;

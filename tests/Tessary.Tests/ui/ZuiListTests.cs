@@ -167,8 +167,9 @@ public class ZuiListTests : UiTest, ZuiList.InputEvent
         Input.moveMouse(at + new Vector2(0, 100));
         frame();
 
-        Assert.Equal(16f + 3 * 30f - 90f, rowTop(list.list!, 3));
-        Assert.Equal(90f / 332f, vSlider.getValue(), 4);
+        // The rows follow the pointer from where it went down, the slop it moved before the drag began included.
+        Assert.Equal(16f + 3 * 30f - 100f, rowTop(list.list!, 3));
+        Assert.Equal(100f / 332f, vSlider.getValue(), 4);
 
         Input.moveMouse(at + new Vector2(0, 1000));
         frame();
