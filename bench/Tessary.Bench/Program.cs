@@ -2,7 +2,8 @@ namespace Tessary.Bench;
 
 /// <summary>
 /// Runs every benchmark whose name contains the filter (all when none is given). With the smoothing
-/// benchmark's argument and a file, it is instead the process whose memory that benchmark measures.
+/// benchmark's argument and a file, it is instead the process whose memory that benchmark measures; with
+/// the idle benchmark's argument and a case, the process whose load that one measures.
 /// </summary>
 public static class Program
 {
@@ -11,6 +12,10 @@ public static class Program
         if (args is [SmoothBench.peakArgument, string file])
         {
             return SmoothBench.importAndSmooth(file);
+        }
+        if (args is [IdleCpuBench.childArgument, string what])
+        {
+            return IdleCpuBench.child(what);
         }
         string filter = args.Length > 0 ? args[0] : "";
         var report = new Report();
