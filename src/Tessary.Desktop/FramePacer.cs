@@ -21,9 +21,6 @@ internal sealed class FramePacer
         frameStart = Clock.seconds;
     }
 
-    /// <summary>Seconds one frame lasts at the display's pace.</summary>
-    public double framePeriod => period;
-
     /// <summary>
     /// Called after each swap: sleeps out the rest of the frame's period unless the frame has taken most of
     /// it already (then the swap waited for the display, or the frame is slow and should not wait more).

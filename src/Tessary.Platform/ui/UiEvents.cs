@@ -6,8 +6,9 @@ namespace Tessary.Platform;
 /// canvases over earlier ones, children over parents, later siblings over earlier ones) and finds, from
 /// that object up, the first handler of each kind. The pressed object keeps the pointer until release:
 /// it gets the up event wherever the pointer is then, and drag events once the pointer has moved further
-/// than <see cref="Screen.tapSlop"/> from where it went down. A release over the same click handler without a drag is a click.
-/// A press anywhere but on the field being typed into ends its edit.
+/// than <see cref="Screen.tapSlop"/> from where it went down. A release over the same click handler
+/// without a drag is a click, however long the press. A press anywhere but on the field being typed into
+/// ends its edit.
 /// </summary>
 public static class UiEvents
 {

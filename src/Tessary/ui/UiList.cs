@@ -81,7 +81,7 @@ public partial class UiList : Component, UiTouchBoss.IEvent
         {
             return;
         }
-        // A drag taken in its release frame had no continuation to look at its way.
+        // A drag taken in its release frame had no continuation to measure how far it went.
         leaveSelect(touch);
         if (touch.isSelect)
         {

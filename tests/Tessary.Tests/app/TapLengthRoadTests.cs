@@ -1,11 +1,5 @@
-using Tessary.App;
-using Tessary.Data;
 using Tessary.Editor;
-using Tessary.Help;
-using Tessary.Network;
-using Tessary.Operations;
 using Tessary.Tests.Tools;
-using Tessary.UI;
 
 namespace Tessary.Tests.App;
 
