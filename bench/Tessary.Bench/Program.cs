@@ -5,7 +5,8 @@ namespace Tessary.Bench;
 /// <summary>
 /// Runs every benchmark whose name contains the filter (all when none is given). With the smoothing
 /// benchmark's argument and a file, it is instead the process whose memory that benchmark measures; so too
-/// with the project file benchmark's.
+/// with the project file benchmark's; with the idle benchmark's argument and a case, the process whose
+/// load that one measures.
 /// </summary>
 public static class Program
 {
@@ -22,6 +23,10 @@ public static class Program
         if (args is [ProjectFileBench.loadArgument, string project])
         {
             return ProjectFileBench.load(project);
+        }
+        if (args is [IdleCpuBench.childArgument, string what])
+        {
+            return IdleCpuBench.child(what);
         }
         string filter = args.Length > 0 ? args[0] : "";
         var report = new Report();

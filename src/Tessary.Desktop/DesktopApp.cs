@@ -65,18 +65,43 @@ internal sealed class DesktopApp : IDisposable
         return app;
     }
 
-    /// <summary>Runs until the window is closed; the time of each frame is measured, not assumed.</summary>
-    public void run()
+    /// <summary>
+    /// Runs until the window is closed, or for that many seconds. Frames keep the display's pace (see
+    /// <see cref="FramePacer"/>), and the time of each is measured, not assumed. Once nothing has come from
+    /// the window (input, a resize, an uncovering) for <see cref="awakeTime"/> seconds of frames, the loop
+    /// only looks for events at that pace and neither steps the scene nor draws until one comes: a frame
+    /// of the whole app costs the renderer far more than looking does. The time is counted in the frames'
+    /// own times, so after a long frame (an evaluation, a load) the screen it leads to is still drawn.
+    /// </summary>
+    public void run(double seconds = double.PositiveInfinity)
     {
-        double last = Clock.seconds;
-        while (!window.closeRequested)
+        var pacer = new FramePacer(window.refreshRate);
+        double last = Clock.seconds, end = last + seconds;
+        while (!window.closeRequested && Clock.seconds < end)
         {
+            if (awake <= 0f && window.pumpEvents())
+            {
+                awake = awakeTime;
+            }
             double now = Clock.seconds;
-            frame((float)Math.Min(now - last, 0.1));
+            if (awake > 0f)
+            {
+                // Back from sleep, nothing happened meanwhile: the first frame is one period long.
+                float dt = (float)Math.Min(now - last, 0.1);
+                frame(dt);
+                window.swap();
+                awake -= dt;
+            }
             last = now;
-            window.swap();
+            pacer.endFrame();
         }
     }
+
+    /// <summary>How long the loop keeps stepping and drawing after the last event from the window, in seconds of frames.</summary>
+    public const float awakeTime = 2f;
+
+    // Seconds of frames the loop still steps and draws; the window's opening is an event.
+    private float awake = awakeTime;
 
     /// <summary>
     /// One frame: input, the scene's step, drawing. A fault that escapes the frame is logged in one line
@@ -88,7 +113,10 @@ internal sealed class DesktopApp : IDisposable
     {
         try
         {
-            window.pumpEvents();
+            if (window.pumpEvents())
+            {
+                awake = awakeTime;
+            }
             Scene.step(dt);
             renderer.drawFrame(window.pixelWidth, window.pixelHeight);
             lastFault = "";

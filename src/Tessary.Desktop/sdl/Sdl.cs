@@ -75,6 +75,16 @@ internal static unsafe class Sdl
         public nint userdata;
     }
 
+    [StructLayout(LayoutKind.Sequential)]
+    public struct DisplayMode
+    {
+        public uint format;
+        public int w;
+        public int h;
+        public int refreshRate;
+        public nint driverData;
+    }
+
     [DllImport(lib, EntryPoint = "SDL_Init")]
     public static extern int init(uint flags);
 
@@ -143,6 +153,12 @@ internal static unsafe class Sdl
 
     [DllImport(lib, EntryPoint = "SDL_GL_SetSwapInterval")]
     public static extern int glSetSwapInterval(int interval);
+
+    [DllImport(lib, EntryPoint = "SDL_GetWindowDisplayIndex")]
+    public static extern int getWindowDisplayIndex(nint window);
+
+    [DllImport(lib, EntryPoint = "SDL_GetCurrentDisplayMode")]
+    public static extern int getCurrentDisplayMode(int displayIndex, out DisplayMode mode);
 
     [DllImport(lib, EntryPoint = "SDL_GL_GetDrawableSize")]
     public static extern void glGetDrawableSize(nint window, out int w, out int h);

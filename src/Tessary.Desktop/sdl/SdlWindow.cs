@@ -25,6 +25,9 @@ internal sealed class SdlWindow : IDisposable
 
     public int pixelHeight { get; private set; }
 
+    /// <summary>The refresh rate of the display the window is on, in hertz; 0 when the display tells none.</summary>
+    public int refreshRate { get; private set; }
+
     /// <summary>Opens the window; null with the reason when SDL or the context cannot be had. A dpi above 0 replaces the display's.</summary>
     public static SdlWindow? open(string title, int width, int height, bool offscreen, float dpi, out string error)
     {
@@ -82,16 +85,21 @@ internal sealed class SdlWindow : IDisposable
             : (Sdl.getDisplayDpi(0, out float d, out _, out _) == 0 && d > 0f ? d : 96f) * pixelScale;
         Screen.set(pixelWidth, pixelHeight, dpi);
         Input.touchSupported = Sdl.getNumTouchDevices() > 0;
+        refreshRate = Sdl.getCurrentDisplayMode(Math.Max(0, Sdl.getWindowDisplayIndex(window)), out Sdl.DisplayMode mode) == 0 ? mode.refreshRate : 0;
     }
 
     private Vector2 toPixels(int x, int y) => new(x * pixelScale, pixelHeight - y * pixelScale);
 
-    public void pumpEvents()
+    /// <summary>Handles every event waiting; whether there was any.</summary>
+    public bool pumpEvents()
     {
+        bool any = false;
         while (Sdl.pollEvent(out Sdl.Event e) != 0)
         {
             handle(e);
+            any = true;
         }
+        return any;
     }
 
     private void handle(in Sdl.Event e)

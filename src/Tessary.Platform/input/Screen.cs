@@ -16,4 +16,10 @@ public static class Screen
     }
 
     public static Rect rect => new(0f, 0f, width, height);
+
+    /// <summary>
+    /// How far a press may wander, in pixels, and still be a tap rather than a drag: about 1.3 mm, the
+    /// wobble of a steady finger or a click, 5 pixels at 96 dpi.
+    /// </summary>
+    public static float tapSlop => dpi * (5f / 96f);
 }

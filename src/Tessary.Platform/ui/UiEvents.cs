@@ -5,9 +5,10 @@ namespace Tessary.Platform;
 /// are any, else the three mouse buttons. A press hits the topmost graphic under the pointer (later
 /// canvases over earlier ones, children over parents, later siblings over earlier ones) and finds, from
 /// that object up, the first handler of each kind. The pressed object keeps the pointer until release:
-/// it gets the up event wherever the pointer is then, and drag events once the pointer has moved
-/// <see cref="dragThreshold"/> pixels. A release over the same click handler without a drag is a click.
-/// A press anywhere but on the field being typed into ends its edit.
+/// it gets the up event wherever the pointer is then, and drag events once the pointer has moved further
+/// than <see cref="Screen.tapSlop"/> from where it went down. A release over the same click handler
+/// without a drag is a click, however long the press. A press anywhere but on the field being typed into
+/// ends its edit.
 /// </summary>
 public static class UiEvents
 {
@@ -33,8 +34,6 @@ public static class UiEvents
 
     private static readonly Dictionary<int, Pointer> pointers = new();
 
-    public static float dragThreshold { get; set; } = 5f;
-
     /// <summary>The text field being typed into, if any.</summary>
     public static UiTextField? focusedField { get; private set; }
 
@@ -42,7 +41,6 @@ public static class UiEvents
     {
         pointers.Clear();
         focusedField = null;
-        dragThreshold = 5f;
     }
 
     /// <summary>Gives typing focus to a field (or none); the field that loses it ends its edit.</summary>
@@ -187,7 +185,7 @@ public static class UiEvents
         }
         if (!p.dragging)
         {
-            if ((position - p.data.pressPosition).magnitude >= dragThreshold)
+            if ((position - p.data.pressPosition).magnitude > Screen.tapSlop)
             {
                 p.dragging = true;
                 p.drag!.dragBegin(p.data);

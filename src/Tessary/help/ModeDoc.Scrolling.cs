@@ -59,10 +59,10 @@ public partial class ModeDoc
         }
     }
 
-    /// <summary>Takes a drag that starts on the page; any other stops a coast and is left to others.</summary>
+    /// <summary>Takes a drag that went down on the page; any other stops a coast and is left to others.</summary>
     public bool tchOnDragStart(UiTouchBoss.Finger finger)
     {
-        if (overDisplay(finger.pixelPos))
+        if (overDisplay(finger.startPos))
         {
             dragDic[finger.id] = finger;
             return true;

@@ -7,13 +7,10 @@ public partial class ModeEditFunc
     /// changes and starts the node editor's selection box at the pointer; every held frame moves its second
     /// corner and marks the data changed; the release (or leaving the tool while held) hides the box. The
     /// tools offer only the select-modifier button. A press is a tap until the pointer wanders farther than
-    /// <see cref="tapSlop"/> from where it went down, as a finger does a little even when it only taps.
+    /// the screen's tap slop from where it went down, as a finger does a little even when it only taps.
     /// </summary>
     public class StateSelect : State
     {
-        /// <summary>How far the pointer may move from its press, in inches, while the press is still a tap.</summary>
-        public const float tapSlop = 0.04f;
-
         private Vector2 pressedAt;
         private bool moved;
 
@@ -52,7 +49,7 @@ public partial class ModeEditFunc
 
         public override void updateDown()
         {
-            moved |= (ed.mouseRay.mouseScreen - pressedAt).magnitude > tapSlop * Screen.dpi;
+            moved |= (ed.mouseRay.mouseScreen - pressedAt).magnitude > Screen.tapSlop;
             ed.boss.selectBox.move(ed.mouseRay.mouseScreen);
             ed.setDataChanged();
         }

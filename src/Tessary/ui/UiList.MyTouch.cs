@@ -2,7 +2,7 @@ namespace Tessary.UI;
 
 public partial class UiList
 {
-    /// <summary>A finger the list owns: the router's live record, where the list accepted it, and whether it may still pick a line.</summary>
+    /// <summary>A finger the list owns: the router's live record, where it went down, and whether it may still pick a line.</summary>
     public class MyTouch
     {
         public UiTouchBoss.Finger finger;

@@ -56,11 +56,12 @@ public partial class UiList : Component, UiTouchBoss.IEvent
 
     public virtual bool tchOnDragStart(UiTouchBoss.Finger finger)
     {
-        if (!useTouch || !isOverList(finger.pixelPos))
+        if (!useTouch || !isOverList(finger.startPos))
         {
             return false;
         }
-        dragDic[finger.id] = new MyTouch(finger, finger.pixelPos);
+        // The router offers a drag only once the finger has moved, so the list judges it by where it went down.
+        dragDic[finger.id] = new MyTouch(finger, finger.startPos);
         return true;
     }
 
@@ -71,11 +72,7 @@ public partial class UiList : Component, UiTouchBoss.IEvent
             return;
         }
         touch.finger = finger;
-        // Further than half a line along the axis, the drag scrolls and no longer picks.
-        if (MathF.Abs(finger.pixelPos[Y] - touch.startPos[Y]) > itemHeight * 0.5f)
-        {
-            touch.isSelect = false;
-        }
+        leaveSelect(touch);
     }
 
     public virtual void tchOnDragEnd(UiTouchBoss.Finger finger)
@@ -84,11 +81,22 @@ public partial class UiList : Component, UiTouchBoss.IEvent
         {
             return;
         }
+        // A drag taken in its release frame had no continuation to measure how far it went.
+        leaveSelect(touch);
         if (touch.isSelect)
         {
             pick(finger.pixelPos, finger.pixelPos);
         }
         dragDic.Remove(finger.id);
+    }
+
+    /// <summary>Further than half a line along the axis from where it went down, the drag scrolls and no longer picks.</summary>
+    private void leaveSelect(MyTouch touch)
+    {
+        if (MathF.Abs(touch.finger.pixelPos[Y] - touch.startPos[Y]) > itemHeight * 0.5f)
+        {
+            touch.isSelect = false;
+        }
     }
 
     /// <summary>Set-up at creation; a scroll bar is kept only for lists that show one.</summary>

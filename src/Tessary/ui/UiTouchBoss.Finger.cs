@@ -25,5 +25,11 @@ public static partial class UiTouchBoss
 
         /// <summary>Seconds held so far, the first frame included.</summary>
         public float time;
+
+        /// <summary>Where it went down.</summary>
+        public Vector2 startPos;
+
+        /// <summary>It has gone further than the tap slop from where it went down: a drag, never a tap.</summary>
+        public bool moved;
     }
 }

@@ -2,14 +2,15 @@ namespace Tessary.UI;
 
 /// <summary>
 /// The pointer router. Each frame it refreshes one <see cref="Finger"/> per held touch (or mouse button,
-/// in mouse mode) in <see cref="fingerDic"/>; a finger released within <see cref="tapTime"/> while it is
-/// the only one known is a tap for every listener; one held longer is offered as a drag to the listeners
-/// in registration order until one accepts, and then belongs to that listener alone until released.
-/// Listeners added or removed while the router walks its list take effect when the walk ends.
+/// in mouse mode) in <see cref="fingerDic"/>. A finger released without ever going further than the tap
+/// slop (<see cref="Screen.tapSlop"/>) from where it went down, while it is the only one known, is a tap
+/// for every listener, however long it was held: a person's click or tap lasts a tenth of a second or
+/// more. A finger that went further is offered as a drag to the listeners in registration order until
+/// one accepts, and then belongs to that listener alone until released. Listeners added or removed while
+/// the router walks its list take effect when the walk ends.
 /// </summary>
 public static partial class UiTouchBoss
 {
-    private static float tapTime = 0.1f;
     private static readonly Dictionary<int, Finger> fingerDic = new();
     private static readonly List<Finger> deadList = new();
     private static readonly List<IEvent> listeners = new();
@@ -39,7 +40,7 @@ public static partial class UiTouchBoss
         deadList.Clear();
         foreach (Finger f in fingerDic.Values)
         {
-            if (f.time <= tapTime)
+            if (!f.moved)
             {
                 continue;
             }
@@ -62,7 +63,7 @@ public static partial class UiTouchBoss
         }
         foreach (Finger f in deadList)
         {
-            if (f.time < tapTime && fingerDic.Count == 1)
+            if (!f.moved && fingerDic.Count == 1)
             {
                 lockList();
                 foreach (IEvent l in listeners)
@@ -112,12 +113,9 @@ public static partial class UiTouchBoss
 
     public static void setEnableTouchSupport(bool enable) => enableTouchSupport = enable;
 
-    public static void setTapTime(float seconds) => tapTime = seconds;
-
     /// <summary>Back to the state at program start (tests share one process).</summary>
     internal static void reset()
     {
-        tapTime = 0.1f;
         fingerDic.Clear();
         deadList.Clear();
         listeners.Clear();
@@ -156,12 +154,13 @@ public static partial class UiTouchBoss
         }
         else
         {
-            f = new Finger { id = id, oldPixelPos = position };
+            f = new Finger { id = id, oldPixelPos = position, startPos = position };
             fingerDic[id] = f;
         }
         f.down = true;
         f.time += Time.deltaTime;
         f.pixelPos = position;
+        f.moved |= (position - f.startPos).magnitude > Screen.tapSlop;
     }
 
     private static void offerDrag(Finger f)

@@ -8,7 +8,8 @@ namespace Tessary.UI;
 /// between the even and odd colour keys, and four fillers of the same look cover the room left of the first
 /// and right of the last column. Every frame the table only places, shows and hides what exists: rows and
 /// columns wholly outside the container are hidden. <see cref="scroll"/> stays in −g..0 by −h..0, the room
-/// the rows and columns need beyond the container.
+/// the rows and columns need beyond the container. A drag on the rows and the wheel over them scroll the
+/// table and the bars follow; a press released over the rows selects the row under it unless it dragged.
 /// </summary>
 public partial class ZuiList : Component
 {
@@ -34,6 +35,9 @@ public partial class ZuiList : Component
     public SceneObject? rightKey;
     public bool columnDown;
     public bool lastColumnDown;
+
+    /// <summary>The press on a column has become a drag of the table, so its release picks no row.</summary>
+    public bool pressDragged;
 
     /// <summary>Builds the fillers and the columns of the description, without rows; the scroll goes back to the start.</summary>
     public void init(Desc d)
@@ -85,7 +89,7 @@ public partial class ZuiList : Component
             events.onDown = _ => pointerDownEvent();
             events.onUp = _ => pointerUpEvent();
             // The column takes the pointer before the container does, so it hands the container's drag on too.
-            events.onDragBegin = _ => dragStartList();
+            events.onDragBegin = e => dragStartList(e.pressPosition);
             events.onDragEnd = _ => dragEndList();
             if (keyContainer != null)
             {
@@ -144,14 +148,20 @@ public partial class ZuiList : Component
 
     public bool useKey() => keyContainer != null;
 
-    public void pointerDownEvent() => columnDown = true;
+    public void pointerDownEvent()
+    {
+        columnDown = true;
+        pressDragged = false;
+    }
 
     public void pointerUpEvent() => columnDown = false;
 
-    public void dragStartList()
+    /// <summary>A drag of the rows begins; they follow the pointer from where it went down, so the slop it moved first is not lost.</summary>
+    public void dragStartList(Vector2 from)
     {
         dragging = true;
-        startDrag = Input.mousePosition;
+        pressDragged = true;
+        startDrag = from;
     }
 
     public void dragEndList() => dragging = false;
@@ -184,10 +194,6 @@ public partial class ZuiList : Component
         float h = MathF.Max(2f * B + LH * rowCount - H, 0f);
         float g = MathF.Max(2f * B + SW - W, 0f);
 
-        if (over && columnDown)
-        {
-            scroll.y += LH * Input.mouseScrollDelta * scrollSpeed;
-        }
         if (dragging)
         {
             Vector2 d = mouse - startDrag;
@@ -205,17 +211,26 @@ public partial class ZuiList : Component
                 scroll.x = -g * hSlider.getValue();
             }
         }
+        // The wheel comes after the bars, which follow it below, so its step lasts.
+        bool wheeled = over && Input.mouseScrollDelta != 0f;
+        if (wheeled)
+        {
+            scroll.y += LH * Input.mouseScrollDelta * scrollSpeed;
+        }
         scroll = new Vector2(ZuiTools.clamp(scroll.x, -g, 0f), ZuiTools.clamp(scroll.y, -h, 0f));
         if (dragging)
         {
             hSlider?.setValue(g != 0f ? 1f - (g + scroll.x) / g : 1f);
+        }
+        if (dragging || wheeled)
+        {
             vSlider?.setValue(h != 0f ? 1f - (h + scroll.y) / h : 1f);
         }
 
         placeColumns(W, H, KH, B, LH);
         placeFillers(W, H, KW, KH, B + scroll.x, SW);
 
-        if (over && !columnDown && lastColumnDown && rowCount > 0)
+        if (over && !columnDown && lastColumnDown && rowCount > 0 && !pressDragged)
         {
             // A table without rows has no row to give the receiver, so such a tap selects nothing.
             float at = (H - (mouse.y - min.y) - scroll.y - B) / LH;

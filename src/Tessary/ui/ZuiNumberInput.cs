@@ -3,12 +3,13 @@ using System.Globalization;
 namespace Tessary.UI;
 
 /// <summary>
-/// A number field. A short tap (under <see cref="tapTime"/>) opens it for typing; holding it longer and
-/// moving sideways drags the value, by the setup's kind: across the whole range in <see cref="dragRange"/>
-/// icon sizes, by <see cref="worldSize"/> per screen width, or by a factor of ten per screen width. The
-/// value always lies in the setup's range after a drag or an edit. The field takes typing only while typing.
+/// A number field. A press released where it went down (within the tap slop, however long it was held)
+/// opens it for typing; a press that moves further drags the value sideways from where it went down, by
+/// the setup's kind: across the whole range in <see cref="dragRange"/> icon sizes, by
+/// <see cref="worldSize"/> per screen width, or by a factor of ten per screen width. The value always lies
+/// in the setup's range after a drag or an edit. The field takes typing only while typing.
 /// </summary>
-public partial class ZuiNumberInput : Component, IPointerDownHandler, IPointerUpHandler
+public partial class ZuiNumberInput : Component, IPointerDownHandler, IPointerUpHandler, IDragHandler
 {
     public enum State
     {
@@ -16,8 +17,6 @@ public partial class ZuiNumberInput : Component, IPointerDownHandler, IPointerUp
         typing = 1,
         idle = 2,
     }
-
-    public const float tapTime = 0.1f;
 
     /// <summary>Scale of the world-size drag kind; the node editor follows its camera with it.</summary>
     public static float worldSize = 1f;
@@ -28,7 +27,6 @@ public partial class ZuiNumberInput : Component, IPointerDownHandler, IPointerUp
     public float value;
     public Vector2 startDragMouse;
     public float startDragValue;
-    public float downTime;
     public bool pointerIsDown;
     public State state = State.idle;
     public Vector2 adjustedMousePosition;
@@ -62,16 +60,38 @@ public partial class ZuiNumberInput : Component, IPointerDownHandler, IPointerUp
 
     public void pointerDown(PointerEvent e) => pointerIsDown = true;
 
-    /// <summary>A release within the tap time opens the field for typing.</summary>
+    /// <summary>A release that ends no drag opens the field for typing.</summary>
     public void pointerUp(PointerEvent e)
     {
-        if (downTime < tapTime)
+        if (state != State.dragging)
         {
             state = State.typing;
             inputField.interactable = true;
             inputField.activate();
         }
         pointerIsDown = false;
+    }
+
+    /// <summary>The press has moved past the tap slop: an idle field drags from where the press went down, so the value follows the pointer from there.</summary>
+    public void dragBegin(PointerEvent e)
+    {
+        if (state != State.idle)
+        {
+            return;
+        }
+        state = State.dragging;
+        startDragValue = value;
+        startDragMouse = adjustedMousePosition = lastPos = e.pressPosition;
+        lastPhase = TouchPhase.cancelled;
+    }
+
+    // The per-frame step follows the pointer, and ends the drag once the pointer is up.
+    public void drag(PointerEvent e)
+    {
+    }
+
+    public void dragEnd(PointerEvent e)
+    {
     }
 
     public override void start()
@@ -88,20 +108,11 @@ public partial class ZuiNumberInput : Component, IPointerDownHandler, IPointerUp
         inputField.interactable = state == State.typing;
         if (!pointerIsDown)
         {
-            downTime = 0f;
             if (state == State.dragging)
             {
                 state = State.idle;
             }
             return;
-        }
-        downTime += Time.deltaTime;
-        if (downTime > tapTime && state == State.idle)
-        {
-            state = State.dragging;
-            startDragValue = value;
-            startDragMouse = adjustedMousePosition = lastPos = Input.mousePosition;
-            lastPhase = TouchPhase.cancelled;
         }
         if (state == State.dragging)
         {

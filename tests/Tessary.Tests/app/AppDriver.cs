@@ -11,7 +11,8 @@ namespace Tessary.Tests.App;
 /// tests give the desktop program's offscreen window, and then <see cref="screenshot"/> saves pictures).
 /// Input goes through the platform's input, so it reaches widgets only through the real hit test and
 /// routing: a tap on a covered widget reaches what covers it. Every input call ends with the frames that
-/// let the app see it whole (a tap is a press and a release, then two frames). The log is captured from
+/// let the app see it whole (a tap is a press held as long as a person's, a release, then two frames).
+/// The log is captured from
 /// before the start to the end; <see cref="until"/> fails with the screen stack and the log.
 /// One driver at a time: the app keeps class-wide state.
 /// </summary>
@@ -20,8 +21,14 @@ public sealed class AppDriver : IDisposable
     /// <summary>The time of one frame, in seconds.</summary>
     public const float frameTime = 1f / 60f;
 
-    /// <summary>How long a drag or a multi-touch rests at its start, just over the router's tap time, so it is a drag from there.</summary>
+    /// <summary>How long a drag or a multi-touch rests at its start before it moves, as a person's does.</summary>
     public const float restTime = 0.12f;
+
+    /// <summary>How long a tap holds its press unless a test says otherwise: a person's click or tap lasts 0.08 to 0.25 seconds.</summary>
+    public const float defaultTapHold = 0.15f;
+
+    /// <summary>Where a tap on a scene object lands from its centre: a person taps near a target, not on its middle pixel.</summary>
+    public static readonly Vector2 tapOffset = new(2f, -1f);
 
     /// <summary>A window that steps the scene and draws each frame, and saves the last frame drawn.</summary>
     public interface IWindow : IDisposable
@@ -44,6 +51,9 @@ public sealed class AppDriver : IDisposable
         this.oldDataPath = oldDataPath;
         this.ownFolder = ownFolder;
     }
+
+    /// <summary>How long every tap of this run holds its press, in seconds (whole frames); 0 presses and releases in one frame, which the input holds for one.</summary>
+    public float tapHold = defaultTapHold;
 
     /// <summary>The app's persistent data folder for this run.</summary>
     public string dataFolder { get; }
@@ -129,30 +139,18 @@ public sealed class AppDriver : IDisposable
         }
     }
 
-    /// <summary>A tap of the primary mouse button at a screen point (pixels from the bottom left).</summary>
+    /// <summary>A tap of the primary mouse button at a screen point (pixels from the bottom left), held for <see cref="tapHold"/>.</summary>
     public void tap(Vector2 at)
     {
         Input.moveMouse(at);
         Input.pressMouse(0);
+        frames((int)MathF.Ceiling(tapHold / frameTime - 0.001f));
         Input.releaseMouse(0);
         frames(2);
     }
 
-    /// <summary>A tap at the centre of a shown scene object's rectangle (see <see cref="find"/>); whatever lies topmost there gets it.</summary>
-    public void tap(string path) => tap(centre(path));
-
-    /// <summary>
-    /// A tap as a person makes it: the pointer lands off the point by the offset, the button is held down for
-    /// that many seconds (frame by frame) and released there; then two frames.
-    /// </summary>
-    public void tapHeld(Vector2 at, float held, Vector2 off)
-    {
-        Input.moveMouse(at + off);
-        Input.pressMouse(0);
-        seconds(held);
-        Input.releaseMouse(0);
-        frames(2);
-    }
+    /// <summary>A tap near the centre of a shown scene object's rectangle (see <see cref="find"/>); whatever lies topmost there gets it.</summary>
+    public void tap(string path) => tap(centre(path) + tapOffset);
 
     /// <summary>
     /// A drag with a mouse button: pressed at the start, resting there for <see cref="restTime"/>, moved in

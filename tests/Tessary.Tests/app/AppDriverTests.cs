@@ -10,15 +10,40 @@ public class AppDriverTests : IDisposable
     /// <summary>Counts what the platform's input reports, frame by frame.</summary>
     private sealed class InputLog : Component
     {
-        public int escapeDowns, maxTouches;
+        public int escapeDowns, maxTouches, heldFrames;
         public float wheel;
+        public Vector2 pressedAt;
 
         public override void update()
         {
             escapeDowns += Input.getKeyDown(Key.escape) ? 1 : 0;
             maxTouches = Math.Max(maxTouches, Input.touchCount);
             wheel += Input.mouseScrollDelta;
+            heldFrames += Input.getMouseButton(0) ? 1 : 0;
+            if (Input.getMouseButtonDown(0))
+            {
+                pressedAt = Input.mousePosition;
+            }
         }
+    }
+
+    [Theory]
+    [InlineData(AppDriver.defaultTapHold, 9)]
+    [InlineData(0.08f, 5)]
+    [InlineData(0f, 1)]
+    public void a_tap_holds_the_press_as_long_as_a_person_s_and_lands_beside_the_object_s_centre(float hold, int frames)
+    {
+        InputLog seen = app.find("Main").addComponent<InputLog>();
+        app.frames();
+        app.tapHold = hold;
+        Vector2 centre = app.centre("start/continue");
+
+        app.tap("start/continue");
+
+        Assert.Equal(frames, seen.heldFrames);
+        Assert.Equal(centre + AppDriver.tapOffset, seen.pressedAt);
+        Assert.InRange(AppDriver.tapOffset.magnitude, 1f, 4f);
+        app.until(() => app.top is ModeDiscontinued, 5, "the notice screen");
     }
 
     /// <summary>A panel over the whole start screen on the pop-up canvas, laid out by its own boss.</summary>

@@ -124,6 +124,57 @@ public class FuncSelectorTests : NetworkEditorTest
         Assert.True(screen.menuBar.activeSelf && screen.toolBar.activeSelf && screen.viewBar.activeSelf);
     }
 
+    private ZuiList table => selector.funcSelector.list!;
+
+    private Rect listBox => app.find("funcSelector/funcs/list").getComponent<UiRect>()!.screenRect;
+
+    private float rowTop(int row) => table.getItem(row, 0)!.getComponent<UiRect>()!.screenRect.yMax;
+
+    [Fact]
+    public void the_wheel_over_the_list_scrolls_it_for_good_with_its_bar_and_leaves_the_network_camera_alone()
+    {
+        open();
+        float zoom = camera.orthographicSize;
+        float top = rowTop(6), lineHeight = rowTop(5) - top;
+
+        app.wheel(listBox.center, -3f);
+        app.frames(3);
+
+        Assert.Equal(top + 3f * lineHeight, rowTop(6), 2);
+        Assert.Equal(-3f * lineHeight, table.scroll.y, 2);
+        Assert.True(selector.funcSelector.getVScroll() > 0f);
+        Assert.Equal(zoom, camera.orthographicSize);
+
+        // At the end the list stops, its bar full; a line shown there is picked by a tap.
+        app.wheel(listBox.center, -100f);
+        app.frames();
+        Assert.Equal(1f, selector.funcSelector.getVScroll(), 4);
+        int last = selector.funcItems.Count - 1;
+        app.tap("funcSelector/funcs/item_0_" + last);
+        Assert.Equal((last, "Transform - Generate"), (selector.funcSelector.getSelection(), selector.functionName.text));
+
+        app.wheel(listBox.center, 100f);
+        app.frames();
+        Assert.Equal((0f, top), (selector.funcSelector.getVScroll(), rowTop(6)));
+    }
+
+    [Fact]
+    public void a_drag_that_scrolls_the_list_selects_no_line_and_a_tap_after_it_does()
+    {
+        open();
+        float top = rowTop(8);
+        Vector2 at = listBox.center;
+
+        app.drag(at, at + new Vector2(0f, 100f));
+
+        Assert.Equal(top + 100f, rowTop(8), 1);
+        Assert.Equal((0, "Blueprint - Edit"), (selector.funcSelector.getSelection(), selector.functionName.text));
+
+        int shown = Enumerable.Range(0, selector.funcItems.Count).First(r => table.getItem(r, 0)!.getComponent<UiRect>()!.screenRect.yMax < listBox.yMax);
+        app.tap("funcSelector/funcs/item_0_" + shown);
+        Assert.Equal(selector.funcItems[shown], selector.functionName.text);
+    }
+
     [Fact]
     public void the_pointer_over_the_selector_is_not_over_the_network()
     {

@@ -66,20 +66,39 @@ public static class NetworkEditorRoads
         Assert.Equal(before + 1, Main.editor.network.funcList.Count);
     }
 
-    /// <summary>A tap on the selector's line with that text, and the frame in which the selector shows it.</summary>
+    /// <summary>The wheel over the selector's list until the line with that text lies wholly in it, a tap on that line, and the frame in which the selector shows it.</summary>
     public static void chooseLine(AppDriver app, string line)
     {
         ModeFuncSelector selector = screen(app).funcList;
         int i = selector.funcItems.IndexOf(line);
         Assert.True(i >= 0, line + " is not listed");
-        // The list lays its rows out at the end of the frame in which it was filled, and scrolls to a low line first.
+        // The list lays its rows out at the end of the frame in which it was filled.
         app.frames();
-        float rows = selector.funcItems.Count - 1;
-        selector.funcSelector.setVScroll(rows > 0 ? i / rows : 0f);
-        app.frames(2);
+        scrollIntoView(app, "funcSelector/funcs/list", i);
         app.tap("funcSelector/funcs/item_0_" + i);
         app.frames();
         Assert.Equal(line, selector.functionName.text);
+    }
+
+    /// <summary>The wheel turned a line at a time over the middle of a table list's rectangle until its row j lies wholly inside it.</summary>
+    public static void scrollIntoView(AppDriver app, string list, int j)
+    {
+        Rect box = app.find(list).getComponent<UiRect>()!.screenRect;
+        ZuiListItem[] rows = app.find(list).getComponentsInChildren<ZuiListItem>(includeInactive: true).Where(r => r.sceneObject.name.StartsWith("item_0_", StringComparison.Ordinal)).ToArray();
+        int index(ZuiListItem r) => int.Parse(r.sceneObject.name["item_0_".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        for (int k = 0; k < 100; k++)
+        {
+            ZuiListItem row = rows.First(r => index(r) == j);
+            Rect at = row.getComponent<UiRect>()!.screenRect;
+            if (row.sceneObject.activeInHierarchy && at.y >= box.y && at.yMax <= box.yMax)
+            {
+                return;
+            }
+            // The row lies above the shown ones when it comes before the first shown: the wheel away from the user scrolls back.
+            bool above = row.sceneObject.activeSelf ? at.yMax > box.yMax : j < rows.Where(r => r.sceneObject.activeSelf).Min(index);
+            app.wheel(box.center, above ? 1f : -1f);
+        }
+        Assert.Fail("row " + j + " does not scroll into " + list);
     }
 
     /// <summary>With the wire item, a drag from a node's output socket to another's input socket; the node item chosen again after.</summary>

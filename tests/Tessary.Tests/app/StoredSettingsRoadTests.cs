@@ -13,13 +13,6 @@ namespace Tessary.Tests.App;
 /// </summary>
 public class StoredSettingsRoadTests
 {
-    // The router tells a tap from a drag at 0.1 s, and the action bars and the node-type list take only
-    // its taps; buttons and the network window take a longer press.
-    private const float quickTap = 0.08f;
-    private const float longTap = 0.2f;
-
-    private static readonly Vector2 off = new(2f, -1f);
-
     public static TheoryData<string, string, string> storedValues => new()
     {
         { "options.xml", "uiSize", "0" },
@@ -40,30 +33,31 @@ public class StoredSettingsRoadTests
         using var data = new TempFolder();
         write(data.path, file, field, stored);
         using AppDriver app = AppDriver.start(dataFolder: data.path);
+        app.tapHold = 0.2f;
         Assert.StartsWith("WARNING: " + field + " ", Assert.Single(app.log, l => l.StartsWith("WARNING: ", StringComparison.Ordinal)));
 
-        app.tapHeld(app.centre("start/continue"), longTap, off);
+        app.tap("start/continue");
         app.until(() => app.top is ModeDiscontinued, 5, "the notice screen");
-        app.tapHeld(app.centre("notice/continue"), longTap, off);
+        app.tap("notice/continue");
         app.until(() => app.top is ModeEditNetwork, 5, "the network editor");
 
-        app.tapHeld(app.centre("networkEditor/menu"), longTap, off);
+        app.tap("networkEditor/menu");
         app.until(() => app.top is ModeMenu, 5, "the main menu");
         SceneObject options = app.main.modeBigMenu.parts.First(p => p.getComponentInChildren<UiText>()?.text == Words.MENU_OPTIONS);
-        app.tapHeld(options.getComponent<UiRect>()!.screenRect.center, longTap, off);
+        app.tap(options.getComponent<UiRect>()!.screenRect.center + AppDriver.tapOffset);
         app.until(() => app.main.getModeSide() == app.main.modeSizes, 5, "the options screen");
         app.frames();
-        app.tapHeld(app.centre("sizes/cancel"), longTap, off);
+        app.tap("sizes/cancel");
         app.until(() => app.main.getModeSide() == null && app.top is ModeEditNetwork, 5, "the options screen to close");
 
         YFunc node = addCube(app);
         app.frames();
-        app.tapHeld(NetworkEditorRoads.iconCentre(app, NetworkEditorRoads.screen(app).actionInstantBar, (int)YActionInstant.showAll), quickTap, off);
-        app.tapHeld(app.centre("networkEditor/touchMode"), longTap, off);
+        app.tap(NetworkEditorRoads.iconCentre(app, NetworkEditorRoads.screen(app).actionInstantBar, (int)YActionInstant.showAll) + AppDriver.tapOffset);
+        app.tap("networkEditor/touchMode");
         Assert.Equal(YTouchMode.select, Main.editor.getTouchMode());
         Assert.Equal(YS.unselected, node.ss);
 
-        app.tapHeld(NetworkEditorRoads.toScreen(app, node.pos), longTap, off);
+        app.tap(NetworkEditorRoads.toScreen(app, node.pos) + AppDriver.tapOffset);
 
         Assert.Equal(YS.selected, node.ss);
     }
@@ -84,16 +78,16 @@ public class StoredSettingsRoadTests
     {
         ModeEditNetwork screen = NetworkEditorRoads.screen(app);
         app.frames();
-        app.tapHeld(NetworkEditorRoads.iconCentre(app, screen.actions, (int)YAction.add), quickTap, off);
+        app.tap(NetworkEditorRoads.iconCentre(app, screen.actions, (int)YAction.add) + AppDriver.tapOffset);
         Assert.Equal(YAction.add, Main.editor.getAction());
-        app.tapHeld(NetworkEditorRoads.toScreen(app, NetworkEditorRoads.inWindow(app, 0.5f, 0.5f)), longTap, off);
+        app.tap(NetworkEditorRoads.toScreen(app, NetworkEditorRoads.inWindow(app, 0.5f, 0.5f)) + AppDriver.tapOffset);
         app.until(() => screen.funcList.sceneObject.activeSelf, 5, "the node-type selector");
         int line = screen.funcList.funcItems.IndexOf("Mesh - Generate");
         app.frames();
         screen.funcList.funcSelector.setVScroll(line / (float)(screen.funcList.funcItems.Count - 1));
         app.frames(2);
-        app.tapHeld(app.centre("funcSelector/funcs/item_0_" + line), quickTap, off);
-        app.tapHeld(app.centre("funcSelector/okay"), longTap, off);
+        app.tap("funcSelector/funcs/item_0_" + line);
+        app.tap("funcSelector/okay");
         app.until(() => !screen.funcList.sceneObject.activeSelf, 5, "the node-type selector to close");
         app.frames();
         return Assert.Single(Main.editor.network.funcList);

@@ -167,4 +167,26 @@ public class GeneratorEditorTests : NodeEditorTest
         Assert.Equal((radius, 1), (gen.types[3].dimensions![0], gen.types[3].twist));
         Assert.Equal([true, false], ((RDataSpline)screen.currentEditor!.rData!).showPart);
     }
+
+    [Theory]
+    [InlineData("Size", 100f)]
+    [InlineData("Size", -60f)]
+    [InlineData("X", 50f)]
+    [InlineData("X", -300f)]
+    public void a_dimension_drags_by_twice_the_view_s_height_a_screen_width_and_a_position_over_its_whole_range_in_four_icons(string label, float dx)
+    {
+        var gen = open(new YFuncMeshGen());
+        choose(label);
+        float start = label == "Size" ? 1f : 0f;
+        float want = label == "Size"
+            ? start + dx / Screen.width * 4f * screen.myCamera.orthographicSize
+            : Math.Clamp(start + dx / (4f * ZuiAreaBoss.pixelSizes.icon) * 200f, -100f, 100f);
+
+        Vector2 at = app.centre("parameters/sheet/chooseFloat");
+        app.drag(at, at + new Vector2(dx, 0f), steps: 10);
+        app.frames();
+
+        float got = label == "Size" ? gen.types[0].dimensions![0] : gen.offset.x;
+        Assert.Equal(want, got, 3);
+    }
 }

@@ -174,17 +174,6 @@ public static class MeshEditRoads
         app.frames(2);
     }
 
-    /// <summary>
-    /// A person's tap in the view: the pointer pressed at the screen point, held there that many seconds (a
-    /// click or a finger's tap lasts 0.08 to 0.25), released, and the frames that see it go.
-    /// </summary>
-    public static void heldTap(AppDriver app, Vector2 p, float seconds)
-    {
-        press(app, p);
-        app.seconds(seconds);
-        release(app);
-    }
-
     public static void release(AppDriver app)
     {
         Input.releaseMouse(0);

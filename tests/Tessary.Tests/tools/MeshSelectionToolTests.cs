@@ -131,26 +131,20 @@ public class MeshSelectionToolTests : IDisposable
         foreach (int corner in corners)
         {
             Vector2 p = at(mesh.point[corner].p.x, 1f, mesh.point[corner].p.z) + new Vector2(dx, dy);
-            if (held > 0f)
-            {
-                R.heldTap(app, p, held);
-            }
-            else
-            {
-                app.tap(p);
-            }
+            app.tapHold = held;
+            app.tap(p);
             Assert.Equal([corner], R.selected(mesh, YMeshItem.vertex));
         }
         Assert.Equal(steps + corners.Length, R.undoSteps());
 
         // Away from every corner a tap without a modifier clears the selection; with add it keeps it.
-        R.heldTap(app, at(0f, 1f, 0f), 0.15f);
+        app.tap(at(0f, 1f, 0f));
         Assert.Empty(R.selected(mesh, YMeshItem.vertex));
         screen.selectModifier = YSelectModifier.add;
-        R.heldTap(app, at(-1f, 1f, -1f) + new Vector2(dx, dy), 0.15f);
-        R.heldTap(app, at(1f, 1f, 1f) + new Vector2(dx, dy), 0.15f);
+        app.tap(at(-1f, 1f, -1f) + new Vector2(dx, dy));
+        app.tap(at(1f, 1f, 1f) + new Vector2(dx, dy));
         Assert.Equal(2, R.selected(mesh, YMeshItem.vertex).Length);
-        R.heldTap(app, at(0f, 1f, 0f), 0.15f);
+        app.tap(at(0f, 1f, 0f));
         Assert.Equal(2, R.selected(mesh, YMeshItem.vertex).Length);
     }
 

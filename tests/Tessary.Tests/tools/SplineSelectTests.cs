@@ -138,14 +138,8 @@ public class SplineSelectTests : NodeEditorTest
     {
         setFlags("xx.....xx");
         Vector2 p = onPixel(handles[1].v1) + new Vector2(dx, dy);
-        if (held > 0f)
-        {
-            MeshEditRoads.heldTap(app, p, held);
-        }
-        else
-        {
-            app.tap(p);
-        }
+        app.tapHold = held;
+        app.tap(p);
         Assert.Equal("....x....", flags());
         Assert.Equal(1, undoCount);
 

@@ -37,7 +37,7 @@ public class UiListTests : UiTest, UiList.OnLineClick
     /// <summary>A point the given pixels below the list's top edge.</summary>
     private static Vector2 below(float pixels) => new(150, top - pixels);
 
-    /// <summary>Presses, holds past the tap time so the list takes the drag, moves, then releases.</summary>
+    /// <summary>Presses, rests, moves in one step, then releases.</summary>
     private static void drag(Vector2 from, Vector2 to)
     {
         press(from);
@@ -170,11 +170,13 @@ public class UiListTests : UiTest, UiList.OnLineClick
         Input.touch(2, new Vector2(250, top - 150));
         route(0.06f);
         route(0.06f);
-        Assert.Equal(2, l.dragDic.Count);
+        Assert.Empty(l.dragDic);
 
+        // Resting fingers are no drag; moving past the slop they are, and the list scrolls by their moves from then on.
         Input.touch(1, below(140));
         Input.touch(2, new Vector2(250, top - 140));
         route();
+        Assert.Equal(2, l.dragDic.Count);
         route();
 
         Assert.Equal(20f, l.scrollPixel);

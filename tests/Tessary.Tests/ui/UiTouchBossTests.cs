@@ -61,35 +61,53 @@ public class UiTouchBossTests : UiTest
         route(0.02f);
     }
 
-    [Fact]
-    public void a_quick_click_is_a_tap_for_every_listener_at_its_last_held_position()
+    /// <summary>Presses, holds for the frames, moved by the wobble from the second on, and releases, routing every frame.</summary>
+    private static void hold(Vector2 at, Vector2 wobble, params float[] heldFrames)
     {
-        listen("a");
-        listen("b");
-
-        press(new Vector2(10, 20));
-        route(0.03f);
-        Input.moveMouse(new Vector2(14, 25));
-        route(0.03f);
-        Input.moveMouse(new Vector2(90, 90));
+        press(at);
+        for (int i = 0; i < heldFrames.Length; i++)
+        {
+            route(heldFrames[i]);
+            Input.moveMouse(at + wobble);
+        }
         Input.releaseMouse(0);
-        route();
-
-        Assert.Equal(["a tap 1 14,25", "b tap 1 14,25"], log);
+        route(0.02f);
     }
 
     [Theory]
-    [InlineData(new[] { 0.05f }, new string[] { "a tap 1 5,5" })]
-    [InlineData(new[] { 0.05f, 0.05f }, new string[] { })]
-    [InlineData(new[] { 0.05f, 0.06f }, new[] { "a start 1", "a start 1" })]
-    [InlineData(new[] { 0.06f, 0.06f, 0.06f }, new[] { "a start 1", "a start 1", "a start 1" })]
-    public void a_finger_held_exactly_the_tap_time_is_neither_tap_nor_drag_and_an_unaccepted_drag_is_offered_each_frame_to_the_release(float[] held, string[] want)
+    [InlineData(96f, 0f, new[] { 0.02f })]
+    [InlineData(96f, 3f, new[] { 0.05f, 0.05f })]
+    [InlineData(96f, 5f, new[] { 0.06f, 0.06f, 0.06f })]
+    [InlineData(96f, 4f, new[] { 0.2f, 0.2f })]
+    [InlineData(420f, 20f, new[] { 0.1f, 0.1f, 0.1f })]
+    public void a_press_released_within_the_slop_is_a_tap_for_every_listener_at_its_last_held_position_however_long_it_was_held(float dpi, float wobble, float[] held)
     {
+        Screen.set(1280, 800, dpi);
+        listen("a");
+        listen("b");
+
+        hold(new Vector2(10, 20), new Vector2(wobble * 0.6f, wobble * 0.8f), held);
+
+        string at = $"{10 + wobble * 0.6f},{20 + wobble * 0.8f}";
+        Assert.Equal(["a tap 1 " + at, "b tap 1 " + at], log);
+    }
+
+    [Theory]
+    [InlineData(96f, 6f, new[] { 0.02f })]
+    [InlineData(96f, 6f, new[] { 0.05f, 0.05f, 0.05f })]
+    [InlineData(420f, 25f, new[] { 0.1f, 0.1f })]
+    public void a_press_that_moves_past_the_slop_is_offered_as_a_drag_each_frame_to_the_release_and_never_taps(float dpi, float moved, float[] held)
+    {
+        Screen.set(1280, 800, dpi);
         listen("a");
 
-        click(new Vector2(5, 5), held);
+        press(new Vector2(5, 5));
+        route(0.02f);
+        Input.moveMouse(new Vector2(5 + moved, 5));
+        click(new Vector2(5 + moved, 5), held);
 
-        Assert.Equal(want, log);
+        // One offer in every frame held after the move, and one last in the release frame.
+        Assert.Equal(Enumerable.Repeat("a start 1", held.Length + 1), log);
     }
 
     [Fact]
@@ -99,7 +117,7 @@ public class UiTouchBossTests : UiTest
         listen("b").accept = _ => true;
         listen("c");
 
-        click(new Vector2(5, 5), 0.06f, 0.06f, 0.02f);
+        hold(new Vector2(5, 5), new Vector2(0, 10), 0.06f, 0.06f, 0.02f);
 
         Assert.Equal(["a start 1", "b start 1", "b continue 1", "b end 1"], log);
     }
@@ -109,7 +127,7 @@ public class UiTouchBossTests : UiTest
     {
         listen("a").accept = f => !f.down;
 
-        click(new Vector2(5, 5), 0.06f, 0.06f);
+        hold(new Vector2(5, 5), new Vector2(10, 0), 0.06f, 0.06f);
 
         Assert.Equal(["a start 1", "a start 1", "a end 1"], log);
     }
@@ -136,8 +154,11 @@ public class UiTouchBossTests : UiTest
         press(new Vector2(30, 40), 0);
         press(new Vector2(30, 40), 1);
         route(0.2f);
+        Assert.Empty(seen);
+        Input.moveMouse(new Vector2(30, 50));
+        route();
         Assert.Equal([1, 2], seen.Select(f => f.id).Order());
-        Assert.All(seen, f => Assert.Equal(new Vector2(30, 40), f.pixelPos));
+        Assert.All(seen, f => Assert.Equal((new Vector2(30, 40), new Vector2(30, 50)), (f.startPos, f.pixelPos)));
     }
 
     [Fact]
@@ -167,6 +188,8 @@ public class UiTouchBossTests : UiTest
         b.accept = _ => true;
         press(new Vector2(5, 5));
         route(0.2f);
+        Input.moveMouse(new Vector2(5, 15));
+        route();
 
         UiTouchBoss.subReceiver(a);
         route();
@@ -213,6 +236,8 @@ public class UiTouchBossTests : UiTest
         route(0.04f);
         Input.touch(8, new Vector2(1, 2));
         route(0.06f);
+        route(0.06f);
+        Input.touch(8, new Vector2(1, 12));
         route(0.06f);
 
         Assert.Equal(["a tap 7 50,60", "a start 8"], log);

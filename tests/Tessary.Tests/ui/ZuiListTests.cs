@@ -156,7 +156,7 @@ public class ZuiListTests : UiTest, ZuiList.InputEvent
     }
 
     [Fact]
-    public void dragging_the_rows_scrolls_them_and_moves_the_bar_with_them()
+    public void dragging_the_rows_scrolls_them_moves_the_bar_with_them_and_selects_nothing_at_the_release()
     {
         ZuiTextList list = textList(20);
         var at = new Vector2(300, top - 100);
@@ -167,27 +167,75 @@ public class ZuiListTests : UiTest, ZuiList.InputEvent
         Input.moveMouse(at + new Vector2(0, 100));
         frame();
 
-        Assert.Equal(16f + 3 * 30f - 90f, rowTop(list.list!, 3));
-        Assert.Equal(90f / 332f, vSlider.getValue(), 4);
+        // The rows follow the pointer from where it went down, the slop it moved before the drag began included.
+        Assert.Equal(16f + 3 * 30f - 100f, rowTop(list.list!, 3));
+        Assert.Equal(100f / 332f, vSlider.getValue(), 4);
 
         Input.moveMouse(at + new Vector2(0, 1000));
         frame();
         Assert.Equal(1f, vSlider.getValue(), 4);
+        Input.moveMouse(at);
+        frame();
         Input.releaseMouse(0);
         frame();
+        frame();
+
+        Assert.Empty(taps);
+        Assert.Equal(-1, list.getSelection());
     }
 
     [Fact]
-    public void the_wheel_scrolls_a_table_without_bars_while_a_column_is_pressed()
+    public void a_press_that_wobbles_within_the_slop_still_selects_and_one_that_drags_a_short_list_does_not()
     {
-        ZuiList list = table(20, [400]);
-        press(new Vector2(300, top - 50));
+        ZuiTextList list = textList(5);
+        var at = new Vector2(300, top - 100);
+
+        tap(at, at + new Vector2(3, -4));
+        Assert.Equal([2], taps);
+
+        tap(at, at + new Vector2(0, -30));
+        Assert.Equal([2], taps);
+        Assert.Equal(new Vector2(0, 0), list.list!.scroll);
+    }
+
+    [Theory]
+    [InlineData(-2f, -60f, 60f / 332f, 3)]
+    [InlineData(-20f, -332f, 1f, 12)]
+    [InlineData(3f, 0f, 0f, 3)]
+    public void the_wheel_over_the_rows_scrolls_them_for_good_and_the_bar_follows(float wheel, float scroll, float bar, int shownRow)
+    {
+        ZuiTextList list = textList(20);
+        Input.moveMouse(new Vector2(300, top - 50));
+
+        Input.scrollWheel(wheel);
+        frame();
+        frame();
         frame();
 
+        Assert.Equal(scroll, list.list!.scroll.y, 3);
+        Assert.Equal(bar, vSlider.getValue(), 4);
+        Assert.Equal(16f + shownRow * 30f + scroll, rowTop(list.list, shownRow), 3);
+
+        // Back up by the wheel: a positive turn goes towards the start.
+        Input.scrollWheel(1);
+        frame();
+        Assert.Equal(Math.Min(scroll + 30f, 0f), list.list.scroll.y, 3);
+    }
+
+    [Fact]
+    public void the_wheel_away_from_the_rows_does_nothing_and_a_table_without_bars_scrolls_by_it_too()
+    {
+        ZuiTextList list = textList(20);
+        Input.moveMouse(new Vector2(700, top - 50));
         Input.scrollWheel(-2);
         frame();
+        Assert.Equal(0f, list.list!.scroll.y);
 
-        Assert.Equal(new Vector2(0, -60), list.scroll);
+        ZuiList bare = table(20, [400]);
+        Input.moveMouse(new Vector2(300, top - 50));
+        Input.scrollWheel(-2);
+        frame();
+        Assert.Equal(new Vector2(0, -60), bare.scroll);
     }
 
     [Fact]

@@ -26,17 +26,30 @@ public class ZuiNumberInputTests : UiTest
         frame();
     }
 
-    /// <summary>Holds the field past the tap time, moves the mouse by dx, and releases.</summary>
+    /// <summary>Presses the field and rests there (still no drag), moves the mouse by dx (and a little up), and releases.</summary>
     private void drag(float dx)
     {
         press(onField);
         frame(0.06f);
         frame(0.06f);
-        Assert.Equal(State.dragging, input.state);
+        Assert.Equal(State.idle, input.state);
         Input.moveMouse(onField + new Vector2(dx, 7));
         frame();
         Input.releaseMouse(0);
         frame();
+        frame();
+    }
+
+    /// <summary>Presses the field, holds it for the frames with the pointer moved by the wobble after the first, and releases.</summary>
+    private void hold(Vector2 wobble, float[] frames)
+    {
+        press(onField);
+        foreach (float dt in frames)
+        {
+            frame(dt);
+            Input.moveMouse(onField + wobble);
+        }
+        Input.releaseMouse(0);
         frame();
     }
 
@@ -85,10 +98,7 @@ public class ZuiNumberInputTests : UiTest
         setUp(Type.fixedRange, 0, 2, 0.5f);
         Assert.False(field.interactable);
 
-        press(onField);
-        frame(0.05f);
-        Input.releaseMouse(0);
-        frame();
+        hold(Vector2.zero, [0.05f]);
         Assert.Equal(State.typing, input.state);
         Assert.True(field.isFocused);
         Assert.True(field.interactable);
@@ -111,10 +121,7 @@ public class ZuiNumberInputTests : UiTest
     public void typed_digits_replace_the_shown_value_rather_than_extend_it()
     {
         setUp(Type.fixedRange, 0, 100, 7);
-        press(onField);
-        frame(0.05f);
-        Input.releaseMouse(0);
-        frame();
+        hold(Vector2.zero, [0.05f]);
 
         Input.type("42");
         Input.pressKey(Key.enter);
@@ -123,22 +130,36 @@ public class ZuiNumberInputTests : UiTest
         Assert.Equal(42f, input.getValue());
     }
 
-    [Fact]
-    public void holding_exactly_the_tap_time_neither_types_nor_drags()
+    // The screen has 400 dpi: the slop is 5 × 400 / 96 = 20.8 pixels.
+    [Theory]
+    [InlineData(0f, new[] { 0.02f })]
+    [InlineData(0f, new[] { 0.05f, 0.05f })]
+    [InlineData(12f, new[] { 0.05f, 0.1f })]
+    [InlineData(20f, new[] { 0.1f, 0.1f, 0.1f, 0.1f })]
+    public void a_press_released_within_the_slop_opens_the_field_for_typing_however_long_it_was_held(float wobble, float[] frames)
     {
         setUp(Type.fixedRange, 0, 10, 1);
 
-        press(onField);
-        frame(0.05f);
-        frame(0.05f);
-        Input.moveMouse(onField + new Vector2(100, 0));
-        Input.releaseMouse(0);
-        frame();
-        frame();
+        hold(new Vector2(wobble, 0), frames);
 
-        Assert.Equal(State.idle, input.state);
-        Assert.False(field.isFocused);
+        Assert.Equal(State.typing, input.state);
+        Assert.True(field.isFocused);
         Assert.Equal(1f, input.getValue());
+    }
+
+    [Theory]
+    [InlineData(22f, new[] { 0.02f, 0.02f })]
+    [InlineData(-40f, new[] { 0.2f, 0.2f })]
+    public void a_press_that_moves_past_the_slop_drags_from_where_it_went_down_and_never_types(float dx, float[] frames)
+    {
+        setUp(Type.fixedRange, 0, 10, 5);
+
+        hold(new Vector2(dx, 0), frames);
+
+        Assert.Equal(5f + dx / 200f * 10f, input.getValue(), 4);
+        Assert.False(field.isFocused);
+        frame();
+        Assert.Equal(State.idle, input.state);
     }
 
     [Fact]
@@ -150,7 +171,7 @@ public class ZuiNumberInputTests : UiTest
         Input.touch(1, onField);
         frame(0.06f);
         frame(0.06f);
-        Assert.Equal(State.dragging, input.state);
+        Assert.Equal(State.idle, input.state);
         // The first moved frame after a pause is a jump and is ignored; the next one counts.
         Input.touch(1, onField + new Vector2(50, 0));
         frame();

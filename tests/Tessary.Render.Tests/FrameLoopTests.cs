@@ -1,0 +1,34 @@
+using Tessary.Desktop;
+
+namespace Tessary.Render.Tests;
+
+/// <summary>The program's frame loop, offscreen (where the swap never waits for a display) over a scene that counts its frames.</summary>
+public class FrameLoopTests
+{
+    private sealed class Counter : Component
+    {
+        public int frames;
+        public double last;
+
+        public override void update()
+        {
+            frames++;
+            last = Clock.seconds;
+        }
+    }
+
+    [Fact]
+    public void frames_keep_a_60_hz_pace_while_events_are_recent_and_stop_once_nothing_comes()
+    {
+        Counter counter = null!;
+        using DesktopApp app = DesktopApp.open(320, 200, offscreen: true, () => counter = new SceneObject("counter").addComponent<Counter>(), out string error)
+            ?? throw new InvalidOperationException("offscreen window: " + error);
+
+        app.run(DesktopApp.awakeTime + 2.0);
+
+        // The window's opening keeps the loop awake for its time of frames, each at least most of a 60th of
+        // a second long; unpaced, a scene this small steps thousands of times a second.
+        Assert.InRange(counter.frames, 10, (int)(DesktopApp.awakeTime * 60f / 0.75f) + 2);
+        Assert.True(Clock.seconds - counter.last > 1.0, "the loop still stepped " + (Clock.seconds - counter.last) + " s before the end");
+    }
+}
