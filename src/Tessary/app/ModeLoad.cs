@@ -68,6 +68,8 @@ public partial class ModeLoad : Mode
         ZuiKit.gap(tools, 0.5f);
         UiText folder = ZuiKit.text(tools, "folder", "", "LIST_ITEM_HI", method: ZuiArea.SizeMethod.elastic);
         folder.clip = true;
+        // A folder too long for its place shows its end, the part that tells folders apart, from a separator on.
+        folder.overflow = TextOverflow.ellipsisStart;
         ZuiKit.gap(body, 0.25f);
 
         ZuiTextList list = ZuiKit.textList(body, "files");
@@ -178,16 +180,6 @@ public partial class ModeLoad : Mode
         foreach (UiText t in textItems)
         {
             t.fontSize = size;
-        }
-        // A folder too long for its place shows its end, the part that tells folders apart.
-        UiText? folder = fileName.getComponent<UiText>();
-        if (folder != null)
-        {
-            TextAnchor align = folder.preferredWidth > fileName.getComponent<UiRect>()!.screenRect.width ? TextAnchor.middleRight : TextAnchor.middleLeft;
-            if (folder.alignment != align)
-            {
-                folder.alignment = align;
-            }
         }
         int line = uiList.getSelection();
         if (line != selectionIndex)
