@@ -108,9 +108,9 @@ public static partial class ZuiKit
 
     /// <summary>
     /// The row template of a sheet, laid out by a boss of its own as the table places it: the label on the
-    /// left three fifths, on the right two fifths the value text, cut with an ellipsis where it is too long,
+    /// left three fifths, then two fifths the value text, cut with an ellipsis where it is too long,
     /// with the colour swatch over it (shown only for colour rows, framed in the text colour so a swatch of
-    /// the list's own colour still shows); a label row's text takes the whole row.
+    /// the list's own colour still shows), then a little room; a label row's text takes the whole row.
     /// </summary>
     private static ZuiParameter parameterRow(SceneObject list, string textKey)
     {
@@ -121,6 +121,8 @@ public static partial class ZuiKit
         row.addComponent(new ZuiArea { childArrangement = ZuiArea.ChildArrangement.horizontal });
         UiText key = rowText(row, "key", 3f);
         SceneObject valueColumn = area(row, "value", size: 2f, arrangement: ZuiArea.ChildArrangement.stacked);
+        // Room on the right keeps values and swatches off the slider.
+        gap(row, 0.15f);
         UiText value = rowText(valueColumn, "text", 1f);
         value.overflow = TextOverflow.ellipsisEnd;
         SceneObject iconContainer = area(valueColumn, "iconContainer", arrangement: ZuiArea.ChildArrangement.stacked);

@@ -102,14 +102,15 @@ public class ZuiPropertiesTests : UiTest, IListener, IPopup
     }
 
     [Fact]
-    public void a_label_row_s_text_takes_the_whole_row_and_a_value_row_s_label_three_fifths()
+    public void a_label_row_s_text_takes_the_row_and_a_value_row_s_label_three_fifths()
     {
         fill();
         frame();
 
         float width = box(row(0).sceneObject).w;
-        Assert.Equal(width, box(row(0).key.sceneObject).w);
-        Assert.Equal(round(width * 3f / 5f), box(row(1).key.sceneObject).w);
+        // A value row keeps 0.15 icons (4.5 pixels) of room on its right.
+        Assert.Equal(round(width - 4.5f), box(row(0).key.sceneObject).w);
+        Assert.Equal(round((width - 4.5f) * 3f / 5f), box(row(1).key.sceneObject).w);
     }
 
     /// <summary>
