@@ -44,6 +44,9 @@ public class FileScreensScreenshotTests
         });
         app.main.pushMode(selector);
         app.frames(3);
+        // Typing into the name shows the caret at its end.
+        app.tap("load/name/input");
+        Assert.True(selector.nameInput.isFocused);
         Texture picture = shoot(app, "file-selector", width, height);
 
         Assert.Equal(46, selector.uiList.items.Count);
@@ -72,6 +75,22 @@ public class FileScreensScreenshotTests
         {
             Assert.True(lit(picture, rectOf(app.find(text))) > 20, $"{text} draws no text");
         }
+
+        // A folder too long for its place shows its end from a separator on, behind an ellipsis, inside its place.
+        UiText path = app.find("load/tools/folder").getComponent<UiText>()!;
+        Assert.Equal(folder, path.text);
+        Rect place = rectOf(path.sceneObject);
+        if (path.preferredWidth > place.width)
+        {
+            Assert.StartsWith(TextLayout.ellipsis + "/", path.shownText);
+            Assert.EndsWith("/Furniture and rooms", path.shownText);
+        }
+        Assert.True(path.layout.box.width <= place.width + 0.5f, $"the folder \"{path.shownText}\" runs out of {place}");
+
+        Rect caret = selector.nameInput.caretRect();
+        Rect field = rectOf(app.find("load/name/input"));
+        Assert.True(inside(caret, field) && caret.height > field.height / 3f, $"the caret {caret} in the field {field}");
+        Assert.True(lit(picture, new Rect(caret.x - 1f, caret.y, caret.width + 2f, caret.height)) >= caret.height / 2f, $"no caret drawn at {caret}");
     }
 
     [Theory]

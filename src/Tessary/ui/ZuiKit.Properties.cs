@@ -48,7 +48,8 @@ public static partial class ZuiKit
         UiTextField chooseString = textField(gadget, "chooseString", backKey, textKey, ZuiArea.SizeMethod.elastic);
         UiButton chooseFile = textButton(gadget, "chooseFile", "", null, method: ZuiArea.SizeMethod.elastic);
 
-        SceneObject color = area(gadgets, "color", ZuiArea.SizeMethod.icon, 5.25f);
+        // A quarter icon to spare: an area shares its length evenly when its fixed children fill it exactly.
+        SceneObject color = area(gadgets, "color", ZuiArea.SizeMethod.icon, 5.5f);
         SceneObject icon = area(color, "icon", ZuiArea.SizeMethod.icon, 2f, ZuiArea.ChildArrangement.stacked);
         // The colour row shows its colour on the first child of the large swatch.
         area(icon, "iconColor").addComponent<UiImage>();

@@ -163,7 +163,7 @@ public class ZuiPropertiesTests : UiTest, IListener, IPopup
         Assert.False(sheet.propertyName.sceneObject.activeInHierarchy);
         Assert.Equal(whole.height, rectOf(sheet.valueList.sceneObject).height, 3);
 
-        foreach ((int index, float icons) in new[] { (1, 2.5f), (3, 6.75f), (0, 0f), (2, 2.5f) })
+        foreach ((int index, float icons) in new[] { (1, 2.5f), (3, 7f), (0, 0f), (2, 2.5f) })
         {
             sheet.setSelectedItem(index);
             frame();
@@ -174,6 +174,11 @@ public class ZuiPropertiesTests : UiTest, IListener, IPopup
             {
                 Rect name = rectOf(sheet.propertyName);
                 Assert.True(name.yMax <= list.y + 0.5f && name.y >= whole.y, $"row {index}: name {name} under the list {list}");
+            }
+            if (index == 3)
+            {
+                // The large swatch and the picker get their whole heights.
+                Assert.Equal((60f, 90f), (MathF.Round(rectOf(sheet.icon).height, 3), MathF.Round(rectOf(sheet.chooseColor).height, 3)));
             }
         }
     }
