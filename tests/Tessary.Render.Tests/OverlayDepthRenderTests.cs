@@ -2,7 +2,6 @@ using Tessary.Data;
 using Tessary.Editor;
 using Tessary.Maths;
 using Tessary.Network;
-using Tessary.Operations;
 using Tessary.Tests.App;
 using static Tessary.Render.Tests.AppScreenshotTests;
 
@@ -16,23 +15,6 @@ namespace Tessary.Render.Tests;
 /// </summary>
 public class OverlayDepthRenderTests
 {
-    private static YNetwork cube()
-    {
-        YFunc gen = YFuncMeshGen.makeDefault();
-        var n = new YNetwork { name = "cube" };
-        n.funcList.Add(gen);
-        n.fixIndices();
-        n.processAll();
-        var edit = new YFuncMeshEdit { outMesh = new YDataMesh((YDataMesh)gen.getOutData(0)!), name = "cube" };
-        Vector3 facing = ZmTools.normalize(new Vector3(-1f, -1.4f, -0.7f));
-        Vector3 up = ZmTools.normalize(new Vector3(0f, 1f, 0f) - Vector3.dot(new Vector3(0f, 1f, 0f), facing) * facing);
-        edit.viewState = new YViewState { focus = Vector3.zero, facing = facing, up = up, cameraDistance = 6f, orthoSize = 2.5f };
-        var only = new YNetwork { name = "edit" };
-        only.funcList.Add(edit);
-        only.fixIndices();
-        return only;
-    }
-
     /// <summary>How far behind the nearest face along the camera's ray through it the point lies; 0 when no face lies in front.</summary>
     private static float hiddenBy(YDataMesh m, Camera camera, Vector3 p)
     {
@@ -108,7 +90,7 @@ public class OverlayDepthRenderTests
     public void edges_and_markers_show_on_the_faces_in_front_and_stay_hidden_behind_them_near_the_outline(int width, int height, float dpi)
     {
         using AppDriver app = toNetworkEditor(width, height, dpi);
-        NodeEditorRoads.install(app, cube());
+        NodeEditorRoads.install(app, MeshEditorScreenshotTests.network());
         NodeEditorRoads.view(app, 0);
         ModeEditFunc screen = app.main.modeEditFunc;
         var mesh = ((ModeEditFunc.EdMesh)screen.currentEditor!).getMeshData()!;

@@ -179,13 +179,20 @@ public class UiTests : PlatformTest
         Assert.Equal(["down@20", "up@20", "click"], p.events);
     }
 
-    [Fact]
-    public void a_text_field_types_while_focused_and_ends_its_edit_on_enter_or_a_press_elsewhere()
+    /// <summary>A field 200 × 40 pixels at that inset from the canvas's left, taking the pointer, its text over its whole rectangle.</summary>
+    private UiTextField field(float left)
     {
-        UiRect fieldRect = rect("field", canvas, 0, 0, 200, 40);
+        UiRect fieldRect = rect("field", canvas, left, 0, 200, 40);
         fieldRect.sceneObject.addComponent<UiImage>();
         var field = fieldRect.sceneObject.addComponent<UiTextField>();
         field.textComponent = rect("text", fieldRect.sceneObject, 0, 0, 200, 40).sceneObject.addComponent<UiText>();
+        return field;
+    }
+
+    [Fact]
+    public void a_text_field_types_while_focused_and_ends_its_edit_on_enter_or_a_press_elsewhere()
+    {
+        UiTextField field = this.field(0);
         field.contentType = TextContent.decimalNumber;
         var ended = new List<string>();
         field.onEndEdit = ended.Add;
@@ -207,7 +214,7 @@ public class UiTests : PlatformTest
         Scene.step(0.016f);
 
         Assert.Equal(["3.25"], ended);
-        Assert.Equal("3.25", field.textComponent.text);
+        Assert.Equal("3.25", field.textComponent!.text);
         Assert.False(field.isFocused);
 
         field.activate();
@@ -229,11 +236,8 @@ public class UiTests : PlatformTest
     [Fact]
     public void the_caret_moves_with_home_end_and_the_arrows_and_typing_and_backspace_act_there()
     {
-        UiRect fieldRect = rect("field", canvas, 100, 0, 200, 40);
-        fieldRect.sceneObject.addComponent<UiImage>();
-        var field = fieldRect.sceneObject.addComponent<UiTextField>();
-        field.textComponent = rect("text", fieldRect.sceneObject, 0, 0, 200, 40).sceneObject.addComponent<UiText>();
-        field.textComponent.fontSize = 20;
+        UiTextField field = this.field(100);
+        field.textComponent!.fontSize = 20;
         field.textComponent.alignment = TextAnchor.middleLeft;
         field.text = "abc";
         field.activate();
@@ -283,9 +287,7 @@ public class UiTests : PlatformTest
     [Fact]
     public void a_field_that_selects_all_on_focus_puts_the_caret_at_an_end_on_the_first_move()
     {
-        UiRect fieldRect = rect("field", canvas, 0, 0, 200, 40);
-        var field = fieldRect.sceneObject.addComponent<UiTextField>();
-        field.textComponent = rect("text", fieldRect.sceneObject, 0, 0, 200, 40).sceneObject.addComponent<UiText>();
+        UiTextField field = this.field(0);
         field.selectAllOnFocus = true;
         foreach ((Key key, string typed, string want) in new[] { (Key.home, "x", "xname"), (Key.end, "x", "namex"), (Key.left, "x", "xname"), (Key.right, "x", "namex") })
         {
