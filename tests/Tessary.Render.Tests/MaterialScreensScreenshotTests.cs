@@ -152,7 +152,7 @@ public class MaterialScreensScreenshotTests
         int orange = count(picture, preview, c => c.r > 2 * c.b && c.r > 90);
         int blue = count(picture, preview, c => c.b > 2 * c.r && c.b > 40);
         Assert.True(orange > 500 && blue > 500, $"orange {orange}, blue {blue}");
-        Rect gadget = rectOf(app.find("materialEditor/sheet/gadget"));
+        Rect gadget = rectOf(app.find("materialEditor/sheet/gadgets"));
         Assert.True(inside(gadget, side), $"the gadget {gadget} outside the side {side}");
         // The rows' values, the picture file's name among them, show whole inside the clipped list.
         Rect list = rectOf(app.find("materialEditor/sheet/list"));
@@ -160,7 +160,7 @@ public class MaterialScreensScreenshotTests
         {
             UiText value = editor.properties.valueList.getItem(r)!.getComponent<ZuiParameter>()!.Value;
             Rect at = rectOf(value.sceneObject);
-            Assert.True(at.x + value.preferredWidth <= list.xMax + 0.5f, $"the value \"{value.text}\" runs out of the list {list}");
+            Assert.True(value.shownText == value.text && at.x + value.preferredWidth <= list.xMax + 0.5f, $"the value \"{value.text}\" is cut or runs out of the list {list}");
         }
     }
 

@@ -19,7 +19,8 @@ namespace Tessary.Render.Tests;
 /// </summary>
 public class MeshEditorScreenshotTests
 {
-    private static YNetwork network()
+    /// <summary>A network of one mesh-edit node holding the default cube, seen from above one of its corners.</summary>
+    internal static YNetwork network()
     {
         YFunc gen = YFuncMeshGen.makeDefault();
         var n = new YNetwork { name = "cube" };

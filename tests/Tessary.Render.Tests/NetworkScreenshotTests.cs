@@ -126,7 +126,9 @@ public class NetworkScreenshotTests
             drawPicture(frontPath, "F", frontGround, 200, 120);
 
             using AppDriver app = AppScreenshotTests.toNetworkEditor(width, height, dpi);
-            Main.editor.setSource(NetworkShowcase.make(sidePath, topPath, frontPath));
+            YNetwork showcase = NetworkShowcase.make(sidePath, topPath, frontPath);
+            showcase.funcList[NetworkShowcase.unwired].name = "smooth the turned cube twice over";
+            Main.editor.setSource(showcase);
             Rect window = AppScreenshotTests.rectOf(app.find("networkEditor/windowNetwork"));
             ModeEditNetwork screen = app.main.modeEditNetwork;
 
@@ -147,6 +149,19 @@ public class NetworkScreenshotTests
                 Assert.Equal((width, height), (picture.width, picture.height));
                 Assert.Equal(12, screen.rNetwork.funcList.Count);
                 checkIcons(picture, screen, window, view == YViewType.list, name + " " + width + "x" + height);
+                if (render == YRenderType.text)
+                {
+                    // The long name, drawn with the real font, stays inside its box's frame.
+                    RFunc longName = screen.rNetwork.funcList[NetworkShowcase.unwired];
+                    YNetInfo.Func f = YEditNetwork.netInfo.funcs[NetworkShowcase.unwired];
+                    float inner = f.size.x / 2f - YEditNetwork.sizesNetwork.socket;
+                    Camera camera = screen.myCamera;
+                    float left = camera.worldToScreenPoint(new Vector3(f.pos.x - inner, f.pos.y, 0f)).x;
+                    float right = camera.worldToScreenPoint(new Vector3(f.pos.x + inner, f.pos.y, 0f)).x;
+                    Bounds text = longName.text.worldBounds;
+                    float x0 = camera.worldToScreenPoint(text.min).x, x1 = camera.worldToScreenPoint(text.max).x;
+                    Assert.True(x0 >= left - 0.5f && x1 <= right + 0.5f, $"{name}: the long name {x0}..{x1} leaves its frame {left}..{right}");
+                }
             }
         }
         finally

@@ -34,7 +34,11 @@ public class NodeEditorScreenshotTests
     public void the_node_editor_shows_the_cube_in_its_window_beside_the_parameter_panel(int width, int height, float dpi)
     {
         using AppDriver app = toNetworkEditor(width, height, dpi);
-        NodeEditorRoads.install(app, NodeEditorRoads.blueprintIntoCube());
+        YNetwork net = NodeEditorRoads.blueprintIntoCube();
+        // Names longer than the title buttons show: they are cut to eight characters and two dots.
+        net.funcList[NodeEditorRoads.cube].name = "Generator";
+        net.funcList[NodeEditorRoads.plan].name = "Mesh Filter";
+        NodeEditorRoads.install(app, net);
         NodeEditorRoads.view(app, NodeEditorRoads.cube);
         // Drawn smaller, the cube stands in front of the blueprint's front picture.
         app.wheel(app.centre("nodeEditor/window"), -6f);
@@ -66,6 +70,9 @@ public class NodeEditorScreenshotTests
         foreach (string button in new[] { "titles/function_4", "titles/function_3" })
         {
             Assert.True(inside(rectOf(app.find(button)), rectOf(app.find("nodeEditor/titles"))), $"{button} sticks out of the title row");
+            // The row has room for both buttons as wide as their names.
+            UiText label = app.find(button + "/label").getComponent<UiText>()!;
+            Assert.True(label.preferredWidth <= label.rect.screenRect.width, $"{button}: \"{label.text}\" ({label.preferredWidth} wide) cut to {label.rect.screenRect}");
         }
     }
 

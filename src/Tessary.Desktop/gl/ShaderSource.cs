@@ -62,6 +62,16 @@ internal static class ShaderSource
             return length(g) > 1e-6 ? normalize(g) : normalize(d - a + vec3(1e-6, 0.0, 0.0));
         }
 
+        // A view-space point moved d towards the camera along its line of sight, so it stays where it is on
+        // the screen and wins the depth test against what lies less than d behind it.
+        vec3 towardCamera(vec3 v, float d) {
+        #ifdef PERSPECTIVE
+            return v * max(1.0 - d / max(v.z, 1e-4), 0.0);
+        #else
+            return vec3(v.xy, v.z - d);
+        #endif
+        }
+
         // A unit vector across the direction, facing the camera as far as it can.
         vec3 across(vec3 dir, vec3 viewAxis) {
             vec3 s = cross(dir, viewAxis);
@@ -87,7 +97,6 @@ internal static class ShaderSource
             vLocal = aPos.xy;
             vec3 world = (model * vec4(aPos, 1.0)).xyz;
             vec3 normal = normalize(normalMatrix * aNormal + vec3(0.0, 0.0, 1e-9));
-            float bias = 0.0;
 
         #if defined(LINE)
             // The far end lies along the normal; push sideways across the line's direction on screen.
@@ -104,8 +113,10 @@ internal static class ShaderSource
             #endif
             vec2 side = length(d) > 1e-9 ? normalize(vec2(-d.y, d.x)) : vec2(0.0);
             a.xy += side * aUv.x * _width * scale;
-            gl_Position = uProj * vec4(a, 1.0);
-            bias = 0.0008;
+            // A face under a line of half width w lies at most w tan(slope) deeper or nearer across it: three
+            // half widths keep a line over faces turned up to 70 degrees from the view, and no more than that
+            // lets through what lies behind a face.
+            gl_Position = uProj * vec4(towardCamera(a, 3.0 * _width * scale), 1.0);
         #elif defined(MARKER)
             #ifdef PERSPECTIVE
             float scale = max(dot(world - _camPos.xyz, _camZ.xyz), 1e-4);
@@ -113,8 +124,8 @@ internal static class ShaderSource
             float scale = 1.0;
             #endif
             world += (aUv.x * _camX.xyz + aUv.y * _camY.xyz) * _width * scale;
-            gl_Position = uProj * uView * vec4(world, 1.0);
-            bias = 0.0012;
+            // Two half sizes keep a marker over faces turned up to 63 degrees from the view.
+            gl_Position = uProj * vec4(towardCamera((uView * vec4(world, 1.0)).xyz, 2.0 * _width * scale), 1.0);
         #elif defined(TUBE) || defined(ICONTUBE) || defined(WIRE)
             #if defined(TUBE)
             float t = aPos.y;
@@ -141,7 +152,6 @@ internal static class ShaderSource
         #else
             gl_Position = uProj * uView * vec4(world, 1.0);
         #endif
-            gl_Position.z -= bias * gl_Position.w;
             vWorld = world;
             vNormal = normal;
         }

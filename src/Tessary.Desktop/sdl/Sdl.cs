@@ -51,6 +51,10 @@ internal static unsafe class Sdl
     public const int keyKeypadEnter = 0x40000058;
     public const int keyB = 'b';
     public const int keyF = 'f';
+    public const int keyHome = 0x4000004A;
+    public const int keyEnd = 0x4000004D;
+    public const int keyRight = 0x4000004F;
+    public const int keyLeft = 0x40000050;
 
     public const ushort audioF32 = 0x8120;
 

@@ -147,10 +147,6 @@ internal sealed class SdlWindow : IDisposable
                 break;
             case Sdl.eventKeyDown:
             case Sdl.eventKeyUp:
-                if (Sdl.read<byte>(e, 13) != 0)
-                {
-                    break;
-                }
                 Key? key = Sdl.read<int>(e, 20) switch
                 {
                     Sdl.keyEscape => Key.escape,
@@ -158,8 +154,22 @@ internal sealed class SdlWindow : IDisposable
                     Sdl.keyB => Key.b,
                     Sdl.keyBackspace => Key.backspace,
                     Sdl.keyReturn or Sdl.keyKeypadEnter => Key.enter,
+                    Sdl.keyHome => Key.home,
+                    Sdl.keyEnd => Key.end,
+                    Sdl.keyLeft => Key.left,
+                    Sdl.keyRight => Key.right,
                     _ => null,
                 };
+                if (Sdl.read<byte>(e, 13) != 0)
+                {
+                    // A held key's repeats go down again only where holding means doing it again: erasing and moving the caret.
+                    if ((key is Key.backspace or Key.left or Key.right) && e.type == Sdl.eventKeyDown)
+                    {
+                        Input.releaseKey(key.Value);
+                        Input.pressKey(key.Value);
+                    }
+                    break;
+                }
                 if (key != null)
                 {
                     if (e.type == Sdl.eventKeyDown)

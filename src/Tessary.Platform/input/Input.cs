@@ -9,7 +9,7 @@ namespace Tessary.Platform;
 public static class Input
 {
     private const int buttonCount = 3;
-    private const int keyCount = 5;
+    private static readonly int keyCount = Enum.GetValues<Key>().Length;
 
     private sealed class Latch
     {

@@ -8,4 +8,8 @@ public enum Key
     b,
     backspace,
     enter,
+    home,
+    end,
+    left,
+    right,
 }

@@ -110,6 +110,42 @@ public static class TextLayout
         return em;
     }
 
+    public const string ellipsis = "\u2026";
+
+    /// <summary>
+    /// The one-line text as it fits the width at the font size: itself when it fits, else cut with
+    /// <see cref="ellipsis"/> as the overflow mode says (clip: itself). A width too small for anything shows the ellipsis alone.
+    /// </summary>
+    public static string fit(string text, float size, FontStyle style, float width, TextOverflow overflow)
+    {
+        if (overflow == TextOverflow.clip || lineWidth(text, size, style) <= width + fitSlack)
+        {
+            return text;
+        }
+        float room = width - lineWidth(ellipsis, size, style) + fitSlack;
+        if (overflow == TextOverflow.ellipsisEnd)
+        {
+            int n = 0;
+            for (float w = 0f; n < text.Length && w + metrics.advance(text[n], style) * size <= room; n++)
+            {
+                w += metrics.advance(text[n], style) * size;
+            }
+            return text[..n].TrimEnd() + ellipsis;
+        }
+        int start = text.Length;
+        for (float w = 0f; start > 0 && w + metrics.advance(text[start - 1], style) * size <= room; start--)
+        {
+            w += metrics.advance(text[start - 1], style) * size;
+        }
+        // The first separator in what fits starts the shown part, so no folder name shows cut.
+        int separator = text.IndexOfAny(['/', '\\'], start);
+        if (separator >= 0 && separator < text.Length - 1)
+        {
+            start = separator;
+        }
+        return ellipsis + text[start..];
+    }
+
     /// <summary>Width and height of the block at a font size (em in output units), broken to wrapWidth.</summary>
     public static Vector2 measure(string text, float size, FontStyle style, float lineSpacing = 1f, float wrapWidth = float.PositiveInfinity) =>
         measure(lines(text, size, style, wrapWidth), size, style, lineSpacing);

@@ -14,6 +14,7 @@ public sealed class UiText : UiGraphic
     private FontStyle style;
     private TextAnchor anchor = TextAnchor.upperLeft;
     private bool wrapLines;
+    private TextOverflow overflowMode;
     private LayoutCache cache = new();
 
     public UiText()
@@ -55,6 +56,16 @@ public sealed class UiText : UiGraphic
     /// <summary>Cuts the drawing to the rectangle, so text that does not fit never shows past it.</summary>
     public bool clip { get; set; }
 
+    /// <summary>What a text that does not wrap shows when it is wider than its rectangle; the text itself stays whole.</summary>
+    public TextOverflow overflow
+    {
+        get => overflowMode;
+        set => cache.set(ref overflowMode, value);
+    }
+
+    /// <summary>The text as drawn: the whole text, or, cut to the rectangle's width, as <see cref="overflow"/> asks.</summary>
+    public string shownText => wrapLines || overflowMode == TextOverflow.clip ? content : TextLayout.fit(content, size, style, rect.screenRect.width, overflowMode);
+
     /// <summary>The width of the text unbroken, its widest line.</summary>
     public float preferredWidth => TextLayout.measure(content, size, style).x;
 
@@ -67,7 +78,7 @@ public sealed class UiText : UiGraphic
     /// <summary>Pen positions relative to the alignment point of the rectangle, in pixels (y up).</summary>
     public TextLayout.Result layout
     {
-        get => cache.get(content, size, style, anchor, TextLayout.alignmentOf(anchor), wrapWidth);
+        get => cache.get(shownText, size, style, anchor, TextLayout.alignmentOf(anchor), wrapWidth);
     }
 
     /// <summary>The screen point the text block is anchored at.</summary>

@@ -68,6 +68,8 @@ public partial class ModeLoad : Mode
         ZuiKit.gap(tools, 0.5f);
         UiText folder = ZuiKit.text(tools, "folder", "", "LIST_ITEM_HI", method: ZuiArea.SizeMethod.elastic);
         folder.clip = true;
+        // A folder too long for its place shows its end, the part that tells folders apart, from a separator on.
+        folder.overflow = TextOverflow.ellipsisStart;
         ZuiKit.gap(body, 0.25f);
 
         ZuiTextList list = ZuiKit.textList(body, "files");
@@ -179,16 +181,7 @@ public partial class ModeLoad : Mode
         {
             t.fontSize = size;
         }
-        // A folder too long for its place shows its end, the part that tells folders apart.
-        UiText? folder = fileName.getComponent<UiText>();
-        if (folder != null)
-        {
-            TextAnchor align = folder.preferredWidth > fileName.getComponent<UiRect>()!.screenRect.width ? TextAnchor.middleRight : TextAnchor.middleLeft;
-            if (folder.alignment != align)
-            {
-                folder.alignment = align;
-            }
-        }
+        fitFolder(size);
         int line = uiList.getSelection();
         if (line != selectionIndex)
         {
@@ -386,6 +379,28 @@ public partial class ModeLoad : Mode
     private bool isListed(string path) => initData.extensionList.Any(e => Util.hasExtension(path, e));
 
     private static bool isSeparator(char c) => c is '/' or '\\';
+
+    /// <summary>
+    /// A folder whose last name does not fit whole beside the buttons takes a smaller text, down to seven
+    /// tenths of the text size, before that name is cut; the rest of the path goes behind an ellipsis.
+    /// </summary>
+    private void fitFolder(int size)
+    {
+        UiText? folder = fileName.getComponent<UiText>();
+        if (folder == null)
+        {
+            return;
+        }
+        string path = folder.text.TrimEnd('/', '\\');
+        int cut = path.LastIndexOfAny(['/', '\\']);
+        string last = TextLayout.ellipsis + (cut >= 0 ? path[cut..] : path);
+        float room = folder.rect.screenRect.width;
+        float wide = TextLayout.lineWidth(last, size, folder.fontStyle);
+        if (room > 0f && wide > room)
+        {
+            folder.fontSize = (int)MathF.Max(0.7f * size, size * room / wide);
+        }
+    }
 
     private static void setFirstText(SceneObject o, string text) => o.getComponentInChildren<UiText>(includeInactive: true)?.text = text;
 

@@ -53,16 +53,11 @@ public class ModeSizes : Mode
     public static ModeSizes build(SceneObject parent)
     {
         SceneObject o = ZuiKit.screen(parent, "sizes");
-        SceneObject side = ZuiKit.sidePanel(o, 16f, "SYS_BACK");
-        SceneObject title = ZuiKit.panel(side, "title", "TITLE_BAR", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.horizontal);
-        ZuiKit.gap(title, 0.25f);
-        ZuiKit.text(title, "text", "", "ICON", ZuiAreaBoss.Elements.title, 0.8f, method: ZuiArea.SizeMethod.elastic);
-        ZuiProperties sheet = ZuiKit.propertySheet(ZuiKit.inset(side, 0.25f), "sheet");
-        SceneObject buttons = ZuiKit.area(side, "buttons", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.horizontal);
+        SceneObject buttons = ZuiKit.sheetPanel(o, out SceneObject title, out ZuiProperties sheet);
         var mode = (ModeSizes)o.addComponent(new ModeSizes { optionGui = sheet, title = title });
-        ZuiKit.showWord(ZuiKit.textButton(buttons, "okay", "", mode.onOkay, method: ZuiArea.SizeMethod.elastic), "OKAY");
-        ZuiKit.showWord(ZuiKit.textButton(buttons, "cancel", "", mode.onCancel, method: ZuiArea.SizeMethod.elastic), "CANCEL");
-        ZuiKit.showWord(ZuiKit.textButton(buttons, "default", "", mode.onFactoryDefault, method: ZuiArea.SizeMethod.elastic), "RESET");
+        ZuiKit.showWord(ZuiKit.rowButton(buttons, "okay", mode.onOkay), "OKAY");
+        ZuiKit.showWord(ZuiKit.rowButton(buttons, "cancel", mode.onCancel), "CANCEL");
+        ZuiKit.showWord(ZuiKit.rowButton(buttons, "default", mode.onFactoryDefault), "RESET");
         return mode;
     }
 

@@ -2,9 +2,11 @@ namespace Tessary.App;
 
 /// <summary>
 /// One node box of the network view, bound to node <see cref="ifunc"/>: a filled, framed rectangle at the
-/// node's position, its name above its icon, and its sockets (connections view only). The icon is a
-/// render texture of the node's output that the box owns: it is rendered again when the node's version
-/// moves or the box is bound to another node, reused while its pixel size stays and freed with the box.
+/// node's position, its name above its icon, and its sockets (connections view only). The name fits inside
+/// the frame: a long one is drawn smaller and then cut with an ellipsis. The icon stands below the name
+/// between the socket texts on either side, so no label lies over it. It is a render texture of the node's
+/// output that the box owns: it is rendered again when the node's version moves, the box is bound to
+/// another node or the icon's place changes, reused while its pixel size stays and freed with the box.
 /// </summary>
 public class RFunc : Component
 {
@@ -18,6 +20,9 @@ public class RFunc : Component
 
     /// <summary>The tallest icon made, in pixels; taller places get a squeezed picture rather than a huge texture.</summary>
     public const int maxIconHeight = 8 * iconWidth;
+
+    /// <summary>The smallest a long name is drawn, as a share of the network view's text size, before it is cut.</summary>
+    public const float minNameScale = 0.7f;
 
     private static ZuiColorCache? colorText;
     private static ZuiColorCache? colorFunc;
@@ -52,6 +57,9 @@ public class RFunc : Component
 
     // The node the icon was rendered from: another node in this box needs its own icon whatever its version.
     private YFunc? renderSource;
+
+    // The icon's place in the box it was rendered for (centre, half height, half width).
+    private (float x, float y, float a, float b) renderPlace;
 
     // Boxes of one size, border and selection share their mesh and materials, so the renderer draws
     // them together; the looks live as long as the app's run.
@@ -159,7 +167,7 @@ public class RFunc : Component
     public void refreshRender()
     {
         YNetInfo.Func f = netInfo!.funcs[ifunc];
-        if (iconTexture == null || renderVersion != source!.version || renderSource != source)
+        if (iconTexture == null || renderVersion != source!.version || renderSource != source || renderPlace != iconPlace())
         {
             renderVersion = source!.version;
             updateFuncImage();
@@ -192,14 +200,14 @@ public class RFunc : Component
         }
         float t = sizes.funcText;
         place(text.sceneObject, new Vector3(0f, f.size.y / 2f - sizes.socket, -textOffset));
-        resize(text.sceneObject, new Vector3(t, t, t));
         if (names)
         {
-            if (text.text != f.name)
-            {
-                text.text = f.name;
-            }
+            showName(f.name, f.size.x - 2f * sizes.socket, t);
             text.color = colorText!.color;
+        }
+        else
+        {
+            resize(text.sceneObject, new Vector3(t, t, t));
         }
 
         (Mesh boxMesh, Material fill, Material frame) = look(f.size, sizes.socket, f.ss == YS.selected);
@@ -212,6 +220,95 @@ public class RFunc : Component
         frame.setColor(colorName, f.ss == YS.selected ? colorFrameHi!.color : colorFrame!.color);
         sceneObject.name = f.name;
         updateSockets();
+    }
+
+    /// <summary>
+    /// The name at the text size t where it fits the room between the frame's sides; a longer one smaller,
+    /// down to <see cref="minNameScale"/> of it, and what is still too long is cut with an ellipsis.
+    /// </summary>
+    private void showName(string name, float room, float t)
+    {
+        float wide = TextLayout.lineWidth(name, text.emSize, text.fontStyle);
+        float scale = wide * t > room && wide > 0f ? MathF.Max(minNameScale * t, room / wide) : t;
+        string shown = scale > 0f ? TextLayout.fit(name, text.emSize, text.fontStyle, room / scale, TextOverflow.ellipsisEnd) : name;
+        if (text.text != shown)
+        {
+            text.text = shown;
+        }
+        resize(text.sceneObject, new Vector3(scale, scale, scale));
+    }
+
+    /// <summary>
+    /// The icon's place in the box: centred at (x, y), a high and b wide either side (halves). Its room is
+    /// the box inside its frame below the name line; where the connections view draws sockets, no socket
+    /// text or data-kind icon may lie over it. Each socket's texts make a block from its edge of the box
+    /// to the end of its widest text (labels stand one text size in, icons two in and one wide), a text
+    /// size above and below its socket, and half a text size more on every side. Of the rectangles of the
+    /// room that no block reaches into, the icon takes the one where a square picture is largest, then
+    /// the largest.
+    /// </summary>
+    private (float x, float y, float a, float b) iconPlace()
+    {
+        YSizesNetwork sizes = YEditNetwork.sizesNetwork;
+        Vector2 half = Main.editor.getFuncSize(source!) / 2f;
+        float t = sizes.funcText;
+        var room = new Rect(-half.x + sizes.socket, -half.y + sizes.socket, 2f * (half.x - sizes.socket), 2f * (half.y - sizes.socket - t));
+        var blocks = new List<Rect>();
+        YNetInfo.Func? f = netInfo != null && ifunc >= 0 && ifunc < netInfo.funcs.Count ? netInfo.funcs[ifunc] : null;
+        if (f != null && Main.editor.network.viewType != YViewType.list)
+        {
+            float em = socket.getComponent<RSocket>()!.label.emSize, gap = 0.5f * t;
+            foreach (YNetInfo.Socket s in f.inSockets.Concat(f.outSockets))
+            {
+                float label = MathF.Max(
+                    TextLayout.lineWidth(ZuiTranslationBoss.getDataType(s.desc.dataType), em, FontStyle.normal),
+                    TextLayout.lineWidth(ZuiTranslationBoss.getEnumString(s.desc._string), em, FontStyle.normal));
+                float reach = MathF.Max(t + label * t, 2.5f * t) + gap;
+                float y = s.pos.y - f.pos.y;
+                float x = s.dir.x > 0f ? half.x - reach : -half.x;
+                blocks.Add(new Rect(x, y - t - gap, reach, 2f * (t + gap)));
+            }
+        }
+        Rect best = freeRect(room, blocks);
+        return (best.center.x, best.center.y, MathF.Max(best.height / 2f, 0f), MathF.Max(best.width / 2f, 0f));
+    }
+
+    /// <summary>
+    /// The free rectangle of the room that holds the largest square, the larger of equals first: tried
+    /// between every pair of left and right edges the room and the blocks give, each with every run of
+    /// height that no block across it covers.
+    /// </summary>
+    private static Rect freeRect(Rect room, List<Rect> blocks)
+    {
+        var lefts = new List<float> { room.x };
+        var rights = new List<float> { room.xMax };
+        foreach (Rect b in blocks)
+        {
+            lefts.Add(b.xMax);
+            rights.Add(b.x);
+        }
+        var best = new Rect(room.center.x, room.center.y, 0f, 0f);
+        float bestSide = 0f;
+        foreach (float x0 in lefts.Where(x => x >= room.x && x < room.xMax))
+        {
+            foreach (float x1 in rights.Where(x => x > x0 && x <= room.xMax))
+            {
+                List<Rect> across = blocks.Where(b => b.x < x1 && b.xMax > x0).OrderBy(b => b.y).ToList();
+                float from = room.y;
+                foreach (Rect b in across.Append(new Rect(x0, room.yMax, 0f, 0f)))
+                {
+                    var r = new Rect(x0, from, x1 - x0, MathF.Min(b.y, room.yMax) - from);
+                    float side = MathF.Min(r.width, r.height);
+                    if (side > bestSide || (side == bestSide && side > 0f && r.width * r.height > best.width * best.height))
+                    {
+                        best = r;
+                        bestSide = side;
+                    }
+                    from = MathF.Max(from, b.yMax);
+                }
+            }
+        }
+        return best;
     }
 
     /// <summary>
@@ -246,15 +343,13 @@ public class RFunc : Component
 
     /// <summary>
     /// Renders the node's icon into the box's texture, of the icon width and a height in the proportion of
-    /// the place below the name, and places the icon quad there.
+    /// its place (<see cref="iconPlace"/>), and places the icon quad there.
     /// </summary>
     public void updateFuncImage()
     {
         YSizesNetwork sizes = YEditNetwork.sizesNetwork;
-        Vector2 half = Main.editor.getFuncSize(source!) / 2f;
         funcImage.localEulerAngles = imageRotation;
-        float a = half.y - sizes.socket - sizes.funcText;
-        float b = half.x - sizes.socket;
+        (float x, float y, float a, float b) = renderPlace = iconPlace();
         int height = b > 0f ? (int)Math.Clamp(iconWidth * a / b, 1f, maxIconHeight) : 1;
         if (iconTexture == null || iconTexture.width != iconWidth || iconTexture.height != height)
         {
@@ -265,7 +360,7 @@ public class RFunc : Component
         }
         renderSource = source;
         iconGenerator.generate(iconTexture, source!);
-        place(funcImage, new Vector3(0f, -sizes.funcText, -textOffset));
+        place(funcImage, new Vector3(x, y, -textOffset));
         // A box too small for an icon shows none rather than a mirrored one.
         resize(funcImage, new Vector3(Math.Max(a, 0f), Math.Max(b, 0f), 1f));
     }

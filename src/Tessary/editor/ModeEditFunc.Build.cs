@@ -11,7 +11,7 @@ public partial class ModeEditFunc
     /// <summary>Narrower than this, in icon sizes, the side panel goes under the view instead of beside it.</summary>
     public const float sideBySideIcons = 24f;
 
-    /// <summary>The width of a title button, in icon sizes.</summary>
+    /// <summary>The narrowest a title button is, in icon sizes; where the title row has room a button is as wide as its name needs.</summary>
     public const float titleButtonIcons = 4f;
 
     /// <summary>
@@ -107,6 +107,51 @@ public partial class ModeEditFunc
             SceneObject container = ZuiKit.area(row, "inputs" + c, ZuiArea.SizeMethod.icon, 2f * titleButtonIcons, ZuiArea.ChildArrangement.horizontal);
             container.setActive(false);
             editorButtonContainers[c] = container;
+        }
+    }
+
+    /// <summary>
+    /// Sizes the title buttons to their names: each as wide as its view toggle, its name and a little room
+    /// (never less than <see cref="titleButtonIcons"/>), every container as wide as its buttons. Where the
+    /// row is too narrow for that, each button gets an even share of the row, still no less than the least.
+    /// </summary>
+    private void fitTitleButtons()
+    {
+        float icon = ZuiAreaBoss.pixelSizes.icon;
+        SceneObject? row = titleBar.sceneObject.parent;
+        if (icon <= 0f || row == null)
+        {
+            return;
+        }
+        IEnumerable<IncomingButton> others = editorButtonContainers.Where(c => c.activeSelf)
+            .SelectMany(c => c.children.Select(b => b.getComponent<IncomingButton>()).OfType<IncomingButton>());
+        IncomingButton[] shown = others.Prepend(titleBar).Where(b => b.sceneObject.activeSelf).ToArray();
+        float[] wanted = shown.Select(b => MathF.Max(titleButtonIcons, 1.5f + b.label.preferredWidth / icon)).ToArray();
+        float room = row.getComponent<UiRect>()!.screenRect.width / icon;
+        // A quarter icon to spare: a row whose fixed parts fill it exactly shares its length evenly.
+        room -= 0.25f;
+        if (wanted.Sum() > room)
+        {
+            float share = MathF.Max(titleButtonIcons, room / shown.Length);
+            wanted = wanted.Select(w => MathF.Min(w, share)).ToArray();
+        }
+        for (int i = 0; i < shown.Length; i++)
+        {
+            resizeArea(shown[i].sceneObject, wanted[i]);
+        }
+        foreach (SceneObject c in editorButtonContainers.Where(c => c.activeSelf))
+        {
+            resizeArea(c, c.children.Where(b => b.activeSelf).Sum(b => b.getComponent<ZuiArea>()?.size ?? 0f));
+        }
+    }
+
+    private static void resizeArea(SceneObject o, float icons)
+    {
+        ZuiArea? area = o.getComponent<ZuiArea>();
+        if (area != null && area.size != icons)
+        {
+            area.size = icons;
+            area.setDirty();
         }
     }
 

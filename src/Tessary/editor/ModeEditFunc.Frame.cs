@@ -136,6 +136,7 @@ public partial class ModeEditFunc
         Vector2 raw = Input.mousePosition;
         bool inside = !windowRange.isInvalid() && raw.x >= windowRange.lo.x && raw.x <= windowRange.hi.x && raw.y >= windowRange.lo.y && raw.y <= windowRange.hi.y;
         titleBar.refresh();
+        fitTitleButtons();
         sidePanelTitle.getComponent<UiImage>()?.color = Colors.get("TOOLBAR");
         sidePanelTitleText.color = Colors.get("ICON");
         followEditToggles();

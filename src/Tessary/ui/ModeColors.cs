@@ -25,22 +25,17 @@ public partial class ModeColors : Mode, ZuiProperties.IListener
     public static ModeColors build(SceneObject parent)
     {
         SceneObject o = ZuiKit.screen(parent, "colors");
-        SceneObject side = ZuiKit.sidePanel(o, 16f, "SYS_BACK");
-        SceneObject root = side.parent!;
-        SceneObject title = ZuiKit.panel(side, "title", "TITLE_BAR", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.horizontal);
-        ZuiKit.gap(title, 0.25f);
-        ZuiKit.text(title, "text", Words.COLORS, "ICON", ZuiAreaBoss.Elements.title, 0.8f, method: ZuiArea.SizeMethod.elastic);
-        ZuiProperties sheet = ZuiKit.propertySheet(ZuiKit.inset(side, 0.25f), "sheet");
-        SceneObject buttons = ZuiKit.area(side, "buttons", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.horizontal);
+        SceneObject buttons = ZuiKit.sheetPanel(o, out SceneObject title, out ZuiProperties sheet);
+        title.getComponentInChildren<UiText>(includeInactive: true)!.text = Words.COLORS;
         var mode = (ModeColors)o.addComponent(new ModeColors
         {
             properties = sheet,
             title = title.getComponent<UiImage>()!,
-            rootPanel = root.getComponent<UiRect>()!,
+            rootPanel = o.find("panel")!.getComponent<UiRect>()!,
         });
-        mode.okay = ZuiKit.showWord(ZuiKit.textButton(buttons, "okay", "", mode.onOkay, method: ZuiArea.SizeMethod.elastic), "OKAY").sceneObject;
-        mode.cancel = ZuiKit.showWord(ZuiKit.textButton(buttons, "cancel", "", mode.onCancel, method: ZuiArea.SizeMethod.elastic), "CANCEL").sceneObject;
-        mode.resetButton = ZuiKit.textButton(buttons, "reset", "", mode.onColorReset, method: ZuiArea.SizeMethod.elastic);
+        mode.okay = ZuiKit.showWord(ZuiKit.rowButton(buttons, "okay", mode.onOkay), "OKAY").sceneObject;
+        mode.cancel = ZuiKit.showWord(ZuiKit.rowButton(buttons, "cancel", mode.onCancel), "CANCEL").sceneObject;
+        mode.resetButton = ZuiKit.rowButton(buttons, "reset", mode.onColorReset);
         return mode;
     }
 

@@ -59,7 +59,7 @@ public static partial class ZuiKit
     /// <summary>
     /// A list of text rows with a vertical slider on its right, in its own area: rows one text line high in
     /// the theme's list item colour on the list back colour, cut to the list (the child "list"); the slider
-    /// (the child "slider") scrolls them.
+    /// (the child "slider") scrolls them and shows only while they need more room than the list has.
     /// </summary>
     public static ZuiTextList textList(
         SceneObject parent,
@@ -77,6 +77,7 @@ public static partial class ZuiKit
         row.addComponent<UiRect>();
         UiText rowText = row.addComponent<UiText>();
         rowText.alignment = TextAnchor.middleLeft;
+        o.addComponent<ZuiListBar>();
         return (ZuiTextList)o.addComponent(new ZuiTextList
         {
             textTemplate = rowText,

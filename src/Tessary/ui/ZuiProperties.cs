@@ -23,6 +23,9 @@ public partial class ZuiProperties : Component, ZuiList.InputEvent
     public UiText propertyName = null!;
     public UiImage icon = null!;
 
+    /// <summary>The room of the current row's name and gadget, fitted to the gadgets shown; none in a sheet without one.</summary>
+    public ZuiEditArea? editArea;
+
     private Entry? currentEntry;
     private bool doneUndo;
     private readonly List<Entry> entries = new();
@@ -196,6 +199,7 @@ public partial class ZuiProperties : Component, ZuiList.InputEvent
         doneUndo = false;
         propertyName.text = currentEntry.key;
         currentEntry.startEdit();
+        editArea?.fit();
     }
 
     private void drawRows()
@@ -238,5 +242,6 @@ public partial class ZuiProperties : Component, ZuiList.InputEvent
         {
             g.setActive(false);
         }
+        editArea?.fit();
     }
 }

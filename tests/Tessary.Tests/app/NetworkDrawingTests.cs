@@ -171,6 +171,75 @@ public class NetworkDrawingTests : NetworkViewTest
         Assert.Equal(info.wires.Count, wiresDrawn().Count);
     }
 
+    /// <summary>The rectangle in the network plane that the object's mesh covers.</summary>
+    private static Rect planeRect(SceneObject o)
+    {
+        Vector3[] corners = o.getComponent<MeshHolder>()!.mesh!.vertices.Select(o.transformPoint).ToArray();
+        float x0 = corners.Min(c => c.x), y0 = corners.Min(c => c.y);
+        return new Rect(x0, y0, corners.Max(c => c.x) - x0, corners.Max(c => c.y) - y0);
+    }
+
+    private static Rect planeRect(Bounds b) => new(b.min.x, b.min.y, b.size.x, b.size.y);
+
+    private static bool overlap(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+
+    /// <summary>In both views and with names or data-kind icons, no socket text or icon of any node lies over its picture, which keeps inside its box.</summary>
+    [Theory]
+    [InlineData(YRenderType.text)]
+    [InlineData(YRenderType.icon)]
+    public void socket_labels_and_icons_lie_outside_the_node_s_picture(YRenderType render)
+    {
+        Main.editor.setRenderType(render);
+        app.frames();
+        int pictures = 0;
+        for (int i = 0; i < view.funcList.Count; i++)
+        {
+            RFunc b = box(i);
+            Rect picture = planeRect(b.funcImage);
+            YNetInfo.Func f = info.funcs[i];
+            var inside = new Rect(f.pos.x - f.size.x / 2f, f.pos.y - f.size.y / 2f, f.size.x, f.size.y);
+            Assert.True(picture.x >= inside.x && picture.xMax <= inside.xMax && picture.y >= inside.y && picture.yMax <= inside.yMax, $"{f.name}: picture {picture} outside its box {inside}");
+            pictures += picture.width > 0f ? 1 : 0;
+            foreach (RSocket s in b.sockets)
+            {
+                Rect[] texts = render == YRenderType.text
+                    ? [planeRect(s.label.worldBounds), planeRect(s.lowerLabel.worldBounds)]
+                    : [planeRect(s.dataTypeIcon)];
+                foreach (Rect t in texts)
+                {
+                    Assert.False(overlap(t, picture), $"{f.name}: socket text {t} over the picture {picture}");
+                }
+            }
+        }
+        Assert.True(pictures >= 10, $"only {pictures} nodes have room for a picture");
+    }
+
+    /// <summary>A name wider than its box is drawn smaller, and one too long even then is cut with an ellipsis; either stays inside the box's frame.</summary>
+    [Theory]
+    [InlineData("the rather longer node name", false)]
+    [InlineData("a name far too long to fit into any node box at all", true)]
+    public void a_long_name_fits_inside_its_box(string name, bool cut)
+    {
+        Main.editor.network.funcList[cube].name = name;
+        Main.editor.syncInfo();
+        app.frames();
+        RFunc b = box(cube);
+        YNetInfo.Func f = info.funcs[cube];
+        YSizesNetwork sizes = YEditNetwork.sizesNetwork;
+        Rect text = planeRect(b.text.worldBounds);
+        float left = f.pos.x - f.size.x / 2f + sizes.socket, right = f.pos.x + f.size.x / 2f - sizes.socket;
+        Assert.True(text.x >= left - 1e-4f && text.xMax <= right + 1e-4f, $"name {text} outside the frame {left}..{right}");
+        Assert.True(text.yMax <= f.pos.y + f.size.y / 2f);
+        Assert.True(b.text.sceneObject.localScale.x < sizes.funcText && b.text.sceneObject.localScale.x >= RFunc.minNameScale * sizes.funcText - 1e-6f);
+        Assert.Equal(cut, b.text.text != name);
+        if (cut)
+        {
+            Assert.EndsWith(TextLayout.ellipsis, b.text.text);
+            Assert.StartsWith(b.text.text[..^1].TrimEnd(), name);
+        }
+        Assert.Equal(name, b.sceneObject.name);
+    }
+
     [Fact]
     public void boxes_come_and_go_with_the_nodes()
     {

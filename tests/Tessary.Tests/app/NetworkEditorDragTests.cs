@@ -56,6 +56,9 @@ public class NetworkEditorDragTests : NetworkEditorTest
     {
         YSizesNetwork sizes = YEditNetwork.sizesNetwork;
         sizes.funcWidth = 2f * (sizes.socket + room);
+        // The list view draws no socket texts, which would leave such a box no room for an icon at all.
+        net.viewType = YViewType.list;
+        Main.editor.syncInfo();
         screen.rNetwork.refreshIcons();
         RFunc box = screen.rNetwork.funcList[0];
         Assert.Equal((RFunc.iconWidth, height), (box.iconTexture!.width, box.iconTexture.height));

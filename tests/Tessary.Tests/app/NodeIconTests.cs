@@ -335,10 +335,11 @@ public class NodeIconTests : NetworkViewTest
     [InlineData(2f, 0.12f, 604)]
     [InlineData(0.5f, 1.5f, 1)] // no room across the box
     [InlineData(400f, 0.12f, 8 * 512)] // a tall box is squeezed, not a texture of millions of pixels
-    public void the_icon_texture_is_512_wide_and_as_tall_as_the_room_below_the_name(float spacing, float socket, int height)
+    public void in_the_list_view_the_icon_texture_is_512_wide_and_as_tall_as_the_room_below_the_name(float spacing, float socket, int height)
     {
         YEditNetwork.sizesNetwork.wireSpacing = spacing;
         YEditNetwork.sizesNetwork.socket = socket;
+        Main.editor.network.viewType = YViewType.list;
         Main.editor.syncInfo();
         view.refreshIcons();
         RenderTexture t = view.funcList[cube].iconTexture!;

@@ -86,4 +86,40 @@ public class EditorBaseTests
         Assert.Contains("ERROR: failed to find edit state", app.log);
         Assert.DoesNotContain(app.log, l => l == "woops");
     }
+
+    /// <summary>
+    /// On a desktop's title row, which has room, every button is as wide as its cut name ("Generato..",
+    /// "Mesh Fil..") needs; on a phone's, where three buttons fill the row, they share it, side by side inside it.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 800, 96f, true)]
+    [InlineData(1080, 2340, 420f, false)]
+    public void title_buttons_are_as_wide_as_their_names_where_the_row_has_room(int width, int height, float dpi, bool room)
+    {
+        using AppDriver app = AppDriver.start(width, height, dpi);
+        AppRoads.toNetworkEditor(app);
+        var layers = new TestTools.LayersFunc();
+        YFunc file = new SourceFunc(1), other = new SourceFunc(2);
+        YNetwork n = TestNet.of(layers, file, other);
+        n.wire(file, layers);
+        n.wire(other, layers);
+        (layers.name, file.name, other.name) = ("Generator", "Mesh File", "Mesh Filter");
+        NodeEditorRoads.open(app, n, 0);
+        file.isVisible = other.isVisible = true;
+        app.frames(2);
+        ModeEditFunc screen = app.main.modeEditFunc;
+        IncomingButton[] buttons = screen.editorList.Select(e => e.incomingButton!).ToArray();
+        Assert.Equal(["Generato..", "Mesh Fil..", "Mesh Fil.."], buttons.Select(b => b.label.text));
+        Rect row = screen.titleBar.sceneObject.parent!.getComponent<UiRect>()!.screenRect;
+        Rect[] rects = buttons.Select(b => b.sceneObject.getComponent<UiRect>()!.screenRect).OrderBy(r => r.x).ToArray();
+        for (int i = 0; i < rects.Length; i++)
+        {
+            Assert.True(rects[i].x >= row.x - 0.5f && rects[i].xMax <= row.xMax + 0.5f, $"button {rects[i]} outside the row {row}");
+            Assert.True(i == 0 || rects[i].x >= rects[i - 1].xMax - 0.5f, $"button {i} at {rects[i]} overlaps the one before");
+        }
+        foreach (IncomingButton b in buttons.Where(_ => room))
+        {
+            Assert.True(b.label.preferredWidth <= b.label.rect.screenRect.width, $"{b.label.text} cut to {b.label.rect.screenRect}");
+        }
+    }
 }

@@ -55,6 +55,26 @@ public class TextTests : PlatformTest
         Assert.Equal(lines, shown);
     }
 
+    // At size 10 the fixed metric makes "/tmp/Furniture and rooms" 121.25 pixels wide, "…/Furniture and rooms"
+    // 102.5, "SmoothRounded" 71.25 and "SmoothRo…" 51.25; "…" is 5.
+    [Theory]
+    [InlineData("/tmp/Furniture and rooms", 121.25f, TextOverflow.ellipsisStart, "/tmp/Furniture and rooms")]
+    [InlineData("/tmp/Furniture and rooms", 110f, TextOverflow.ellipsisStart, "…/Furniture and rooms")]
+    [InlineData("/tmp/Furniture and rooms", 102.5f, TextOverflow.ellipsisStart, "…/Furniture and rooms")]
+    [InlineData("/tmp/Furniture and rooms", 100f, TextOverflow.ellipsisStart, "…Furniture and rooms")]
+    [InlineData("C:\\Users\\me\\Documents", 80f, TextOverflow.ellipsisStart, "…\\me\\Documents")]
+    [InlineData("/tmp/", 20f, TextOverflow.ellipsisStart, "…p/")]
+    [InlineData("SmoothRounded", 52f, TextOverflow.ellipsisEnd, "SmoothRo…")]
+    [InlineData("Smooth Rounded", 45f, TextOverflow.ellipsisEnd, "Smooth…")]
+    [InlineData("SmoothRounded", 3f, TextOverflow.ellipsisEnd, "…")]
+    [InlineData("SmoothRounded", 3f, TextOverflow.ellipsisStart, "…")]
+    [InlineData("SmoothRounded", 10f, TextOverflow.clip, "SmoothRounded")]
+    public void a_text_too_wide_for_its_width_is_cut_with_an_ellipsis_a_path_at_a_separator(string text, float width, TextOverflow overflow, string shown)
+    {
+        Assert.Equal(shown, TextLayout.fit(text, 10, FontStyle.normal, width, overflow));
+        Assert.True(TextLayout.lineWidth(shown, 10, FontStyle.normal) <= width || shown == TextLayout.ellipsis || overflow == TextOverflow.clip);
+    }
+
     [Fact]
     public void wrapped_lines_are_placed_one_baseline_apart_and_aligned_within_the_widest()
     {

@@ -179,13 +179,20 @@ public class UiTests : PlatformTest
         Assert.Equal(["down@20", "up@20", "click"], p.events);
     }
 
-    [Fact]
-    public void a_text_field_types_while_focused_and_ends_its_edit_on_enter_or_a_press_elsewhere()
+    /// <summary>A field 200 × 40 pixels at that inset from the canvas's left, taking the pointer, its text over its whole rectangle.</summary>
+    private UiTextField field(float left)
     {
-        UiRect fieldRect = rect("field", canvas, 0, 0, 200, 40);
+        UiRect fieldRect = rect("field", canvas, left, 0, 200, 40);
         fieldRect.sceneObject.addComponent<UiImage>();
         var field = fieldRect.sceneObject.addComponent<UiTextField>();
         field.textComponent = rect("text", fieldRect.sceneObject, 0, 0, 200, 40).sceneObject.addComponent<UiText>();
+        return field;
+    }
+
+    [Fact]
+    public void a_text_field_types_while_focused_and_ends_its_edit_on_enter_or_a_press_elsewhere()
+    {
+        UiTextField field = this.field(0);
         field.contentType = TextContent.decimalNumber;
         var ended = new List<string>();
         field.onEndEdit = ended.Add;
@@ -207,12 +214,96 @@ public class UiTests : PlatformTest
         Scene.step(0.016f);
 
         Assert.Equal(["3.25"], ended);
-        Assert.Equal("3.25", field.textComponent.text);
+        Assert.Equal("3.25", field.textComponent!.text);
         Assert.False(field.isFocused);
 
         field.activate();
         mouse(new Vector2(350, 250), press: true);
         Assert.Equal(["3.25", "3.25"], ended);
+    }
+
+    private static void press(Key key)
+    {
+        Input.pressKey(key);
+        Input.releaseKey(key);
+        Scene.step(0.016f);
+    }
+
+    /// <summary>
+    /// Keys, typing and the caret in a field at x 100..300 whose text is 20 pixels a em (fixed metrics: digits
+    /// 0.625 em, lower case 0.5): the caret stands at the pen position of the character it precedes.
+    /// </summary>
+    [Fact]
+    public void the_caret_moves_with_home_end_and_the_arrows_and_typing_and_backspace_act_there()
+    {
+        UiTextField field = this.field(100);
+        field.textComponent!.fontSize = 20;
+        field.textComponent.alignment = TextAnchor.middleLeft;
+        field.text = "abc";
+        field.activate();
+        Scene.step(0.016f);
+        Assert.Equal(3, field.caretPosition);
+        SceneObject caret = field.textComponent.sceneObject.find("caret")!;
+        float caretX() => caret.getComponent<UiRect>()!.screenRect.x;
+        Assert.True(caret.activeSelf);
+        Assert.Equal(100f + 3 * 10f, caretX(), 3);
+
+        var steps = new (Key key, int want)[] { (Key.left, 2), (Key.left, 1), (Key.home, 0), (Key.left, 0), (Key.right, 1), (Key.end, 3), (Key.right, 3) };
+        foreach ((Key key, int want) in steps)
+        {
+            press(key);
+            Assert.Equal((key, want), (key, field.caretPosition));
+            Assert.Equal(100f + want * 10f, caretX(), 3);
+        }
+
+        press(Key.home);
+        press(Key.right);
+        Input.type("XY");
+        Scene.step(0.016f);
+        Assert.Equal(("aXYbc", 3), (field.text, field.caretPosition));
+        Assert.Equal(100f + 10f + 2 * 12.5f, caretX(), 3);
+        press(Key.backspace);
+        Assert.Equal(("aXbc", 2), (field.text, field.caretPosition));
+        press(Key.home);
+        press(Key.backspace);
+        Assert.Equal(("aXbc", 0), (field.text, field.caretPosition));
+        Assert.Equal("aXbc", field.textComponent.text);
+
+        // Left alone the caret blinks: off for the second half of each second, back at once after a key.
+        for (int i = 0; i < 40; i++)
+        {
+            Scene.step(0.016f);
+        }
+        Assert.False(caret.activeSelf);
+        press(Key.end);
+        Assert.True(caret.activeSelf);
+        Assert.Equal(100f + 10f + 12.5f + 10f + 10f, caretX(), 3);
+
+        field.deactivate();
+        Scene.step(0.016f);
+        Assert.False(caret.activeSelf);
+    }
+
+    [Fact]
+    public void a_field_that_selects_all_on_focus_puts_the_caret_at_an_end_on_the_first_move()
+    {
+        UiTextField field = this.field(0);
+        field.selectAllOnFocus = true;
+        foreach ((Key key, string typed, string want) in new[] { (Key.home, "x", "xname"), (Key.end, "x", "namex"), (Key.left, "x", "xname"), (Key.right, "x", "namex") })
+        {
+            field.text = "name";
+            field.activate();
+            press(key);
+            Input.type(typed);
+            Scene.step(0.016f);
+            Assert.Equal((key, want), (key, field.text));
+            field.deactivate();
+        }
+        field.text = "name";
+        field.activate();
+        Input.type("new");
+        Scene.step(0.016f);
+        Assert.Equal(("new", 3), (field.text, field.caretPosition));
     }
 
     [Fact]

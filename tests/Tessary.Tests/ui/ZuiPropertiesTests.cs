@@ -4,8 +4,8 @@ namespace Tessary.Tests.UI;
 
 /// <summary>
 /// The scene kit's property sheet over a whole 1000 × 600 screen at 100 dpi: the icon size is 30 pixels,
-/// text lines are 21, the list starts below the one-icon name row with no border, and the number field
-/// drags its whole range across four icon sizes (120 pixels).
+/// text lines are 21, the list starts at the sheet's top with no border, and the number field drags its
+/// whole range across four icon sizes (120 pixels).
 /// </summary>
 public class ZuiPropertiesTests : UiTest, IListener, IPopup
 {
@@ -53,15 +53,19 @@ public class ZuiPropertiesTests : UiTest, IListener, IPopup
         return (label, number, options);
     }
 
+    private static Rect rectOf(Component c) => rectOf(c.sceneObject);
+
+    private static Rect rectOf(SceneObject o) => o.getComponent<UiRect>()!.screenRect;
+
     private ZuiParameter row(int r) => sheet.valueList.getItem(r)!.getComponent<ZuiParameter>()!;
 
     private string valueText(int r) => row(r).Value.text;
 
-    /// <summary>A tap on a row of the list: rows are 21 pixels from the list's top, which is one icon (30 pixels) below the screen's top.</summary>
+    /// <summary>A tap on a row of the list: rows are 21 pixels from the list's top, which is the screen's top.</summary>
     private void tapRow(int r)
     {
         Rect list = sheet.valueList.sceneObject.getComponent<UiRect>()!.screenRect;
-        Assert.Equal(570f, list.yMax, 3);
+        Assert.Equal(600f, list.yMax, 3);
         var at = new Vector2(100, list.yMax - 21 * r - 10);
         press(at);
         frame();
@@ -98,14 +102,85 @@ public class ZuiPropertiesTests : UiTest, IListener, IPopup
     }
 
     [Fact]
-    public void a_label_row_s_text_takes_the_whole_row_and_a_value_row_s_label_two_thirds()
+    public void a_label_row_s_text_takes_the_row_and_a_value_row_s_label_three_fifths()
     {
         fill();
         frame();
 
         float width = box(row(0).sceneObject).w;
-        Assert.Equal(width, box(row(0).key.sceneObject).w);
-        Assert.Equal(round(width * 2f / 3f), box(row(1).key.sceneObject).w);
+        // A value row keeps 0.15 icons (4.5 pixels) of room on its right.
+        Assert.Equal(round(width - 4.5f), box(row(0).key.sceneObject).w);
+        Assert.Equal(round((width - 4.5f) * 3f / 5f), box(row(1).key.sceneObject).w);
+    }
+
+    /// <summary>
+    /// Rows span the sheet's width less the slider's 12 pixels while they need more room than the list has,
+    /// and the whole width, without a slider, once they fit; a value too long for its column ends in an
+    /// ellipsis inside it.
+    /// </summary>
+    [Fact]
+    public void rows_span_the_sheet_less_the_slider_which_shows_only_when_there_is_something_to_scroll()
+    {
+        sheet.clearEntries();
+        for (int i = 0; i < 40; i++)
+        {
+            sheet.addEntryString("Row " + i, i == 0 ? new string('w', 200) : "value");
+        }
+        sheet.endEntries();
+        frame();
+        frame();
+        Rect panel = rectOf(sheet.sceneObject);
+        Rect bar = rectOf(sheet.valueList.list.vSlider!);
+        Assert.True(sheet.valueList.list.vSlider!.sceneObject.activeInHierarchy);
+        Assert.Equal((panel.x, panel.width - 12f), (rectOf(row(0)).x, rectOf(row(0)).width));
+        Assert.Equal((panel.xMax - 12f, panel.xMax), (bar.x, bar.xMax));
+        Rect value = rectOf(row(0).Value);
+        Rect drawn = row(0).Value.layout.box;
+        Assert.EndsWith(TextLayout.ellipsis, row(0).Value.shownText);
+        Assert.True(drawn.width <= value.width && drawn.width > value.width - 30f, $"value drawn {drawn.width} wide in {value}");
+
+        sheet.clearEntries();
+        sheet.addEntryString("Name", "box");
+        sheet.endEntries();
+        frame();
+        frame();
+        Assert.False(sheet.valueList.list.vSlider!.sceneObject.activeInHierarchy);
+        Assert.Equal((panel.x, panel.width), (rectOf(row(0)).x, rectOf(row(0)).width));
+    }
+
+    /// <summary>
+    /// Without a current row the rows take the whole sheet and no name shows; a current row with a gadget
+    /// puts its name and gadget under the rows, a colour row its swatch and picker, a label row nothing.
+    /// </summary>
+    [Fact]
+    public void the_current_row_s_name_and_gadget_stand_under_the_rows_only_while_there_is_one()
+    {
+        fill();
+        sheet.addEntryColor("Tint", Color.red);
+        sheet.endEntries();
+        frame();
+        Rect whole = rectOf(sheet.sceneObject);
+        Assert.False(sheet.propertyName.sceneObject.activeInHierarchy);
+        Assert.Equal(whole.height, rectOf(sheet.valueList.sceneObject).height, 3);
+
+        foreach ((int index, float icons) in new[] { (1, 2.5f), (3, 7f), (0, 0f), (2, 2.5f) })
+        {
+            sheet.setSelectedItem(index);
+            frame();
+            Rect list = rectOf(sheet.valueList.sceneObject);
+            Assert.Equal((index, whole.height - icons * 30f), (index, MathF.Round(list.height, 3)));
+            Assert.Equal(icons > 0f, sheet.propertyName.sceneObject.activeInHierarchy);
+            if (icons > 0f)
+            {
+                Rect name = rectOf(sheet.propertyName);
+                Assert.True(name.yMax <= list.y + 0.5f && name.y >= whole.y, $"row {index}: name {name} under the list {list}");
+            }
+            if (index == 3)
+            {
+                // The large swatch and the picker get their whole heights.
+                Assert.Equal((60f, 90f), (MathF.Round(rectOf(sheet.icon).height, 3), MathF.Round(rectOf(sheet.chooseColor).height, 3)));
+            }
+        }
     }
 
     [Fact]
