@@ -70,8 +70,9 @@ internal sealed class DesktopApp : IDisposable
     /// <see cref="FramePacer"/>), and the time of each is measured, not assumed. Once nothing has come from
     /// the window (input, a resize, an uncovering) for <see cref="awakeTime"/> seconds of frames, the loop
     /// only looks for events at that pace and neither steps the scene nor draws until one comes: a frame
-    /// of the whole app costs the renderer far more than looking does. The time is counted in the frames'
-    /// own times, so after a long frame (an evaluation, a load) the screen it leads to is still drawn.
+    /// of the whole app costs the renderer far more than looking does. While a text field is typed into, its
+    /// caret's blink keeps the loop awake. The time is counted in the frames' own times, so after a long
+    /// frame (an evaluation, a load) the screen it leads to is still drawn.
     /// </summary>
     public void run(double seconds = double.PositiveInfinity)
     {
@@ -84,7 +85,8 @@ internal sealed class DesktopApp : IDisposable
                 awake = awakeTime;
             }
             double now = Clock.seconds;
-            if (awake > 0f)
+            // A field being typed into keeps the loop awake: its caret blinks.
+            if (awake > 0f || UiEvents.focusedField != null)
             {
                 // Back from sleep, nothing happened meanwhile: the first frame is one period long.
                 float dt = (float)Math.Min(now - last, 0.1);

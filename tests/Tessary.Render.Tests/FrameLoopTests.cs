@@ -31,4 +31,22 @@ public class FrameLoopTests
         Assert.InRange(counter.frames, 10, (int)(DesktopApp.awakeTime * 60f / 0.75f) + 2);
         Assert.True(Clock.seconds - counter.last > 1.0, "the loop still stepped " + (Clock.seconds - counter.last) + " s before the end");
     }
+
+    [Fact]
+    public void a_field_being_typed_into_keeps_the_loop_stepping_so_its_caret_blinks()
+    {
+        Counter counter = null!;
+        UiTextField field = null!;
+        using DesktopApp app = DesktopApp.open(320, 200, offscreen: true, () =>
+        {
+            counter = new SceneObject("counter").addComponent<Counter>();
+            field = new SceneObject("field").addComponent<UiTextField>();
+        }, out string error) ?? throw new InvalidOperationException("offscreen window: " + error);
+        field.activate();
+
+        app.run(DesktopApp.awakeTime + 1.0);
+
+        Assert.True(field.isFocused);
+        Assert.True(Clock.seconds - counter.last < 0.2, "the loop stopped " + (Clock.seconds - counter.last) + " s before the end");
+    }
 }
