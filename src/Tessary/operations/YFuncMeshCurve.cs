@@ -56,6 +56,12 @@ public partial class YFuncMeshCurve : YFunc
         {
             return false;
         }
+        // Fit and array lay out one copy of the mesh per repeat, bending one.
+        int copies = type == YCurveFuncType.array || type == YCurveFuncType.fit ? Math.Max(Math.Min(repeat, maxRepeat), 0) : 1;
+        if (!YMeshBudget.fits(this, copies * YMeshCounts.of(mesh)))
+        {
+            return false;
+        }
         var tool = new YSplineTool(spline, accuracy);
         var work = new YDataMesh(mesh);
         remapAxis(work);
