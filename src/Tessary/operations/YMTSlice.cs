@@ -46,8 +46,8 @@ public partial class YMTSlice
 
     /// <summary>
     /// At most what <see cref="apply"/> keeps, from where the points lie alone: every point that is not
-    /// outside and a new point per edge that crosses the plane; the corners exactly (a face's corners that
-    /// it keeps, when there are three).
+    /// outside and a new point per edge that crosses the plane; the faces and corners exactly for faces
+    /// without repeated corners (each face's kept corners, when there are three).
     /// </summary>
     public static YMeshCounts countsOf(YDataMesh fMesh, YPlane plane, float mergeDistance)
     {
@@ -74,7 +74,12 @@ public partial class YMTSlice
             int kept = 0;
             for (int k = 0; k < f.vCount; k++)
             {
-                kept += keptCorners[getType(loc[pi[f.vBase + k]], loc[pi[f.vBase + (k + 1) % f.vCount]])];
+                int before = loc[pi[f.vBase + (k + f.vCount - 1) % f.vCount]];
+                int at = loc[pi[f.vBase + k]];
+                int after = loc[pi[f.vBase + (k + 1) % f.vCount]];
+                kept += keptCorners[getType(at, after)];
+                // A plane corner between two inside ones ends one kept piece and starts the next: it is kept once.
+                kept -= at == VertLoc.plane && before == VertLoc.inside && after == VertLoc.inside ? 1 : 0;
             }
             if (kept >= 3)
             {

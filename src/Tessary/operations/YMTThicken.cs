@@ -51,7 +51,7 @@ public static class YMTThicken
     /// <summary>
     /// What <see cref="apply"/> builds from a mesh of those counts before the parts left out go: both copies
     /// and a side quad per border edge. A surface whose edges have one or two faces each has 2E − C border
-    /// edges, with E its edges and C its corners.
+    /// edges, with E its edges and C its corners; each edge of more faces takes a quad or so off.
     /// </summary>
     public static YMeshCounts countsOf(YMeshCounts input)
     {
