@@ -290,9 +290,8 @@ public partial class YDataMesh
             }
         }
         // A distance that no pair can be below (zero, negative, NaN) joins nothing.
-        YSpatialHash? hash = d > 0f ? new YSpatialHash(point, eligible, d) : null;
+        YSpatialHash? hash = d > 0f ? new YSpatialHash(point, eligible, eligible, d) : null;
         var near = new List<int>();
-        ReadOnlySpan<YPoint> pts = CollectionsMarshal.AsSpan(point);
         for (int i = 0; i < n; i++)
         {
             if (targets[i] >= 0)
@@ -304,7 +303,7 @@ public partial class YDataMesh
             {
                 continue;
             }
-            hash.within(pts[i].p, d, near);
+            hash.within(i, d, near);
             foreach (int j in near)
             {
                 // Every point before i already has a target, so an untargeted one comes later.
