@@ -119,8 +119,8 @@ public partial class YMTSlice
     {
         public readonly int[] cornerCut;
         public readonly int[] cornerUv;
-        public readonly List<CutData> cutData = new();
-        public readonly List<int> cutList = new();
+        public readonly List<CutData> cutData;
+        public readonly List<int> cutList;
         public readonly List<int> newPointEdge = new();
         public readonly List<int> newPointInside = new();
         private readonly YDataMesh fMesh;
@@ -129,6 +129,9 @@ public partial class YMTSlice
         public Cuts(YDataMesh fMesh)
         {
             this.fMesh = fMesh;
+            // One record and two ends per edge, made room for at once rather than by doubling.
+            cutData = new List<CutData>(fMesh.edges.Count);
+            cutList = new List<int>(2 * fMesh.edges.Count);
             cornerCut = new int[fMesh.pointIndices.Count];
             cornerUv = new int[fMesh.pointIndices.Count];
         }
