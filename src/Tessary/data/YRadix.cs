@@ -29,20 +29,25 @@ internal static class YRadix
     }
 
     /// <summary>
-    /// The records sorted on <paramref name="bits"/> bits of their keys from bit <paramref name="lowest"/>
-    /// up; the array given is used as working space.
+    /// The first <paramref name="count"/> records (all when negative) sorted on <paramref name="bits"/> bits
+    /// of their keys from bit <paramref name="lowest"/> up, in an array as long as they are; the array given
+    /// may be used as working space.
     /// </summary>
-    public static T[] sort<T, TKey>(T[] items, int bits, int lowest = 0)
+    public static T[] sort<T, TKey>(T[] items, int bits, int lowest = 0, int count = -1)
         where TKey : struct, IKey<T>
     {
         TKey key = default;
-        var spare = new T[items.Length];
+        int n = count < 0 ? items.Length : count;
+        T[] from = items;
+        T[]? to = null;
         var counts = new int[(1 << digitBits) + 1];
         for (int shift = lowest; shift < lowest + bits; shift += digitBits)
         {
+            to ??= new T[n];
             ulong digitMask = (1UL << Math.Min(digitBits, lowest + bits - shift)) - 1;
+            ReadOnlySpan<T> records = from.AsSpan(0, n);
             Array.Clear(counts);
-            foreach (T e in items)
+            foreach (T e in records)
             {
                 counts[(int)((key.of(e) >> shift) & digitMask) + 1]++;
             }
@@ -50,12 +55,15 @@ internal static class YRadix
             {
                 counts[d] += counts[d - 1];
             }
-            foreach (T e in items)
+            foreach (T e in records)
             {
-                spare[counts[(int)((key.of(e) >> shift) & digitMask)]++] = e;
+                to[counts[(int)((key.of(e) >> shift) & digitMask)]++] = e;
             }
-            (items, spare) = (spare, items);
+            // The next pass reads what this one wrote and may write over what it read, when that is as long.
+            T[] written = to;
+            to = from.Length == n ? from : null;
+            from = written;
         }
-        return items;
+        return from.Length == n ? from : from[..n];
     }
 }

@@ -11,20 +11,19 @@ namespace Tessary.Data;
 /// are laid out in the order of the first point that lies in them, so on a mesh whose points run through
 /// space in order, as built meshes do, consecutive questions read neighbouring memory: cells in hash order
 /// would send every question to a random place, which on a large mesh is a cache miss each. The layout is
-/// built by sorting, not by a hash table, which would be as random: entries are radix-sorted on the low
-/// bits of their cell's key (a 63-bit mix of its integer coordinates), each cell takes the number of its
-/// first point, and one more radix pass on the high bits of that number puts the cells in blocks of
-/// nearby first points. An entry keeps its point's position, so a question reads no other list. Built
-/// once, never changed; the point list must not change while it is in use.
+/// built by sorting, not by a hash table, which would be as random: visits of points to cells are
+/// radix-sorted on the cell's slot (low bits of a mix of its integer coordinates), each slot takes the
+/// number of its first point, and one more radix pass on the high bits of that number puts the cells in
+/// blocks of nearby first points. An entry keeps its point's position, so a question reads no other list.
+/// Built once, never changed; the point list must not change while it is in use.
 /// </summary>
 internal sealed class YSpatialHash
 {
     // Cells are never smaller than this, so that tiny distances do not push cell numbers past any range.
     private const double minCell = 1e-18;
 
-    // The top bit of a visit's key and of a member's first point marks a point's own cell.
-    private const ulong ownFlag = 1UL << 63;
-    private const uint ownMember = 1U << 31;
+    // The top bit of a visit's slot and of a member's first point marks a point's own cell.
+    private const uint own = 1U << 31;
 
     private readonly List<YPoint> points;
     private readonly double inverseCell;
@@ -42,30 +41,18 @@ internal sealed class YSpatialHash
         public int index;
     }
 
-    // A point entered in a cell while the cells are sorted out: the cell's key, its top bit set in the
-    // point's own cell, and the point, complemented for a point that is only asked about and never found.
-    [StructLayout(LayoutKind.Sequential, Pack = 4)]
+    // A point entered in a cell while the cells are sorted out, then in the cell's first point's place: the
+    // slot of the cell, or that first point, with the top bit set in the point's own cell; the point,
+    // complemented for a point that is only asked about and never found.
     private struct Visit
     {
-        public ulong key;
+        public uint key;
         public int index;
     }
 
-    // A point entered in the cell whose first point is first, its top bit set in the point's own cell.
-    private struct Member
+    private readonly struct KeyOf : YRadix.IKey<Visit>
     {
-        public uint first;
-        public int index;
-    }
-
-    private readonly struct VisitKey : YRadix.IKey<Visit>
-    {
-        public ulong of(in Visit v) => v.key;
-    }
-
-    private readonly struct MemberKey : YRadix.IKey<Member>
-    {
-        public ulong of(in Member m) => m.first & ~ownMember;
+        public ulong of(in Visit v) => v.key & ~own;
     }
 
     /// <summary>
@@ -83,36 +70,35 @@ internal sealed class YSpatialHash
         cellStart = new int[n];
         cellEnd = new int[n];
 
-        Visit[] visits = enter(found, asked);
-        int bits = YRadix.bitsFor(visits.Length);
-        visits = YRadix.sort<Visit, VisitKey>(visits, bits);
-        Member[] members = numberCells(visits, bits);
+        Visit[] visits = enter(found, asked, out int bits);
+        visits = YRadix.sort<Visit, KeyOf>(visits, bits);
+        int kept = numberCells(visits);
         // Sorted only on the high bits of their first points, the cells are in blocks of nearby first
         // points, each cell still in one piece: one pass, and the entries still follow the points.
         int firstBits = YRadix.bitsFor(n);
         int blockBits = Math.Max(firstBits - YRadix.digitBits, 0);
-        members = YRadix.sort<Member, MemberKey>(members, firstBits - blockBits, blockBits);
+        visits = YRadix.sort<Visit, KeyOf>(visits, firstBits - blockBits, blockBits, kept);
 
-        entries = new Entry[found == null ? members.Length : members.Count(m => m.index >= 0)];
+        entries = new Entry[visits.Count(v => v.index >= 0)];
         ReadOnlySpan<YPoint> pts = CollectionsMarshal.AsSpan(points);
         int w = 0;
-        for (int a = 0; a < members.Length;)
+        for (int a = 0; a < visits.Length;)
         {
-            uint first = members[a].first & ~ownMember;
+            uint first = visits[a].key & ~own;
             int b = a;
             int from = w;
-            for (; b < members.Length && (members[b].first & ~ownMember) == first; b++)
+            for (; b < visits.Length && (visits[b].key & ~own) == first; b++)
             {
-                if (members[b].index >= 0)
+                if (visits[b].index >= 0)
                 {
-                    entries[w++] = new Entry { p = pts[members[b].index].p, index = members[b].index };
+                    entries[w++] = new Entry { p = pts[visits[b].index].p, index = visits[b].index };
                 }
             }
             for (int m = a; m < b; m++)
             {
-                if ((members[m].first & ownMember) != 0)
+                if ((visits[m].key & own) != 0)
                 {
-                    int point = members[m].index >= 0 ? members[m].index : ~members[m].index;
+                    int point = pointOf(visits[m]);
                     cellStart[point] = from;
                     cellEnd[point] = w;
                 }
@@ -122,8 +108,10 @@ internal sealed class YSpatialHash
     }
 
     // One visit per cell that each point to be found reaches, its own flagged, and one in its own cell
-    // for each point only asked about, which numbers that cell.
-    private Visit[] enter(bool[]? found, bool[]? asked)
+    // for each point only asked about, which numbers that cell. A cell's slot is the low bits of its key
+    // (a mix of its integer coordinates), at least as many slots as visits: cells that share a slot are
+    // one cell from here on, which costs a question a few more points to look at and never one it needs.
+    private Visit[] enter(bool[]? found, bool[]? asked, out int bits)
     {
         ReadOnlySpan<YPoint> pts = CollectionsMarshal.AsSpan(points);
         int count = 0;
@@ -139,7 +127,10 @@ internal sealed class YSpatialHash
                 count++;
             }
         }
+        bits = Math.Min(YRadix.bitsFor(count), 31);
+        uint mask = (uint)((1L << bits) - 1);
         var visits = new Visit[count];
+        Span<uint> slots = stackalloc uint[8];
         int next = 0;
         for (int i = 0; i < pts.Length; i++)
         {
@@ -152,22 +143,26 @@ internal sealed class YSpatialHash
             (long x0, long x1) = span(p.x);
             (long y0, long y1) = span(p.y);
             (long z0, long z1) = span(p.z);
-            long cx = own(p.x, x0, x1);
-            long cy = own(p.y, y0, y1);
-            long cz = own(p.z, z0, z1);
+            uint ownSlot = (uint)key(ownCell(p.x, x0, x1), ownCell(p.y, y0, y1), ownCell(p.z, z0, z1)) & mask;
             if (!isFound)
             {
-                visits[next++] = new Visit { key = key(cx, cy, cz) | ownFlag, index = ~i };
+                visits[next++] = new Visit { key = ownSlot | own, index = ~i };
                 continue;
             }
+            // A point enters each slot once, though two of its cells may share one.
+            int used = 0;
             for (long x = x0; ; x = x1)
             {
                 for (long y = y0; ; y = y1)
                 {
                     for (long z = z0; ; z = z1)
                     {
-                        ulong k = key(x, y, z) | (x == cx && y == cy && z == cz ? ownFlag : 0UL);
-                        visits[next++] = new Visit { key = k, index = i };
+                        uint slot = (uint)key(x, y, z) & mask;
+                        if (!slots[..used].Contains(slot))
+                        {
+                            slots[used++] = slot;
+                            visits[next++] = new Visit { key = slot | (slot == ownSlot ? own : 0U), index = i };
+                        }
                         if (z == z1)
                         {
                             break;
@@ -184,79 +179,35 @@ internal sealed class YSpatialHash
                 }
             }
         }
-        return visits;
+        return next == count ? visits : visits[..next];
     }
 
     /// <summary>
-    /// Within each run of visits that share the low bits of their key (in point order, mostly of one cell),
-    /// gives every visit its cell's first point, the visits of one cell together. Visits of a cell that no
-    /// point lies in are dropped: no question reads them.
+    /// Within each run of visits of one slot (in point order), gives every visit its cell's first point in
+    /// place of the slot and moves it to the front; visits of a cell that no point lies in are dropped, as
+    /// no question reads them. Returns how many are kept.
     /// </summary>
-    private Member[] numberCells(Visit[] visits, int bits)
+    private static int numberCells(Visit[] visits)
     {
-        ulong slotMask = (ulong)((1L << bits) - 1);
-        var members = new Member[visits.Length];
-        var keys = new List<ulong>();
-        var firsts = new List<int>();
         int kept = 0;
         for (int a = 0; a < visits.Length;)
         {
-            int b = a + 1;
-            while (b < visits.Length && ((visits[b].key ^ visits[a].key) & slotMask) == 0)
+            int b = a;
+            int first = -1;
+            for (; b < visits.Length && ((visits[b].key ^ visits[a].key) & ~own) == 0; b++)
             {
-                b++;
-            }
-            keys.Clear();
-            firsts.Clear();
-            for (int e = a; e < b; e++)
-            {
-                int c = cellIn(keys, visits[e].key);
-                if (c < 0)
+                if (first < 0 && (visits[b].key & own) != 0)
                 {
-                    keys.Add(visits[e].key & ~ownFlag);
-                    firsts.Add(-1);
-                    c = keys.Count - 1;
-                }
-                if ((visits[e].key & ownFlag) != 0 && firsts[c] < 0)
-                {
-                    firsts[c] = pointOf(visits[e]);
+                    first = pointOf(visits[b]);
                 }
             }
-            // Cell by cell, so that each cell's members stay together through the sort on first points.
-            for (int c = 0; c < keys.Count; c++)
+            for (int e = a; first >= 0 && e < b; e++)
             {
-                if (firsts[c] < 0)
-                {
-                    continue;
-                }
-                for (int e = a; e < b; e++)
-                {
-                    Visit v = visits[e];
-                    if (keys.Count == 1 || (v.key & ~ownFlag) == keys[c])
-                    {
-                        members[kept++] = new Member { first = (uint)firsts[c] | ((v.key & ownFlag) != 0 ? ownMember : 0U), index = v.index };
-                    }
-                }
+                visits[kept++] = new Visit { key = (uint)first | (visits[e].key & own), index = visits[e].index };
             }
             a = b;
         }
-        Array.Resize(ref members, kept);
-        return members;
-    }
-
-    // The position of the visit key's cell in the run's list of cells, −1 when it is not there yet. A run
-    // holds more than one cell only where keys share their low bits, so the list is short.
-    private static int cellIn(List<ulong> keys, ulong visitKey)
-    {
-        ulong k = visitKey & ~ownFlag;
-        for (int c = 0; c < keys.Count; c++)
-        {
-            if (keys[c] == k)
-            {
-                return c;
-            }
-        }
-        return -1;
+        return kept;
     }
 
     private static int pointOf(Visit v) => v.index >= 0 ? v.index : ~v.index;
@@ -301,7 +252,7 @@ internal sealed class YSpatialHash
 
     // The cell a coordinate lies in, one of its span's: only where cell numbers saturate, far out, can the
     // span skip it, and then its low end stands in, the same for every point at that coordinate.
-    private long own(float v, long lo, long hi) => cell(v) == hi ? hi : lo;
+    private long ownCell(float v, long lo, long hi) => cell(v) == hi ? hi : lo;
 
     // Cell numbers saturate for far or non-finite coordinates; such points merely share cells, which stays
     // correct.
@@ -315,7 +266,7 @@ internal sealed class YSpatialHash
             h ^= h >> 31;
             h *= 0xBF58476D1CE4E5B9UL;
             h ^= h >> 29;
-            return h & ~ownFlag;
+            return h;
         }
     }
 }
