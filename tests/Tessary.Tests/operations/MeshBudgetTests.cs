@@ -116,40 +116,41 @@ public class MeshBudgetTests
 
     public static TheoryData<string> kinds() => new(cases.Keys);
 
+    // The kind's case evaluated: the network, its node and the lines logged meanwhile.
+    private static (YNetwork net, YFunc node, List<string> log) evaluated(string kind, bool over)
+    {
+        Net n = cases[kind](over);
+        using Log.Capture log = Log.capture();
+        n.net.processAll();
+        return (n.net, n.net.funcList[^1], log.lines.ToList());
+    }
+
     [Theory]
     [MemberData(nameof(kinds))]
     public void a_node_asking_for_more_than_the_budget_outputs_nothing_names_itself_and_the_count_once_and_the_rest_evaluates(string kind)
     {
-        Net n = cases[kind](true);
-        YFunc node = n.net.funcList[^1];
-        using Log.Capture log = Log.capture();
-
-        n.net.processAll();
+        (YNetwork net, YFunc node, List<string> log) = evaluated(kind, true);
 
         Assert.Null(node.getOutData(0));
         Assert.Equal(YSocketInfo.State.bad, node.getOutSocketInfo(0).state);
-        string line = Assert.Single(log.lines);
+        string line = Assert.Single(log);
         string head = "ERROR: " + kind + " would build ";
         Assert.StartsWith(head, line);
         long count = long.Parse(line[head.Length..line.IndexOf(' ', head.Length)], CultureInfo.InvariantCulture);
         Assert.InRange(count, YMeshBudget.elements + 1, long.MaxValue);
         Assert.EndsWith(" mesh points and corners, more than the 8000000 a node may build", line);
-        Assert.All(n.net.funcList.Where(f => f != node), f => Assert.NotNull(f.getOutData(0)));
+        Assert.All(net.funcList.Where(f => f != node), f => Assert.NotNull(f.getOutData(0)));
     }
 
     [Theory]
     [MemberData(nameof(kinds))]
     public void the_same_node_asking_for_less_builds_its_output_within_the_budget_without_a_word(string kind)
     {
-        Net n = cases[kind](false);
-        YFunc node = n.net.funcList[^1];
-        using Log.Capture log = Log.capture();
-
-        n.net.processAll();
+        (_, YFunc node, List<string> log) = evaluated(kind, false);
 
         var m = Assert.IsType<YDataMesh>(node.getOutData(0));
         Assert.InRange(YMeshCounts.of(m).elements, 1, YMeshBudget.elements);
-        Assert.Empty(log.lines);
+        Assert.Empty(log);
     }
 
     public static TheoryData<string> meshes() => new(shapes.Keys);
