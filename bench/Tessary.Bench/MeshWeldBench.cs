@@ -26,8 +26,8 @@ public sealed class MeshWeldBench : IBenchmark
             () => timed(soups[1], m => m.weld(0.01f, false)),
             () => timed(soups[0], m => m.mergePoints(targets[0])),
             () => timed(soups[1], m => m.mergePoints(targets[1])),
-            () => Report.once(() => search(soups[0])),
-            () => Report.once(() => search(soups[1])));
+            () => Report.settled(() => search(soups[0])),
+            () => Report.settled(() => search(soups[1])));
         for (int s = 0; s < sides.Length; s++)
         {
             var welded = new YDataMesh(soups[s]);
@@ -61,7 +61,7 @@ public sealed class MeshWeldBench : IBenchmark
     private static double timed(YDataMesh soup, Action<YDataMesh> action)
     {
         var m = new YDataMesh(soup);
-        return Report.once(() => action(m));
+        return Report.settled(() => action(m));
     }
 
     // n by n quads, 4n² points: every quad's corners are points of its own, coinciding with its neighbours'.
