@@ -26,8 +26,8 @@ public sealed class MeshSliceBench : IBenchmark
         // Timed in turn, the two sizes alternating, medians over the rounds.
         double[] ms = Report.alternating(
             5,
-            () => Report.once(() => YMTSlice.apply(meshes[0], planes[0], 0.0001f)),
-            () => Report.once(() => YMTSlice.apply(meshes[1], planes[1], 0.0001f)));
+            () => Report.settled(() => YMTSlice.apply(meshes[0], planes[0], 0.0001f)),
+            () => Report.settled(() => YMTSlice.apply(meshes[1], planes[1], 0.0001f)));
         for (int s = 0; s < sides.Length; s++)
         {
             report.line($"{meshes[s].faces.Count} faces: slicing", ms[s], "ms");

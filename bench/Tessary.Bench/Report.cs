@@ -53,6 +53,17 @@ public sealed class Report
     }
 
     /// <summary>
+    /// <see cref="once"/> from a collected heap, so that a run does not pay for collecting what the run
+    /// before it left, which on big meshes is a large and varying part of the time.
+    /// </summary>
+    public static double settled(Action action)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        return once(action);
+    }
+
+    /// <summary>
     /// Medians over the rounds of timings taken in turn, one of each per round, after one untimed round:
     /// each function runs its case once (any setup untimed) and returns the milliseconds it took.
     /// </summary>

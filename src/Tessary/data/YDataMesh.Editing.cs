@@ -120,11 +120,12 @@ public partial class YDataMesh
     /// <summary>
     /// <see cref="removeUnreferencedVerts"/> for a mesh whose edges are yet to be generated: the points no
     /// face uses are dropped and the edges generated once, from what is left. Returns the old number of each
-    /// kept point, through which the caller carries its edge groups over.
+    /// kept point, through which the caller carries its edge groups over. A caller that has just walked the
+    /// faces' corners may hand over which points they use.
     /// </summary>
-    internal List<int> keepUsedPoints()
+    internal List<int> keepUsedPoints(bool[]? used = null)
     {
-        List<int> oldNumber = keepPoints(usedPoints(), out _);
+        List<int> oldNumber = keepPoints(used ?? usedPoints(), out _);
         edges = new List<YEdge>(edges.Count);
         generateEdges();
         return oldNumber;
@@ -241,7 +242,12 @@ public partial class YDataMesh
                 keptFaces.Add(i);
             }
         }
-        keepFaces(keptFaces);
+        // Keeping every face would copy them all unchanged, and the groups too while they fit the faces and
+        // hold no legacy id, which the copy leaves out.
+        if (keptFaces.Count < faces.Count || faceGroups.Exists(g => g.index.Count != faces.Count || g.id != null))
+        {
+            keepFaces(keptFaces);
+        }
         return oldNumber;
     }
 
@@ -290,9 +296,8 @@ public partial class YDataMesh
             }
         }
         // A distance that no pair can be below (zero, negative, NaN) joins nothing.
-        YSpatialHash? hash = d > 0f ? new YSpatialHash(point, eligible, d) : null;
+        YSpatialHash? hash = d > 0f ? new YSpatialHash(point, eligible, eligible, d) : null;
         var near = new List<int>();
-        ReadOnlySpan<YPoint> pts = CollectionsMarshal.AsSpan(point);
         for (int i = 0; i < n; i++)
         {
             if (targets[i] >= 0)
@@ -304,7 +309,7 @@ public partial class YDataMesh
             {
                 continue;
             }
-            hash.within(pts[i].p, d, near);
+            hash.within(i, d, near);
             foreach (int j in near)
             {
                 // Every point before i already has a target, so an untargeted one comes later.
@@ -326,11 +331,17 @@ public partial class YDataMesh
     {
         int n = point.Count;
         Span<int> corners = CollectionsMarshal.AsSpan(pointIndices);
+        // Which points the faces use afterwards, noted on the way, which spares the clean-up a walk.
+        var used = new bool[n];
         foreach (YFace f in faces)
         {
             foreach (ref int c in corners.Slice(f.vBase, f.vCount))
             {
                 c = targets[c];
+                if ((uint)c < (uint)n)
+                {
+                    used[c] = true;
+                }
             }
         }
 
@@ -370,7 +381,7 @@ public partial class YDataMesh
 
         // The points no face uses go before the edges are generated, once, from what is left; an edge
         // reaches its old edges through the kept points' old numbers.
-        List<int> oldNumber = keepUsedPoints();
+        List<int> oldNumber = keepUsedPoints(used);
         if (lastOld != null)
         {
             var edgeSource = new int[edges.Count];

@@ -2,8 +2,8 @@ namespace Tessary.Data;
 
 /// <summary>
 /// Building maps keyed by point pairs from millions of pairs. Put into the map in their own order, they land
-/// in buckets all over it, one cache miss each; sorted by bucket first (a stable radix sort on 12-bit
-/// digits), the map's writes move through it in order. The bucket count is the capacity the map reports and
+/// in buckets all over it, one cache miss each; sorted by bucket first (a stable radix sort), the map's
+/// writes move through it in order. The bucket count is the capacity the map reports and
 /// a key's bucket its hash modulo that count; the order changes the speed and the map's enumeration order,
 /// never which value a key finds.
 /// </summary>
@@ -35,33 +35,15 @@ internal static class YPairMaps
             return map;
         }
         uint buckets = (uint)map.EnsureCapacity(n);
-        var sorted = new (uint bucket, int index, YIndices pair)[n];
+        var sorted = new Bucketed[n];
         for (int i = 0; i < n; i++)
         {
             YIndices pair = source.pair(i);
-            sorted[i] = ((uint)pair.GetHashCode() % buckets, i, pair);
+            sorted[i] = new Bucketed((uint)pair.GetHashCode() % buckets, i, pair);
         }
         if (buckets > 4096)
         {
-            var spare = new (uint bucket, int index, YIndices pair)[n];
-            var starts = new int[4097];
-            for (int shift = 0; shift < 32 && (buckets - 1) >> shift != 0; shift += 12)
-            {
-                Array.Clear(starts);
-                foreach (var e in sorted)
-                {
-                    starts[((e.bucket >> shift) & 4095) + 1]++;
-                }
-                for (int d = 1; d < starts.Length; d++)
-                {
-                    starts[d] += starts[d - 1];
-                }
-                foreach (var e in sorted)
-                {
-                    spare[starts[(e.bucket >> shift) & 4095]++] = e;
-                }
-                (sorted, spare) = (spare, sorted);
-            }
+            sorted = YRadix.sort<Bucketed, BucketOf>(sorted, YRadix.bitsFor((int)Math.Min(buckets, int.MaxValue)));
         }
         // The sort keeps the source's order within a bucket, and so among a repeated pair's values.
         foreach (var e in sorted)
@@ -76,6 +58,13 @@ internal static class YPairMaps
             }
         }
         return map;
+    }
+
+    private readonly record struct Bucketed(uint bucket, int index, YIndices pair);
+
+    private readonly struct BucketOf : YRadix.IKey<Bucketed>
+    {
+        public ulong of(in Bucketed e) => e.bucket;
     }
 
     /// <summary>Edges as a source: each edge's pair, with its position or with its record.</summary>

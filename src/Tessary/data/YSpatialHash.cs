@@ -1,165 +1,262 @@
+using System.Runtime.InteropServices;
+
 namespace Tessary.Data;
 
 /// <summary>
-/// Points bucketed by the cube cell they lie in, for finding every point near a given one without a scan of
-/// all points. Layout: each point has its cell's key (a 64-bit mix of the cell's integer coordinates) and
-/// sits in the slot the key's low bits name; the points of slot s are entries [start[s], start[s + 1]) of
-/// one flat list, in ascending point order, and a query keeps those whose key is its cell's (two cells may
-/// rarely share a key, so a query must still test each candidate's distance). The list is made by a radix
-/// sort on the slots, one pass over memory per 11 bits, instead of one scattered write per point; an entry
-/// keeps its point's position, so a query reads no other list. Cells are eight times the reach wide, so the
-/// points within reach of any position lie in at most two cells along each axis and mostly in one, and a
-/// query asks only for the cells its reach meets. Built once, never changed.
+/// Points bucketed by the cube cell they lie in, for finding every point near one of them without a scan of
+/// all points. Cells are eight times the reach wide (their corners half a cell off the origin, so that the
+/// planes of coordinate 0 a model is often built on do not run along cell borders), and a point is entered
+/// in every cell that its reach meets (one, or two side by side along an axis, mostly one in all), so the
+/// points within reach of a point all lie in its own cell and a question reads one cell only. The cells
+/// are laid out in the order of the first point that lies in them, so on a mesh whose points run through
+/// space in order, as built meshes do, consecutive questions read neighbouring memory: cells in hash order
+/// would send every question to a random place, which on a large mesh is a cache miss each. The layout is
+/// built by sorting, not by a hash table, which would be as random: visits of points to cells are
+/// radix-sorted on the cell's slot (low bits of a mix of its integer coordinates), each slot takes the
+/// number of its first point, and one more radix pass on the high bits of that number puts the cells in
+/// blocks of nearby first points. An entry keeps its point's position, so a question reads no other list.
+/// Built once, never changed; the point list must not change while it is in use.
 /// </summary>
 internal sealed class YSpatialHash
 {
     // Cells are never smaller than this, so that tiny distances do not push cell numbers past any range.
     private const double minCell = 1e-18;
-    private const int digitBits = 11;
 
+    // The top bit of a visit's slot and of a member's first point marks a point's own cell.
+    private const uint own = 1U << 31;
+
+    private readonly List<YPoint> points;
     private readonly double inverseCell;
     private readonly double reach;
-    private readonly int mask;
-    private readonly int[] start;
+
+    // The entries of the cell of each point that is asked about or found, [cellStart[i], cellEnd[i]); none
+    // for the others.
+    private readonly int[] cellStart;
+    private readonly int[] cellEnd;
     private readonly Entry[] entries;
 
     private struct Entry
     {
-        public ulong key;
         public Vector3 p;
         public int index;
     }
 
-    /// <summary>
-    /// Buckets the points whose include flag is set (all when there are no flags). Every point closer than
-    /// reach to another (by any float computation of the distance) is found by that point's query: the
-    /// query's reach is slightly larger than the one given, which covers the rounding of the distance test.
-    /// </summary>
-    public YSpatialHash(List<YPoint> points, bool[]? include, float reach)
+    // A point entered in a cell while the cells are sorted out, then in the cell's first point's place: the
+    // slot of the cell, or that first point, with the top bit set in the point's own cell; the point,
+    // complemented for a point that is only asked about and never found.
+    private struct Visit
     {
+        public uint key;
+        public int index;
+    }
+
+    private readonly struct KeyOf : YRadix.IKey<Visit>
+    {
+        public ulong of(in Visit v) => v.key & ~own;
+    }
+
+    /// <summary>
+    /// Buckets the points to be found (all when <paramref name="found"/> is null) for questions about the
+    /// points to be asked about (all when <paramref name="asked"/> is null). Every point closer than reach
+    /// to one asked about (by any float computation of the distance) is found by its question: the reach
+    /// used is slightly larger than the one given, which covers the rounding of the distance test.
+    /// </summary>
+    public YSpatialHash(List<YPoint> points, bool[]? found, bool[]? asked, float reach)
+    {
+        this.points = points;
         this.reach = reach > 0f ? reach * 1.001 : 0.0;
         inverseCell = 1.0 / Math.Max(this.reach * 8, minCell);
-        int count = 0;
-        for (int i = 0; i < points.Count; i++)
-        {
-            count += include == null || include[i] ? 1 : 0;
-        }
-        var items = new Entry[count];
-        int next = 0;
-        for (int i = 0; i < points.Count; i++)
-        {
-            if (include == null || include[i])
-            {
-                Vector3 p = points[i].p;
-                items[next++] = new Entry { key = key(cell(p.x), cell(p.y), cell(p.z)), p = p, index = i };
-            }
-        }
-        int bits = 1;
-        while ((1 << bits) < count)
-        {
-            bits++;
-        }
-        mask = (1 << bits) - 1;
-        entries = sortBySlot(items, bits);
+        int n = points.Count;
+        cellStart = new int[n];
+        cellEnd = new int[n];
 
-        start = new int[mask + 2];
-        int s = 0;
-        for (int e = 0; e < entries.Length; e++)
-        {
-            int slot = (int)(entries[e].key & (ulong)mask);
-            while (s <= slot)
-            {
-                start[s++] = e;
-            }
-        }
-        while (s < start.Length)
-        {
-            start[s++] = entries.Length;
-        }
-    }
+        Visit[] visits = enter(found, asked, out int bits);
+        visits = YRadix.sort<Visit, KeyOf>(visits, bits);
+        int kept = numberCells(visits);
+        // Sorted only on the high bits of their first points, the cells are in blocks of nearby first
+        // points, each cell still in one piece: one pass, and the entries still follow the points.
+        int firstBits = YRadix.bitsFor(n);
+        int blockBits = Math.Max(firstBits - YRadix.digitBits, 0);
+        visits = YRadix.sort<Visit, KeyOf>(visits, firstBits - blockBits, blockBits, kept);
 
-    // A stable radix sort on the slot bits, lowest digit first, so each slot keeps its points in order.
-    private static Entry[] sortBySlot(Entry[] items, int bits)
-    {
-        var spare = new Entry[items.Length];
-        var counts = new int[(1 << digitBits) + 1];
-        for (int shift = 0; shift < bits; shift += digitBits)
+        entries = new Entry[visits.Count(v => v.index >= 0)];
+        ReadOnlySpan<YPoint> pts = CollectionsMarshal.AsSpan(points);
+        int w = 0;
+        for (int a = 0; a < visits.Length;)
         {
-            int digitMask = (1 << Math.Min(digitBits, bits - shift)) - 1;
-            Array.Clear(counts);
-            foreach (Entry e in items)
+            uint first = visits[a].key & ~own;
+            int b = a;
+            int from = w;
+            for (; b < visits.Length && (visits[b].key & ~own) == first; b++)
             {
-                counts[(int)((e.key >> shift) & (ulong)digitMask) + 1]++;
-            }
-            for (int d = 1; d < counts.Length; d++)
-            {
-                counts[d] += counts[d - 1];
-            }
-            foreach (Entry e in items)
-            {
-                spare[counts[(int)((e.key >> shift) & (ulong)digitMask)]++] = e;
-            }
-            (items, spare) = (spare, items);
-        }
-        return items;
-    }
-
-    /// <summary>Replaces the list's contents with every bucketed point in the cells within reach of p, each once.</summary>
-    public void near(Vector3 p, List<int> candidates) => collect(p, float.NaN, candidates);
-
-    /// <summary>
-    /// Replaces the list's contents with every bucketed point q for which (q − p).magnitude &lt; d, each once;
-    /// d is at most the reach the points were bucketed for.
-    /// </summary>
-    public void within(Vector3 p, float d, List<int> found) => collect(p, d, found);
-
-    // The points in the cells within reach of p, all of them when d is not a number, else those nearer than d.
-    private void collect(Vector3 p, float d, List<int> candidates)
-    {
-        candidates.Clear();
-        bool all = float.IsNaN(d);
-        (long x0, long x1) = span(p.x);
-        (long y0, long y1) = span(p.y);
-        (long z0, long z1) = span(p.z);
-        for (long x = x0; ; x = x1)
-        {
-            for (long y = y0; ; y = y1)
-            {
-                for (long z = z0; ; z = z1)
+                if (visits[b].index >= 0)
                 {
-                    ulong k = key(x, y, z);
-                    int s = (int)(k & (ulong)mask);
-                    for (int e = start[s]; e < start[s + 1]; e++)
+                    entries[w++] = new Entry { p = pts[visits[b].index].p, index = visits[b].index };
+                }
+            }
+            for (int m = a; m < b; m++)
+            {
+                if ((visits[m].key & own) != 0)
+                {
+                    int point = pointOf(visits[m]);
+                    cellStart[point] = from;
+                    cellEnd[point] = w;
+                }
+            }
+            a = b;
+        }
+    }
+
+    // One visit per cell that each point to be found reaches, its own flagged, and one in its own cell
+    // for each point only asked about, which numbers that cell. A cell's slot is the low bits of its key
+    // (a mix of its integer coordinates), at least as many slots as visits: cells that share a slot are
+    // one cell from here on, which costs a question a few more points to look at and never one it needs.
+    private Visit[] enter(bool[]? found, bool[]? asked, out int bits)
+    {
+        ReadOnlySpan<YPoint> pts = CollectionsMarshal.AsSpan(points);
+        int count = 0;
+        for (int i = 0; i < pts.Length; i++)
+        {
+            if (found == null || found[i])
+            {
+                Vector3 p = pts[i].p;
+                count += width(p.x) * width(p.y) * width(p.z);
+            }
+            else if (asked == null || asked[i])
+            {
+                count++;
+            }
+        }
+        bits = Math.Min(YRadix.bitsFor(count), 31);
+        uint mask = (uint)((1L << bits) - 1);
+        var visits = new Visit[count];
+        Span<uint> slots = stackalloc uint[8];
+        int next = 0;
+        for (int i = 0; i < pts.Length; i++)
+        {
+            bool isFound = found == null || found[i];
+            if (!isFound && asked != null && !asked[i])
+            {
+                continue;
+            }
+            Vector3 p = pts[i].p;
+            (long x0, long x1) = span(p.x);
+            (long y0, long y1) = span(p.y);
+            (long z0, long z1) = span(p.z);
+            uint ownSlot = (uint)key(ownCell(p.x, x0, x1), ownCell(p.y, y0, y1), ownCell(p.z, z0, z1)) & mask;
+            if (!isFound)
+            {
+                visits[next++] = new Visit { key = ownSlot | own, index = ~i };
+                continue;
+            }
+            // A point enters each slot once, though two of its cells may share one.
+            int used = 0;
+            for (long x = x0; ; x = x1)
+            {
+                for (long y = y0; ; y = y1)
+                {
+                    for (long z = z0; ; z = z1)
                     {
-                        if (entries[e].key == k && (all || (entries[e].p - p).magnitude < d))
+                        uint slot = (uint)key(x, y, z) & mask;
+                        if (!slots[..used].Contains(slot))
                         {
-                            candidates.Add(entries[e].index);
+                            slots[used++] = slot;
+                            visits[next++] = new Visit { key = slot | (slot == ownSlot ? own : 0U), index = i };
+                        }
+                        if (z == z1)
+                        {
+                            break;
                         }
                     }
-                    if (z == z1)
+                    if (y == y1)
                     {
                         break;
                     }
                 }
-                if (y == y1)
+                if (x == x1)
                 {
                     break;
                 }
             }
-            if (x == x1)
+        }
+        return next == count ? visits : visits[..next];
+    }
+
+    /// <summary>
+    /// Within each run of visits of one slot (in point order), gives every visit its cell's first point in
+    /// place of the slot and moves it to the front; visits of a cell that no point lies in are dropped, as
+    /// no question reads them. Returns how many are kept.
+    /// </summary>
+    private static int numberCells(Visit[] visits)
+    {
+        int kept = 0;
+        for (int a = 0; a < visits.Length;)
+        {
+            int b = a;
+            int first = -1;
+            for (; b < visits.Length && ((visits[b].key ^ visits[a].key) & ~own) == 0; b++)
             {
-                break;
+                if (first < 0 && (visits[b].key & own) != 0)
+                {
+                    first = pointOf(visits[b]);
+                }
+            }
+            for (int e = a; first >= 0 && e < b; e++)
+            {
+                visits[kept++] = new Visit { key = (uint)first | (visits[e].key & own), index = visits[e].index };
+            }
+            a = b;
+        }
+        return kept;
+    }
+
+    private static int pointOf(Visit v) => v.index >= 0 ? v.index : ~v.index;
+
+    /// <summary>
+    /// Replaces the list's contents with every bucketed point in the cells within reach of point i (one asked
+    /// about), each once.
+    /// </summary>
+    public void near(int i, List<int> candidates) => collect(i, float.NaN, candidates);
+
+    /// <summary>
+    /// Replaces the list's contents with every bucketed point q for which (q − p).magnitude &lt; d, p being
+    /// point i (one asked about), each once; d is at most the reach the points were bucketed for.
+    /// </summary>
+    public void within(int i, float d, List<int> found) => collect(i, d, found);
+
+    // The points of point i's cell, all of them when d is not a number, else those nearer than d.
+    private void collect(int i, float d, List<int> candidates)
+    {
+        candidates.Clear();
+        bool all = float.IsNaN(d);
+        Vector3 p = points[i].p;
+        int end = cellEnd[i];
+        for (int e = cellStart[i]; e < end; e++)
+        {
+            if (all || (entries[e].p - p).magnitude < d)
+            {
+                candidates.Add(entries[e].index);
             }
         }
     }
 
-    // The cells that the interval [v - reach, v + reach] meets along one axis: one, or two side by side.
+    // How many cells the interval [v - reach, v + reach] meets along one axis: one, or two side by side.
     // Cells of 8 reach take in the rounding of the interval's ends with room to spare.
+    private int width(float v)
+    {
+        (long lo, long hi) = span(v);
+        return lo == hi ? 1 : 2;
+    }
+
     private (long lo, long hi) span(float v) => (cell(v - reach), cell(v + reach));
+
+    // The cell a coordinate lies in, one of its span's: only where cell numbers saturate, far out, can the
+    // span skip it, and then its low end stands in, the same for every point at that coordinate.
+    private long ownCell(float v, long lo, long hi) => cell(v) == hi ? hi : lo;
 
     // Cell numbers saturate for far or non-finite coordinates; such points merely share cells, which stays
     // correct.
-    private long cell(double v) => (long)Math.Floor(v * inverseCell);
+    private long cell(double v) => (long)Math.Floor(v * inverseCell + 0.5);
 
     private static ulong key(long x, long y, long z)
     {

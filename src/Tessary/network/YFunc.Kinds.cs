@@ -46,4 +46,11 @@ public partial class YFunc
     /// skipped. The array mesh inputs of the operation kinds are read this way.
     /// </summary>
     protected YDataMesh mergedMeshes(int i) => YDataMesh.mergeMeshes(inputList[i].getList(), false, 0.01f);
+
+    /// <summary>
+    /// <see cref="mergedMeshes"/> when the merge fits the mesh budget; otherwise none, and the budget's
+    /// line names this node: every wire into an array input adds a mesh.
+    /// </summary>
+    protected YDataMesh? mergedWithinBudget(int i) =>
+        YMeshBudget.fits(this, YMeshCounts.ofMeshes(inputList[i].getList())) ? mergedMeshes(i) : null;
 }

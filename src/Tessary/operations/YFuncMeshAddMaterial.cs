@@ -30,11 +30,10 @@ public class YFuncMeshAddMaterial : YFunc
 
     public override bool process()
     {
-        if (!base.process())
+        if (!base.process() || mergedWithinBudget(0) is not YDataMesh mesh)
         {
             return false;
         }
-        YDataMesh mesh = mergedMeshes(0);
         // A guid the network does not know leaves the faces without material rather than failing.
         bool known = Main.editor.getMaterial(material) != null;
         mesh.materialSlots.Clear();

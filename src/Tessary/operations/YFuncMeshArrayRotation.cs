@@ -61,6 +61,10 @@ public class YFuncMeshArrayRotation : YFunc
         }
 
         int copies = Math.Min(count, maxCount);
+        if (!YMeshBudget.fits(this, Math.Max(copies, 0) * YMeshCounts.of(mesh)))
+        {
+            return false;
+        }
         var result = new YDataMesh(mesh, copies);
         Span<YPoint> points = CollectionsMarshal.AsSpan(result.point);
         int n = mesh.point.Count;

@@ -43,7 +43,12 @@ public class YFuncMeshArrayTransform : YFunc
         {
             return false;
         }
-        var result = new YDataMesh(mesh, Math.Min(instanceCount, maxCount));
+        int copies = Math.Min(instanceCount, maxCount);
+        if (!YMeshBudget.fits(this, Math.Max(copies, 0) * YMeshCounts.of(mesh)))
+        {
+            return false;
+        }
+        var result = new YDataMesh(mesh, copies);
         Span<YPoint> points = CollectionsMarshal.AsSpan(result.point);
         int n = mesh.point.Count;
         // Each copy is the one before it transformed once more, so copy i is the source transformed i times.

@@ -51,6 +51,11 @@ public class YFuncMeshBevel : YFunc
         }
         int pd = Math.Clamp(pathDetail, minDetail, maxDetail);
         int cd = Math.Clamp(crossDetail, minDetail, maxDetail);
+        // Each pair of curves gives a ring of cross samples per path sample, and at most a quad per point.
+        if (!YMeshBudget.fits(this, 5 * samples(path, pd) * samples(cross, cd)))
+        {
+            return false;
+        }
         var parts = new List<YDataMesh>();
         foreach (YCurve p in path.curves)
         {
@@ -71,6 +76,20 @@ public class YFuncMeshBevel : YFunc
     /// </summary>
     internal static int getSampleCount(YCurve curve, int s, int detail) =>
         !curve.loop && s == curve.getSegmentCount() - 1 ? detail + 1 : detail;
+
+    /// <summary>The samples of all the spline's curves at detail samples per segment.</summary>
+    internal static double samples(YDataBSpline spline, int detail)
+    {
+        double n = 0;
+        foreach (YCurve c in spline.curves)
+        {
+            for (int s = 0; s < c.getSegmentCount(); s++)
+            {
+                n += getSampleCount(c, s, detail);
+            }
+        }
+        return n;
+    }
 
     private static YDataMesh sweep(YCurve path, YCurve cross, int pd, int cd)
     {

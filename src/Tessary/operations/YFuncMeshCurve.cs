@@ -56,6 +56,12 @@ public partial class YFuncMeshCurve : YFunc
         {
             return false;
         }
+        // Fit and array lay out one copy of the mesh per repeat, bending one.
+        int copies = type == YCurveFuncType.array || type == YCurveFuncType.fit ? Math.Max(Math.Min(repeat, maxRepeat), 0) : 1;
+        if (!YMeshBudget.fits(this, copies * YMeshCounts.of(mesh)))
+        {
+            return false;
+        }
         var tool = new YSplineTool(spline, accuracy);
         var work = new YDataMesh(mesh);
         remapAxis(work);
@@ -206,7 +212,7 @@ public partial class YFuncMeshCurve : YFunc
             across.Add(new YPoint(0f, p.y, p.z));
         }
         var pairs = new List<WeldPair>();
-        var ends = new YSpatialHash(across, isEnd, mergeDistance);
+        var ends = new YSpatialHash(across, isEnd, isStart, mergeDistance);
         var near = new List<int>();
         for (int i = n - 1; i >= 0; i--)
         {
@@ -214,7 +220,7 @@ public partial class YFuncMeshCurve : YFunc
             {
                 continue;
             }
-            ends.near(across[i].p, near);
+            ends.near(i, near);
             int best = -1;
             float bestDistance = 0f;
             foreach (int j in near)

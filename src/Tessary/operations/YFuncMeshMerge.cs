@@ -31,7 +31,7 @@ public class YFuncMeshMerge : YFunc
 
     public override bool process()
     {
-        if (!base.process())
+        if (!base.process() || !YMeshBudget.fits(this, YMeshCounts.ofMeshes(inputList[0].getList())))
         {
             return false;
         }

@@ -33,13 +33,17 @@ public class YFuncMeshMirror : YFunc
 
     public override bool process()
     {
-        if (!base.process())
+        if (!base.process() || mergedWithinBudget(0) is not YDataMesh m)
         {
             return false;
         }
         ZmTrans3d frame = getInData(1) is YDataTransform t ? t.getTransform_noScale() : YFuncMeshMould.axisFrame(axisDirection);
         var plane = new YPlane(frame.p, frame.z);
-        setOutData(0, YMTMirror.apply(mergedMeshes(0), plane, mergeDistance, side));
+        if (!YMeshBudget.fits(this, YMTMirror.countsOf(m, plane, mergeDistance, side)))
+        {
+            return false;
+        }
+        setOutData(0, YMTMirror.apply(m, plane, mergeDistance, side));
         return true;
     }
 }

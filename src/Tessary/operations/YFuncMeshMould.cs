@@ -55,7 +55,7 @@ public class YFuncMeshMould : YFunc
 
     public override bool process()
     {
-        if (!base.process() || getInData(0) is not YDataMesh source || getInData(1) is not YDataMesh target)
+        if (!base.process() || getInData(0) is not YDataMesh source || getInData(1) is not YDataMesh target || !YMeshBudget.fits(this, YMeshCounts.of(source)))
         {
             return false;
         }

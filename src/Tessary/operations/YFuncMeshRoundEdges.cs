@@ -50,7 +50,12 @@ public class YFuncMeshRoundEdges : YFunc
         {
             return false;
         }
-        YDataMesh m = YMTRoundEdges.apply(mergedMeshes(0), guidVertexGroup, size, Math.Clamp(degree, 0, maxDegree));
+        int steps = Math.Clamp(degree, 0, maxDegree);
+        if (!YMeshBudget.fits(this, YMTRoundEdges.countsOf(YMeshCounts.ofMeshes(inputList[0].getList()), steps)))
+        {
+            return false;
+        }
+        YDataMesh m = YMTRoundEdges.apply(mergedMeshes(0), guidVertexGroup, size, steps);
         // The tool's edges cover only its corner patches.
         m.generateEdges();
         setOutData(0, m);

@@ -35,22 +35,25 @@ public class YFuncMeshSliceBread : YFunc
 
     public override bool process()
     {
-        if (!base.process() || getInData(0) is not YDataMesh mesh)
+        if (!base.process() || getInData(0) is not YDataMesh mesh || breadSlice(mesh) is not YDataMesh slab)
         {
             return false;
         }
-        setOutData(0, breadSlice(mesh));
+        setOutData(0, slab);
         return true;
     }
 
-    /// <summary>The slab of m between the two distances: what lies at or above the lower and at or below the higher.</summary>
-    public YDataMesh breadSlice(YDataMesh m)
+    /// <summary>
+    /// The slab of m between the two distances: what lies at or above the lower and at or below the higher;
+    /// none when a cut would pass the mesh budget.
+    /// </summary>
+    public YDataMesh? breadSlice(YDataMesh m)
     {
         float lo = MathF.Min(distance0, distance1);
         float hi = MathF.Max(distance0, distance1);
         Vector3 u = Vector3.zero;
         u[Math.Clamp(axis, 0, 2)] = 1f;
-        m = YMTSlice.apply(m, new YPlane(lo * u, -u), mergeDistance);
-        return YMTSlice.apply(m, new YPlane(hi * u, u), mergeDistance);
+        YDataMesh? above = YMTSlice.applyWithinBudget(this, m, new YPlane(lo * u, -u), mergeDistance);
+        return above == null ? null : YMTSlice.applyWithinBudget(this, above, new YPlane(hi * u, u), mergeDistance);
     }
 }

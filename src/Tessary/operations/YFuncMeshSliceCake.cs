@@ -33,20 +33,20 @@ public class YFuncMeshSliceCake : YFunc
 
     public override bool process()
     {
-        if (!base.process() || getInData(0) is not YDataMesh mesh)
+        if (!base.process() || getInData(0) is not YDataMesh mesh || cakeSlice(mesh) is not YDataMesh wedge)
         {
             return false;
         }
-        setOutData(0, cakeSlice(mesh));
+        setOutData(0, wedge);
         return true;
     }
 
     /// <summary>
     /// The wedge of m that starts at the half-plane where coordinate b is 0 and coordinate c is not negative
     /// and turns from it towards negative b, b and c being the coordinates after <c>axis</c>; the cut points
-    /// are welded at 0.001.
+    /// are welded at 0.001. None when a cut would pass the mesh budget.
     /// </summary>
-    public YDataMesh cakeSlice(YDataMesh m)
+    public YDataMesh? cakeSlice(YDataMesh m)
     {
         int a = Math.Clamp(axis, 0, 2);
         int b = (a + 1) % 3;
@@ -56,14 +56,14 @@ public class YFuncMeshSliceCake : YFunc
 
         Vector3 first = Vector3.zero;
         first[b] = 1f;
-        m = YMTSlice.apply(m, new YPlane(Vector3.zero, first), mergeDistance);
+        YDataMesh? half = YMTSlice.applyWithinBudget(this, m, new YPlane(Vector3.zero, first), mergeDistance);
 
         Vector3 second = Vector3.zero;
         second[b] = -MathF.Cos(theta);
         second[c] = -MathF.Sin(theta);
-        m = YMTSlice.apply(m, new YPlane(Vector3.zero, second), mergeDistance);
+        YDataMesh? wedge = half == null ? null : YMTSlice.applyWithinBudget(this, half, new YPlane(Vector3.zero, second), mergeDistance);
 
-        m.weld(0.001f, false);
-        return m;
+        wedge?.weld(0.001f, false);
+        return wedge;
     }
 }

@@ -42,8 +42,12 @@ public class YFuncMeshSmooth : YFunc
         {
             return false;
         }
-        YDataMesh m = mergedMeshes(0);
         int steps = Math.Clamp(degree, 0, maxDegree);
+        if (!YMeshBudget.fits(this, YMTSmooth.countsAfter(YMeshCounts.ofMeshes(inputList[0].getList()), steps)))
+        {
+            return false;
+        }
+        YDataMesh m = mergedMeshes(0);
         for (int i = 0; i < steps; i++)
         {
             m = YMTSmooth.apply(m, guidVertexGroup, null);

@@ -49,6 +49,11 @@ public class YFuncMeshSurfRev : YFunc
         }
         int pd = Math.Clamp(pathDetail, YFuncMeshBevel.minDetail, YFuncMeshBevel.maxDetail);
         int d = Math.Clamp(radialDetail, YFuncMeshBevel.minDetail, YFuncMeshBevel.maxDetail);
+        // A ring of points per path sample, and at most a quad per point.
+        if (!YMeshBudget.fits(this, 5.0 * d * YFuncMeshBevel.samples(spline, pd)))
+        {
+            return false;
+        }
         Vector3 a = Math.Clamp(axis, 0, 2) switch
         {
             0 => Vector3.right,

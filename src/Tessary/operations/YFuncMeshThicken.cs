@@ -35,7 +35,7 @@ public class YFuncMeshThicken : YFunc
 
     public override bool process()
     {
-        if (!base.process() || getInData(0) is not YDataMesh mesh)
+        if (!base.process() || getInData(0) is not YDataMesh mesh || !YMeshBudget.fits(this, YMTThicken.countsOf(YMeshCounts.of(mesh))))
         {
             return false;
         }

@@ -31,11 +31,11 @@ public class YFuncMeshWire : YFunc
 
     public override bool process()
     {
-        if (!base.process())
+        if (!base.process() || mergedWithinBudget(0) is not YDataMesh m || !YMeshBudget.fits(this, YMTWire.countsOf(m, guidEdgeGroup)))
         {
             return false;
         }
-        setOutData(0, YMTWire.apply(mergedMeshes(0), guidEdgeGroup, size));
+        setOutData(0, YMTWire.apply(m, guidEdgeGroup, size));
         return true;
     }
 }

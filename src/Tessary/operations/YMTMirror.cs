@@ -16,10 +16,7 @@ public static partial class YMTMirror
         YDataMesh m = inMesh;
         if (cut)
         {
-            if (side == MirrorSide.right)
-            {
-                plane.normal = -plane.normal;
-            }
+            plane = keptSide(plane, side);
             m = YMTSlice.apply(inMesh, plane, mergeDistance);
         }
 
@@ -52,5 +49,19 @@ public static partial class YMTMirror
             r.removeUnreferencedVerts();
         }
         return r;
+    }
+
+    /// <summary>At most what <see cref="apply"/> builds: two copies of the side kept, of all of inMesh for both.</summary>
+    public static YMeshCounts countsOf(YDataMesh inMesh, YPlane plane, float mergeDistance, MirrorSide side) =>
+        2 * (side == MirrorSide.both ? YMeshCounts.of(inMesh) : YMTSlice.countsOf(inMesh, keptSide(plane, side), mergeDistance));
+
+    // The slice keeps the side the normal points away from: the right side is kept across the turned plane.
+    private static YPlane keptSide(YPlane plane, MirrorSide side)
+    {
+        if (side == MirrorSide.right)
+        {
+            plane.normal = -plane.normal;
+        }
+        return plane;
     }
 }

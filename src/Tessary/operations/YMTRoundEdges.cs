@@ -59,6 +59,20 @@ public partial class YMTRoundEdges
         return t;
     }
 
+    /// <summary>
+    /// What <see cref="apply"/> builds from a mesh of those counts, exact when its edges are generated: the
+    /// corner patches (a clip at each end of each edge, a corner clip and a quad per face corner, two edges
+    /// of each quad its own and one along each edge clip), smoothed <paramref name="degree"/> times, then
+    /// 2^degree band quads per face edge and an inner face per face.
+    /// </summary>
+    public static YMeshCounts countsOf(YMeshCounts input, int degree)
+    {
+        double c = input.corners;
+        var patches = new YMeshCounts(input.points + 2 * input.edges + c, c, 4 * c, 2 * c + 2 * input.edges);
+        double bands = c * Math.Pow(2, degree);
+        return YMTSmooth.countsAfter(patches, degree) + new YMeshCounts(0, bands + input.faces, 4 * bands + c, 0);
+    }
+
     private static void addCornerQuads(YDataMesh f, YDataMesh t, YPointData<bool>? chosen, List<bool> fixedFlags, List<YPointData<int>> sequences)
     {
         foreach (YFace face in f.faces)

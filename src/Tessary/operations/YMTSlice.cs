@@ -44,6 +44,73 @@ public partial class YMTSlice
         return t;
     }
 
+    /// <summary>
+    /// At most what <see cref="apply"/> keeps, from where the points lie alone: every point that is not
+    /// outside and a new point per edge that crosses the plane; the faces and corners exactly for faces
+    /// without repeated corners (each face's kept corners, when there are three).
+    /// </summary>
+    public static YMeshCounts countsOf(YDataMesh fMesh, YPlane plane, float mergeDistance)
+    {
+        var loc = new int[fMesh.point.Count];
+        double points = 0;
+        for (int i = 0; i < loc.Length; i++)
+        {
+            loc[i] = locate(fMesh.point[i].p, plane, mergeDistance);
+            points += loc[i] != VertLoc.outside ? 1 : 0;
+        }
+        foreach (YEdge e in fMesh.edges)
+        {
+            if ((uint)e.indices.i0 < (uint)loc.Length && (uint)e.indices.i1 < (uint)loc.Length)
+            {
+                int t = getType(loc[e.indices.i0], loc[e.indices.i1]);
+                points += t == 1 || t == 3 ? 1 : 0;
+            }
+        }
+        double faces = 0;
+        double corners = 0;
+        ReadOnlySpan<int> pi = CollectionsMarshal.AsSpan(fMesh.pointIndices);
+        foreach (YFace f in fMesh.faces)
+        {
+            int kept = 0;
+            for (int k = 0; k < f.vCount; k++)
+            {
+                int before = loc[pi[f.vBase + (k + f.vCount - 1) % f.vCount]];
+                int at = loc[pi[f.vBase + k]];
+                int after = loc[pi[f.vBase + (k + 1) % f.vCount]];
+                kept += keptCorners[getType(at, after)];
+                // A plane corner between two inside ones ends one kept piece and starts the next: it is kept once.
+                kept -= at == VertLoc.plane && before == VertLoc.inside && after == VertLoc.inside ? 1 : 0;
+            }
+            if (kept >= 3)
+            {
+                faces++;
+                corners += kept;
+            }
+        }
+        return new YMeshCounts(points, faces, corners, corners);
+    }
+
+    /// <summary>
+    /// <see cref="apply"/> when what it keeps fits the mesh budget; otherwise none, and the budget's line
+    /// names the node that cuts.
+    /// </summary>
+    public static YDataMesh? applyWithinBudget(YFunc node, YDataMesh fMesh, YPlane plane, float mergeDistance) =>
+        YMeshBudget.fits(node, countsOf(fMesh, plane, mergeDistance)) ? apply(fMesh, plane, mergeDistance) : null;
+
+    // The corners the edge from corner k to corner k + 1 gives its face, by the class of the edge taken the
+    // face's way: its kept part's start, and its end when that lies on the cut.
+    private static readonly int[] keptCorners = [1, 2, 2, 1, 0, 0, 1, 0, 0];
+
+    // Where a point lies: beyond the merge distance on the normal's side, within it, or inside. A distance
+    // that is not a number compares false everywhere and counts as inside.
+    private static int locate(Vector3 p, YPlane plane, float mergeDistance)
+    {
+        float d = distance(p, plane);
+        return d > mergeDistance ? VertLoc.outside : d >= -mergeDistance ? VertLoc.plane : VertLoc.inside;
+    }
+
+    private static float distance(Vector3 p, YPlane plane) => Vector3.dot(p - plane.point, plane.normal);
+
     // Working lists of one call. Per input corner entry (standing for the face's edge from that corner to
     // the next): the record of its edge in cutData, and, on an edge that crosses the plane, the uv the new
     // point has in that face. Per new point (numbered from n): the input edge it lies on and that edge's
@@ -52,8 +119,8 @@ public partial class YMTSlice
     {
         public readonly int[] cornerCut;
         public readonly int[] cornerUv;
-        public readonly List<CutData> cutData = new();
-        public readonly List<int> cutList = new();
+        public readonly List<CutData> cutData;
+        public readonly List<int> cutList;
         public readonly List<int> newPointEdge = new();
         public readonly List<int> newPointInside = new();
         private readonly YDataMesh fMesh;
@@ -62,6 +129,9 @@ public partial class YMTSlice
         public Cuts(YDataMesh fMesh)
         {
             this.fMesh = fMesh;
+            // One record and two ends per edge, made room for at once rather than by doubling.
+            cutData = new List<CutData>(fMesh.edges.Count);
+            cutList = new List<int>(2 * fMesh.edges.Count);
             cornerCut = new int[fMesh.pointIndices.Count];
             cornerUv = new int[fMesh.pointIndices.Count];
         }
@@ -71,7 +141,6 @@ public partial class YMTSlice
     }
 
     // Classes every input point by its distance d from the plane and copies it to the result at its index.
-    // A distance that is not a number compares false everywhere and counts as inside.
     private static VertClip[] classify(YDataMesh fMesh, YPlane plane, float mergeDistance, YDataMesh t, YPointData<bool> slice)
     {
         int n = fMesh.point.Count;
@@ -81,19 +150,8 @@ public partial class YMTSlice
         for (int i = 0; i < n; i++)
         {
             Vector3 p = fMesh.point[i].p;
-            float d = Vector3.dot(p - plane.point, plane.normal);
-            if (d > mergeDistance)
-            {
-                clip[i] = new VertClip { loc = VertLoc.outside, planeDistance = d };
-            }
-            else if (d >= -mergeDistance)
-            {
-                clip[i] = new VertClip { loc = VertLoc.plane, planeDistance = 0f };
-            }
-            else
-            {
-                clip[i] = new VertClip { loc = VertLoc.inside, planeDistance = d };
-            }
+            int loc = locate(p, plane, mergeDistance);
+            clip[i] = new VertClip { loc = loc, planeDistance = loc == VertLoc.plane ? 0f : distance(p, plane) };
             t.point.Add(new YPoint(p));
             slice.index.Add(clip[i].loc == VertLoc.plane);
         }

@@ -72,6 +72,20 @@ public partial class YMTSmooth
     }
 
     /// <summary>
+    /// The counts after the given steps from the counts before them, exact when the edges are generated: a
+    /// step adds a point per face and per edge, makes a quad of each face corner, halves each edge and joins
+    /// each face's edge points to its face point.
+    /// </summary>
+    public static YMeshCounts countsAfter(YMeshCounts c, int steps)
+    {
+        for (int i = 0; i < steps; i++)
+        {
+            c = new YMeshCounts(c.points + c.faces + c.edges, c.corners, 4 * c.corners, 2 * c.edges + c.corners);
+        }
+        return c;
+    }
+
+    /// <summary>
     /// The result's copy of an input vertex group, appended to the result's vertex groups: the input flags
     /// for the input points, false for the face points, and for each edge point whether both its ends are set.
     /// Reads the step in progress, so only a step calls it.

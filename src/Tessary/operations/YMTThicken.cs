@@ -48,6 +48,17 @@ public static class YMTThicken
         return r;
     }
 
+    /// <summary>
+    /// What <see cref="apply"/> builds from a mesh of those counts before the parts left out go: both copies
+    /// and a side quad per border edge. A surface whose edges have one or two faces each has 2E − C border
+    /// edges, with E its edges and C its corners; each edge of more faces takes a quad or so off.
+    /// </summary>
+    public static YMeshCounts countsOf(YMeshCounts input)
+    {
+        double borders = Math.Clamp(2 * input.edges - input.corners, 0, input.edges);
+        return 2 * input + new YMeshCounts(0, borders, 4 * borders, borders);
+    }
+
     // One quad per edge that exactly one face uses, in the edge table's order, from the edge in copy A back to
     // its offset in copy B; built against the face's direction and then reversed, as a wall under it.
     private static void addSides(YDataMesh inMesh, YDataMesh r, int n)

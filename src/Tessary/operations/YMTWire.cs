@@ -75,6 +75,19 @@ public static partial class YMTWire
         return r;
     }
 
+    /// <summary>
+    /// At most what <see cref="apply"/> builds from fMesh: its points, and for every framed edge side (one
+    /// per face corner, two per framed edge) an inset point, a bar and the end point of an open path.
+    /// </summary>
+    public static YMeshCounts countsOf(YDataMesh fMesh, Guid wireGroup)
+    {
+        YMeshCounts input = YMeshCounts.of(fMesh);
+        YPointData<bool>? group = fMesh.getEdgeGroup(wireGroup);
+        double framed = group == null ? input.edges : group.index.Count(flag => flag);
+        double sides = Math.Min(input.corners, 2 * framed);
+        return new YMeshCounts(input.points + 2 * sides, sides, 4 * sides, 4 * sides);
+    }
+
     // One join per undirected edge in order of first use (faces in order, corners in order), each side
     // holding the face that runs along the edge that way; of several such faces the last is kept.
     private static FaceJoin[] buildJoins(YDataMesh fMesh, Dictionary<YIndices, int> map)
