@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Tessary.App;
 using Tessary.Desktop;
 using Tessary.Tests.App;
+using Tessary.Tests.Network;
 
 namespace Tessary.Bench;
 
@@ -75,15 +76,7 @@ public sealed class IconMemoryBench : IBenchmark
 
     private static YNetwork network(int nodes)
     {
-        var net = new YNetwork();
-        for (int i = 0; i < nodes; i++)
-        {
-            YFunc f = YFuncMeshGen.makeDefault();
-            f.name = "cube " + i;
-            f.pos = new Vector2(i % 100 * 3f, -(i / 100) * 5f);
-            net.funcList.Add(f);
-        }
-        net.fixIndices();
+        YNetwork net = NodeBuilders.cubeGrid(nodes, 100);
         net.processAll();
         return net;
     }

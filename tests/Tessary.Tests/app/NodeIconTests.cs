@@ -1,3 +1,4 @@
+using Tessary.Tests.Network;
 using Tessary.Tests.Data;
 using static Tessary.Tests.App.NetworkShowcase;
 
@@ -353,18 +354,9 @@ public class NodeIconTests : NetworkViewTest
         Assert.True(box.funcImage.localScale.x >= 0f && box.funcImage.localScale.y >= 0f);
     }
 
-    /// <summary>Evaluated default cubes in rows of the given length, three units apart across and five down.</summary>
     private static YNetwork cubes(int count, int across)
     {
-        var net = new YNetwork();
-        for (int i = 0; i < count; i++)
-        {
-            YFunc f = YFuncMeshGen.makeDefault();
-            f.name = "cube " + i;
-            f.pos = new Vector2(i % across * 3f, -(i / across) * 5f);
-            net.funcList.Add(f);
-        }
-        net.fixIndices();
+        YNetwork net = NodeBuilders.cubeGrid(count, across);
         net.processAll();
         return net;
     }
