@@ -26,6 +26,9 @@ internal sealed class DesktopApp : IDisposable
 
     public string rendererName => renderer.rendererName;
 
+    /// <summary>The bytes the renderer holds for render targets.</summary>
+    public long renderTargetBytes => renderer.renderTargetBytes;
+
     /// <summary>
     /// Opens the window and the renderer, then builds the scene into a fresh platform scene; null with the
     /// reason when the window or the renderer cannot be had. A dpi above 0 is kept as the screen's dots per

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Tessary.App;
 using Tessary.Tests.App;
+using Tessary.Tests.Network;
 
 namespace Tessary.Bench;
 
@@ -79,15 +80,7 @@ public sealed class LoadRoadBench : IBenchmark
     /// <summary>A grid of default mesh generators, a hundred across, framed whole in the network window as a project saved after showing all.</summary>
     private static void write(string file, int nodes)
     {
-        var net = new YNetwork();
-        for (int i = 0; i < nodes; i++)
-        {
-            YFunc f = YFuncMeshGen.makeDefault();
-            f.name = "cube " + i;
-            f.pos = new Vector2(i % 100 * 3f, -(i / 100) * 5f);
-            net.funcList.Add(f);
-        }
-        net.fixIndices();
+        YNetwork net = NodeBuilders.cubeGrid(nodes, 100);
         var editor = new YEditNetwork { network = net };
         editor.syncInfo();
         Rect window = Main.instance.modeEditNetwork.windowNetwork.getComponent<UiRect>()!.screenRect;

@@ -16,12 +16,27 @@ internal sealed partial class GlRenderer
     {
         public uint fbo;
         public uint color;
-        public uint depth;
+        public DepthKey depth;
+    }
+
+    private readonly record struct DepthKey(int width, int height, bool wide);
+
+    private sealed class GlDepth
+    {
+        public uint handle;
+        public int users;
     }
 
     private readonly Dictionary<Mesh, GlMesh> meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Texture, GlTexture> textures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<RenderTexture, GlTarget> targets = new(ReferenceEqualityComparer.Instance);
+
+    // Depth matters only while a render runs, which clears it first, so targets of one size share one
+    // depth buffer: a network's icons would otherwise each keep one as large as their picture.
+    private readonly Dictionary<DepthKey, GlDepth> depths = new();
+
+    /// <summary>The bytes the render targets' colour and depth storage take, four a pixel each.</summary>
+    public long renderTargetBytes { get; private set; }
 
     private GlMesh meshFor(Mesh mesh)
     {
@@ -90,19 +105,34 @@ internal sealed partial class GlRenderer
         {
             return t;
         }
-        t = new GlTarget { fbo = gl.GenFramebuffer(), color = gl.GenTexture(), depth = gl.GenRenderbuffer() };
+        t = new GlTarget { fbo = gl.GenFramebuffer(), color = gl.GenTexture(), depth = new DepthKey(texture.width, texture.height, texture.depthBits >= 32) };
         gl.BindTexture(TextureTarget.Texture2D, t.color);
         gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)texture.width, (uint)texture.height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, (void*)0);
         setSampling(texture);
-        gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, t.depth);
-        InternalFormat depthFormat = texture.depthBits >= 32 ? InternalFormat.DepthComponent32f : InternalFormat.DepthComponent24;
-        gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, depthFormat, (uint)texture.width, (uint)texture.height);
+        renderTargetBytes += 4L * texture.width * texture.height;
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, t.fbo);
         gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, t.color, 0);
-        gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, RenderbufferTarget.Renderbuffer, t.depth);
+        gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, FramebufferAttachment.DepthAttachment, RenderbufferTarget.Renderbuffer, depthFor(t.depth));
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         targets[texture] = t;
         return t;
+    }
+
+    /// <summary>The depth buffer targets of that size share, made for the first of them.</summary>
+    private uint depthFor(DepthKey key)
+    {
+        if (!depths.TryGetValue(key, out GlDepth? d))
+        {
+            d = new GlDepth { handle = gl.GenRenderbuffer() };
+            gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, d.handle);
+            InternalFormat format = key.wide ? InternalFormat.DepthComponent32f : InternalFormat.DepthComponent24;
+            gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, format, (uint)key.width, (uint)key.height);
+            gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, 0);
+            renderTargetBytes += 4L * key.width * key.height;
+            depths[key] = d;
+        }
+        d.users++;
+        return d.handle;
     }
 
     /// <summary>Frees the GPU copies of meshes and textures their owners destroyed.</summary>
@@ -129,7 +159,15 @@ internal sealed partial class GlRenderer
     {
         gl.DeleteFramebuffer(t.fbo);
         gl.DeleteTexture(t.color);
-        gl.DeleteRenderbuffer(t.depth);
+        DepthKey key = t.depth;
+        renderTargetBytes -= 4L * key.width * key.height;
+        GlDepth d = depths[key];
+        if (--d.users == 0)
+        {
+            gl.DeleteRenderbuffer(d.handle);
+            renderTargetBytes -= 4L * key.width * key.height;
+            depths.Remove(key);
+        }
     }
 
     private void releaseAll()

@@ -5,8 +5,9 @@ namespace Tessary.App;
 /// node's position, its name above its icon, and its sockets (connections view only). The name fits inside
 /// the frame: a long one is drawn smaller and then cut with an ellipsis. The icon stands below the name
 /// between the socket texts on either side, so no label lies over it. It is a render texture of the node's
-/// output that the box owns: it is rendered again when the node's version moves, the box is bound to
-/// another node or the icon's place changes, reused while its pixel size stays and freed with the box.
+/// output that the box owns, sized from the icon's width on screen: it is rendered again when the node's
+/// version moves, the box is bound to another node, the icon's place changes or the zoom leaves its size
+/// behind, reused while its pixel size stays and freed with the box.
 /// </summary>
 public class RFunc : Component
 {
@@ -15,11 +16,23 @@ public class RFunc : Component
     public const string heightName = "_height";
     public const string borderName = "_border";
 
-    /// <summary>Pixel width of an icon; its height follows the icon's place in the box.</summary>
+    /// <summary>Pixel width of the largest icon; its height follows the icon's place in the box.</summary>
     public const int iconWidth = 512;
 
-    /// <summary>The tallest icon made, in pixels; taller places get a squeezed picture rather than a huge texture.</summary>
-    public const int maxIconHeight = 8 * iconWidth;
+    /// <summary>
+    /// Pixel width of the smallest icon. A box framed whole among thousands is a few pixels on screen, and
+    /// a texture of the largest size for each would ask for gigabytes.
+    /// </summary>
+    public const int minIconWidth = 8;
+
+    /// <summary>
+    /// How many texture pixels an icon has for each of its pixels on screen, across: the icon camera draws
+    /// thin lines without smoothing, and at one to one a spline's tube would break up.
+    /// </summary>
+    public const int iconSupersample = 2;
+
+    /// <summary>How many times its width an icon is tall at most; taller places get a squeezed picture rather than a huge texture.</summary>
+    public const int maxIconAspect = 8;
 
     /// <summary>The smallest a long name is drawn, as a share of the network view's text size, before it is cut.</summary>
     public const float minNameScale = 0.7f;
@@ -54,6 +67,9 @@ public class RFunc : Component
 
     /// <summary>The node version the icon was rendered for.</summary>
     public int renderVersion = -1;
+
+    /// <summary>Screen pixels per network unit at the view's zoom; 0 when unknown, which makes icons their largest.</summary>
+    public float pixelsPerUnit;
 
     // The node the icon was rendered from: another node in this box needs its own icon whatever its version.
     private YFunc? renderSource;
@@ -167,10 +183,11 @@ public class RFunc : Component
     public void refreshRender()
     {
         YNetInfo.Func f = netInfo!.funcs[ifunc];
-        if (iconTexture == null || renderVersion != source!.version || renderSource != source || renderPlace != iconPlace())
+        (float x, float y, float a, float b) iconAt = iconPlace();
+        if (iconTexture == null || renderVersion != source!.version || renderSource != source || renderPlace != iconAt || !serves(iconTexture.width, wantedWidth(iconAt.b)))
         {
             renderVersion = source!.version;
-            updateFuncImage();
+            updateFuncImage(iconAt);
         }
         funcImage.setActive(true);
         if (f.ss == YS.hidden)
@@ -342,20 +359,60 @@ public class RFunc : Component
     }
 
     /// <summary>
-    /// Renders the node's icon into the box's texture, of the icon width and a height in the proportion of
-    /// its place (<see cref="iconPlace"/>), and places the icon quad there.
+    /// The texture width for an icon b wide (half) at the view's zoom: the smallest power of two from
+    /// <see cref="minIconWidth"/> up to <see cref="iconWidth"/> that holds the icon's width on screen
+    /// <see cref="iconSupersample"/> times.
     /// </summary>
-    public void updateFuncImage()
+    public int wantedWidth(float b)
     {
-        YSizesNetwork sizes = YEditNetwork.sizesNetwork;
-        funcImage.localEulerAngles = imageRotation;
-        (float x, float y, float a, float b) = renderPlace = iconPlace();
-        int height = b > 0f ? (int)Math.Clamp(iconWidth * a / b, 1f, maxIconHeight) : 1;
-        if (iconTexture == null || iconTexture.width != iconWidth || iconTexture.height != height)
+        if (!(pixelsPerUnit > 0f))
         {
-            image.mainTexture = null;
-            iconTexture?.destroy();
-            iconTexture = new RenderTexture(iconWidth, height, 24) { name = "icon_" + source!.name };
+            return iconWidth;
+        }
+        float pixels = iconSupersample * 2f * b * pixelsPerUnit;
+        int width = minIconWidth;
+        while (width < iconWidth && width < pixels)
+        {
+            width *= 2;
+        }
+        return width;
+    }
+
+    // A texture serves from the width wanted up to twice it, so a zoom that wavers about one size does not
+    // render the icons in sight again and again; a zoom in renders them at once, so they stay sharp.
+    private static bool serves(int width, int wanted) => width >= wanted && width <= 2 * wanted;
+
+    /// <summary>The box renders its icon again when it is next drawn, into the texture it has.</summary>
+    public void renderAgain() => renderSource = null;
+
+    /// <summary>Gives the icon's texture up; the box renders it again when it is next drawn.</summary>
+    public void releaseIcon()
+    {
+        if (iconTexture == null)
+        {
+            return;
+        }
+        image.mainTexture = null;
+        iconTexture?.destroy();
+        iconTexture = null;
+    }
+
+    /// <summary>
+    /// Renders the node's icon into the box's texture, as wide as the zoom wants (<see cref="wantedWidth"/>)
+    /// and as tall as the proportion of its place (<see cref="iconPlace"/>), and places the icon quad there.
+    /// </summary>
+    public void updateFuncImage() => updateFuncImage(iconPlace());
+
+    private void updateFuncImage((float x, float y, float a, float b) iconAt)
+    {
+        funcImage.localEulerAngles = imageRotation;
+        (float x, float y, float a, float b) = renderPlace = iconAt;
+        int width = wantedWidth(b);
+        int height = b > 0f ? (int)Math.Clamp(width * a / b, 1f, maxIconAspect * width) : 1;
+        if (iconTexture == null || iconTexture.width != width || iconTexture.height != height)
+        {
+            releaseIcon();
+            iconTexture = new RenderTexture(width, height, 24) { name = "icon_" + source!.name };
             image.mainTexture = iconTexture;
         }
         renderSource = source;

@@ -27,6 +27,15 @@ public class RNetwork : Component
     /// <summary>The part of the network plane the view camera sees this frame; empty without a camera.</summary>
     public ZmRangeVector2 viewRange = ZmRangeVector2.init();
 
+    /// <summary>Screen pixels per network unit this frame; 0 without an orthographic camera.</summary>
+    public float pixelsPerUnit;
+
+    /// <summary>
+    /// How many screens of pixels the icons may hold together before the boxes out of sight give theirs
+    /// up, so their memory follows the screen and not the network's size.
+    /// </summary>
+    public const int iconScreens = 4;
+
     /// <summary>
     /// The view "networkView" under the parent, seen by the camera: the node box template, the wire drawer
     /// with the wire material, and the icon generator with its camera on the icon layer; the rest on the
@@ -71,6 +80,9 @@ public class RNetwork : Component
     {
         netInfo = YEditNetwork.netInfo;
         viewRange = seen();
+        pixelsPerUnit = viewCamera != null && viewCamera.orthographic && viewCamera.orthographicSize > 0f
+            ? viewCamera.pixelHeight / (2f * viewCamera.orthographicSize)
+            : 0f;
         wireBoss.viewRange = viewRange;
         wireBoss.updateRender(netInfo);
         updateFuncs();
@@ -92,20 +104,32 @@ public class RNetwork : Component
     /// <summary>
     /// As many boxes as nodes, box i bound to node i and drawn. A box out of the camera's sight (by more
     /// than a box width, room for long names) is hidden and drawn again, its icon too if its node changed
-    /// meanwhile, when it comes into sight.
+    /// meanwhile or the icon was given up, when it comes into sight. Once the icons hold more than
+    /// <see cref="iconScreens"/> screens of pixels, the boxes out of sight give theirs up.
     /// </summary>
     public void updateFuncs()
     {
         List<YFunc> funcs = Main.editor.network.funcList;
         int count = Math.Min(funcs.Count, netInfo!.funcs.Count);
         TemplateCopies.fit(funcList, count, rFunc.sceneObject, funcParent, null, o => o.getComponent<RFunc>()!);
+        long pixels = 0;
         for (int i = 0; i < count; i++)
         {
+            RFunc box = funcList[i];
             bool inSight = isInSight(netInfo.funcs[i]);
-            funcList[i].sceneObject.setActive(inSight);
+            box.sceneObject.setActive(inSight);
             if (inSight)
             {
-                funcList[i].setSource(funcs[i], netInfo, i);
+                box.pixelsPerUnit = pixelsPerUnit;
+                box.setSource(funcs[i], netInfo, i);
+            }
+            pixels += box.iconTexture == null ? 0 : (long)box.iconTexture.width * box.iconTexture.height;
+        }
+        if (pixels > (long)iconScreens * Screen.width * Screen.height)
+        {
+            foreach (RFunc box in funcList.Where(b => !b.sceneObject.activeSelf))
+            {
+                box.releaseIcon();
             }
         }
     }
@@ -120,15 +144,15 @@ public class RNetwork : Component
         return viewRange.overlap(new ZmRangeVector2(f.pos - reach, f.pos + reach));
     }
 
-    /// <summary>Every box renders its icon again now (the view type changed).</summary>
+    /// <summary>
+    /// Every box renders its icon again (the view type changed): those in sight in this frame's drawing,
+    /// the others when they come into sight, so a big network renders only what is seen.
+    /// </summary>
     public void refreshIcons()
     {
         foreach (RFunc f in funcList)
         {
-            if (f.source != null)
-            {
-                f.updateFuncImage();
-            }
+            f.renderAgain();
         }
     }
 }

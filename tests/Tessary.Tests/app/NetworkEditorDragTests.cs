@@ -50,8 +50,8 @@ public class NetworkEditorDragTests : NetworkEditorTest
     }
 
     [Theory]
-    [InlineData(0.0001f, RFunc.maxIconHeight)]
-    [InlineData(-1f, 1)]
+    [InlineData(0.0001f, RFunc.maxIconAspect * RFunc.minIconWidth)]
+    [InlineData(-0.1f, 1)]
     public void a_box_too_narrow_for_its_icon_gets_an_icon_texture_of_bounded_size(float room, int height)
     {
         YSizesNetwork sizes = YEditNetwork.sizesNetwork;
@@ -60,8 +60,9 @@ public class NetworkEditorDragTests : NetworkEditorTest
         net.viewType = YViewType.list;
         Main.editor.syncInfo();
         screen.rNetwork.refreshIcons();
+        app.frames();
         RFunc box = screen.rNetwork.funcList[0];
-        Assert.Equal((RFunc.iconWidth, height), (box.iconTexture!.width, box.iconTexture.height));
+        Assert.Equal((RFunc.minIconWidth, height), (box.iconTexture!.width, box.iconTexture.height));
         Assert.True(box.funcImage.localScale.x >= 0f && box.funcImage.localScale.y >= 0f);
     }
 }

@@ -1,3 +1,4 @@
+using Tessary.Tests.Network;
 using Tessary.Tests.Data;
 using static Tessary.Tests.App.NetworkShowcase;
 
@@ -287,6 +288,7 @@ public class NodeIconTests : NetworkViewTest
         Assert.Equal(renders + 1 + 12, backend.renderCount);
 
         view.refreshIcons();
+        app.frames();
         Assert.Equal(renders + 1 + 24, backend.renderCount);
     }
 
@@ -330,20 +332,128 @@ public class NodeIconTests : NetworkViewTest
     }
 
     [Theory]
-    [InlineData(0.75f, 0.12f, 140)] // the built-in sizes: one socket row below the name
-    [InlineData(0.5f, 0.12f, 48)]
-    [InlineData(2f, 0.12f, 604)]
-    [InlineData(0.5f, 1.5f, 1)] // no room across the box
-    [InlineData(400f, 0.12f, 8 * 512)] // a tall box is squeezed, not a texture of millions of pixels
-    public void in_the_list_view_the_icon_texture_is_512_wide_and_as_tall_as_the_room_below_the_name(float spacing, float socket, int height)
+    [InlineData(0.75f, 0.12f, 512, 140)] // the built-in sizes: one socket row below the name
+    [InlineData(0.5f, 0.12f, 512, 48)]
+    [InlineData(2f, 0.12f, 512, 604)]
+    [InlineData(0.5f, 1.5f, RFunc.minIconWidth, 1)] // no room across the box
+    [InlineData(400f, 0.12f, 512, 8 * 512)] // a tall box is squeezed, not a texture of millions of pixels
+    public void in_the_list_view_a_box_a_third_of_the_window_wide_gets_a_512_wide_icon_as_tall_as_the_room_below_the_name(float spacing, float socket, int width, int height)
     {
         YEditNetwork.sizesNetwork.wireSpacing = spacing;
         YEditNetwork.sizesNetwork.socket = socket;
         Main.editor.network.viewType = YViewType.list;
         Main.editor.syncInfo();
         view.refreshIcons();
-        RenderTexture t = view.funcList[cube].iconTexture!;
-        Assert.Equal((512, height), (t.width, t.height));
-        Assert.True(view.funcList[cube].funcImage.localScale.x >= 0f && view.funcList[cube].funcImage.localScale.y >= 0f);
+        app.frames();
+        // Three boxes a row fill the window; a tall one may stand out of sight, so it renders here at the list's zoom.
+        RFunc box = view.funcList[cube];
+        box.pixelsPerUnit = view.pixelsPerUnit;
+        box.updateFuncImage();
+        RenderTexture t = box.iconTexture!;
+        Assert.Equal((width, height), (t.width, t.height));
+        Assert.True(box.funcImage.localScale.x >= 0f && box.funcImage.localScale.y >= 0f);
+    }
+
+    private static YNetwork cubes(int count, int across)
+    {
+        YNetwork net = NodeBuilders.cubeGrid(count, across);
+        net.processAll();
+        return net;
+    }
+
+    private static long pixels(IEnumerable<RFunc> boxes) => boxes.Sum(b => b.iconTexture == null ? 0L : (long)b.iconTexture.width * b.iconTexture.height);
+
+    // The icon's width on screen: the quad spans twice its scale's y across.
+    private float drawnWidth(RFunc box) => 2f * box.funcImage.localScale.y * view.pixelsPerUnit;
+
+    [Fact]
+    public void a_network_of_many_small_boxes_framed_whole_keeps_its_icons_within_the_screen_s_pixels()
+    {
+        install(cubes(2000, 100));
+        Assert.All(view.funcList, b => Assert.True(b.sceneObject.activeSelf && b.iconTexture != null));
+        Assert.All(view.funcList, b => Assert.True(b.iconTexture!.width <= 2 * RFunc.minIconWidth));
+        Assert.True(pixels(view.funcList) <= (long)Screen.width * Screen.height, $"{pixels(view.funcList)} icon pixels");
+    }
+
+    /// <summary>
+    /// Halving the camera's size step by step about the cube: its icon is rendered again as soon as its
+    /// texture holds fewer pixels than it is drawn wide (times the supersampling), up to 512 and never more;
+    /// doubling the size back, the texture shrinks with the box.
+    /// </summary>
+    [Fact]
+    public void zooming_in_on_a_box_renders_its_icon_again_as_wide_as_it_is_drawn_up_to_512_and_zooming_out_smaller()
+    {
+        RFunc box = view.funcList[cube];
+        YCameraState state = Main.editor.getCameraState();
+        state.position = new Vector3(info.funcs[cube].pos.x, info.funcs[cube].pos.y, state.position.z);
+        app.frames();
+        var widths = new List<int> { box.iconTexture!.width };
+        for (int step = 0; step < 16; step++)
+        {
+            state.orthoSize *= step < 8 ? 0.5f : 2f;
+            int renders = backend.renderCount;
+            app.frames();
+            RenderTexture t = box.iconTexture!;
+            float drawn = drawnWidth(box);
+            float sharp = RFunc.iconSupersample * drawn;
+            Assert.True(t.width >= Math.Min(sharp, RFunc.iconWidth), $"step {step}: {t.width} wide for {drawn} pixels");
+            Assert.True(t.width <= Math.Max(4f * sharp, RFunc.minIconWidth) && t.width <= RFunc.iconWidth, $"step {step}: {t.width} wide for {drawn} pixels");
+            if (t.width != widths[^1])
+            {
+                Assert.True(backend.renderCount > renders);
+            }
+            widths.Add(t.width);
+        }
+        // Framed whole the icon is two sizes below the largest; back there it is at most one size larger.
+        Assert.True(widths[0] <= RFunc.iconWidth / 4 && widths[^1] <= 2 * widths[0], string.Join(" ", widths));
+        Assert.Equal(RFunc.iconWidth, widths[8]);
+        Assert.Equal(widths.Take(9).Order(), widths.Take(9));
+    }
+
+    /// <summary>Once a zoom in and out by less than twice has rendered what it drew larger, doing it again renders nothing.</summary>
+    [Fact]
+    public void a_zoom_that_wavers_about_one_icon_size_renders_the_icons_once()
+    {
+        YCameraState state = Main.editor.getCameraState();
+        state.orthoSize /= 3f;
+        app.frames();
+        int renders = 0;
+        for (int round = 0; round < 3; round++)
+        {
+            renders = backend.renderCount;
+            foreach (float f in new[] { 1.3f, 1f / 1.3f, 1f / 1.3f, 1.3f })
+            {
+                state.orthoSize *= f;
+                app.frames();
+            }
+        }
+        Assert.Equal(renders, backend.renderCount);
+    }
+
+    /// <summary>
+    /// Panning row by row over 500 boxes drawn large: the icons together never hold more than the screens
+    /// of pixels the view allows, or those in sight if they alone hold more; every box in sight has its icon.
+    /// </summary>
+    [Fact]
+    public void panning_over_a_network_far_larger_than_the_window_keeps_its_icons_within_a_few_screens()
+    {
+        install(cubes(500, 50));
+        YCameraState state = Main.editor.getCameraState();
+        state.orthoSize = 3f;
+        long budget = (long)RNetwork.iconScreens * Screen.width * Screen.height;
+        int released = 0;
+        for (float y = 0f; y > -50f; y -= 5f)
+        {
+            for (float x = 0f; x < 150f; x += 8f)
+            {
+                state.position = new Vector3(x, y, state.position.z);
+                app.frames();
+                List<RFunc> seen = view.funcList.Where(b => b.sceneObject.activeSelf).ToList();
+                Assert.All(seen, b => Assert.NotNull(b.iconTexture));
+                Assert.True(pixels(view.funcList) <= Math.Max(budget, pixels(seen)), $"{pixels(view.funcList)} icon pixels at ({x}, {y})");
+                released = Math.Max(released, view.funcList.Count(b => b.iconTexture == null));
+            }
+        }
+        Assert.True(released > 0, "no icon was given up");
     }
 }

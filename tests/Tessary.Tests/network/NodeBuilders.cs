@@ -65,4 +65,19 @@ public static class NodeBuilders
         net.wireList.Add(w);
         return w;
     }
+
+    /// <summary>Default cube generators named "cube " + their index in rows of the given length, three units apart across and five down; not evaluated.</summary>
+    public static YNetwork cubeGrid(int count, int across)
+    {
+        var net = new YNetwork();
+        for (int i = 0; i < count; i++)
+        {
+            YFunc f = YFuncMeshGen.makeDefault();
+            f.name = "cube " + i;
+            f.pos = new Vector2(i % across * 3f, -(i / across) * 5f);
+            net.funcList.Add(f);
+        }
+        net.fixIndices();
+        return net;
+    }
 }
