@@ -108,25 +108,6 @@ public static class Files
         }
     }
 
-    /// <summary>The whole of a regular file; null with the error text when it cannot be read or is no regular file.</summary>
-    public static byte[]? readBytes(string path, out string error)
-    {
-        try
-        {
-            error = FileKinds.notRegularFile(path);
-            if (error.Length > 0)
-            {
-                return null;
-            }
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (isIoFailure(e))
-        {
-            error = e.Message;
-            return null;
-        }
-    }
-
     /// <summary>
     /// Opens the file to be read in pieces with <see cref="read"/>, without a buffer of the stream's own;
     /// null with the error text when it cannot be opened or is no regular file (a device would never end,
