@@ -29,20 +29,22 @@ public class Options
     public static readonly string[] languageValues = ["english", "french"];
 
     // What the options screen and the material and help screens offer, which a read file is held to; the
-    // language has no screen, and the folders are checked where they are used.
-    public static readonly SettingRange inputModeRange = new(AndroidInputMode.normal, AndroidInputMode.count - 1);
-    public static readonly SettingRange previewMeshRange = new(PreviewMesh.cube, PreviewMesh.count - 1);
+    // language has no screen, and the folders are checked where they are used. A choice or flag outside its
+    // range reads as what the app takes it for: input mode antiSnap only at 1, the cube preview only at 0,
+    // Collada only at 1, a flag on whenever it is non-zero.
+    public static readonly SettingRange inputModeRange = new(AndroidInputMode.normal, AndroidInputMode.count - 1, AndroidInputMode.normal);
+    public static readonly SettingRange previewMeshRange = new(PreviewMesh.cube, PreviewMesh.count - 1, PreviewMesh.sphere);
     public static readonly SettingRange helpFontSizeRange = new(RDoc.minFontSize, RDoc.maxFontSize);
     public static readonly SettingRange uiSizeRange = new(0.5f, 2f);
     public static readonly SettingRange splineArrowDensityRange = new(0, 8);
     public static readonly SettingRange snapAngleRange = new(0.001f, 180f);
     public static readonly SettingRange effectsVolumeRange = new(0f, 1f);
-    public static readonly SettingRange meshFormatRange = new((int)YMeshFormat.obj, (int)YMeshFormat.dae);
+    public static readonly SettingRange meshFormatRange = new((int)YMeshFormat.obj, (int)YMeshFormat.dae, (int)YMeshFormat.obj);
 
-    // No or Yes rows, of flags that read non-zero as on.
-    public static readonly SettingRange showGroundPlaneRange = new(0, 1);
-    public static readonly SettingRange showGridRange = new(0, 1);
-    public static readonly SettingRange quickRefreshRange = new(0, 1);
+    // No or Yes rows.
+    public static readonly SettingRange showGroundPlaneRange = new(0, 1, 1);
+    public static readonly SettingRange showGridRange = new(0, 1, 1);
+    public static readonly SettingRange quickRefreshRange = new(0, 1, 1);
 
     public const string fileName = "options.xml";
 
@@ -70,8 +72,8 @@ public class Options
     public static bool save(Options o) => Util.saveXml(getFullFilename(), o, serializer);
 
     /// <summary>
-    /// The options file's record, every number held to what its screen offers; null when there is none or it
-    /// cannot be read (with one warning then).
+    /// The options file's record, every number held to what its screen offers (a choice or flag read as the
+    /// app reads it); null when there is none or it cannot be read (with one warning then).
     /// </summary>
     public static Options? load()
     {

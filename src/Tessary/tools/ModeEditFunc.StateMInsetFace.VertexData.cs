@@ -10,9 +10,6 @@ public partial class ModeEditFunc
             public Vector3 moveDir;
             public Vector3 startPos;
             public int index;
-
-            /// <summary>The drag distance beyond which the point would pass the far end of one of its border sides; it stops there.</summary>
-            public float reach = float.PositiveInfinity;
         }
     }
 }

@@ -210,9 +210,6 @@ public partial class ModeEditFunc
             var marked = new bool[count];
             var e1 = new Vector3[count];
             var e2 = new Vector3[count];
-            // The other end of the side in each slot, where the point would pass that side's end.
-            var far1 = new Vector3?[count];
-            var far2 = new Vector3?[count];
             foreach (EdgeStuff side in border)
             {
                 int a = remap[side.edge.indices.i0];
@@ -227,17 +224,15 @@ public partial class ModeEditFunc
                 int walk = walks.find(a, b);
                 Vector3 v = (m.point[b].p - m.point[a].p) * (walk == forward ? 1 : walk == backward ? -1 : 0);
                 ZmTools.normalizeInPlace(ref v);
-                foreach ((int k, int other) in (ReadOnlySpan<(int, int)>)[(a, b), (b, a)])
+                foreach (int k in (ReadOnlySpan<int>)[a, b])
                 {
                     if (e1[k].sqrMagnitude < 1e-10f)
                     {
                         e1[k] = v;
-                        far1[k] = m.point[other].p;
                     }
                     else
                     {
                         e2[k] = v;
-                        far2[k] = m.point[other].p;
                     }
                 }
             }
@@ -258,9 +253,7 @@ public partial class ModeEditFunc
             {
                 if (marked[k])
                 {
-                    Vector3 p = m.point[k].p;
-                    Vector3 dir = mitre(e1[k], e2[k], normal[k]);
-                    vertexData.Add(new VertexData { index = k, startPos = p, moveDir = dir, reach = MathF.Min(reach(p, dir, far1[k]), reach(p, dir, far2[k])) });
+                    vertexData.Add(new VertexData { index = k, startPos = m.point[k].p, moveDir = mitre(e1[k], e2[k], normal[k]) });
                 }
             }
 
@@ -280,49 +273,27 @@ public partial class ModeEditFunc
         /// <summary>
         /// The move per unit of drag of a border point whose two border sides run along e1 and e2 (the way
         /// the inner face walks them) in a face of that normal: into the face across the bisector, stretched
-        /// at a corner by 1 ÷ cos(half the turn) so that both sides move the same distance. Rounding can put
-        /// the dot product of two equal directions just past 1, so it is kept within the arc cosine's domain;
-        /// a full fold, whose bisector is only rounding noise, does not move.
+        /// at a corner by 1 ÷ c, c the cosine of half the turn, so that both sides move the same distance.
+        /// c is taken as √((1 + e1 · e2) ÷ 2), the same value as cos(½ arccos(e1 · e2)) but exactly 0 where
+        /// the border doubles back on itself: there the stretch is not finite and the point does not move.
+        /// Rounding can put the dot product of two equal directions just past 1, so it is kept within −1..1.
         /// </summary>
         internal static Vector3 mitre(Vector3 e1, Vector3 e2, Vector3 normal)
         {
-            Vector3 m = ZmTools.unitOrZero(e1 + e2);
-            Vector3 dir = ZmTools.normalize(Vector3.cross(m, normal));
-            float c = MathF.Cos(0.5f * MathF.Acos(Math.Clamp(Vector3.dot(e1, e2), -1f, 1f)));
-            if (c != 0f)
-            {
-                dir *= 1f / c;
-            }
-            return dir;
+            Vector3 dir = ZmTools.normalize(Vector3.cross(ZmTools.normalize(e1 + e2), normal));
+            float c = MathF.Sqrt(0.5f * (1f + Math.Clamp(Vector3.dot(e1, e2), -1f, 1f)));
+            float stretch = 1f / c;
+            return float.IsFinite(stretch) ? dir * stretch : Vector3.zero;
         }
 
-        /// <summary>
-        /// The drag distance at which a point starting at p and moving by dir per unit would pass the far end
-        /// of its side (seen along the side), or infinity where it never would. Near a fold the stretch of
-        /// <see cref="mitre"/> grows without bound and would fling the corner far beyond its sides.
-        /// </summary>
-        private static float reach(Vector3 p, Vector3 dir, Vector3? far)
-        {
-            if (far is not Vector3 f)
-            {
-                return float.PositiveInfinity;
-            }
-            Vector3 side = f - p;
-            float along = Vector3.dot(dir, side);
-            return along > 0f ? side.sqrMagnitude / along : float.PositiveInfinity;
-        }
-
-        /// <summary>
-        /// Places every border copy at its start position plus its move direction times the distance, held
-        /// where it would pass the far end of one of its sides (<see cref="VertexData.reach"/>).
-        /// </summary>
+        /// <summary>Places every border copy at its start position plus its move direction times the distance.</summary>
         internal void moveBy(float distance)
         {
             YDataMesh m = mesh!;
             foreach (VertexData v in vertexData)
             {
                 YPoint p = m.point[v.index];
-                p.p = v.startPos + v.moveDir * MathF.Min(distance, v.reach);
+                p.p = v.startPos + v.moveDir * distance;
                 m.point[v.index] = p;
             }
             ed.setDataChanged();

@@ -7,8 +7,11 @@ namespace Tessary.Utility;
 /// The range a settings panel offers for one stored number, ends included. The panel's row and the check
 /// of what a settings file holds both take it from here, so a file can never start the app with a setting
 /// the panel could not have made (a zero text size hides the buttons that lead to the panel).
+/// A choice or a flag names in <c>otherwise</c> the value its users already take any other
+/// number for (a flag's non-zero is on, an export format other than Collada is OBJ): a file's value outside
+/// the range reads as that rather than as the nearer end, so the panel shows what the app does.
 /// </summary>
-public readonly record struct SettingRange(float min, float max)
+public readonly record struct SettingRange(float min, float max, float? otherwise = null)
 {
     /// <summary>
     /// A value read from a file, held to the range; a value that is not a number takes the fallback (itself
@@ -16,7 +19,7 @@ public readonly record struct SettingRange(float min, float max)
     /// </summary>
     public float hold(float value, float fallback, string name, string file)
     {
-        float held = Math.Clamp(float.IsNaN(value) ? fallback : value, min, max);
+        float held = take(float.IsNaN(value) ? fallback : value);
         if (held != value)
         {
             warn(name, file, text(value), text(held));
@@ -27,7 +30,7 @@ public readonly record struct SettingRange(float min, float max)
     /// <summary>A whole number read from a file, held to the range, with the same warning.</summary>
     public int hold(int value, string name, string file)
     {
-        int held = Math.Clamp(value, (int)min, (int)max);
+        int held = (int)take(value);
         if (held != value)
         {
             warn(name, file, text(value), text(held));
@@ -60,6 +63,8 @@ public readonly record struct SettingRange(float min, float max)
             }
         }
     }
+
+    private float take(float value) => value >= min && value <= max ? value : otherwise ?? Math.Clamp(value, min, max);
 
     private void warn(string name, string file, string value, string held) =>
         Log.line("WARNING: " + name + " " + value + " in " + file + " is outside " + text(min) + " to " + text(max) + ", using " + held);

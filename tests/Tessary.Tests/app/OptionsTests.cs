@@ -103,14 +103,22 @@ public class OptionsTests : IDisposable
     [InlineData("snapAngle", "0", 0.001f)]
     [InlineData("snapAngle", "NaN", 5f)]
     [InlineData("splineArrowDensity", "99", 8f)]
-    [InlineData("meshFormat", "7", 1f)]
-    [InlineData("inputMode", "-1", 0f)]
-    [InlineData("quickRefresh", "5", 1f)]
-    [InlineData("showGrid", "2", 1f)]
-    [InlineData("previewMesh", "3", 1f)]
     [InlineData("helpFontSize", "-50", -8f)]
     [InlineData("uiSize", "2", 2f)]
     [InlineData("helpFontSize", "8", 8f)]
+    // A choice or flag outside its range reads as the app takes it, not as the nearer end.
+    [InlineData("meshFormat", "5", 0f)]
+    [InlineData("meshFormat", "-1", 0f)]
+    [InlineData("inputMode", "5", 0f)]
+    [InlineData("inputMode", "-1", 0f)]
+    [InlineData("quickRefresh", "5", 1f)]
+    [InlineData("quickRefresh", "-4", 1f)]
+    [InlineData("showGrid", "2", 1f)]
+    [InlineData("showGroundPlane", "-1", 1f)]
+    [InlineData("previewMesh", "3", 1f)]
+    [InlineData("previewMesh", "-2", 1f)]
+    [InlineData("meshFormat", "0", 0f)]
+    [InlineData("showGrid", "0", 0f)]
     public void a_stored_number_is_held_to_what_its_screen_offers_with_one_warning_naming_it(string field, string stored, float expected)
     {
         Options.save(new Options());

@@ -156,7 +156,7 @@ public class InsetTests
         YDataMesh m = inset(TestMeshes.build([apex, b, c], [0, 2, 1]), 0);
         tool.moveBy(0.1f);
 
-        // 0.1 ÷ sin 10° along the bisector: 0.576 from the old apex, not held.
+        // 0.1 ÷ sin 10° along the bisector: 0.576 from the old apex.
         near(new Vector3(0.1f / MathF.Sin(h), 0, 0), m.point[3].p);
         Assert.Equal(0.5759f, m.point[3].p.x, 3);
         // Every moved corner lies a tenth from both old sides it borders.
@@ -171,28 +171,42 @@ public class InsetTests
     }
 
     [Fact]
-    public void where_the_border_folds_back_on_itself_the_corner_stops_at_the_far_end_of_its_sides()
+    public void the_corners_of_a_chamfered_rectangle_follow_the_drag_at_a_tenth_and_at_three_tenths()
+    {
+        // A 10 × 1 rectangle whose corners are cut by 0.01: every corner point turns by 45 degrees, next to a side far shorter than the drag.
+        const float cut = 0.01f;
+        YDataMesh m = inset(TestMeshes.build(
+            [new(cut, 0, 0), new(10 - cut, 0, 0), new(10, 0, cut), new(10, 0, 1 - cut), new(10 - cut, 0, 1), new(cut, 0, 1), new(0, 0, 1 - cut), new(0, 0, cut)],
+            [0, 1, 2, 3, 4, 5, 6, 7]), 0);
+
+        // The copy of (0.01, 0): a distance d from the bottom side and from the cut, so z = d and x + z = 0.01 + d√2.
+        foreach ((float d, float x) in new[] { (0.1f, 0.0514f), (0.3f, 0.1343f) })
+        {
+            tool.moveBy(d);
+            near(new Vector3(x, 0, d), m.point[8].p, 1e-4f);
+            near(new Vector3(10 - x, 0, 1 - d), m.point[8 + 4].p, 1e-4f);
+        }
+        MeshAssert.valid(m);
+    }
+
+    [Fact]
+    public void a_nearly_folded_corner_takes_its_full_stretch_and_an_exact_fold_stays_where_it_is()
     {
         // A sliver: the corner at (1, 0, 0.01) turns by nearly 180 degrees, which sends it a hundred times as far as the drag.
-        var tip = new Vector3(1, 0, 0.01f);
-        Vector3[] ends = [new(0, 0, 0), new(0, 0, 0.02f)];
-        YDataMesh m = inset(TestMeshes.build([ends[0], tip, ends[1]], [0, 2, 1]), 0);
+        YDataMesh m = inset(TestMeshes.build([new(0, 0, 0), new(1, 0, 0.01f), new(0, 0, 0.02f)], [0, 2, 1]), 0);
         StateMInsetFace.VertexData moved = tool.vertexData.Single(v => v.index == 3 + 1);
         Assert.Equal(1f / MathF.Sin(0.01f), moved.moveDir.magnitude, 0);
-
-        // A small drag takes the full stretch.
-        tool.moveBy(0.001f);
-        near(moved.startPos + moved.moveDir * 0.001f, m.point[4].p);
-        // A long one stops where the corner reaches the far ends, seen along each side, instead of passing them.
         tool.moveBy(0.5f);
-        foreach (Vector3 end in ends)
-        {
-            Vector3 side = end - tip;
-            Assert.InRange(Vector3.dot(m.point[4].p - tip, side.normalized), 0.99f * side.magnitude, side.magnitude + 1e-4f);
-        }
-        // A full fold has no bisector: it stays.
+        near(moved.startPos + moved.moveDir * 0.5f, m.point[4].p, 1e-3f);
+
+        // A spike out to (1, 0, 2) and back along the same line doubles the border back on itself exactly.
+        Vector3[] spiked = [new(0, 0, 0), new(2, 0, 0), new(2, 0, 1), new(1, 0, 1), new(1, 0, 2), new(1, 0, 1), new(0, 0, 1)];
+        m = inset(TestMeshes.build(spiked, [0, 1, 2, 3, 4, 5, 6]), 0);
+        Assert.Equal(Vector3.zero, tool.vertexData.Single(v => v.index == 7 + 4).moveDir);
+        tool.moveBy(0.5f);
+        Assert.Equal(spiked[4], m.point[7 + 4].p);
+        Assert.All(m.point, p => Assert.True(float.IsFinite(p.p.magnitude), $"{p.p}"));
         Assert.Equal(Vector3.zero, StateMInsetFace.mitre(new Vector3(1, 0, 0), new Vector3(-1, 0, 0), new Vector3(0, 1, 0)));
-        MeshAssert.valid(m);
     }
 
     public static TheoryData<string> meshes => ToolMeshes.names;
