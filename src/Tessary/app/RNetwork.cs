@@ -102,9 +102,9 @@ public class RNetwork : Component
     }
 
     /// <summary>
-    /// As many boxes as nodes, box i bound to node i and drawn. A box out of the camera's sight (by more
-    /// than a box width, room for long names) is hidden and drawn again, its icon too if its node changed
-    /// meanwhile or the icon was given up, when it comes into sight. Once the icons hold more than
+    /// As many boxes as nodes, box i bound to node i and drawn. A box out of the camera's sight, its sockets
+    /// included, is hidden and drawn again, its icon too if its node changed meanwhile or the icon was given
+    /// up, when it comes into sight. Once the icons hold more than
     /// <see cref="iconScreens"/> screens of pixels, the boxes out of sight give theirs up.
     /// </summary>
     public void updateFuncs()
@@ -140,7 +140,8 @@ public class RNetwork : Component
         {
             return true;
         }
-        var reach = new Vector2(f.size.x / 2f + f.size.x + YEditNetwork.sizesNetwork.socket, f.size.y / 2f + YEditNetwork.sizesNetwork.socket);
+        // Everything of a box keeps inside its frame but the sockets, which stand out of it by their size.
+        var reach = f.size / 2f + Vector2.one * YEditNetwork.sizesNetwork.socket;
         return viewRange.overlap(new ZmRangeVector2(f.pos - reach, f.pos + reach));
     }
 

@@ -171,6 +171,17 @@ public class NetworkDrawingTests : NetworkViewTest
         Assert.Equal(info.wires.Count, wiresDrawn().Count);
     }
 
+    [Fact]
+    public void a_box_stays_drawn_while_its_frame_reaches_into_sight_and_goes_once_its_sockets_lie_beyond_the_left_edge()
+    {
+        YNetInfo.Func f = info.funcs[cube];
+        float right = f.pos.x + f.size.x / 2f;
+        leftEdgeAt(right - 0.05f * f.size.x);
+        Assert.True(box(cube).sceneObject.activeSelf);
+        leftEdgeAt(right + YEditNetwork.sizesNetwork.socket + 0.05f * f.size.x);
+        Assert.False(box(cube).sceneObject.activeSelf);
+    }
+
     /// <summary>The rectangle in the network plane that the object's mesh covers.</summary>
     private static Rect planeRect(SceneObject o)
     {

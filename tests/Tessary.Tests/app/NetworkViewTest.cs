@@ -48,6 +48,14 @@ public abstract class NetworkViewTest : IDisposable
         app.frames();
     }
 
+    /// <summary>Moves the camera sideways so that the left edge of its sight on the network plane lies at x; then a frame.</summary>
+    protected void leftEdgeAt(float x)
+    {
+        Main.editor.getCameraState().position += new Vector3(x - view.viewRange.lo.x, 0f, 0f);
+        app.frames();
+        Assert.Equal(x, view.viewRange.lo.x, 3);
+    }
+
     /// <summary>The network camera's draw list of the frame stepped last.</summary>
     protected List<DrawItem> draws()
     {

@@ -35,6 +35,28 @@ public class WireDrawingTests : NetworkViewTest
     }
 
     [Fact]
+    public void a_wire_whose_ends_both_lie_beyond_the_left_edge_is_drawn_while_its_bend_crosses_into_sight()
+    {
+        // The export node high above and left of the turned cube: the wire leaves rightward and comes back.
+        Main.editor.network.funcList[save].pos = new Vector2(6f, 21.5f);
+        Main.editor.syncInfo();
+        app.frames();
+        YNetInfo.Wire w = info.wires.Single(w => w.inFunc == turned && w.outFunc == save);
+        YNetInfo.Socket from = info.funcs[w.inFunc].outSockets[w.inSocket];
+        YNetInfo.Socket to = info.funcs[w.outFunc].inSockets[w.outSocket];
+        float l = (from.pos - to.pos).magnitude;
+        Vector2 c = from.pos + from.dir * (0.3f * l), d = to.pos + to.dir * (0.3f * l);
+        float bendX = Enumerable.Range(0, 101).Select(i => i / 100f)
+            .Max(t => MathF.Pow(1 - t, 3) * from.pos.x + 3 * (1 - t) * (1 - t) * t * c.x + 3 * (1 - t) * t * t * d.x + t * t * t * to.pos.x);
+        float endsX = Math.Max(from.pos.x, to.pos.x);
+        Assert.True(bendX > endsX + 1f, $"the bend reaches {bendX}, the ends {endsX}");
+
+        leftEdgeAt((endsX + bendX) / 2f);
+
+        Assert.Contains(wiresDrawn(), drawn => drawn.p0 == point(from.pos) && drawn.p3 == point(to.pos));
+    }
+
+    [Fact]
     public void a_wire_without_data_is_drawn_in_the_bad_colour()
     {
         YNetwork net = Main.editor.network;

@@ -160,10 +160,15 @@ public class MeshEditorTests : IDisposable
         app.frames();
         Assert.Equal(always.Append((int)ActionInstant.flipFaces).Order(), offered());
 
+        // Flip turns the selected face alone: every other face keeps its corners' order and its normal.
         Vector3 normal = mesh.getFaceNormal(mesh.faces[top]);
         R.setStates(mesh, YMeshItem.face, YS.selected, top);
+        (string, Vector3)[] others() => Enumerable.Range(0, mesh.faces.Count).Where(i => i != top)
+            .Select(i => (string.Join(",", Enumerable.Range(0, 4).Select(k => mesh.getPointIndex(mesh.faces[i], k))), mesh.getFaceNormal(mesh.faces[i]))).ToArray();
+        (string, Vector3)[] unflipped = others();
         R.tapInstant(app, ActionInstant.flipFaces);
         Assert.Equal(-normal, mesh.getFaceNormal(mesh.faces[top]));
+        Assert.Equal(unflipped, others());
 
         R.tapInstant(app, ActionInstant._delete);
         Assert.Equal(5, mesh.faces.Count);

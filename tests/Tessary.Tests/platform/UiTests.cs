@@ -17,23 +17,31 @@ public class UiTests : PlatformTest
         return r;
     }
 
-    private sealed class Probe : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IDragHandler
+    /// <summary>A control that takes presses and clicks but no drags, as a button does.</summary>
+    private class ClickProbe : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
     {
         public readonly List<string> events = new();
 
         public void pointerDown(PointerEvent e) => events.Add("down@" + e.position.x);
         public void pointerUp(PointerEvent e) => events.Add("up@" + e.position.x);
         public void pointerClick(PointerEvent e) => events.Add("click");
+    }
+
+    private sealed class Probe : ClickProbe, IDragHandler
+    {
         public void dragBegin(PointerEvent e) => events.Add("dragBegin");
         public void drag(PointerEvent e) => events.Add("drag@" + e.position.x);
         public void dragEnd(PointerEvent e) => events.Add("dragEnd");
     }
 
-    private static Probe target(UiRect r)
+    private static T target<T>(UiRect r)
+        where T : Component, new()
     {
         r.sceneObject.addComponent<UiImage>();
-        return r.sceneObject.addComponent<Probe>();
+        return r.sceneObject.addComponent<T>();
     }
+
+    private static Probe target(UiRect r) => target<Probe>(r);
 
     private static void mouse(Vector2 at, bool? press = null)
     {
@@ -111,20 +119,22 @@ public class UiTests : PlatformTest
         Assert.Empty(other.events);
     }
 
-    [Fact]
-    public void a_release_outside_without_a_drag_handler_is_an_up_but_no_click()
+    [Theory]
+    [InlineData(500f, 100f)]
+    [InlineData(250f, 550f)]
+    public void a_release_outside_without_a_drag_handler_is_an_up_but_no_click(float x, float y)
     {
-        var r = rect("button", canvas, 0, 0, 100, 100);
-        r.sceneObject.addComponent<UiImage>();
-        var events = r.sceneObject.addComponent<PointerEvents>();
-        var seen = new List<string>();
-        events.onUp = _ => seen.Add("up");
-        events.onClick = _ => seen.Add("click");
+        ClickProbe pressed = target<ClickProbe>(rect("button", canvas, 0, 0, 100, 100));
+        ClickProbe other = target<ClickProbe>(rect("other", canvas, 200, 0, 100, 100));
 
+        // Well past the slop, over empty canvas or over the other control, and released there.
         mouse(new Vector2(50, 550), press: true);
-        mouse(new Vector2(500, 100), press: false);
+        mouse(new Vector2(150, 550));
+        mouse(new Vector2(x, y));
+        mouse(new Vector2(x, y), press: false);
 
-        Assert.Equal(["up"], seen);
+        Assert.Equal(["down@50", "up@" + x], pressed.events);
+        Assert.Empty(other.events);
     }
 
     [Fact]

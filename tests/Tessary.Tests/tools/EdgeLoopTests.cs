@@ -273,6 +273,30 @@ public class EdgeLoopTests
         Assert.Equal(24 + 8, m.uv.Count);
     }
 
+    [Fact]
+    public void every_piece_of_a_cut_keeps_its_old_face_s_material_slot()
+    {
+        (YDataMesh mesh, int a, int b)[] cases =
+        [
+            // Quads halved and two ends copied.
+            (TestMeshes.cube(), 2, 3),
+            // A quad crossed twice and split round a centre point.
+            (TestMeshes.build([new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0), new(1, 2, 0), new(0, 2, 0)], [0, 1, 2, 3], [3, 2, 4, 5], [5, 4, 1, 2]), 0, 1),
+            // A triangle that gains the midpoint as a corner.
+            (TestMeshes.build([new(0, 0, 0), new(1, 0, 0), new(1, 0, 1), new(0, 0, 1), new(2, 0, 0.5f)], [0, 1, 2, 3], [1, 4, 2]), 3, 0),
+        ];
+        foreach ((YDataMesh m, int a, int b) in cases)
+        {
+            m.materialSlots.AddRange([Guid.NewGuid(), Guid.NewGuid(), Guid.NewGuid()]);
+            for (int i = 0; i < m.faces.Count; i++)
+            {
+                m.faces[i] = m.faces[i] with { iMatSlot = 1 + i % 2 };
+            }
+            cut(m, edgeOf(m, a, b));
+            Assert.Equal(tool.originalFace.Select(i => 1 + i % 2), m.faces.Select(f => f.iMatSlot));
+        }
+    }
+
     public static TheoryData<string> meshes => ToolMeshes.names;
 
     [Theory]

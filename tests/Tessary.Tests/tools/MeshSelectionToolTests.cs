@@ -169,6 +169,20 @@ public class MeshSelectionToolTests : IDisposable
         Assert.Empty(R.selected(mesh, YMeshItem.vertex));
     }
 
+    [Fact]
+    public void after_a_box_a_tap_beside_a_corner_selects_that_corner_alone()
+    {
+        int[] corners = openCube(YMeshItem.vertex);
+        R.box(app, at(-1.5f, 1f, -1.5f), at(1.5f, 1f, 1.5f));
+        Assert.Equal(corners.Order(), R.selected(mesh, YMeshItem.vertex).Order());
+
+        // A few pixels beside the corner: a tap picks the nearest corner, a box that small would hold none.
+        Vector3 c = mesh.point[corners[1]].p;
+        app.tapHold = 0.15f;
+        app.tap(at(c.x, 1f, c.z) + new Vector2(3f, -2f));
+        Assert.Equal([corners[1]], R.selected(mesh, YMeshItem.vertex));
+    }
+
     /// <summary>The saved view from above, the first view of a node without one, and the three presets chosen from the view pop-up.</summary>
     public static TheoryData<string> axisViews => new() { "saved", "first", "VIEW_SIDE", "VIEW_TOP", "VIEW_FRONT" };
 

@@ -111,6 +111,26 @@ public class UiTouchBossTests : UiTest
     }
 
     [Fact]
+    public void a_press_that_moves_past_the_slop_and_comes_back_is_still_a_drag_and_never_a_tap()
+    {
+        Screen.set(1280, 800, 96f);
+        listen("a").accept = _ => true;
+        listen("b");
+
+        press(new Vector2(5, 5));
+        route();
+        Input.moveMouse(new Vector2(35, 5));
+        route();
+        Input.moveMouse(new Vector2(6, 5));
+        route();
+        route();
+        Input.releaseMouse(0);
+        route();
+
+        Assert.Equal(["a start 1", "a continue 1", "a continue 1", "a end 1"], log);
+    }
+
+    [Fact]
     public void an_accepted_drag_goes_to_its_owner_alone_until_released()
     {
         listen("a");
