@@ -104,8 +104,8 @@ public class RNetwork : Component
     /// <summary>
     /// As many boxes as nodes, box i bound to node i and drawn. A box out of the camera's sight, its sockets
     /// included, is hidden and drawn again, its icon too if its node changed meanwhile or the icon was given
-    /// up, when it comes into sight. Once the icons hold more than
-    /// <see cref="iconScreens"/> screens of pixels, the boxes out of sight give theirs up.
+    /// up, when it comes into sight. Once the icons hold more than <see cref="iconScreens"/> screens of
+    /// pixels, the boxes out of sight give theirs up.
     /// </summary>
     public void updateFuncs()
     {
