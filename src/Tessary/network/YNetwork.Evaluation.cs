@@ -208,7 +208,11 @@ public partial class YNetwork
         }
         if (!held.take(f))
         {
+            // The refused output is garbage now, most of it on the large-object heap, which the collector
+            // would otherwise leave until memory runs low: a fan-out refused node after node would then
+            // hold gigabytes nobody uses. Collected at once, it makes room for the next node.
             clearOutputs(f);
+            GC.Collect();
         }
     }
 
