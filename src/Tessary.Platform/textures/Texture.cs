@@ -45,7 +45,7 @@ public class Texture
     public bool isDestroyed { get; private set; }
 
     /// <summary>
-    /// The widest and tallest picture decoded, in pixels: 256 MB of pixels at most. A small file can name
+    /// The widest and tallest picture decoded, in pixels: 256 MiB of pixels at most. A small file can name
     /// a huge picture (a plain 20000 × 20000 PNG is under 2 MB and decodes to 1.6 GB), so the size is read
     /// from the header and a larger one is refused before it is decoded.
     /// </summary>

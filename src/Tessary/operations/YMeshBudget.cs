@@ -23,8 +23,9 @@ public static class YMeshBudget
     public const long elements = 8_000_000;
 
     /// <summary>
-    /// Eight meshes at the node budget, some 1.3 GB held by the outputs of a whole network: still room on
-    /// a phone for the node being built, and room for many nodes of an ordinary project.
+    /// Eight meshes at the node budget: the outputs of a whole network then hold about 1.2 GB, and the node
+    /// being built needs at most the budget's 400 MB beside them. Far more than an ordinary project holds,
+    /// while a large mesh fanned out into many nodes stops before it fills a machine.
     /// </summary>
     public const long networkElements = 8 * elements;
 
