@@ -44,8 +44,19 @@ public class Texture
 
     public bool isDestroyed { get; private set; }
 
-    /// <summary>Decodes PNG or JPEG bytes; null with the error text when the bytes are not such a picture.</summary>
-    public static Texture? decode(byte[] bytes, out string error) => decode(() => ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha), out error);
+    /// <summary>
+    /// The widest and tallest picture decoded, in pixels: 256 MiB of pixels at most. A small file can name
+    /// a huge picture (a plain 20000 × 20000 PNG is under 2 MB and decodes to 1.6 GB), so the size is read
+    /// from the header and a larger one is refused before it is decoded.
+    /// </summary>
+    public const int maxSide = 8192;
+
+    /// <summary>Decodes PNG or JPEG bytes; null with the error text when the bytes are not such a picture or it is too large.</summary>
+    public static Texture? decode(byte[] bytes, out string error)
+    {
+        using var stream = new MemoryStream(bytes, false);
+        return decode(stream, out error);
+    }
 
     /// <summary>
     /// Decodes a PNG or JPEG file as it is read, without holding the whole file first; null with the error
@@ -60,14 +71,27 @@ public class Texture
         }
         // The decoder asks for a few bytes at a time.
         using var stream = new BufferedStream(file, 1 << 16);
-        return decode(() => ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha), out error);
+        return decode(stream, out error);
     }
 
-    private static Texture? decode(Func<ImageResult> decoder, out string error)
+    // The stream is read from its start twice: the header for the size, then the picture.
+    private static Texture? decode(Stream stream, out string error)
     {
         try
         {
-            ImageResult image = decoder();
+            ImageInfo? info = ImageInfo.FromStream(stream);
+            if (info is not { } size)
+            {
+                error = "not a PNG or JPEG picture";
+                return null;
+            }
+            if (size.Width > maxSide || size.Height > maxSide)
+            {
+                error = "the picture is " + size.Width + " x " + size.Height + " pixels, more than the " + maxSide + " a side may have";
+                return null;
+            }
+            stream.Position = 0;
+            ImageResult image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
             error = "";
             return new Texture(image.Width, image.Height, image.Data);
         }

@@ -43,8 +43,9 @@ public class ModeBusy : Mode
         frames++;
         if (frames == 2)
         {
-            Main.editor.network.processAll();
+            // Raised first, so that should the evaluation fail as a whole the screen still ends.
             finished = true;
+            Main.editor.network.processAll();
         }
     }
 

@@ -45,10 +45,13 @@ public class ModeSaveOutput : Mode
         time += Time.deltaTime;
         if (!finished && time > waitTime)
         {
+            // Raised first, so that an export failing as a whole ends the screen instead of running again
+            // in every frame, and leaves no earlier export's results to show.
+            finished = true;
+            exportInfoList = new();
             YNetwork network = Main.editor.network;
             network.processAll();
             exportInfoList = network.saveOutputs((YMeshFormat)Main.options.meshFormat);
-            finished = true;
         }
     }
 

@@ -3,7 +3,9 @@ namespace Tessary.Network;
 // Evaluation moves items along wires: a node runs once every wire attached to its inputs has delivered,
 // and when all its required outputs then hold data it pushes them along its outgoing wires. Pending nodes
 // are visited in list order in repeated passes until none is left or a pass makes no progress; nodes on a
-// cycle or behind a node that produced nothing stay without data, silently.
+// cycle or behind a node that produced nothing stay without data, silently. A node that throws, or whose
+// output would take the outputs of the network together past their limit, fails alone as a node without
+// its inputs does, with one log line, and the rest of the network evaluates.
 public partial class YNetwork
 {
     /// <summary>Evaluates every node from freshly built, empty sockets.</summary>
@@ -18,14 +20,15 @@ public partial class YNetwork
             resetForEvaluation(f);
         }
         attachAll();
-        runPasses(new List<YFunc>(funcList), new WireIndex(funcList.Count, wireList), true);
+        var held = new YOutputTally(funcList);
+        runPasses(new List<YFunc>(funcList), new WireIndex(funcList.Count, wireList), held);
 
         // The mesh-saving nodes run again once everything they could depend on is done.
         foreach (YFunc f in funcList)
         {
             if (f.getTypeID() == YFunc.Type.SaveMesh)
             {
-                f.process();
+                run(f, held);
             }
         }
     }
@@ -42,7 +45,7 @@ public partial class YNetwork
             resetForEvaluation(f);
         }
         attachAll();
-        runPasses(new List<YFunc>(funcList), new WireIndex(funcList.Count, wireList), false);
+        runPasses(new List<YFunc>(funcList), new WireIndex(funcList.Count, wireList), null);
     }
 
     /// <summary>
@@ -79,7 +82,7 @@ public partial class YNetwork
                 w.hasData = false;
             }
         }
-        runPasses(set, wires, true);
+        runPasses(set, wires, new YOutputTally(funcList));
     }
 
     /// <summary>Evaluates f alone from the current outputs of its producers, without pushing its results on.</summary>
@@ -99,7 +102,7 @@ public partial class YNetwork
                 f.setInData(w.output.socket, funcList[w.input.func].getOutData(w.input.socket));
             }
         }
-        f.process();
+        run(f, new YOutputTally(funcList));
     }
 
     private static bool inRestrictedSet(YFunc f) => f.isParent && f.isChild;
@@ -147,9 +150,10 @@ public partial class YNetwork
     }
 
     // Data a node pushes is seen by the nodes after it in the same pass, so a chain listed producer first
-    // completes in one pass. The two lists take turns, so a pass allocates nothing. Without evaluate, a
-    // ready node neither runs nor pushes data: it only counts as complete and marks its outgoing wires.
-    private void runPasses(List<YFunc> pending, WireIndex wires, bool evaluate)
+    // completes in one pass. The two lists take turns, so a pass allocates nothing. Without a tally of the
+    // outputs held, a ready node neither runs nor pushes data: it only counts as complete and marks its
+    // outgoing wires.
+    private void runPasses(List<YFunc> pending, WireIndex wires, YOutputTally? held)
     {
         var next = new List<YFunc>(pending.Count);
         bool progress = true;
@@ -164,9 +168,9 @@ public partial class YNetwork
                     next.Add(f);
                     continue;
                 }
-                if (evaluate)
+                if (held != null)
                 {
-                    f.process();
+                    run(f, held);
                     if (!f.isComplete())
                     {
                         continue;
@@ -175,7 +179,7 @@ public partial class YNetwork
                 foreach (YWire w in wires.outgoingOf(f.index))
                 {
                     w.hasData = true;
-                    if (evaluate)
+                    if (held != null)
                     {
                         funcList[w.output.func].setInData(w.output.socket, f.getOutData(w.input.socket));
                     }
@@ -183,6 +187,44 @@ public partial class YNetwork
                 progress = true;
             }
             (pending, next) = (next, pending);
+        }
+    }
+
+    // Runs one node. Whatever a node throws (running out of memory too) is that node's failure alone,
+    // and so is an output the network cannot hold beside the others: either way the node is left with
+    // empty outputs, as a node without its inputs, and one line says why.
+    private static void run(YFunc f, YOutputTally held)
+    {
+        held.release(f);
+        try
+        {
+            f.process();
+        }
+        catch (Exception e)
+        {
+            clearOutputs(f);
+            logFailure(f, e);
+            return;
+        }
+        if (!held.take(f))
+        {
+            // The refused output is garbage now, most of it on the large-object heap, which the collector
+            // would otherwise leave until memory runs low: a fan-out refused node after node would then
+            // hold gigabytes nobody uses. Collected at once, it makes room for the next node.
+            clearOutputs(f);
+            GC.Collect();
+        }
+    }
+
+    /// <summary>The one line that tells what a node threw: "ERROR: " with its kind, its name, the exception and its message.</summary>
+    private static void logFailure(YFunc f, Exception e) =>
+        Log.line("ERROR: " + f.GetType().Name + " " + f.name + " failed: " + e.GetType().Name + ": " + e.Message.ReplaceLineEndings(" "));
+
+    private static void clearOutputs(YFunc f)
+    {
+        foreach (YInput output in f.outputList)
+        {
+            output.setData(null);
         }
     }
 

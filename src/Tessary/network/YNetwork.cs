@@ -89,13 +89,26 @@ public partial class YNetwork
         return funcList.FindAll(g => g.isChild);
     }
 
-    /// <summary>Every export record the nodes give for the format, in list order.</summary>
+    /// <summary>
+    /// Every export record the nodes give for the format, in list order. A node whose export throws (out
+    /// of memory copying its mesh, say) gives a failed record under its own name, with one log line, and
+    /// the others still export.
+    /// </summary>
     public List<YExportInfo> saveOutputs(YMeshFormat format)
     {
         var results = new List<YExportInfo>();
         foreach (YFunc f in funcList)
         {
-            YExportInfo? info = f.saveOutput(format);
+            YExportInfo? info;
+            try
+            {
+                info = f.saveOutput(format);
+            }
+            catch (Exception e)
+            {
+                logFailure(f, e);
+                info = new YExportInfo { fileName = f.name, okay = false };
+            }
             if (info != null)
             {
                 results.Add(info);

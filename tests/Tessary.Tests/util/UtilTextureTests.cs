@@ -1,3 +1,6 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+
 namespace Tessary.Tests.Utility;
 
 public class UtilTextureTests : IDisposable
@@ -106,5 +109,95 @@ public class UtilTextureTests : IDisposable
         Assert.Null(Util.readPicture(temp.file("none.png"), out error));
         Assert.Equal("no such file", error);
         Assert.Empty(log.lines);
+    }
+
+    /// <summary>
+    /// A black one-bit grey PNG of that size: a few kilobytes even at 20000 × 20000 pixels, which decode
+    /// to 1.6 GB of RGBA.
+    /// </summary>
+    private static byte[] blackPng(int width, int height)
+    {
+        var file = new MemoryStream();
+        file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10]);
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 1;
+        chunk(file, "IHDR", header);
+        var rows = new MemoryStream();
+        using (var z = new ZLibStream(rows, CompressionLevel.Fastest, true))
+        {
+            var row = new byte[1 + (width + 7) / 8];
+            for (int y = 0; y < height; y++)
+            {
+                z.Write(row);
+            }
+        }
+        chunk(file, "IDAT", rows.ToArray());
+        chunk(file, "IEND", []);
+        return file.ToArray();
+    }
+
+    private static void chunk(Stream file, string type, byte[] data)
+    {
+        var length = new byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
+        file.Write(length);
+        byte[] typed = [.. type.Select(c => (byte)c), .. data];
+        file.Write(typed);
+        var crc = new byte[4];
+        BinaryPrimitives.WriteUInt32BigEndian(crc, crc32(typed));
+        file.Write(crc);
+    }
+
+    private static uint crc32(byte[] bytes)
+    {
+        uint c = 0xFFFFFFFF;
+        foreach (byte b in bytes)
+        {
+            c ^= b;
+            for (int k = 0; k < 8; k++)
+            {
+                c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
+            }
+        }
+        return ~c;
+    }
+
+    [Theory]
+    [InlineData(20000, 20000)]
+    [InlineData(8193, 1)]
+    [InlineData(1, 8193)]
+    public void a_picture_wider_or_taller_than_the_limit_is_refused_from_its_header_before_it_is_decoded(int width, int height)
+    {
+        string path = temp.file("huge.png");
+        byte[] png = blackPng(width, height);
+        File.WriteAllBytes(path, png);
+        using var log = Log.capture();
+        string refusal = "the picture is " + width + " x " + height + " pixels, more than the 8192 a side may have";
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(Util.readPicture(path, out string error));
+        Assert.Null(Texture.decode(png, out string decodeError));
+        Assert.Null(Util.loadTexture(path));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((refusal, refusal), (error, decodeError));
+        Assert.True(allocated < 4 << 20, allocated + " bytes allocated");
+        Assert.Empty(Util.texDic);
+        Assert.Empty(log.lines);
+    }
+
+    [Fact]
+    public void a_picture_at_the_limit_decodes()
+    {
+        string path = temp.file("wide.png");
+        File.WriteAllBytes(path, blackPng(Texture.maxSide, 2));
+
+        Texture t = Util.readPicture(path, out string error)!;
+
+        Assert.Equal("", error);
+        Assert.Equal((8192, 2), (t.width, t.height));
+        Assert.Equal(new Color32(0, 0, 0, 255), t.getPixel(8191, 1));
     }
 }
