@@ -194,7 +194,7 @@ public static class Files
         catch (Exception e) when (isIoFailure(e) || e is InvalidOperationException)
         {
             failed = at;
-            error = e.Message;
+            error = Log.reason(e);
             foreach (string? temp in temps)
             {
                 if (temp != null)

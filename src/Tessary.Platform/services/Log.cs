@@ -22,6 +22,21 @@ public static class Log
         }
     }
 
+    /// <summary>
+    /// The exception's message followed by those of the exceptions it wraps, innermost last: a wrapper's
+    /// own text ("There was an error generating the XML document.") says only where it failed, the inner
+    /// ones why (a full disk).
+    /// </summary>
+    public static string reason(Exception e)
+    {
+        string text = e.Message;
+        for (Exception? inner = e.InnerException; inner != null; inner = inner.InnerException)
+        {
+            text += " " + inner.Message;
+        }
+        return text;
+    }
+
     public static void addSink(Action<string> sink) => sinks.Add(sink);
 
     public static void removeSink(Action<string> sink) => sinks.Remove(sink);

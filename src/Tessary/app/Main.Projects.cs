@@ -13,29 +13,61 @@ public partial class Main
 
     /// <summary>
     /// Opens a project file: the project is named after the file, its nodes renumbered, and installed in a
-    /// new controller (evaluated, with a fresh undo history). False, with nothing changed, when the file
-    /// cannot be read.
+    /// new controller (evaluated, with a fresh undo history). False when the file cannot be read or any
+    /// step of opening it fails; then the open project stays as it was, with its controller, its undo
+    /// history, the display model and the folder pictures are looked for in.
     /// </summary>
     public bool loadProject(string file)
     {
-        YNetwork? network = YNetwork.load(file);
-        if (network == null)
+        YEditNetwork open = editor;
+        string? folder = YNetwork.projectFolder;
+        (byte[][], byte[][]) history = YUndoBin.keep();
+        try
         {
+            YNetwork? network = YNetwork.load(file);
+            if (network == null)
+            {
+                return false;
+            }
+            network.name = getProjectName(file);
+            network.fixIndices();
+            // The new controller is the program's while the project evaluates: nodes find their materials through it.
+            editor = new YEditNetwork();
+            editor.setSource(network);
+            projectOpening?.Invoke(network);
+            modeEditNetwork.undoFix();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.line("ERROR: the project " + file + " could not be opened: " + e.GetType().Name + ": " + Log.reason(e));
+            editor = open;
+            YNetwork.projectFolder = folder;
+            YUndoBin.putBack(history);
+            open.syncInfo();
             return false;
         }
-        network.name = getProjectName(file);
-        network.fixIndices();
-        editor = new YEditNetwork();
-        editor.setSource(network);
-        modeEditNetwork.undoFix();
-        return true;
     }
 
-    /// <summary>Writes the open project to the file; once written, the project takes the file's name, and keeps its own when the write failed.</summary>
+    // Called with a project read and evaluated, just before its load succeeds; tests make a load fail there.
+    internal static Action<YNetwork>? projectOpening;
+
+    /// <summary>
+    /// Writes the open project to the file; once written, the project takes the file's name, and keeps its
+    /// own when the write failed or any step of it went wrong.
+    /// </summary>
     public bool saveProject(string file)
     {
-        if (!editor.network.save(file))
+        try
         {
+            if (!editor.network.save(file))
+            {
+                return false;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.line("ERROR: the project could not be saved to " + file + ": " + e.GetType().Name + ": " + Log.reason(e));
             return false;
         }
         editor.network.name = getProjectName(file);

@@ -117,9 +117,9 @@ public partial class Main
     /// <summary>
     /// A project chosen for opening replaces the screen below by the blank screen (the network editor comes
     /// back once the project is open); one chosen for saving goes to the loading screen over the screen
-    /// below. Either way the options remember the file and its folder and are written first; a save that
-    /// then fails gives them back the project they named before. Anything else (cancelled, or a file row's
-    /// request) only closes the selector.
+    /// below. Either way the options remember the file and its folder and are written first; a load or a
+    /// save that then fails gives them back the project they named before. Anything else (cancelled, or a
+    /// file row's request) only closes the selector.
     /// </summary>
     private void followFileSelector()
     {
@@ -134,7 +134,6 @@ public partial class Main
         }
         else if (chosen != null && user == idModeLoad_saveProject)
         {
-            projectBeforeSave = (options.lastProjectFile, options.lastFolder);
             rememberProject(chosen);
             swapMode(modeLoading);
         }
@@ -144,13 +143,20 @@ public partial class Main
         }
     }
 
-    // The project file and folder the options named before the save under way.
-    private (string file, string folder) projectBeforeSave = ("", "");
+    // The project file and folder the options named before the load or save under way.
+    private (string file, string folder) projectBefore = ("", "");
 
     private void rememberProject(string file)
     {
+        projectBefore = (options.lastProjectFile, options.lastFolder);
         options.lastProjectFile = file;
         options.lastFolder = modeLoad.getFolder();
+        saveOptions();
+    }
+
+    private void forgetProject()
+    {
+        (options.lastProjectFile, options.lastFolder) = projectBefore;
         saveOptions();
     }
 
@@ -174,7 +180,10 @@ public partial class Main
         }
     }
 
-    /// <summary>After a load the network editor shows the project; a failure is told over the blank screen (load) or the screen below (save).</summary>
+    /// <summary>
+    /// After a load the network editor shows the project; a failure gives the options back the project
+    /// they named before and is told over the blank screen (load) or the screen below (save).
+    /// </summary>
     private void followLoading(ModeLoading.Result result)
     {
         switch (result)
@@ -187,14 +196,14 @@ public partial class Main
                 }
                 break;
             case ModeLoading.Result.loadFailed:
+                forgetProject();
                 showMessage(Words.MESSAGE, Words.LOAD_FAILED);
                 break;
             case ModeLoading.Result.savedProject:
                 popMode();
                 break;
             case ModeLoading.Result.saveFailed:
-                (options.lastProjectFile, options.lastFolder) = projectBeforeSave;
-                saveOptions();
+                forgetProject();
                 showMessage(Words.MESSAGE, Words.SAVE_FAILED);
                 break;
         }

@@ -47,9 +47,8 @@ public class ModeLoading : Mode
             return;
         }
         string? file = Main.instance.modeLoad.getSelection();
-        // Failed until the work says otherwise: a fault that escapes it (logged by the frame's guard)
-        // then shows the failure message instead of leaving this screen up for good.
-        result = isLoad() ? Result.loadFailed : Result.saveFailed;
+        // Neither the load nor the save throws: whatever goes wrong in them is their failure, so the screen
+        // always ends.
         if (isLoad())
         {
             result = file != null && Main.instance.loadProject(file) ? Result.loadedProject : Result.loadFailed;

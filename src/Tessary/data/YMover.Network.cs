@@ -11,11 +11,22 @@ public static partial class YMover
     private const int wireRecordBytes = 16;
     private const int materialRecordBytes = 52;
 
-    /// <summary>A snapshot of the whole network.</summary>
-    public static byte[] encode(YNetwork network)
+    /// <summary>
+    /// A snapshot of the whole network; null when it would be longer than maxBytes or than one array can
+    /// hold. The walk stops at the limit, so a network too large is found so before its bytes are made.
+    /// </summary>
+    public static byte[]? encode(YNetwork network, long maxBytes = long.MaxValue)
     {
-        beginWrite();
-        move(network);
+        beginWrite(maxBytes);
+        try
+        {
+            move(network);
+        }
+        catch (SnapshotTooLong)
+        {
+            beginWrite();
+            return null;
+        }
         return toArray();
     }
 

@@ -203,7 +203,7 @@ public static partial class YMover
         int words = size / 4;
         uint all = words >= 32 ? uint.MaxValue : (1u << words) - 1;
         uint swapped = (BitConverter.IsLittleEndian ? intWords : ~intWords) & all;
-        noteRun(n * size, size, prepare, (at, from, to) =>
+        noteRun((long)n * size, size, prepare, (at, from, to) =>
         {
             Span<byte> memory = MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(list).Slice(first));
             if (isReading)
@@ -226,7 +226,7 @@ public static partial class YMover
         {
             prepare = () => YBulk.setCount(flags, first + count);
         }
-        noteRun(count * 4, 4, prepare, (at, from, to) =>
+        noteRun(count * 4L, 4, prepare, (at, from, to) =>
         {
             Span<bool> mine = CollectionsMarshal.AsSpan(flags).Slice(first + from / 4, (to - from) / 4);
             if (isReading)
@@ -251,13 +251,14 @@ public static partial class YMover
 
     // Notes a run of bytes at the stream's current place (taken when reading, skipped when comparing or
     // writing) and does it at once when reading outside decode.
-    private static void noteRun(int bytes, int bytesEach, Action? prepare, RunPiece piece)
+    private static void noteRun(long bytes, int bytesEach, Action? prepare, RunPiece piece)
     {
-        var run = new Run { bytes = bytes, bytesEach = bytesEach, prepare = prepare, piece = piece };
+        var run = new Run { bytesEach = bytesEach, prepare = prepare, piece = piece };
         if (isReading)
         {
             run.at = iRead;
-            take(bytes);
+            run.bytes = bytes <= length - iRead ? (int)bytes : throw new InvalidDataException("read past the end of the snapshot stream");
+            take(run.bytes);
             if (!deferReads)
             {
                 run.go();
@@ -267,21 +268,21 @@ public static partial class YMover
         else if (compareWith != null)
         {
             compareHeld();
-            run.at = comparedUpTo;
-            if (bytes > compareWith.Length - comparedUpTo)
+            if (differs || bytes > compareWith.Length - comparedUpTo)
             {
                 differs = true;
-            }
-            comparedUpTo += bytes;
-            if (differs)
-            {
                 return;
             }
+            run.at = comparedUpTo;
+            run.bytes = (int)bytes;
+            comparedUpTo += run.bytes;
         }
         else
         {
+            checkLimit(bytes);
             run.at = length + runBytesTotal;
-            runBytesTotal += bytes;
+            run.bytes = (int)bytes;
+            runBytesTotal += run.bytes;
         }
         runs.Add(run);
     }

@@ -16,8 +16,9 @@ namespace Tessary.Data;
 /// strings as an int32 byte count and UTF-8 bytes (ASCII names give one byte a character); guids in the
 /// mixed-endian guid layout; int and 2D-vector lists with an "absent" flag and a count. Lists of plain
 /// values travel as bulk runs with those same bytes (YMover.Runs).
-/// Reading bytes that no write made (past the end, impossible counts) throws InvalidDataException; the
-/// network decoder is the one place that catches it.
+/// Reading bytes that no write made (past the end, impossible counts) throws InvalidDataException, and
+/// writing past the most one snapshot may hold throws SnapshotTooLong; the network decoder and encoder are
+/// the places that catch them.
 /// </summary>
 public static partial class YMover
 {
@@ -37,18 +38,25 @@ public static partial class YMover
     private static byte[] output = writeBuffer;
     private static int length;
 
+    // The most bytes the snapshot being written may take; never more than one array holds.
+    private static long writeLimit = Array.MaxLength;
+
+    // Thrown by a write that would take the snapshot past the most it may hold.
+    private sealed class SnapshotTooLong() : Exception("the snapshot would pass " + writeLimit + " bytes");
+
     /// <summary>Read position in the buffer.</summary>
     public static int iRead { get; private set; }
 
     public static bool isReading => mode == Mode.read;
 
     /// <summary>Starts an empty snapshot in write mode.</summary>
-    public static void beginWrite()
+    public static void beginWrite(long maxBytes = long.MaxValue)
     {
         mode = Mode.write;
         output = writeBuffer;
         length = 0;
         iRead = 0;
+        writeLimit = Math.Min(maxBytes, Array.MaxLength);
         clearRuns();
     }
 
@@ -279,22 +287,38 @@ public static partial class YMover
 
     private static Span<byte> put(int n)
     {
-        if (compareWith != null && length + n > output.Length)
+        if (compareWith != null)
         {
-            compareHeld();
-            if (n > output.Length)
+            if (length + n > output.Length)
             {
-                output = new byte[n];
+                compareHeld();
+                if (n > output.Length)
+                {
+                    output = new byte[n];
+                }
             }
         }
-        else if (length + n > output.Length)
+        else
         {
-            Array.Resize(ref writeBuffer, Math.Max(writeBuffer.Length * 2, length + n));
-            output = writeBuffer;
+            checkLimit(n);
+            if (length + n > output.Length)
+            {
+                Array.Resize(ref writeBuffer, (int)Math.Min(Math.Max(writeBuffer.Length * 2L, length + n), Array.MaxLength));
+                output = writeBuffer;
+            }
         }
         Span<byte> span = output.AsSpan(length, n);
         length += n;
         return span;
+    }
+
+    // Writing n bytes more must leave the snapshot within its limit.
+    private static void checkLimit(long n)
+    {
+        if ((long)length + runBytesTotal + n > writeLimit)
+        {
+            throw new SnapshotTooLong();
+        }
     }
 
     private static ReadOnlySpan<byte> take(int n)

@@ -124,7 +124,7 @@ public partial class YEditNetwork
 
     public static void setquickRefresh(bool on) => quickRefresh = on;
 
-    /// <summary>Back to the state at program start: default sizes, quick refresh on, an empty display model and empty undo stacks.</summary>
+    /// <summary>Back to the state at program start: default sizes, quick refresh on, an empty display model and empty undo stacks of the usual bound.</summary>
     internal static void reset()
     {
         sizesNetwork = new YSizesNetwork();
@@ -134,6 +134,7 @@ public partial class YEditNetwork
         tempList.Clear();
         YUndoBin.undoList.Clear();
         YUndoBin.redoList.Clear();
+        YUndoBin.maxBytes = YUndoBin.defaultMaxBytes;
         YSizesNetwork.fileName = "sizesNetwork";
         YSizesWorld.fileName = "sizesWorld";
     }

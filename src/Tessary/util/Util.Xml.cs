@@ -162,7 +162,7 @@ public static partial class Util
         catch (Exception e) when (e is InvalidOperationException or XmlException or IOException)
         {
             // The serializer wraps the parser's and the file's complaints; its position alone says little.
-            error = e.InnerException == null ? e.Message : e.Message + " " + e.InnerException.Message;
+            error = Log.reason(e);
             return null;
         }
     }

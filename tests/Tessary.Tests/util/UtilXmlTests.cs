@@ -49,6 +49,16 @@ public class UtilXmlTests : IDisposable
         }
     }
 
+    /// <summary>A record whose writing fails the way a full disk fails it.</summary>
+    public class FullDisk
+    {
+        public int value
+        {
+            get => throw new IOException("No space left on device");
+            set { }
+        }
+    }
+
     /// <summary>Records no other test asks a serializer for, so the first request in a test makes it.</summary>
     public class RacedRecord
     {
@@ -224,6 +234,17 @@ public class UtilXmlTests : IDisposable
         Assert.Equal("previous", File.ReadAllText(path));
         Assert.Equal([path], Directory.GetFiles(temp.path));
         Assert.StartsWith("saveXml failed:(" + path + ")", Assert.Single(log.lines));
+    }
+
+    [Fact]
+    public void a_failed_save_logs_the_reason_the_writer_wraps()
+    {
+        string path = temp.file("record.xml");
+        using var log = Log.capture();
+
+        Assert.False(Util.saveXml(path, new FullDisk(), Util.getSerializer(typeof(FullDisk))));
+
+        Assert.Equal("saveXml failed:(" + path + ")There was an error generating the XML document. No space left on device", Assert.Single(log.lines));
     }
 
     [Fact]

@@ -1,0 +1,174 @@
+namespace Tessary.Tests.App;
+
+/// <summary>
+/// A project open with its undo steps, and a load that fails: at reading the file, in a fault while it is
+/// read, or in a fault once the new project has been evaluated in its new controller. Whichever, the user
+/// is told over the blank screen and finds the project as it was: the same controller, network, name and
+/// undo history, the options naming it as the last project, and saving next writes it, not the other.
+/// A save whose work throws ends the same way, over the network editor.
+/// </summary>
+public class FailedLoadRoadTests : IDisposable
+{
+    private readonly AppDriver app = AppDriver.start();
+
+    public FailedLoadRoadTests() => AppRoads.toNetworkEditor(app);
+
+    public void Dispose()
+    {
+        Main.projectOpening = null;
+        app.Dispose();
+    }
+
+    private static string projects => Main.defaultProjectFolder;
+
+    private static string house => projects + "/house.tvq";
+
+    public enum Fault
+    {
+        unreadableFile,
+        faultWhileReading,
+        faultOnceEvaluated,
+    }
+
+    // Three generators saved as house, then three moves of the first, each its undo step, the last undone.
+    private YNetwork openHouseWithHistory()
+    {
+        var net = new YNetwork();
+        for (int i = 0; i < 3; i++)
+        {
+            YFunc f = YFuncMeshGen.makeDefault();
+            f.pos = new Vector2(3f * i, 0f);
+            net.funcList.Add(f);
+        }
+        net.fixIndices();
+        Main.editor.setSource(net);
+        AppRoads.save(app, "house");
+        for (int i = 1; i <= 3; i++)
+        {
+            Main.editor.addUndo();
+            Main.editor.network.funcList[0].pos = new Vector2(0f, i);
+        }
+        Main.editor.undo();
+        Assert.Equal((2, 1), (YUndoBin.undoList.Count, YUndoBin.redoList.Count));
+        return Main.editor.network;
+    }
+
+    // A log sink that throws at the first line starting with the text, as a fault at that point would.
+    private static Action<string> faultAt(string start)
+    {
+        bool thrown = false;
+        return line =>
+        {
+            if (!thrown && line.StartsWith(start, StringComparison.Ordinal))
+            {
+                thrown = true;
+                throw new InvalidOperationException("made to fail");
+            }
+        };
+    }
+
+    [Theory]
+    [InlineData(Fault.unreadableFile)]
+    [InlineData(Fault.faultWhileReading)]
+    [InlineData(Fault.faultOnceEvaluated)]
+    public void a_load_that_fails_leaves_the_open_project_its_name_and_undo_history_and_the_options_name_it_still(Fault fault)
+    {
+        YNetwork open = openHouseWithHistory();
+        YEditNetwork controller = Main.editor;
+        byte[][] undo = [.. YUndoBin.undoList], redo = [.. YUndoBin.redoList];
+        string? pictureFolder = YNetwork.projectFolder;
+        File.WriteAllText(projects + "/broken.tvq", "<YNetwork><funcList><YFunc xsi:type=");
+        string line = fault == Fault.faultOnceEvaluated ? "vase.tvq" : "broken.tvq";
+        Action<string> sink = fault == Fault.faultWhileReading ? faultAt("WARNING") : _ => { };
+        YNetwork? evaluated = null;
+        if (fault == Fault.faultOnceEvaluated)
+        {
+            Main.projectOpening = loaded =>
+            {
+                evaluated = loaded;
+                throw new OutOfMemoryException("made to fail");
+            };
+        }
+        int logged = app.log.Count;
+
+        Log.addSink(sink);
+        try
+        {
+            AppRoads.loadProject(app, line);
+        }
+        finally
+        {
+            Log.removeSink(sink);
+        }
+
+        Assert.Equal([app.main.modeMessage, app.main.modeNone], app.main.modeStack);
+        Assert.Equal(("Message", "Failed to load file"), (app.main.modeMessage.title.text, app.main.modeMessage.message.text));
+        Assert.Same(controller, Main.editor);
+        Assert.Same(open, Main.editor.network);
+        Assert.Equal("house", open.name);
+        Assert.True(undo.SequenceEqual(YUndoBin.undoList) && redo.SequenceEqual(YUndoBin.redoList), "the undo history changed");
+        Assert.Equal(pictureFolder, YNetwork.projectFolder);
+        Assert.Equal(3, YEditNetwork.netInfo.funcs.Count);
+        Assert.Equal((house, projects), (Main.options.lastProjectFile, Main.options.lastFolder));
+        Assert.Equal((house, projects), (Options.load()!.lastProjectFile, Options.load()!.lastFolder));
+        string[] told = [.. app.log.Skip(logged).Where(l => l.StartsWith("ERROR", StringComparison.Ordinal) || l.StartsWith("WARNING", StringComparison.Ordinal))];
+        if (fault == Fault.unreadableFile)
+        {
+            Assert.StartsWith("WARNING: ", Assert.Single(told));
+        }
+        else
+        {
+            // Once evaluated, the fault came with the new project's outputs made.
+            Assert.True(fault != Fault.faultOnceEvaluated || evaluated!.funcList.Any(f => f.getOutData(0) != null));
+            Assert.StartsWith("ERROR: the project " + projects + "/" + line + " could not be opened: ", told[^1]);
+            Assert.Contains("made to fail", told[^1]);
+        }
+
+        // Undo and redo go on over the history the project had.
+        Main.editor.undo();
+        Assert.Equal(new Vector2(0f, 1f), Main.editor.network.funcList[0].pos);
+        Main.editor.redo();
+        Assert.Equal(new Vector2(0f, 2f), Main.editor.network.funcList[0].pos);
+
+        // Saving next, from the blank screen's menu, offers the project's own name and writes it.
+        app.tap("message/okay");
+        app.until(() => app.top == app.main.modeNone, 5, "the blank screen");
+        AppRoads.openMenu(app, "blank/menu");
+        AppRoads.tapEntry(app, Words.MENU_SAVE);
+        Assert.Equal("house", app.main.modeLoad.getFile());
+        app.tap("load/okay");
+        app.until(() => app.top == app.main.modeNone, 10, "the save of house");
+        YNetwork written = YNetwork.load(house)!;
+        Assert.Equal([new Vector2(0f, 2f), new Vector2(3f, 0f), new Vector2(6f, 0f)], written.funcList.Select(f => f.pos));
+    }
+
+    [Fact]
+    public void a_save_whose_work_throws_is_told_over_the_network_editor_and_the_project_and_options_keep_their_file()
+    {
+        openHouseWithHistory();
+        string villa = projects + "/villa.tvq";
+        File.WriteAllText(villa, "the user's villa");
+        File.SetUnixFileMode(villa, UnixFileMode.UserRead);
+        Action<string> sink = faultAt("saveXml failed");
+
+        Log.addSink(sink);
+        try
+        {
+            AppRoads.saveAs(app, "villa");
+            app.until(() => app.top is ModeMessage, 10, "the message");
+        }
+        finally
+        {
+            Log.removeSink(sink);
+        }
+
+        Assert.Equal([app.main.modeMessage, app.main.modeEditNetwork], app.main.modeStack);
+        Assert.Equal("Failed to save file", app.main.modeMessage.message.text);
+        Assert.StartsWith("ERROR: the project could not be saved to " + villa + ": InvalidOperationException: made to fail", app.log[^1]);
+        Assert.Equal("house", Main.editor.network.name);
+        Assert.Equal("the user's villa", File.ReadAllText(villa));
+        Assert.Equal((house, projects), (Options.load()!.lastProjectFile, Options.load()!.lastFolder));
+        app.tap("message/okay");
+        app.until(() => app.top is ModeEditNetwork, 5, "the network editor back");
+    }
+}
