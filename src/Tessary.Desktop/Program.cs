@@ -7,20 +7,45 @@ namespace Tessary.Desktop;
 /// Starts the app: its window on a desktop, or, with SDL_VIDEODRIVER=offscreen, a few frames drawn
 /// without a display (saved with --screenshot). Arguments: --screenshot FILE.png, --frames N, --size WxH,
 /// --dpi N (the screen's dots per inch instead of the display's), --data DIR (the data folder instead of
-/// the per-user one, for example an empty one for a first run). Failures print one line and give a
-/// non-zero exit code.
+/// the per-user one, for example an empty one for a first run), --help (the options, one a line).
+/// Failures print one line and give a non-zero exit code; an argument it does not take prints the options
+/// after its line.
 /// </summary>
 public static class Program
 {
     private const int exitNoDisplay = 2;
     private const int exitFailure = 1;
+    private const int exitUsage = 2;
+
+    /// <summary>The options the program takes, one a line, each beginning with its name.</summary>
+    private static readonly string[] usage =
+    [
+        "--screenshot FILE.png  draw a few frames and save the last as a PNG (with SDL_VIDEODRIVER=offscreen, without a display)",
+        "--frames N             the frames drawn before the screenshot (default 3)",
+        "--size WxH             the window's size in pixels (default 1280x800, or less to fit the display)",
+        "--dpi N                the screen's dots per inch instead of the display's (10 to 2000)",
+        "--data DIR             the data folder instead of the per-user one",
+        "--help                 this list",
+    ];
 
     public static int Main(string[] args)
     {
+        if (args.Contains("--help"))
+        {
+            foreach (string line in usage)
+            {
+                Console.Out.WriteLine(line);
+            }
+            return 0;
+        }
         if (!parse(args, out Options options, out string problem))
         {
             Console.Error.WriteLine(problem);
-            return exitFailure;
+            foreach (string line in usage)
+            {
+                Console.Error.WriteLine(line);
+            }
+            return exitUsage;
         }
         if (options.data != null)
         {
@@ -142,7 +167,8 @@ public static class Program
                     i++;
                     break;
                 default:
-                    problem = "Unknown argument " + args[i] + "; use --screenshot FILE.png, --frames N, --size WxH, --dpi N, --data DIR";
+                    bool known = usage.Any(u => u.StartsWith(args[i] + " ", StringComparison.Ordinal));
+                    problem = (known ? "No usable value for " : "Unknown argument ") + args[i];
                     return false;
             }
         }

@@ -77,7 +77,7 @@ public class GizmoGridRenderTests
         v.camera.cullingMask = Layers.mask(AppScene.viewWindow);
         v.camera.fieldOfView = 40f;
         v.camera.sceneObject.addComponent<Light>();
-        v.scroll = FuncCameraScroll.build(null, v.camera);
+        v.scroll = FuncCameraScroll.build(null, v.camera, new SceneObject("view"));
         v.gizmo = RGizmo.build(null);
         v.gizmo.sceneObject.setActive(true);
         v.gizmo.init(v.camera);

@@ -7,6 +7,13 @@ public class ProgramTests
 {
     private static (int code, string output) run(Dictionary<string, string?> environment, params string[] args)
     {
+        (int code, string output, string errors) = runSeparate(environment, args);
+        return (code, output + errors);
+    }
+
+    /// <summary>The exit code, what the program wrote to standard output and what to standard error.</summary>
+    private static (int code, string output, string errors) runSeparate(Dictionary<string, string?> environment, params string[] args)
+    {
         string dll = Path.Combine(AppContext.BaseDirectory, "Tessary.Desktop.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(dll);
@@ -20,9 +27,9 @@ public class ProgramTests
         }
         using Process p = Process.Start(start)!;
         Task<string> err = p.StandardError.ReadToEndAsync();
-        string output = p.StandardOutput.ReadToEnd() + err.Result;
+        string output = p.StandardOutput.ReadToEnd();
         Assert.True(p.WaitForExit(60_000), "the program did not finish");
-        return (p.ExitCode, output);
+        return (p.ExitCode, output, err.Result);
     }
 
     [Fact]
@@ -79,24 +86,44 @@ public class ProgramTests
         }
     }
 
-    [Theory]
-    [InlineData("--dpi", "0")]
-    [InlineData("--dpi", "many")]
-    [InlineData("--data", "")]
-    public void an_option_without_a_usable_value_is_refused_with_one_line(string option, string value)
-    {
-        (int code, string output) = run(new() { ["SDL_VIDEODRIVER"] = "offscreen" }, option, value);
+    private static string[] lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
-        Assert.Equal(1, code);
-        Assert.Contains("Unknown argument " + option, Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
-    }
+    private static readonly string[] options = ["--screenshot", "--frames", "--size", "--dpi", "--data", "--help"];
+
+    /// <summary>Each option the program takes on a line of its own, beginning with its name, in this order.</summary>
+    private static void listsTheOptions(IEnumerable<string> text) =>
+        Assert.Equal(options, text.Select(l => l.Split(' ')[0]));
 
     [Fact]
-    public void an_unknown_argument_is_refused_with_one_line()
+    public void help_prints_the_options_one_a_line_and_exits_cleanly_without_a_display()
     {
-        (int code, string output) = run(new() { ["SDL_VIDEODRIVER"] = "offscreen" }, "--bogus");
+        (int code, string output, string errors) = runSeparate(new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null }, "--help");
 
-        Assert.Equal(1, code);
-        Assert.Contains("Unknown argument --bogus", Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal(0, code);
+        listsTheOptions(lines(output));
+        Assert.Equal("", errors);
+    }
+
+    public static TheoryData<string[], string> refused() => new()
+    {
+        { ["--bogus"], "Unknown argument --bogus" },
+        { ["--size", "320x200", "extra"], "Unknown argument extra" },
+        { ["--dpi", "0"], "No usable value for --dpi" },
+        { ["--dpi", "many"], "No usable value for --dpi" },
+        { ["--data", ""], "No usable value for --data" },
+        { ["--frames"], "No usable value for --frames" },
+    };
+
+    [Theory]
+    [MemberData(nameof(refused))]
+    public void an_argument_it_does_not_take_is_named_on_standard_error_over_the_options_and_exits_2(string[] args, string problem)
+    {
+        (int code, string output, string errors) = runSeparate(new() { ["SDL_VIDEODRIVER"] = "offscreen" }, args);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        string[] said = lines(errors);
+        Assert.Equal(problem, said[0]);
+        listsTheOptions(said.Skip(1));
     }
 }

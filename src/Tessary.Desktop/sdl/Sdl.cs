@@ -80,6 +80,15 @@ internal static unsafe class Sdl
     }
 
     [StructLayout(LayoutKind.Sequential)]
+    public struct Bounds
+    {
+        public int x;
+        public int y;
+        public int w;
+        public int h;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
     public struct DisplayMode
     {
         public uint format;
@@ -125,14 +134,26 @@ internal static unsafe class Sdl
     [DllImport(lib, EntryPoint = "SDL_CreateWindow")]
     private static extern nint createWindowRaw(byte* title, int x, int y, int w, int h, uint flags);
 
-    public static nint createWindow(string title, int w, int h, uint flags)
+    public static nint createWindow(string title, int x, int y, int w, int h, uint flags)
     {
         byte[] t = System.Text.Encoding.UTF8.GetBytes(title + "\0");
         fixed (byte* p = t)
         {
-            return createWindowRaw(p, windowPosCentered, windowPosCentered, w, h, flags);
+            return createWindowRaw(p, x, y, w, h, flags);
         }
     }
+
+    [DllImport(lib, EntryPoint = "SDL_SetWindowSize")]
+    public static extern void setWindowSize(nint window, int w, int h);
+
+    [DllImport(lib, EntryPoint = "SDL_SetWindowPosition")]
+    public static extern void setWindowPosition(nint window, int x, int y);
+
+    [DllImport(lib, EntryPoint = "SDL_GetDisplayUsableBounds")]
+    public static extern int getDisplayUsableBounds(int displayIndex, out Bounds rect);
+
+    [DllImport(lib, EntryPoint = "SDL_GetWindowBordersSize")]
+    public static extern int getWindowBordersSize(nint window, out int top, out int left, out int bottom, out int right);
 
     [DllImport(lib, EntryPoint = "SDL_DestroyWindow")]
     public static extern void destroyWindow(nint window);

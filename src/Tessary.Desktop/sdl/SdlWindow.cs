@@ -28,7 +28,10 @@ internal sealed class SdlWindow : IDisposable
     /// <summary>The refresh rate of the display the window is on, in hertz; 0 when the display tells none.</summary>
     public int refreshRate { get; private set; }
 
-    /// <summary>Opens the window; null with the reason when SDL or the context cannot be had. A dpi above 0 replaces the display's.</summary>
+    /// <summary>
+    /// Opens the window, at most the size asked and, on a display, with its frame within the display's
+    /// usable area; null with the reason when SDL or the context cannot be had. A dpi above 0 replaces the display's.
+    /// </summary>
     public static SdlWindow? open(string title, int width, int height, bool offscreen, float dpi, out string error)
     {
         if (offscreen)
@@ -46,7 +49,10 @@ internal sealed class SdlWindow : IDisposable
         Sdl.glSetAttribute(Sdl.glDoubleBuffer, 1);
         Sdl.glSetAttribute(Sdl.glDepthSize, 24);
         uint flags = Sdl.windowOpenGl | Sdl.windowResizable | Sdl.windowAllowHighDpi | (offscreen ? Sdl.windowHidden : Sdl.windowShown);
-        nint w = Sdl.createWindow(title, width, height, flags);
+        // An offscreen window has no display to fit: it keeps the size asked, as its pictures do.
+        (int x, int y, int width, int height) place = (offscreen ? null : WindowPlace.fit(width, height, new SdlDisplayRoom(0, 0)))
+            ?? (Sdl.windowPosCentered, Sdl.windowPosCentered, width, height);
+        nint w = Sdl.createWindow(title, place.x, place.y, place.width, place.height, flags);
         if (w == 0)
         {
             error = Sdl.error();
@@ -61,6 +67,10 @@ internal sealed class SdlWindow : IDisposable
             Sdl.quit();
             return null;
         }
+        if (!offscreen)
+        {
+            fitFrame(w, width, height);
+        }
         Sdl.glMakeCurrent(w, c);
         Sdl.glSetSwapInterval(offscreen ? 0 : 1);
         Sdl.startTextInput();
@@ -68,6 +78,18 @@ internal sealed class SdlWindow : IDisposable
         win.refreshSize();
         error = "";
         return win;
+    }
+
+    /// <summary>The frame round a shown window is known only once it is shown: the window shrinks and moves so that it, too, lies within the usable area.</summary>
+    private static void fitFrame(nint window, int width, int height)
+    {
+        var place = WindowPlace.fit(width, height, new SdlDisplayRoom(Math.Max(0, Sdl.getWindowDisplayIndex(window)), window));
+        Sdl.getWindowSize(window, out int w, out int h);
+        if (place is { } p && (p.width, p.height) != (w, h))
+        {
+            Sdl.setWindowSize(window, p.width, p.height);
+            Sdl.setWindowPosition(window, p.x, p.y);
+        }
     }
 
     public nint getProcAddress(string name) => Sdl.glGetProcAddress(name);

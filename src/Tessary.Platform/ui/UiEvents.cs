@@ -66,6 +66,41 @@ public static class UiEvents
         return hit;
     }
 
+    /// <summary>
+    /// True when the screen point lies inside the object's rectangle and nothing else takes the pointer over
+    /// it there: the topmost pointer-taking graphic at the point is none, the object, one under it or one it
+    /// lies in (those are drawn beneath it). A panel, list or pop-up laid over the object covers it.
+    /// </summary>
+    public static bool reaches(SceneObject area, Vector2 point)
+    {
+        UiRect? rect = area.getComponent<UiRect>();
+        if (!area.activeInHierarchy || rect == null || !rect.containsScreenPoint(point))
+        {
+            return false;
+        }
+        SceneObject? hit = hitTest(point);
+        return hit == null || within(hit, area) || within(area, hit);
+    }
+
+    /// <summary>The wheel's turn of this frame for the object: the turn where the pointer <see cref="reaches"/> it, else 0.</summary>
+    public static float wheelOver(SceneObject area)
+    {
+        float turn = Input.mouseScrollDelta;
+        return turn != 0f && reaches(area, Input.mousePosition) ? turn : 0f;
+    }
+
+    private static bool within(SceneObject o, SceneObject ancestor)
+    {
+        for (SceneObject? a = o; a != null; a = a.parent)
+        {
+            if (a == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private static void hitTree(SceneObject o, Vector2 point, ref SceneObject? hit)
     {
         if (!o.activeInHierarchy)

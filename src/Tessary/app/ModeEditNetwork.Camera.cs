@@ -6,7 +6,7 @@ public partial class ModeEditNetwork
 {
     /// <summary>
     /// The gesture that owns the press moves the camera: a zoom drag from a zoom button, a pan from a pan
-    /// button or the second button. The wheel zooms about the window's centre whenever no zoom drag runs; in
+    /// button or the second button. The wheel over the window zooms about its centre whenever no zoom drag runs; in
     /// the list view zooming also changes the icons per row.
     /// </summary>
     private void updateCameraMobile()
@@ -57,9 +57,9 @@ public partial class ModeEditNetwork
                 }
                 break;
         }
-        if (mouseLock != MouseLock.zoom && overNetworkWindow)
+        float wheel = windowWheel();
+        if (mouseLock != MouseLock.zoom && wheel != 0f)
         {
-            float wheel = Input.mouseScrollDelta;
             myCamera.orthographicSize *= MathF.Pow(2f, -wheel * zoomWheelSpeed);
             if (list)
             {
@@ -72,11 +72,7 @@ public partial class ModeEditNetwork
     private void pan(Vector2 half, Vector2 d)
     {
         float s = myCamera.orthographicSize;
-        float z = 0f;
-        if (overNetworkWindow)
-        {
-            z = -(Input.mouseScrollDelta * zoomWheelSpeed);
-        }
+        float z = -(windowWheel() * zoomWheelSpeed);
         if (Input.getKey(Key.f))
         {
             z = -(keyZoomSpeed * Time.deltaTime);
@@ -92,6 +88,9 @@ public partial class ModeEditNetwork
             startCamPos.y - s * g * (d.y / half.y),
             p.z);
     }
+
+    /// <summary>The wheel's turn over the window, 0 where a panel, list or pop-up lies over it.</summary>
+    private float windowWheel() => overNetworkWindow ? UiEvents.wheelOver(windowNetwork) : 0f;
 
     private void startDrag(MouseLock lockTo, Vector2 mouse)
     {

@@ -131,6 +131,20 @@ public partial class ModeLoad : Mode
         }
     }
 
+    /// <summary>
+    /// The folder listed first: the start folder; for a file named without one, the home folder, or the
+    /// projects folder when the request names no home either. An empty start folder is never listed, so a
+    /// bare name reports no failure.
+    /// </summary>
+    private string firstFolder()
+    {
+        if (initData.startFolder.Length > 0)
+        {
+            return initData.startFolder;
+        }
+        return initData.homeFolder.Length > 0 ? initData.homeFolder : Main.defaultProjectFolder;
+    }
+
     public override void enter()
     {
         items = new List<Item>();
@@ -138,7 +152,8 @@ public partial class ModeLoad : Mode
         selectionIndex = -1;
         rootPanel.setActive(true);
         showMessage("");
-        if (!refreshFolder(initData.startFolder))
+        string folder = firstFolder();
+        if (!refreshFolder(folder) && folder == initData.startFolder)
         {
             refreshFolder(initData.homeFolder);
         }

@@ -260,7 +260,7 @@ public partial class ModeEditFunc
         worldLight = new SceneObject("worldLight", o).addComponent<Light>();
         worldLight.sceneObject.setActive(false);
 
-        camScroll = FuncCameraScroll.build(o, myCamera);
+        camScroll = FuncCameraScroll.build(o, myCamera, window);
         ZuiKit.gap(cameraRow, 0.125f);
         camScroll.buildIcons(cameraRow);
         gizmo = RGizmo.build(o);

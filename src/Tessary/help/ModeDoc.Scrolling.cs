@@ -16,9 +16,9 @@ public partial class ModeDoc
 
     /// <summary>
     /// The camera follows the display area; the scroll bar, the dragging fingers (or the coast after them)
-    /// and the wheel move the page, which never scrolls past its ends; the camera shows one page width
-    /// across from <see cref="docY"/> down, the backdrop behind it. The scroll range is always that of the
-    /// page shown, so the index page scrolls over its own length.
+    /// and the wheel over the page move the page, which never scrolls past its ends; the camera shows one
+    /// page width across from <see cref="docY"/> down, the backdrop behind it. The scroll range is always
+    /// that of the page shown, so the index page scrolls over its own length.
     /// </summary>
     public override void update()
     {
@@ -31,7 +31,7 @@ public partial class ModeDoc
             docY = low + (-low) * (1f - scrollBar.getValue());
         }
         fingerScroll(a);
-        docY = Math.Clamp(docY + Input.mouseScrollDelta * (currentPage?.getBaseLineHeight() ?? 0f) * wheelLines, low, 0f);
+        docY = Math.Clamp(docY + UiEvents.wheelOver(displayArea.sceneObject) * (currentPage?.getBaseLineHeight() ?? 0f) * wheelLines, low, 0f);
         setScrollBar(low);
         placeCamera(a);
         updateButtons();

@@ -5,7 +5,7 @@ namespace Tessary.Render;
 /// along <c>facing</c> at <c>focus</c> from <c>cameraDistance</c> away; <c>orthoSize</c>, the view height, is
 /// half the view's height in world units) and places the camera from it every frame. Drags that start with
 /// button 0 on one of the camera icons, or with the right or middle button anywhere, pan or turn the view or
-/// change the view height; the wheel changes the view height in every frame, during a drag too. The view
+/// change the view height; the wheel over the view changes the view height in every frame, during a drag too. The view
 /// height only matters to an orthographic camera and to the snap step: a perspective camera keeps its
 /// distance. Pointer positions are raw screen pixels from the bottom left; on a touch screen the platform's
 /// first touch is mouse button 0. While switched off it does nothing at all.
@@ -31,6 +31,9 @@ public partial class FuncCameraScroll : Component
     public SceneObject? cameraIcons;
     public Camera myCamera = null!;
 
+    /// <summary>The screen area the view shows in: the wheel zooms where the pointer reaches it, or while a camera drag runs.</summary>
+    public SceneObject view = null!;
+
     /// <summary>Radians of turn for a drag across the whole view width (or height).</summary>
     public float spinSpeed = ZmTools.twoPi;
 
@@ -47,11 +50,12 @@ public partial class FuncCameraScroll : Component
     public float startOrthoSize;
     public YViewState viewState = new();
 
-    /// <summary>A controller of the camera, on an object of its own under the parent; the icons come with <see cref="buildIcons"/>.</summary>
-    public static FuncCameraScroll build(SceneObject? parent, Camera myCamera)
+    /// <summary>A controller of the camera that shows in the view area, on an object of its own under the parent; the icons come with <see cref="buildIcons"/>.</summary>
+    public static FuncCameraScroll build(SceneObject? parent, Camera myCamera, SceneObject view)
     {
         var c = new SceneObject("camScroll", parent).addComponent<FuncCameraScroll>();
         c.myCamera = myCamera;
+        c.view = view;
         return c;
     }
 
@@ -111,7 +115,9 @@ public partial class FuncCameraScroll : Component
                 break;
         }
 
-        float factor = MathF.Pow(2f, -Input.mouseScrollDelta * zoomWheelSpeed);
+        // A panel, list or pop-up over the view keeps the wheel; a running drag owns the pointer wherever it is.
+        float wheel = isActive() ? Input.mouseScrollDelta : UiEvents.wheelOver(view);
+        float factor = MathF.Pow(2f, -wheel * zoomWheelSpeed);
         viewState.orthoSize = clampHeight(viewState.orthoSize * factor);
         // A drag zoom works from its start height; the wheel moves that too, so it is not undone next frame.
         if (cameraMode == CameraMode.zoom)

@@ -310,12 +310,13 @@ public partial class UiList : Component, UiTouchBoss.IEvent
         selectionIndex = clicked;
     }
 
-    /// <summary>A positive wheel amount scrolls towards the start; nothing when the mouse is outside or the lines fit.</summary>
+    /// <summary>A positive wheel amount scrolls towards the start; nothing when the mouse is outside, something covers the list there, or the lines fit.</summary>
     private void wheel()
     {
-        if (maxScrollPixel != 0f && isOverList(Input.mousePosition))
+        float turn = UiEvents.wheelOver(sceneObject);
+        if (maxScrollPixel != 0f && turn != 0f)
         {
-            setScrollPixel(scrollPixel - Input.mouseScrollDelta * mouseWheelSpeed * itemHeight);
+            setScrollPixel(scrollPixel - turn * mouseWheelSpeed * itemHeight);
         }
     }
 

@@ -212,10 +212,11 @@ public partial class ZuiList : Component
             }
         }
         // The wheel comes after the bars, which follow it below, so its step lasts.
-        bool wheeled = over && Input.mouseScrollDelta != 0f;
+        float turn = over ? UiEvents.wheelOver(listContainer) : 0f;
+        bool wheeled = turn != 0f;
         if (wheeled)
         {
-            scroll.y += LH * Input.mouseScrollDelta * scrollSpeed;
+            scroll.y += LH * turn * scrollSpeed;
         }
         scroll = new Vector2(ZuiTools.clamp(scroll.x, -g, 0f), ZuiTools.clamp(scroll.y, -h, 0f));
         if (dragging)

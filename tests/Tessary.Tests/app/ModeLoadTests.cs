@@ -220,6 +220,31 @@ public class ModeLoadTests : UiTest
     }
 
     [Fact]
+    public void a_request_without_a_start_folder_opens_at_home_or_else_at_the_projects_folder_with_nothing_logged()
+    {
+        string oldProjects = Main.defaultProjectFolder;
+        Main.defaultProjectFolder = projects;
+        try
+        {
+            using Log.Capture log = Log.capture();
+            enter(request(ModeLoad.Type.save, "mesh", startFolder: ""));
+            Assert.Equal((temp.path, "mesh"), (load.getFolder(), load.getFile()));
+            Assert.Equal(["projects"], lines());
+
+            enter(request(ModeLoad.Type.load, startFolder: "", home: ""));
+            Assert.Equal(projects, load.getFolder());
+            Assert.Equal(["other", "z", "a.tvq", "B.tvq", "c.TVQ"], lines());
+
+            Assert.Empty(log.lines);
+            Assert.Equal("", text("inset/row/inner/message"));
+        }
+        finally
+        {
+            Main.defaultProjectFolder = oldProjects;
+        }
+    }
+
+    [Fact]
     public void a_folder_gone_since_it_was_listed_says_so_once_and_the_list_stays_usable()
     {
         enter(request(ModeLoad.Type.load));

@@ -126,7 +126,19 @@ public class FileEditorTests : IDisposable
         Assert.Equal(("Save File", Main.idModeLoad_saveMesh, ModeLoad.Type.save, ".obj"), (ed.popupFile!.initData.title, ed.popupFile.initData.userID, ed.popupFile.initData.type, string.Join(" ", ed.popupFile.initData.extensionList)));
         int version = save.version;
 
+        // A name without a folder opens the selector in the home folder, with nothing to complain of;
+        // cancelled, the node keeps its empty folder.
         openChooser("File", app.main.modeLoad);
+        Assert.Equal(app.dataFolder, app.main.modeLoad.getFolder());
+        Assert.Equal("", app.main.modeLoad.message!.text);
+        Assert.DoesNotContain(app.log, l => l.Contains("Unable to list folder", StringComparison.Ordinal));
+        app.tap("load/cancel");
+        app.until(() => app.top == screen, 5, "the node editor after the selector");
+        app.frames(2);
+        Assert.Equal(("mesh", ""), (save.file, save.folder));
+
+        openChooser("File", app.main.modeLoad);
+        Assert.Equal("mesh", app.main.modeLoad.getFile());
         AppRoads.typeName(app, "chair.obj");
         app.tap("load/okay");
         app.until(() => app.top == screen, 5, "the node editor after the selector");

@@ -159,6 +159,30 @@ public class UiTests : PlatformTest
         Assert.Null(UiEvents.hitTest(new Vector2(10, 400)));
     }
 
+    [Theory]
+    [InlineData("view", 100f, 500f, true)]
+    [InlineData("view", 370f, 580f, true)]
+    [InlineData("view", 350f, 300f, false)]
+    [InlineData("view", 450f, 500f, false)]
+    [InlineData("list", 450f, 500f, true)]
+    [InlineData("list", 450f, 350f, false)]
+    [InlineData("popup", 350f, 300f, true)]
+    public void a_point_reaches_an_area_unless_something_outside_its_line_of_objects_takes_the_pointer_over_it(string area, float x, float y, bool reaches)
+    {
+        // A view that takes no pointer itself, with an icon on it; a panel whose background lies under its
+        // list; a pop-up over both.
+        UiRect view = rect("view", canvas, 0, 0, 400, 600);
+        target(rect("icon", view.sceneObject, 350, 0, 50, 50));
+        UiRect panel = rect("panel", canvas, 400, 0, 400, 600);
+        panel.sceneObject.addComponent<UiImage>();
+        UiRect list = rect("list", panel.sceneObject, 0, 0, 400, 300);
+        UiRect popup = rect("popup", canvas, 300, 200, 200, 200);
+        popup.sceneObject.addComponent<UiImage>();
+        SceneObject o = area switch { "view" => view.sceneObject, "list" => list.sceneObject, _ => popup.sceneObject };
+
+        Assert.Equal(reaches, UiEvents.reaches(o, new Vector2(x, y)));
+    }
+
     [Fact]
     public void a_text_lying_over_a_sibling_button_lets_the_press_through_to_the_button()
     {

@@ -13,9 +13,8 @@ public class FuncCameraScrollTests : UiTest
         YEditNetwork.sizesWorld = new YSizesWorld();
         cam = new SceneObject("camera").addComponent<Camera>();
         cam.orthographic = true;
-        scroll = FuncCameraScroll.build(null, cam);
         SceneObject panel = ZuiKit.rootPanel(canvas, "panel", null, ZuiArea.ChildArrangement.horizontal);
-        ZuiKit.area(panel, "view");
+        scroll = FuncCameraScroll.build(null, cam, ZuiKit.area(panel, "view"));
         scroll.buildIcons(panel);
         step();
     }
