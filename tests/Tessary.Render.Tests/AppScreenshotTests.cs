@@ -78,10 +78,10 @@ public class AppScreenshotTests
         return Texture.decode(File.ReadAllBytes(path), out string error) ?? throw new InvalidOperationException(error);
     }
 
-    /// <summary>Starts the app offscreen and taps through the start and notice screens to the network editor.</summary>
-    internal static AppDriver toNetworkEditor(int width, int height, float dpi)
+    /// <summary>Starts the app offscreen at that text size and taps through the start and notice screens to the network editor.</summary>
+    internal static AppDriver toNetworkEditor(int width, int height, float dpi, float textSize = 1f)
     {
-        AppDriver app = OffscreenWindow.start(width, height, dpi);
+        AppDriver app = OffscreenWindow.start(width, height, dpi, textSize: textSize);
         app.frames(2);
         AppRoads.toNetworkEditor(app);
         return app;
