@@ -28,7 +28,17 @@ public class ZzExplore
     [MemberData(nameof(more))]
     public void explore(int width, int height, float dpi, float ts)
     {
-        string sfx = "-x" + ts + "-" + dpi;
+        go(width, height, dpi, ts, 0);
+        if (ts == 2f && dpi == 96f)
+        {
+            go(width, height, dpi, ts, 8);
+            go(width, height, dpi, ts, -8);
+        }
+    }
+
+    private static void go(int width, int height, float dpi, float ts, int fontStep)
+    {
+        string sfx = "-x" + ts + "-" + dpi + (fontStep != 0 ? "-f" + fontStep : "");
         using AppDriver app = OffscreenWindow.start(width, height, dpi, textSize: ts);
         app.frames(2);
         app.tap("start/continue");
@@ -54,6 +64,7 @@ public class ZzExplore
             net.wireList.Add(new YWire { input = new YWireEnd { func = 0, socket = 0 }, output = new YWireEnd { func = i, socket = 0 } });
         }
         Main.editor.setSource(net);
+        Main.options.helpFontSize = fontStep;
         app.tap("networkEditor/menu");
         app.until(() => app.top is ModeMenu, 5, "the menu");
         app.frames(2);
@@ -80,6 +91,12 @@ public class ZzExplore
         app.tap(NetworkEditorRoads.iconCentre(app, screen.actionBar, (int)ModeEditFunc.ActionTouch.boxSelect));
         app.frames(3);
         shoot(app, "node" + sfx, width, height);
+        app.wheel(rectOf(screen.groupBar.sceneObject).center, -30f);
+        app.frames(3);
+        shoot(app, "node-scrolled" + sfx, width, height);
+        Rect bar = rectOf(screen.groupBar.sceneObject);
+        Rect last = rectOf(screen.groupBar.entries[^1].thing!);
+        File.WriteAllText(shotPath("lastIcon" + sfx, width, height) + ".txt", bar + " " + last + " " + screen.groupBar.entries.Count + " " + string.Join(",", screen.groupBar.entries.Select(e => rectOf(e.thing!).y)));
         File.WriteAllText(shotPath("scene-node" + sfx, width, height) + ".txt", AppDriver.sceneText());
     }
 }
