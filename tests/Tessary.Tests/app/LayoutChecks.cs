@@ -1,3 +1,4 @@
+using Tessary.App;
 using Tessary.UI;
 
 namespace Tessary.Tests.App;
