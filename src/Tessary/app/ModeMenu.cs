@@ -49,7 +49,9 @@ public partial class ModeMenu : Mode
         SceneObject entries = ZuiKit.area(margin, "entries");
         SceneObject spacer = ZuiKit.area(entries, "spacer");
         UiButton entry = ZuiKit.textButton(entries, "option", "", null, "SYS_TITLE_BACK", "SYS_TITLE_TEXT", ZuiArea.SizeMethod.icon, 1.5f);
-        ZuiKit.frame(entry.sceneObject, "frame", "SYS_TEXT", 0.05f);
+        SceneObject frame = ZuiKit.frame(entry.sceneObject, "frame", "SYS_TEXT", 0.05f);
+        // The label stands inside the frame, so the words of an entry squeezed to fit the screen keep off its edges.
+        entry.sceneObject.find("label")!.setParent(frame.find("middle/inside"), keepWorld: false);
         ZuiKit.gap(panel, 1f);
         return (ModeMenu)o.addComponent(new ModeMenu
         {
