@@ -189,6 +189,7 @@ public partial class ModeEditFunc
         groupBar = ZuiKit.iconBar(leftSideBar, "instantActions", UiIconSelector.Type.instant, scrollAxis: 1, method: ZuiArea.SizeMethod.elastic);
 
         SceneObject tools = ZuiKit.panel(row, "toolColumn", "TOOLBAR", ZuiArea.SizeMethod.icon, 1f);
+        tools.addComponent<ZuiShrinkArea>();
         toolColumn = tools;
         touchEditRoot = ZuiKit.panel(tools, "touchModeRoot", "TOUCHMODE", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.stacked);
         touchModeImage = ZuiKit.iconButton(touchEditRoot, "touchMode", touchModeEdit, buttonTouchToggle).getComponent<UiImage>()!;
@@ -204,7 +205,9 @@ public partial class ModeEditFunc
         window = ZuiKit.area(view, "window");
         windowFrame = ZuiKit.frame(view, "windowFrame", "FRAME_VIEW");
 
+        // A view row too short for the view column's buttons and camera icons shows them all smaller.
         SceneObject column = ZuiKit.panel(row, "viewColumn", "TOOLBAR", ZuiArea.SizeMethod.icon, 1f);
+        column.addComponent<ZuiShrinkArea>();
         viewButton = ZuiKit.iconButton(column, "view", Icons.get(Icons.viewFree), onViewButton);
         ZuiKit.iconButton(column, "persp", Icons.get(Icons.viewPersp), onTogglePersp);
         renderModeImage = ZuiKit.iconButton(column, "renderPrefs", Icons.get(Icons.renderFlat), buttonRenderPrefs).getComponent<UiImage>()!;
