@@ -14,8 +14,9 @@ public class ZuiTextSizer : Component
     public float size = 1f;
     public bool shrinkToFit;
 
-    // The last fit, kept because a wrapped text is measured to find it: the same text, size and box give the same font size.
+    // The last fit, kept because the text is measured to find it: the same text, size and box give the same font size.
     private string fittedText = "";
+    private bool fittedShrink;
     private int fittedWanted = -1;
     private Vector2 fittedBox;
     private int fitted;
@@ -32,9 +33,10 @@ public class ZuiTextSizer : Component
         int wanted = (int)(ZuiAreaBoss.pixelSizes.get(element) * size);
         Rect box = text.rect.screenRect;
         var boxSize = new Vector2(box.width, box.height);
-        if (wanted != fittedWanted || boxSize != fittedBox || !ReferenceEquals(text.text, fittedText))
+        if (wanted != fittedWanted || boxSize != fittedBox || !ReferenceEquals(text.text, fittedText) || shrinkToFit != fittedShrink)
         {
             fittedWanted = wanted;
+            fittedShrink = shrinkToFit;
             fittedBox = boxSize;
             fittedText = text.text;
             fitted = fit(text, wanted, boxSize);
