@@ -13,6 +13,16 @@ public class AppScreenshotTests
 {
     public static TheoryData<int, int, float> screens => new() { { 1280, 800, 96f }, { 1080, 2340, 420f } };
 
+    /// <summary>The same two screens at the usual text size and at the largest the options offer.</summary>
+    public static TheoryData<int, int, float, float> screensAtTextSizes => new()
+    {
+        { 1280, 800, 96f, 1f }, { 1080, 2340, 420f, 1f }, { 1280, 800, 96f, 2f }, { 1080, 2340, 420f, 2f },
+    };
+
+    /// <summary>A screenshot's name at a text size: the plain name at the usual size, else with the size ("menu-text2").</summary>
+    internal static string atTextSize(string name, float textSize) =>
+        textSize == 1f ? name : name + "-text" + textSize.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     internal static string shotPath(string name, int width, int height)
     {
         string folder = Path.Combine(AppContext.BaseDirectory, "screenshots");
@@ -78,20 +88,20 @@ public class AppScreenshotTests
         return Texture.decode(File.ReadAllBytes(path), out string error) ?? throw new InvalidOperationException(error);
     }
 
-    /// <summary>Starts the app offscreen and taps through the start and notice screens to the network editor.</summary>
-    internal static AppDriver toNetworkEditor(int width, int height, float dpi)
+    /// <summary>Starts the app offscreen at that text size and taps through the start and notice screens to the network editor.</summary>
+    internal static AppDriver toNetworkEditor(int width, int height, float dpi, float textSize = 1f)
     {
-        AppDriver app = OffscreenWindow.start(width, height, dpi);
+        AppDriver app = OffscreenWindow.start(width, height, dpi, textSize: textSize);
         app.frames(2);
         AppRoads.toNetworkEditor(app);
         return app;
     }
 
     [Theory]
-    [MemberData(nameof(screens))]
-    public void the_start_and_notice_screens_draw_their_button_and_texts_inside_the_screen(int width, int height, float dpi)
+    [MemberData(nameof(screensAtTextSizes))]
+    public void the_start_and_notice_screens_draw_their_button_and_texts_inside_the_screen(int width, int height, float dpi, float textSize)
     {
-        using AppDriver app = OffscreenWindow.start(width, height, dpi);
+        using AppDriver app = OffscreenWindow.start(width, height, dpi, textSize: textSize);
         app.frames(2);
         foreach (string screen in new[] { "start", "notice" })
         {
@@ -100,8 +110,9 @@ public class AppScreenshotTests
                 app.tap("start/continue");
                 app.until(() => app.top is ModeDiscontinued, 5, "the notice screen");
             }
-            string path = shotPath(screen, width, height);
+            string path = shotPath(atTextSize(screen, textSize), width, height);
             app.screenshot(path);
+            LayoutChecks.assertFits("the " + screen + " screen");
             Texture picture = Texture.decode(File.ReadAllBytes(path), out string error) ?? throw new InvalidOperationException(error);
             Assert.Equal((width, height), (picture.width, picture.height));
 

@@ -19,14 +19,15 @@ public class MenuScreensScreenshotTests
     private static int colored(Texture picture, Rect r, string key) => AppScreenshotTests.count(picture, r, c => Offscreen.near(c, Colors.get(key), 40));
 
     [Theory]
-    [MemberData(nameof(AppScreenshotTests.screens), MemberType = typeof(AppScreenshotTests))]
-    public void the_main_menu_shows_its_title_and_every_entry_inside_the_screen(int width, int height, float dpi)
+    [MemberData(nameof(AppScreenshotTests.screensAtTextSizes), MemberType = typeof(AppScreenshotTests))]
+    public void the_main_menu_shows_its_title_and_every_entry_inside_the_screen(int width, int height, float dpi, float textSize)
     {
-        using AppDriver app = toNetworkEditor(width, height, dpi);
+        using AppDriver app = toNetworkEditor(width, height, dpi, textSize);
         app.tap("networkEditor/menu");
         app.until(() => app.top is ModeMenu, 5, "the menu");
         app.frames(2);
-        Texture picture = shoot(app, "menu", width, height);
+        Texture picture = shoot(app, atTextSize("menu", textSize), width, height);
+        LayoutChecks.assertFits("the main menu");
 
         Rect title = rectOf(app.find("menu/title"));
         Assert.True(colored(picture, title, "SYS_TITLE_TEXT") > 50, $"no title in {title}");
@@ -38,7 +39,8 @@ public class MenuScreensScreenshotTests
             Rect r = rectOf(entry);
             Assert.True(inside(r, Screen.rect) && r.yMax <= last + 0.5f, $"entry {r} below {last}");
             last = r.y;
-            Rect label = rectOf(entry.getComponentInChildren<UiText>()!.sceneObject);
+            Rect label = LayoutChecks.textBox(entry.getComponentInChildren<UiText>()!);
+            Assert.True(inside(label, r), $"label {label} out of its entry {r}");
             Assert.True(colored(picture, r, "SYS_TITLE_BACK") > r.width * r.height / 3, $"no back under {r}");
             Assert.True(colored(picture, label, "SYS_TITLE_TEXT") > 20, $"no label in {label}");
         }
@@ -64,10 +66,10 @@ public class MenuScreensScreenshotTests
     }
 
     [Theory]
-    [MemberData(nameof(AppScreenshotTests.screens), MemberType = typeof(AppScreenshotTests))]
-    public void the_export_results_page_shows_a_row_per_file_with_its_icon_under_the_title_bar(int width, int height, float dpi)
+    [MemberData(nameof(AppScreenshotTests.screensAtTextSizes), MemberType = typeof(AppScreenshotTests))]
+    public void the_export_results_page_shows_a_row_per_file_with_its_icon_under_the_title_bar(int width, int height, float dpi, float textSize)
     {
-        using AppDriver app = toNetworkEditor(width, height, dpi);
+        using AppDriver app = toNetworkEditor(width, height, dpi, textSize);
         string exports = Path.Combine(app.dataFolder, "exports");
         Directory.CreateDirectory(exports);
         var gen = new YFuncMeshGen();
@@ -89,7 +91,8 @@ public class MenuScreensScreenshotTests
         app.tap(rectOf(app.main.modeBigMenu.parts.First(p => p.getComponentInChildren<UiText>()?.text == "Export")).center);
         app.until(() => app.top is ModeDoc, 120, "the results page");
         app.frames(2);
-        Texture picture = shoot(app, "export-results", width, height);
+        Texture picture = shoot(app, atTextSize("export-results", textSize), width, height);
+        LayoutChecks.assertFits("the export results");
 
         Rect display = rectOf(app.find("help/display"));
         Rect bar = rectOf(app.find("help/titleBar"));
@@ -97,7 +100,15 @@ public class MenuScreensScreenshotTests
         Assert.True(colored(picture, rectOf(app.find("help/titleBar/title")), "ICON") > 50, "no title");
         // The tick's green and the cross's red show on the page, and its words in the text colour.
         int green = AppScreenshotTests.count(picture, display, c => c.g > 120 && c.r < 100 && c.b < 100);
-        int red = AppScreenshotTests.count(picture, display, c => c.r > 150 && c.g < 100 && c.r > c.b + 60);
+        // At the largest text size the last row (the cross) lies below the page's end on the desktop: scrolled to.
+        Texture end = picture;
+        if (textSize != 1f)
+        {
+            app.wheel(display.center, -20f);
+            app.frames(3);
+            end = shoot(app, atTextSize("export-results-end", textSize), width, height);
+        }
+        int red = AppScreenshotTests.count(end, display, c => c.r > 150 && c.g < 100 && c.r > c.b + 60);
         Assert.True(green > 2 * red && red > 50, $"icons: {green} green, {red} red pixels");
         Assert.True(colored(picture, display, "SYS_TEXT") > 200, "no words on the page");
         Assert.True(

@@ -77,10 +77,10 @@ public class NodeEditorScreenshotTests
     }
 
     [Theory]
-    [MemberData(nameof(AppScreenshotTests.screens), MemberType = typeof(AppScreenshotTests))]
-    public void every_bar_of_the_node_editor_shows_beside_the_window_without_covering_another(int width, int height, float dpi)
+    [MemberData(nameof(AppScreenshotTests.screensAtTextSizes), MemberType = typeof(AppScreenshotTests))]
+    public void every_bar_of_the_node_editor_shows_beside_the_window_without_covering_another(int width, int height, float dpi, float textSize)
     {
-        using AppDriver app = toNetworkEditor(width, height, dpi);
+        using AppDriver app = toNetworkEditor(width, height, dpi, textSize);
         NodeEditorRoads.install(app, NodeEditorRoads.blueprintIntoCube());
         NodeEditorRoads.view(app, NodeEditorRoads.cube);
         ModeEditFunc screen = NodeEditorRoads.screen(app);
@@ -88,7 +88,8 @@ public class NodeEditorScreenshotTests
         app.frames(2);
         app.tap(NetworkEditorRoads.iconCentre(app, screen.actionBar, (int)ModeEditFunc.ActionTouch.boxSelect));
         app.frames(3);
-        Texture picture = shoot(app, "node-editor-bars", width, height);
+        Texture picture = shoot(app, atTextSize("node-editor-bars", textSize), width, height);
+        LayoutChecks.assertFits("the node editor");
 
         string[] parts =
         [
@@ -116,6 +117,17 @@ public class NodeEditorScreenshotTests
             {
                 Assert.False(overlap(buttons[i], buttons[j]), $"{tools[i]} overlaps {tools[j]}");
             }
+        }
+
+        // The view column has room for its buttons and the camera icons at their full size, one under the other.
+        Rect viewColumn = rectOf(app.find("nodeEditor/viewColumn"));
+        float cameraIcon = screen.camScroll.moveIconSize * ZuiAreaBoss.pixelSizes.icon;
+        Rect[] camera = new[] { "cameraIcons/rotate", "cameraIcons/move", "cameraIcons/zoom" }.Select(c => rectOf(app.find(c))).ToArray();
+        for (int i = 0; i < camera.Length; i++)
+        {
+            Assert.True(inside(camera[i], viewColumn) && camera[i].height >= cameraIcon - 0.5f, $"camera icon {i} at {camera[i]} in {viewColumn}, {cameraIcon} wanted");
+            Assert.True(drawn(picture, camera[i]) > 10, $"camera icon {i} at {camera[i]} draws nothing");
+            Assert.True(i == 0 || camera[i].yMax <= camera[i - 1].y + 0.5f, $"camera icon {i} at {camera[i]} over the one above");
         }
 
         // Every item button and the action icons the bar has room for, inside the bottom bar, each drawn.

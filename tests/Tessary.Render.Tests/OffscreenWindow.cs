@@ -13,9 +13,9 @@ internal sealed class OffscreenWindow : AppDriver.IWindow
         this.app = app;
     }
 
-    /// <summary>The app started by the driver in an offscreen window of that size, keeping that many dots per inch.</summary>
-    public static AppDriver start(int width, int height, float dpi, string? dataFolder = null) =>
-        AppDriver.start(width, height, dpi, dataFolder, build => new OffscreenWindow(
+    /// <summary>The app started by the driver in an offscreen window of that size, keeping that many dots per inch, at that text size.</summary>
+    public static AppDriver start(int width, int height, float dpi, string? dataFolder = null, float textSize = 1f) =>
+        AppDriver.start(width, height, dpi, dataFolder, textSize: textSize, openWindow: build => new OffscreenWindow(
             DesktopApp.open(width, height, offscreen: true, build, out string error, dpi) ?? throw new InvalidOperationException("offscreen window: " + error)));
 
     public void frame(float dt) => app.frame(dt);

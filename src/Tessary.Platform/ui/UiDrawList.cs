@@ -33,6 +33,7 @@ public static class UiDrawList
             if (g is UiImage image)
             {
                 item.texture = image.sprite != null && !image.sprite.isDestroyed ? image.sprite : null;
+                item.rect = image.drawnRect(item.rect);
             }
             else if (g is UiText text)
             {

@@ -47,9 +47,13 @@ public partial class ModeMenu : Mode
         UiText title = ZuiKit.text(margin, "title", "", "SYS_TITLE_TEXT", ZuiAreaBoss.Elements.title, 1.2f, TextAnchor.middleCenter, ZuiArea.SizeMethod.title, 1.5f);
         ZuiKit.panel(margin, "rule", "SYS_TEXT", ZuiArea.SizeMethod.icon, 0.06f).getComponent<UiImage>()!.raycastTarget = false;
         SceneObject entries = ZuiKit.area(margin, "entries");
+        // On a screen too short for the entries at their size they shrink together, gaps and all.
+        entries.addComponent<ZuiShrinkArea>();
         SceneObject spacer = ZuiKit.area(entries, "spacer");
         UiButton entry = ZuiKit.textButton(entries, "option", "", null, "SYS_TITLE_BACK", "SYS_TITLE_TEXT", ZuiArea.SizeMethod.icon, 1.5f);
-        ZuiKit.frame(entry.sceneObject, "frame", "SYS_TEXT", 0.05f);
+        SceneObject frame = ZuiKit.frame(entry.sceneObject, "frame", "SYS_TEXT", 0.05f);
+        // The label stands inside the frame, so the words of an entry squeezed to fit the screen keep off its edges.
+        entry.sceneObject.find("label")!.setParent(frame.find("middle/inside"), keepWorld: false);
         ZuiKit.gap(panel, 1f);
         return (ModeMenu)o.addComponent(new ModeMenu
         {

@@ -11,6 +11,9 @@ public partial class ModeEditFunc
     /// <summary>Narrower than this, in icon sizes, the side panel goes under the view instead of beside it.</summary>
     public const float sideBySideIcons = 24f;
 
+    /// <summary>The view row's least height under the side panel, in icon sizes: the view column's buttons and camera icons.</summary>
+    public const float viewRowIcons = 6f;
+
     /// <summary>The narrowest a title button is, in icon sizes; where the title row has room a button is as wide as its name needs.</summary>
     public const float titleButtonIcons = 4f;
 
@@ -52,9 +55,9 @@ public partial class ModeEditFunc
         s.buildTitles();
 
         SceneObject body = ZuiKit.area(s.rootGui, "body", arrangement: ZuiArea.ChildArrangement.horizontal);
-        body.addComponent(new ZuiFoldArea { minIcons = sideBySideIcons });
         SceneObject cameraRow = s.buildViewRow(body);
         s.rightPanel = ZuiKit.panel(body, "rightPanel", "TOOLBAR", ZuiArea.SizeMethod.icon, sidePanelIcons);
+        body.addComponent(new ZuiFoldArea { minIcons = sideBySideIcons, fit = s.rightPanel.getComponent<ZuiArea>(), foldedLeave = viewRowIcons });
         s.sidePanelTitle = ZuiKit.panel(s.rightPanel, "sideTitle", "TOOLBAR", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.horizontal);
         ZuiKit.gap(s.sidePanelTitle, 0.25f);
         s.sidePanelTitleText = ZuiKit.text(s.sidePanelTitle, "text", "-", "ICON", method: ZuiArea.SizeMethod.elastic);
@@ -186,6 +189,7 @@ public partial class ModeEditFunc
         groupBar = ZuiKit.iconBar(leftSideBar, "instantActions", UiIconSelector.Type.instant, scrollAxis: 1, method: ZuiArea.SizeMethod.elastic);
 
         SceneObject tools = ZuiKit.panel(row, "toolColumn", "TOOLBAR", ZuiArea.SizeMethod.icon, 1f);
+        tools.addComponent<ZuiShrinkArea>();
         toolColumn = tools;
         touchEditRoot = ZuiKit.panel(tools, "touchModeRoot", "TOUCHMODE", ZuiArea.SizeMethod.icon, 1f, ZuiArea.ChildArrangement.stacked);
         touchModeImage = ZuiKit.iconButton(touchEditRoot, "touchMode", touchModeEdit, buttonTouchToggle).getComponent<UiImage>()!;
@@ -201,7 +205,9 @@ public partial class ModeEditFunc
         window = ZuiKit.area(view, "window");
         windowFrame = ZuiKit.frame(view, "windowFrame", "FRAME_VIEW");
 
+        // A view row too short for the view column's buttons and camera icons shows them all smaller.
         SceneObject column = ZuiKit.panel(row, "viewColumn", "TOOLBAR", ZuiArea.SizeMethod.icon, 1f);
+        column.addComponent<ZuiShrinkArea>();
         viewButton = ZuiKit.iconButton(column, "view", Icons.get(Icons.viewFree), onViewButton);
         ZuiKit.iconButton(column, "persp", Icons.get(Icons.viewPersp), onTogglePersp);
         renderModeImage = ZuiKit.iconButton(column, "renderPrefs", Icons.get(Icons.renderFlat), buttonRenderPrefs).getComponent<UiImage>()!;

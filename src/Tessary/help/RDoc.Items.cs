@@ -94,11 +94,19 @@ public partial class RDoc
         setLineScale(b.lineScale);
     }
 
-    /// <summary>A square of the line height with a fifth of it as margin each side, on the line; it wraps like a word.</summary>
+    /// <summary>
+    /// A square of the line height with a fifth of it as margin each side, on the line; it wraps like a word.
+    /// In a column narrower than that (a table cell at a large font step) it is made smaller to stand inside it.
+    /// </summary>
     private void renderIcon(XmlDoc.Icon icon)
     {
         flushText();
         float h = getLineHeight();
+        float column = lineRangeStack[^1].width;
+        if (column > 0f)
+        {
+            h = MathF.Min(h, column / 1.4f);
+        }
         float m = 0.2f * h;
         if (printPos.x != 0f && printPos.x + h + 2f * m > lineRangeStack[^1].getEnd())
         {

@@ -5,8 +5,9 @@ namespace Tessary.UI;
 /// wide and one under the other where it is narrower, so on a phone held upright each part gets the whole
 /// width instead of a strip too narrow for its texts. One under the other, the child <see cref="fit"/>
 /// (when given) is only as tall as its shown icon-sized children and a quarter icon, and the others share the rest; with a
-/// <see cref="foldedShare"/> it takes that elastic share of the height beside the others' instead. Set when shown and every
-/// frame; until the area has been laid out the screen's width stands for its own.
+/// <see cref="foldedShare"/> it takes that elastic share of the height beside the others' instead, and with
+/// <see cref="foldedLeave"/> it keeps its own length where that leaves the others enough room. Set when shown and every
+/// frame; until the area has been laid out the screen's size stands for its own.
 /// </summary>
 public class ZuiFoldArea : Component
 {
@@ -15,6 +16,16 @@ public class ZuiFoldArea : Component
 
     /// <summary>Above 0: the fitted child's elastic share of the height one under the other.</summary>
     public float foldedShare;
+
+    /// <summary>
+    /// Above 0: one under the other, the fitted child keeps its own length in icon sizes, cut so the others
+    /// keep at least this many icon sizes of the height, but never below <see cref="foldedLeast"/>; so on a
+    /// short screen a side panel under a view leaves the view room for its buttons.
+    /// </summary>
+    public float foldedLeave;
+
+    /// <summary>The least the fitted child is cut to by <see cref="foldedLeave"/>, in icon sizes.</summary>
+    public float foldedLeast = 3f;
 
     // The fitted child's length side by side, taken back when the area unfolds.
     private ZuiArea.SizeMethod fitMethod;
@@ -40,16 +51,21 @@ public class ZuiFoldArea : Component
         }
         ZuiTools.getRange(sceneObject, out Vector2 min, out Vector2 max);
         float width = max.x > min.x ? max.x - min.x : Screen.width;
-        bool folded = width < minIcons * ZuiAreaBoss.pixelSizes.icon;
+        float icon = ZuiAreaBoss.pixelSizes.icon;
+        bool folded = width < minIcons * icon;
         ZuiArea.ChildArrangement want = folded ? ZuiArea.ChildArrangement.vertical : ZuiArea.ChildArrangement.horizontal;
         bool changed = area.childArrangement != want;
         area.childArrangement = want;
         if (fit != null)
         {
             bool shared = folded && foldedShare > 0f;
+            bool leaving = folded && !shared && foldedLeave > 0f && icon > 0f;
             ZuiArea.SizeMethod method = shared ? ZuiArea.SizeMethod.elastic : folded ? ZuiArea.SizeMethod.icon : fitMethod;
+            float height = max.y > min.y ? max.y - min.y : Screen.height;
             // A quarter icon to spare: an area shares its length evenly when its fixed children fill it exactly.
-            float size = shared ? foldedShare : folded ? shownIcons(fit) + 0.25f : fitSize;
+            float size = shared ? foldedShare
+                : leaving ? Math.Clamp(height / icon - foldedLeave - 0.25f, MathF.Min(foldedLeast, fitSize), fitSize)
+                : folded ? shownIcons(fit) + 0.25f : fitSize;
             changed |= fit.sizeMethod != method || fit.size != size;
             fit.sizeMethod = method;
             fit.size = size;

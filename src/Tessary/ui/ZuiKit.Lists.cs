@@ -21,7 +21,7 @@ public static partial class ZuiKit
         UiImage back = o.addComponent<UiImage>();
         var template = new SceneObject("icon", o);
         template.addComponent<UiRect>();
-        template.addComponent<UiImage>();
+        template.addComponent<UiImage>().preserveAspect = true;
         template.setActive(false);
         var list = (UiList)o.addComponent(new UiList { scrollAxis = scrollAxis });
         return (UiIconSelector)o.addComponent(new UiIconSelector

@@ -199,8 +199,10 @@ public static partial class ZuiKit
     }
 
     /// <summary>
-    /// A button that is a picture over its whole rectangle, tinted by the theme key when one is given (without
-    /// one its owner colours it); the whole rectangle takes the pointer. Its children are stacked over it.
+    /// A button that is a picture over its rectangle, tinted by the theme key when one is given (without one
+    /// its owner colours it); the picture keeps its proportions, so a button the layout squeezes shows a
+    /// smaller icon rather than a squashed one. The whole rectangle takes the pointer. Its children are
+    /// stacked over it.
     /// </summary>
     public static UiButton iconButton(
         SceneObject parent,
@@ -214,6 +216,7 @@ public static partial class ZuiKit
         SceneObject o = area(parent, name, method, size, ZuiArea.ChildArrangement.stacked);
         UiImage image = o.addComponent<UiImage>();
         image.sprite = sprite;
+        image.preserveAspect = true;
         if (iconKey != null)
         {
             colored(image, iconKey);

@@ -71,9 +71,10 @@ public sealed class AppDriver : IDisposable
     /// one unless given; a given one is kept afterwards), the screen set, the scene built, and one frame
     /// stepped, which runs the first-frame step and pushes the start screen. With a window opener, the
     /// opener gets the scene's build and returns the window that then steps and draws every frame;
-    /// without one the app runs on the headless renderer with the fixed font table.
+    /// without one the app runs on the headless renderer with the fixed font table. A text size other
+    /// than 1 is written to the data folder's options first, as the options screen's Okay would have.
     /// </summary>
-    public static AppDriver start(int width = 1280, int height = 800, float dpi = 96f, string? dataFolder = null, Func<Action, IWindow>? openWindow = null, bool desktop = true)
+    public static AppDriver start(int width = 1280, int height = 800, float dpi = 96f, string? dataFolder = null, Func<Action, IWindow>? openWindow = null, bool desktop = true, float textSize = 1f)
     {
         // What an earlier test left in the scene goes first, so what its teardown logs is not this run's.
         Scene.reset();
@@ -83,6 +84,11 @@ public sealed class AppDriver : IDisposable
         string oldDataPath = Files.persistentDataPath;
         Files.persistentDataPath = folder;
         Resources.register(typeof(Main).Assembly);
+        if (textSize != 1f)
+        {
+            Directory.CreateDirectory(folder);
+            Assert.True(Options.save(new Options { uiSize = textSize, lastFolder = folder + "/projects" }), "the options with text size " + textSize);
+        }
         AppScene.reset();
         Main.isDesktop = desktop;
         IWindow? window = null;

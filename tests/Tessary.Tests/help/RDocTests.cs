@@ -241,6 +241,20 @@ public class RDocTests : PlatformTest
     }
 
     [Fact]
+    public void an_icon_in_a_column_narrower_than_it_is_made_smaller_to_stand_inside_it()
+    {
+        page.lineWidth = 0.5f;
+
+        lay(0, new XmlDoc.Icon { name = Icons.tick }, t("aa"));
+
+        // Line height 0.5 would take 0.7 with its margins: 0.5 / 1.4 high, centred in the column, on the first line.
+        SceneObject icon = Assert.Single(placed("icon"));
+        float h = 0.5f / 1.4f;
+        near(new Vector3(0.25f, -h / 2f, 0f), icon.localPosition);
+        near(new Vector3(h, h, h), icon.localScale);
+    }
+
+    [Fact]
     public void a_picture_spans_nine_tenths_of_the_column_unless_its_height_limit_shrinks_it()
     {
         page.lineWidth = 10f;

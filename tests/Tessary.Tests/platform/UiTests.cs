@@ -379,6 +379,25 @@ public class UiTests : PlatformTest
     }
 
     [Fact]
+    public void a_picture_keeping_its_proportions_is_drawn_as_large_as_fits_in_the_middle_of_its_rectangle()
+    {
+        // On the 600 high screen the rectangles cover x 0 to 100, y 560 to 600.
+        var picture = new Texture(20, 10);
+        UiImage keeps = rect("keeps", canvas, 0, 0, 100, 40).sceneObject.addComponent<UiImage>();
+        keeps.sprite = picture;
+        keeps.preserveAspect = true;
+        UiImage stretches = rect("stretches", canvas, 0, 0, 100, 40).sceneObject.addComponent<UiImage>();
+        stretches.sprite = picture;
+        UiImage plain = rect("plain", canvas, 0, 0, 100, 40).sceneObject.addComponent<UiImage>();
+        plain.preserveAspect = true;
+
+        var items = new List<UiDrawItem>();
+        UiDrawList.collect(items);
+
+        Assert.Equal([new Rect(10, 560, 80, 40), new Rect(0, 560, 100, 40), new Rect(0, 560, 100, 40)], items.Select(i => i.rect));
+    }
+
+    [Fact]
     public void a_wrapping_text_breaks_its_lines_to_its_rectangle_and_follows_the_rectangle_when_it_changes()
     {
         UiRect r = rect("notice", canvas, 100, 100, 40, 200);

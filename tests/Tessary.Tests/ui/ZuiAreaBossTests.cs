@@ -78,13 +78,44 @@ public class ZuiAreaBossTests : UiTest
     {
         ZuiAreaBoss.setGuiScale(2f);
         sizesBoss();
-        SceneObject label = rect("label", canvas, 0, 0, 100, 20);
+        SceneObject label = rect("label", canvas, 0, 0, 400, 100);
         UiText text = label.addComponent<UiText>();
+        text.text = "Load";
         label.addComponent(new ZuiTextSizer { element = element, size = size });
 
         frame();
         frame();
 
         Assert.Equal(font, text.fontSize);
+    }
+
+    /// <summary>
+    /// A box squeezed below its text's size squeezes the text: the font is the largest whose lines stand
+    /// inside the box (the fixed metrics give a line 1.25 em apart, 1 em high), and it grows back with the box.
+    /// </summary>
+    [Theory]
+    [InlineData("Load Project", false, 400, 30, 30)]
+    [InlineData("Load Project", false, 400, 20, 20)]
+    [InlineData("Load\nProject", false, 400, 40, 17)]
+    [InlineData("one two three four", true, 100, 200, 30)]
+    [InlineData("one two three four", true, 100, 40, 17)]
+    public void a_squeezed_box_squeezes_its_text_to_fit_inside_it(string content, bool wrap, float width, float height, int font)
+    {
+        ZuiAreaBoss.setGuiScale(2f);
+        sizesBoss();
+        SceneObject label = rect("label", canvas, 0, 0, width, height);
+        UiText text = label.addComponent<UiText>();
+        text.text = content;
+        text.wrap = wrap;
+        label.addComponent(new ZuiTextSizer { element = ZuiAreaBoss.Elements.icon, size = 0.5f });
+
+        frame();
+        frame();
+
+        Assert.Equal(font, text.fontSize);
+        Assert.True(text.preferredHeight <= height, $"{text.preferredHeight} high in {height}");
+        label.getComponent<UiRect>()!.setInsetArea(Vector2.zero, new Vector2(width, 1000f));
+        frame();
+        Assert.Equal(30, text.fontSize);
     }
 }

@@ -63,6 +63,27 @@ public class ZuiFoldAreaTests : UiTest
         Assert.Equal((600f, 0f, 400f, 600f), box(column));
     }
 
+    /// <summary>A 300-pixel-wide body (folded) on the 600-pixel height, 20 icons: a panel of 12 icons under a list.</summary>
+    [Theory]
+    [InlineData(6f, 360f)]
+    [InlineData(10f, 292.5f)]
+    [InlineData(18f, 90f)]
+    public void leaving_room_the_fitted_child_keeps_its_length_but_cut_to_leave_the_others_room_and_never_below_the_least(float leave, float panelHeight)
+    {
+        SceneObject top = ZuiKit.rootPanel(canvas, "top", null, ZuiArea.ChildArrangement.horizontal);
+        ZuiKit.area(top, "spacer", ZuiArea.SizeMethod.icon, 700f / 30f);
+        SceneObject rows = ZuiKit.area(top, "rows", arrangement: ZuiArea.ChildArrangement.horizontal);
+        SceneObject view = ZuiKit.area(rows, "view");
+        SceneObject panel = ZuiKit.area(rows, "panel", ZuiArea.SizeMethod.icon, 12f);
+        rows.addComponent(new ZuiFoldArea { fit = panel.getComponent<ZuiArea>(), foldedLeave = leave });
+        frame();
+        frame();
+        frame();
+
+        Assert.Equal((700f, 0f, 300f, panelHeight), box(panel));
+        Assert.Equal((700f, panelHeight, 300f, 600f - panelHeight), box(view));
+    }
+
     [Fact]
     public void with_a_folded_share_the_fitted_child_takes_that_share_of_the_height_and_its_own_width_again_when_wide()
     {

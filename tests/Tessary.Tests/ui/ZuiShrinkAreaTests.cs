@@ -1,0 +1,53 @@
+namespace Tessary.Tests.UI;
+
+/// <summary>
+/// A column of a one-icon button, a half-icon gap, a three-icon part and an elastic rest on the 1000 × 600
+/// screen at 100 dpi and GUI scale 2 (60-pixel icons), in a column whose height the test sets.
+/// </summary>
+public class ZuiShrinkAreaTests : UiTest
+{
+    private readonly SceneObject column;
+
+    public ZuiShrinkAreaTests()
+    {
+        ZuiAreaBoss.setGuiScale(2f);
+        SceneObject root = ZuiKit.rootPanel(canvas, "root", null);
+        column = ZuiKit.area(root, "column", ZuiArea.SizeMethod.icon, 1f);
+        ZuiKit.area(root, "rest");
+        foreach ((string name, float icons) in new[] { ("button", 1f), ("gap", 0.5f), ("part", 3f) })
+        {
+            ZuiKit.area(column, name, ZuiArea.SizeMethod.icon, icons);
+        }
+        ZuiKit.area(column, "room");
+        column.addComponent<ZuiShrinkArea>();
+    }
+
+    private string heights() => string.Join(",", column.children.Select(c => box(c).h));
+
+    [Fact]
+    public void parts_that_fit_keep_their_lengths_and_parts_that_do_not_shrink_together_and_grow_back()
+    {
+        var area = column.getComponent<ZuiArea>()!;
+        area.size = 300f / 60f;
+        area.setDirty();
+        frame();
+        frame();
+        frame();
+        Assert.Equal("60,30,180,30", heights());
+
+        // 150 pixels less a quarter icon hold the 270 pixels asked for at half their length.
+        area.size = 150f / 60f;
+        area.setDirty();
+        frame();
+        frame();
+        frame();
+        Assert.Equal("30,15,90,15", heights());
+
+        area.size = 300f / 60f;
+        area.setDirty();
+        frame();
+        frame();
+        frame();
+        Assert.Equal("60,30,180,30", heights());
+    }
+}
