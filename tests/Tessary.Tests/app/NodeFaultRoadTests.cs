@@ -1,4 +1,6 @@
+using Tessary.Editor;
 using Tessary.Help;
+using Tessary.Render;
 using Tessary.Tests.Network;
 
 namespace Tessary.Tests.App;
@@ -22,6 +24,32 @@ public class NodeFaultRoadTests : IDisposable
     private sealed class FaultyTransform : YFuncMeshTransform
     {
         public bool failing;
+
+        public override bool process() => failing ? throw new OutOfMemoryException() : base.process();
+    }
+
+    /// <summary>A mesh thickening that runs out of memory once told to.</summary>
+    private sealed class FaultyThicken : YFuncMeshThicken
+    {
+        public bool failing;
+
+        public override bool process() => failing ? throw new OutOfMemoryException() : base.process();
+    }
+
+    /// <summary>A transform that runs out of memory once told to.</summary>
+    private sealed class FaultyMove : YFuncTransform
+    {
+        public bool failing;
+
+        public override bool process() => failing ? throw new OutOfMemoryException() : base.process();
+    }
+
+    /// <summary>A spline edit holding the starting arch (handles at (0, 0), (1, 1), (2, 0)) that runs out of memory once told to.</summary>
+    private sealed class FaultySpline : YFuncSplineEdit
+    {
+        public bool failing;
+
+        public FaultySpline() => outSpline.makeSimple();
 
         public override bool process() => failing ? throw new OutOfMemoryException() : base.process();
     }
@@ -101,5 +129,103 @@ public class NodeFaultRoadTests : IDisposable
         NodeEditorRoads.back(app);
         Assert.Equal([app.main.modeEditNetwork], app.main.modeStack);
         Assert.Equal([fault, fault], errors());
+    }
+
+    /// <summary>
+    /// The ways the node editor runs the node it edits between evaluations: an edit of a number row of a
+    /// parameter sheet (the shared sheet of the operation editors, and the transform editor's own), and a
+    /// tool held on the node, which runs it alone every frame of the drag.
+    /// </summary>
+    public static TheoryData<string> editorRuns() => ["thickness row", "scale row", "handle drag"];
+
+    private static (YNetwork net, int node, Action<YFunc, bool> fail) editorNetwork(string run)
+    {
+        switch (run)
+        {
+            case "thickness row":
+                YNetwork thickened = TestNet.of(NodeBuilders.meshGen<YDescMeshGenPlane>([2], [1f]), new FaultyThicken { name = "node", pos = new Vector2(4f, 0f) });
+                thickened.wire(thickened.funcList[0], thickened.funcList[1]);
+                return (thickened, 1, (f, on) => ((FaultyThicken)f).failing = on);
+            case "scale row":
+                return (TestNet.of(new FaultyMove { name = "node" }), 0, (f, on) => ((FaultyMove)f).failing = on);
+            default:
+                return (TestNet.of(new FaultySpline { name = "node" }), 0, (f, on) => ((FaultySpline)f).failing = on);
+        }
+    }
+
+    private void edit(string run)
+    {
+        ModeEditFunc screen = NodeEditorRoads.screen(app);
+        if (run == "handle drag")
+        {
+            // The first handle dragged with the move tool of the edit touch mode.
+            Assert.Equal((ModeEditFunc.TouchMode.edit, ModeEditFunc.ActionTouch.move), (screen.touchMode, screen.currentAction));
+            app.drag(NodeEditorRoads.toScreen(app, Vector3.zero), NodeEditorRoads.toScreen(app, new Vector3(0.5f, 0.5f, 0f)));
+            return;
+        }
+        ZuiProperties sheet = screen.modeTweak.optionGui;
+        app.tap("parameters/item_0_" + AppRoads.rowLabels(sheet).IndexOf(run == "scale row" ? "X Scale" : "Thickness"));
+        Vector2 at = app.centre("parameters/sheet/chooseFloat");
+        app.drag(at, at + new Vector2(30f, 0f), steps: 6);
+    }
+
+    [Theory]
+    [MemberData(nameof(editorRuns))]
+    public void a_node_that_throws_while_edited_fails_alone_each_run_and_the_node_editor_carries_on(string run)
+    {
+        (YNetwork net, int node, Action<YFunc, bool> fail) = editorNetwork(run);
+        NodeEditorRoads.install(app, net);
+        NodeEditorRoads.view(app, node);
+        ModeEditFunc screen = NodeEditorRoads.screen(app);
+        YFunc f = Main.editor.network.funcList[node];
+        RData? shown = screen.currentEditor!.rData;
+        Assert.NotNull(f.getOutData(0));
+        fail(f, true);
+
+        edit(run);
+        app.frames(2);
+
+        // Every run of the node in the edit failed it with the one line, and nothing else went wrong.
+        string[] lines = errors();
+        Assert.NotEmpty(lines);
+        Assert.All(lines, l => Assert.Equal("ERROR: " + f.GetType().Name + " node failed: OutOfMemoryException: Insufficient memory to continue the execution of the program.", l));
+        Assert.Null(f.getOutData(0));
+        Assert.Same(screen, app.top);
+        Assert.Same(shown, screen.currentEditor!.rData);
+
+        // Mended, the node editor still takes edits, and its return evaluates the node.
+        fail(f, false);
+        edit(run);
+        app.frames(2);
+        Assert.NotNull(f.getOutData(0));
+        Assert.Equal(lines.Length, errors().Length);
+        NodeEditorRoads.back(app);
+        Assert.NotNull(Main.editor.network.funcList[node].getOutData(0));
+        Assert.Equal(lines.Length, errors().Length);
+    }
+
+    [Fact]
+    public void a_clone_of_a_node_that_throws_fails_alone_with_one_line_and_the_network_editor_carries_on()
+    {
+        FaultyTransform moved = install();
+        int count = Main.editor.network.funcList.Count;
+
+        NetworkEditorRoads.tapAction(app, YAction.clone);
+        NetworkEditorRoads.tapNetwork(app, moved.pos);
+        app.frames(2);
+
+        Assert.Equal(count + 1, Main.editor.network.funcList.Count);
+        YFunc copy = Main.editor.network.funcList[^1];
+        Assert.Equal(("_moved", count), (copy.name, copy.index));
+        Assert.Null(copy.getOutData(0));
+        // The copy failed on its own run, and again in the full evaluation that follows, beside the node it copies.
+        string copied = fault.Replace(" moved ", " _moved ");
+        Assert.Equal([copied, fault, copied], errors());
+        Assert.Same(app.main.modeEditNetwork, app.top);
+
+        // The clone is undone as any other.
+        app.tap("networkEditor/undo");
+        app.frames(2);
+        Assert.Equal(count, Main.editor.network.funcList.Count);
     }
 }
