@@ -8,7 +8,8 @@ namespace Tessary.Tests.App;
 /// <summary>
 /// A node that throws while it is evaluated (as one running out of memory does) in the open project: the
 /// export and the view action's busy screen still end within a few frames, the node fails alone with one
-/// line, and the rest of the network is there.
+/// line, and the rest of the network is there. So it does when the node editor runs it during an edit, or
+/// the clone gesture runs its copy: the screen carries on.
 /// </summary>
 public class NodeFaultRoadTests : IDisposable
 {
@@ -50,6 +51,16 @@ public class NodeFaultRoadTests : IDisposable
         public bool failing;
 
         public FaultySpline() => outSpline.makeSimple();
+
+        public override bool process() => failing ? throw new OutOfMemoryException() : base.process();
+    }
+
+    /// <summary>A mesh edit holding the starting quad (corners at ±1) that runs out of memory once told to.</summary>
+    private sealed class FaultyMeshEdit : YFuncMeshEdit
+    {
+        public bool failing;
+
+        public FaultyMeshEdit() => outMesh = ((YFuncMeshEdit)makeDefault()).outMesh;
 
         public override bool process() => failing ? throw new OutOfMemoryException() : base.process();
     }
@@ -134,9 +145,10 @@ public class NodeFaultRoadTests : IDisposable
     /// <summary>
     /// The ways the node editor runs the node it edits between evaluations: an edit of a number row of a
     /// parameter sheet (the shared sheet of the operation editors, and the transform editor's own), and a
-    /// tool held on the node, which runs it alone every frame of the drag.
+    /// tool held on the node (one that moves a spline's handle, one that selects in a mesh), which runs it
+    /// alone every frame of the drag.
     /// </summary>
-    public static TheoryData<string> editorRuns() => ["thickness row", "scale row", "handle drag"];
+    public static TheoryData<string> editorRuns() => ["thickness row", "scale row", "handle drag", "box selection"];
 
     private static (YNetwork net, int node, Action<YFunc, bool> fail) editorNetwork(string run)
     {
@@ -148,8 +160,10 @@ public class NodeFaultRoadTests : IDisposable
                 return (thickened, 1, (f, on) => ((FaultyThicken)f).failing = on);
             case "scale row":
                 return (TestNet.of(new FaultyMove { name = "node" }), 0, (f, on) => ((FaultyMove)f).failing = on);
-            default:
+            case "handle drag":
                 return (TestNet.of(new FaultySpline { name = "node" }), 0, (f, on) => ((FaultySpline)f).failing = on);
+            default:
+                return (TestNet.of(new FaultyMeshEdit { name = "node" }), 0, (f, on) => ((FaultyMeshEdit)f).failing = on);
         }
     }
 
@@ -158,9 +172,27 @@ public class NodeFaultRoadTests : IDisposable
         ModeEditFunc screen = NodeEditorRoads.screen(app);
         if (run == "handle drag")
         {
-            // The first handle dragged with the move tool of the edit touch mode.
-            Assert.Equal((ModeEditFunc.TouchMode.edit, ModeEditFunc.ActionTouch.move), (screen.touchMode, screen.currentAction));
-            app.drag(NodeEditorRoads.toScreen(app, Vector3.zero), NodeEditorRoads.toScreen(app, new Vector3(0.5f, 0.5f, 0f)));
+            // The first handle dragged by the finger-move tool, taken from the action bar.
+            app.tap(NetworkEditorRoads.iconCentre(app, screen.actionBar, (int)ModeEditFunc.ActionTouch.moveFinger));
+            Assert.Equal(ModeEditFunc.ActionTouch.moveFinger, screen.currentAction);
+            var spline = (YFuncSplineEdit)screen.currentEditor!.getFunc()!;
+            Vector3 handle = spline.outSpline.getHandles()[0].v1;
+            app.drag(NodeEditorRoads.toScreen(app, handle), NodeEditorRoads.toScreen(app, handle + new Vector3(0.3f, 0.2f, 0f)));
+            Assert.NotEqual(handle, spline.outSpline.getHandles()[0].v1);
+            return;
+        }
+        if (run == "box selection")
+        {
+            // In the select touch mode, a box round the left two corners of the quad, then round the right two.
+            if (screen.touchMode != ModeEditFunc.TouchMode.select)
+            {
+                app.tap("touchModeRoot/touchMode");
+            }
+            Assert.Equal(ModeEditFunc.ActionTouch.boxSelect, screen.currentAction);
+            YDataMesh quad = ((YFuncMeshEdit)screen.currentEditor!.getFunc()!).outMesh;
+            float side = quad.getSelect(YMeshItem.vertex, 2) == YS.selected ? 1f : -1f;
+            app.drag(NodeEditorRoads.toScreen(app, new Vector3(side * 1.3f, -1.3f, 0f)), NodeEditorRoads.toScreen(app, new Vector3(0f, 1.3f, 0f)));
+            Assert.Equal(side < 0f ? "..xx" : "xx..", string.Concat(Enumerable.Range(0, 4).Select(i => quad.getSelect(YMeshItem.vertex, i) == YS.selected ? "x" : ".")));
             return;
         }
         ZuiProperties sheet = screen.modeTweak.optionGui;
@@ -185,7 +217,8 @@ public class NodeFaultRoadTests : IDisposable
         edit(run);
         app.frames(2);
 
-        // Every run of the node in the edit failed it with the one line, and nothing else went wrong.
+        // Every run of the node in the edit (a changed row runs it alone and then the path to the viewed
+        // node; a held tool runs it once a frame) failed it with the one line, and nothing else went wrong.
         string[] lines = errors();
         Assert.NotEmpty(lines);
         Assert.All(lines, l => Assert.Equal("ERROR: " + f.GetType().Name + " node failed: OutOfMemoryException: Insufficient memory to continue the execution of the program.", l));
@@ -218,6 +251,7 @@ public class NodeFaultRoadTests : IDisposable
         YFunc copy = Main.editor.network.funcList[^1];
         Assert.Equal(("_moved", count), (copy.name, copy.index));
         Assert.Null(copy.getOutData(0));
+        Assert.IsType<YDataMesh>(Main.editor.network.funcList[0].getOutData(0));
         // The copy failed on its own run, and again in the full evaluation that follows, beside the node it copies.
         string copied = fault.Replace(" moved ", " _moved ");
         Assert.Equal([copied, fault, copied], errors());
