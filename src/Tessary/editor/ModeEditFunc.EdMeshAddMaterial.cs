@@ -55,7 +55,7 @@ public partial class ModeEditFunc
             if (current != f.material)
             {
                 f.material = current;
-                f.process();
+                YNetwork.processAlone(f);
                 setDataChanged();
             }
         }

@@ -59,7 +59,7 @@ public partial class ModeEditFunc
                     () =>
                     {
                         resetPropertiesPanel();
-                        f.process();
+                        YNetwork.processAlone(f);
                     });
                 setDataChanged();
                 return;
@@ -89,7 +89,7 @@ public partial class ModeEditFunc
             {
                 gen.copyTo(set.details, set.dimensions);
             }
-            f.process();
+            YNetwork.processAlone(f);
             setDataChanged();
         }
 

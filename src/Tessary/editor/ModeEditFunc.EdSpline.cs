@@ -184,13 +184,13 @@ public partial class ModeEditFunc
             }
             if (updateValue.isChanged())
             {
-                f.process();
+                YNetwork.processAlone(f);
                 setDataChanged();
             }
             else if (boss.sideMode == boss.modeEditTools && boss.modeEditTools.getState(ModeSideEditTools.ToolId.flipDirection))
             {
                 spline.flipDirection();
-                f.process();
+                YNetwork.processAlone(f);
                 setDataChanged();
             }
         }

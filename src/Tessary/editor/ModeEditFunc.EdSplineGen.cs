@@ -68,7 +68,7 @@ public partial class ModeEditFunc
                     () =>
                     {
                         resetPropertiesPanel();
-                        f.process();
+                        YNetwork.processAlone(f);
                     });
                 setDataChanged();
                 changeIndex = -1;
@@ -78,7 +78,7 @@ public partial class ModeEditFunc
             {
                 return;
             }
-            f.process();
+            YNetwork.processAlone(f);
             setDataChanged();
         }
 

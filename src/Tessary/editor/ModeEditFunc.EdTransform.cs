@@ -96,7 +96,7 @@ public partial class ModeEditFunc
             }
             if (updateValue.isChanged())
             {
-                f.process();
+                YNetwork.processAlone(f);
                 setDataChanged();
             }
         }

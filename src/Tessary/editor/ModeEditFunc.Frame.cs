@@ -212,7 +212,7 @@ public partial class ModeEditFunc
         }
         if (ed.needFastUpdate)
         {
-            edited.process();
+            YNetwork.processAlone(edited);
             ed.rData?.redraw();
             return;
         }

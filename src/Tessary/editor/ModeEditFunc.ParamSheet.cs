@@ -65,7 +65,7 @@ public partial class ModeEditFunc
             {
                 return false;
             }
-            f.process();
+            YNetwork.processAlone(f);
             ed.setDataChanged();
             return true;
         }

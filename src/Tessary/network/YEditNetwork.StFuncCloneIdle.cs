@@ -23,11 +23,12 @@ public partial class YEditNetwork
             copy.pos.x += sizesNetwork.funcWidth * 1.5f;
             copy.addDataArrays();
 
-            // The copy's own index before it runs, so its output names the copy as its producer.
+            // On the network before it runs, so its output names the copy as its producer and is weighed
+            // against what the rest of the network holds, as no full evaluation follows with quick refresh on.
             List<YFunc> funcs = boss.network.funcList;
             copy.index = funcs.Count;
-            copy.process();
             funcs.Add(copy);
+            boss.network.processOneFunc(copy);
             boss.processUnlessQuickRefresh();
         }
     }

@@ -105,6 +105,14 @@ public partial class YNetwork
         run(f, new YOutputTally(funcList));
     }
 
+    /// <summary>
+    /// Runs f as it stands, from what its inputs hold, the way an evaluation runs a node: what it throws fails
+    /// it alone with the one line. Its output is not weighed against the network's bound, which walks every
+    /// mesh the network holds, too slow for every frame of a drag; the evaluation that follows the edit
+    /// weighs it. For the node editor's runs of the node it edits.
+    /// </summary>
+    public static void processAlone(YFunc f) => run(f, null);
+
     private static bool inRestrictedSet(YFunc f) => f.isParent && f.isChild;
 
     private bool isFunc(int i) => i >= 0 && i < funcList.Count;
@@ -191,11 +199,12 @@ public partial class YNetwork
     }
 
     // Runs one node. Whatever a node throws (running out of memory too) is that node's failure alone,
-    // and so is an output the network cannot hold beside the others: either way the node is left with
-    // empty outputs, as a node without its inputs, and one line says why.
-    private static void run(YFunc f, YOutputTally held)
+    // and so is an output the network cannot hold beside the others (when there is a tally to weigh it
+    // against): either way the node is left with empty outputs, as a node without its inputs, and one
+    // line says why.
+    private static void run(YFunc f, YOutputTally? held)
     {
-        held.release(f);
+        held?.release(f);
         try
         {
             f.process();
@@ -206,7 +215,7 @@ public partial class YNetwork
             logFailure(f, e);
             return;
         }
-        if (!held.take(f))
+        if (held != null && !held.take(f))
         {
             // The refused output is garbage now, most of it on the large-object heap, which the collector
             // would otherwise leave until memory runs low: a fan-out refused node after node would then

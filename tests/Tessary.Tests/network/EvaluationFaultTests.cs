@@ -183,4 +183,30 @@ public class EvaluationFaultTests
         Assert.All(moved.Skip(1).Take(fitting), t => Assert.IsType<YDataMesh>(t.getOutData(0)));
         Assert.Null(moved[fitting + 1].getOutData(0));
     }
+
+    [Fact]
+    public void a_clone_with_quick_refresh_on_is_weighed_against_what_the_network_holds()
+    {
+        // Eleven copies of the edit node fit beside it; the twelfth would pass the bound. No full evaluation
+        // follows a clone with quick refresh on, so the copy's own run is where the bound is kept.
+        Assert.True(YEditNetwork.getQuickRefresh());
+        var ed = new YEditNetwork();
+        ed.setSource(TestNet.of(new YFuncMeshEdit { name = "grid", outMesh = claiming(5_000_000) }));
+        ed.setTouchMode(YTouchMode.edit);
+        ed.setAction(YAction.clone);
+        using var log = Log.capture();
+
+        for (int i = 0; i <= fitting; i++)
+        {
+            ed.onMouseMove(Vector2.zero);
+            ed.onMouseDown();
+            ed.onMouseUp();
+        }
+
+        List<YFunc> copies = ed.network.funcList.Skip(1).ToList();
+        Assert.Equal(fitting + 1, copies.Count);
+        Assert.All(copies.Take(fitting), c => Assert.IsType<YDataMesh>(c.getOutData(0)));
+        Assert.Null(copies[fitting].getOutData(0));
+        Assert.Equal(["ERROR: _grid would bring the network's outputs to 65000013 mesh points and corners, more than the 64000000 a network may hold"], errors(log));
+    }
 }
