@@ -12,6 +12,11 @@ internal sealed class SdlWindow : IDisposable
     private readonly float fixedDpi;
     private float pixelScale = 1f;
 
+    // The size asked, while the frame round the window is not known yet: a window manager puts its frame
+    // round a new window a little after it is shown, and SDL learns its size from the events that follow.
+    private (int width, int height)? unframed;
+    private int pumpsUnframed;
+
     private SdlWindow(nint window, nint context, float fixedDpi)
     {
         this.window = window;
@@ -67,23 +72,39 @@ internal sealed class SdlWindow : IDisposable
             Sdl.quit();
             return null;
         }
-        if (!offscreen)
-        {
-            fitFrame(w, width, height);
-        }
         Sdl.glMakeCurrent(w, c);
         Sdl.glSetSwapInterval(offscreen ? 0 : 1);
         Sdl.startTextInput();
         var win = new SdlWindow(w, c, dpi);
+        if (!offscreen)
+        {
+            win.unframed = (width, height);
+            win.fitFrameOnceKnown();
+        }
         win.refreshSize();
         error = "";
         return win;
     }
 
-    /// <summary>The frame round a shown window is known only once it is shown: the window shrinks and moves so that it, too, lies within the usable area.</summary>
-    private static void fitFrame(nint window, int width, int height)
+    /// <summary>
+    /// Once the frame round the shown window is known, the window shrinks and moves so that it, too, lies
+    /// within the usable area. A window manager that draws no frame never tells one: after a second of
+    /// events the window stays as it opened.
+    /// </summary>
+    private void fitFrameOnceKnown()
     {
-        var place = WindowPlace.fit(width, height, new SdlDisplayRoom(Math.Max(0, Sdl.getWindowDisplayIndex(window)), window));
+        if (unframed is not (int width, int height))
+        {
+            return;
+        }
+        var room = new SdlDisplayRoom(Math.Max(0, Sdl.getWindowDisplayIndex(window)), window);
+        bool framed = room.borders(out int top, out int left, out int bottom, out int right) && (top | left | bottom | right) != 0;
+        if (!framed && ++pumpsUnframed < framePumps)
+        {
+            return;
+        }
+        unframed = null;
+        var place = WindowPlace.fit(width, height, room);
         Sdl.getWindowSize(window, out int w, out int h);
         if (place is { } p && (p.width, p.height) != (w, h))
         {
@@ -91,6 +112,9 @@ internal sealed class SdlWindow : IDisposable
             Sdl.setWindowPosition(window, p.x, p.y);
         }
     }
+
+    // About a second of frames at the display's pace.
+    private const int framePumps = 60;
 
     public nint getProcAddress(string name) => Sdl.glGetProcAddress(name);
 
@@ -121,6 +145,7 @@ internal sealed class SdlWindow : IDisposable
             handle(e);
             any = true;
         }
+        fitFrameOnceKnown();
         return any;
     }
 
