@@ -24,30 +24,23 @@ public class ZuiShrinkAreaTests : UiTest
 
     private string heights() => string.Join(",", column.children.Select(c => box(c).h));
 
+    private string heightsAt(float pixels)
+    {
+        var area = column.getComponent<ZuiArea>()!;
+        area.size = pixels / 60f;
+        area.setDirty();
+        frame();
+        frame();
+        frame();
+        return heights();
+    }
+
     [Fact]
     public void parts_that_fit_keep_their_lengths_and_parts_that_do_not_shrink_together_and_grow_back()
     {
-        var area = column.getComponent<ZuiArea>()!;
-        area.size = 300f / 60f;
-        area.setDirty();
-        frame();
-        frame();
-        frame();
-        Assert.Equal("60,30,180,30", heights());
-
+        Assert.Equal("60,30,180,30", heightsAt(300f));
         // 150 pixels less a quarter icon hold the 270 pixels asked for at half their length.
-        area.size = 150f / 60f;
-        area.setDirty();
-        frame();
-        frame();
-        frame();
-        Assert.Equal("30,15,90,15", heights());
-
-        area.size = 300f / 60f;
-        area.setDirty();
-        frame();
-        frame();
-        frame();
-        Assert.Equal("60,30,180,30", heights());
+        Assert.Equal("30,15,90,15", heightsAt(150f));
+        Assert.Equal("60,30,180,30", heightsAt(300f));
     }
 }
