@@ -183,4 +183,33 @@ public class NodeEditorScreenshotTests
         Assert.True(!screen.grid.sceneObject.activeSelf && screen.groundPlane.sceneObject.activeSelf);
         Assert.True(lines(turned) > window.width, $"{lines(turned)} ground plane pixels");
     }
+
+    /// <summary>
+    /// The network editor and the node editor at the largest text size on a desktop display at 96 and
+    /// 144 dpi, the node editor opened by the view action (wheeled into the action bar where it has scrolled
+    /// away) and a tap on the node, then with an editor that fills every bar; the shots' names carry the dpi.
+    /// </summary>
+    [Theory]
+    [InlineData(96f)]
+    [InlineData(144f)]
+    public void both_editors_at_the_largest_text_size_keep_their_bars_apart_on_a_desktop(float dpi)
+    {
+        string suffix = "-text2-" + dpi.ToString(System.Globalization.CultureInfo.InvariantCulture) + "dpi";
+        using AppDriver app = toNetworkEditor(1280, 800, dpi, 2f);
+        NodeEditorRoads.install(app, NodeEditorRoads.blueprintIntoCube());
+        shoot(app, "network-editor" + suffix, 1280, 800);
+        LayoutChecks.assertFits("the network editor");
+
+        NodeEditorRoads.view(app, NodeEditorRoads.cube);
+        shoot(app, "node-editor" + suffix, 1280, 800);
+        LayoutChecks.assertFits("the node editor");
+
+        ModeEditFunc screen = NodeEditorRoads.screen(app);
+        BarEd.everything().takeOver(screen, NodeEditorRoads.cube);
+        app.frames(2);
+        app.tap(NetworkEditorRoads.iconCentre(app, screen.actionBar, (int)ModeEditFunc.ActionTouch.boxSelect) + AppDriver.tapOffset);
+        app.frames(3);
+        shoot(app, "node-editor-bars" + suffix, 1280, 800);
+        LayoutChecks.assertFits("the node editor with every bar");
+    }
 }

@@ -6,7 +6,8 @@ namespace Tessary.Tests.App;
 /// <summary>
 /// What a laid-out screen must hold at every text size, read from the shown scene: each text's block
 /// (its lines as laid out, ascent to descent) inside its own box and inside the button it labels, and no
-/// two buttons over each other where they show. Each check returns what breaks it, one line a fault.
+/// two buttons over each other where they show, each reached by a tap on its middle. Each check returns
+/// what breaks it, one line a fault.
 /// </summary>
 public static class LayoutChecks
 {
@@ -59,32 +60,52 @@ public static class LayoutChecks
 
     /// <summary>
     /// Every pair of shown buttons of one screen under the root (neither inside the other) whose visible
-    /// parts overlap; a screen or side panel over another covers its buttons, which is no overlap.
+    /// parts overlap; a screen or side panel over another covers its buttons, which is no overlap. The
+    /// icons of an icon bar count as buttons.
     /// </summary>
     public static List<string> overlappingButtons(SceneObject root)
     {
         var faults = new List<string>();
-        List<UiButton> buttons = shown<UiButton>(root).Where(b => visible(rectOf(b))).ToList();
+        List<SceneObject> buttons = tappables(root);
         for (int i = 0; i < buttons.Count; i++)
         {
-            Rect a = seen(rectOf(buttons[i]));
+            Rect a = seen(buttons[i].getComponent<UiRect>()!);
             for (int j = i + 1; j < buttons.Count; j++)
             {
-                if (nested(buttons[i].sceneObject, buttons[j].sceneObject) || screenOf(buttons[i].sceneObject) != screenOf(buttons[j].sceneObject))
+                if (nested(buttons[i], buttons[j]) || screenOf(buttons[i]) != screenOf(buttons[j]))
                 {
                     continue;
                 }
-                Rect b = seen(rectOf(buttons[j]));
+                Rect b = seen(buttons[j].getComponent<UiRect>()!);
                 if (a.x < b.xMax - slack && b.x < a.xMax - slack && a.y < b.yMax - slack && b.y < a.yMax - slack)
                 {
-                    faults.Add($"{path(buttons[i].sceneObject)} {a} overlaps {path(buttons[j].sceneObject)} {b}");
+                    faults.Add($"{path(buttons[i])} {a} overlaps {path(buttons[j])} {b}");
                 }
             }
         }
         return faults;
     }
 
-    /// <summary>Both checks over every root of the scene, failing with every fault found.</summary>
+    /// <summary>
+    /// Every shown button or bar icon under the root that a tap on the middle of its visible part does not
+    /// reach because something else of its own screen takes the pointer there; another screen over it covers it.
+    /// </summary>
+    public static List<string> buttonsOutOfReach(SceneObject root)
+    {
+        var faults = new List<string>();
+        foreach (SceneObject button in tappables(root))
+        {
+            Vector2 middle = seen(button.getComponent<UiRect>()!).center;
+            SceneObject? hit = Tessary.Platform.UiEvents.hitTest(middle);
+            if (!Tessary.Platform.UiEvents.reaches(button, middle) && hit != null && screenOf(hit) == screenOf(button))
+            {
+                faults.Add($"a tap on {path(button)} at {middle} reaches {path(hit)}");
+            }
+        }
+        return faults;
+    }
+
+    /// <summary>The checks over every root of the scene, failing with every fault found.</summary>
     public static void assertFits(string where)
     {
         var faults = new List<string>();
@@ -92,6 +113,7 @@ public static class LayoutChecks
         {
             faults.AddRange(textsOutOfTheirBoxes(root));
             faults.AddRange(overlappingButtons(root));
+            faults.AddRange(buttonsOutOfReach(root));
         }
         Assert.True(faults.Count == 0, where + ":\n" + string.Join("\n", faults));
     }
@@ -117,6 +139,13 @@ public static class LayoutChecks
                 yield return t;
             }
         }
+    }
+
+    // The shown buttons and the icons of the shown icon bars whose visible part is more than a sliver.
+    private static List<SceneObject> tappables(SceneObject root)
+    {
+        IEnumerable<SceneObject> icons = shown<UiIconSelector>(root).SelectMany(bar => bar.entries).Select(e => e.thing!).Where(t => t.activeInHierarchy);
+        return shown<UiButton>(root).Select(b => b.sceneObject).Concat(icons).Where(o => visible(o.getComponent<UiRect>()!)).ToList();
     }
 
     // The part of the rectangle that shows: what a scroll list or the screen leaves of it.

@@ -26,26 +26,41 @@ public static class NetworkEditorRoads
     public static void dragNetwork(AppDriver app, Vector2 from, Vector2 to, int button = 0) =>
         app.drag(toScreen(app, from), toScreen(app, to), button: button);
 
-    /// <summary>The centre of the icon for that id in an icon bar; fails when the bar does not show it.</summary>
+    /// <summary>
+    /// The centre of the icon for that id in an icon bar; fails when the bar does not hold it. A bar with
+    /// more icons than room scrolls: the wheel is turned over it first, as a user would, until the icon
+    /// shows whole.
+    /// </summary>
     public static Vector2 iconCentre(AppDriver app, UiIconSelector bar, int id)
     {
         UiIconSelector.Entry? e = bar.entries.Find(x => x.item.id == id);
         Assert.True(e != null, "no icon " + id + " in " + bar.sceneObject.name + ": " + string.Join(", ", bar.entries.Select(x => x.item.id)));
-        return e!.thing!.getComponent<UiRect>()!.screenRect.center;
+        UiRect icon = e!.thing!.getComponent<UiRect>()!;
+        UiRect list = bar.list.getComponent<UiRect>()!;
+        Rect shown = Rect.intersect(list.screenRect, list.clipRect);
+        for (int turns = 0; turns < bar.entries.Count && !LayoutChecks.inside(icon.screenRect, shown); turns++)
+        {
+            // Past the shown part's bottom or right edge lies the bar's end, which a turn towards the user scrolls to.
+            bool towardsEnd = icon.screenRect.y < shown.y || icon.screenRect.xMax > shown.xMax;
+            app.wheel(shown.center, towardsEnd ? -1f : 1f);
+            app.frames();
+        }
+        Assert.True(LayoutChecks.inside(icon.screenRect, shown), $"icon {id} at {icon.screenRect} not shown whole in {bar.sceneObject.name} {shown}");
+        return icon.screenRect.center;
     }
 
     /// <summary>A tap on an action of the action bar; the bar lays out in the frame it changed, so one frame first.</summary>
     public static void tapAction(AppDriver app, YAction action)
     {
         app.frames();
-        app.tap(iconCentre(app, screen(app).actions, (int)action));
+        app.tap(iconCentre(app, screen(app).actions, (int)action) + AppDriver.tapOffset);
         Assert.Equal(action, Main.editor.getAction());
     }
 
     public static void tapInstant(AppDriver app, YActionInstant action)
     {
         app.frames();
-        app.tap(iconCentre(app, screen(app).actionInstantBar, (int)action));
+        app.tap(iconCentre(app, screen(app).actionInstantBar, (int)action) + AppDriver.tapOffset);
     }
 
     /// <summary>

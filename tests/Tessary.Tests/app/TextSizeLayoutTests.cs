@@ -5,15 +5,17 @@ namespace Tessary.Tests.App;
 
 /// <summary>
 /// The app started at the smallest, the usual and the largest text size the options offer, on a desktop's
-/// 1280 × 800 at 96 dpi and a phone's 1080 × 2340 at 420 dpi: where a screen is too small for its parts at
-/// full size the layout squeezes them, and their texts are squeezed with them, so every text stands inside
-/// its box and its button and no button lies over another.
+/// 1280 × 800 at 96, 144 and 200 dpi and a phone's 1080 × 2340 at 420 dpi: where a screen is too small for
+/// its parts at full size the layout squeezes them, and their texts are squeezed with them, so every text
+/// stands inside its box and its button and no button lies over another or takes another's tap.
 /// </summary>
 public class TextSizeLayoutTests
 {
     public static TheoryData<int, int, float, float> sizes => new()
     {
         { 1280, 800, 96f, 0.5f }, { 1280, 800, 96f, 1f }, { 1280, 800, 96f, 2f },
+        { 1280, 800, 144f, 0.5f }, { 1280, 800, 144f, 1f }, { 1280, 800, 144f, 2f },
+        { 1280, 800, 200f, 0.5f }, { 1280, 800, 200f, 1f }, { 1280, 800, 200f, 2f },
         { 1080, 2340, 420f, 0.5f }, { 1080, 2340, 420f, 1f }, { 1080, 2340, 420f, 2f },
     };
 
@@ -73,8 +75,9 @@ public class TextSizeLayoutTests
         app.tap("sizes/cancel");
         app.until(() => app.main.getModeSide() == null, 5, "the options screen to close");
 
-        NodeEditorRoads.open(app, NodeEditorRoads.blueprintIntoCube(), NodeEditorRoads.cube);
-        app.frames(2);
+        NodeEditorRoads.install(app, NodeEditorRoads.blueprintIntoCube());
+        LayoutChecks.assertFits("the network editor with a network");
+        NodeEditorRoads.view(app, NodeEditorRoads.cube);
         LayoutChecks.assertFits("the node editor");
     }
 }
