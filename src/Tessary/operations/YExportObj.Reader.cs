@@ -15,16 +15,29 @@ public static partial class YExportObj
     /// without slots or edges; null when the file cannot be read. Blanks and tabs may stand in runs around
     /// the keyword, the numbers and the corners, and a line may end in "\r\n". Corners may be written as
     /// "p", "p/t", "p//n" or "p/t/n"; only p is taken, and may name a point defined further down. Faces of fewer
-    /// than 3 corners, or naming a point the file does not define, are left out, with one warning for the file.
-    /// The text is UTF-8, or UTF-16 of either byte order with its byte-order mark. A file that is not empty
-    /// but holds no point gives one warning, as it is most likely not what it was meant to be.
+    /// than 3 corners, naming a point the file does not define, or on a line longer than the reader takes,
+    /// are left out, with one warning for the file. The text is UTF-8, or UTF-16 of either byte order with
+    /// its byte-order mark. A file that is not empty but holds no point gives one warning, as it is most
+    /// likely not what it was meant to be.
     /// </summary>
-    public static YDataMesh? import(string fileName)
+    public static YDataMesh? import(string fileName) => import(fileName, long.MaxValue, out _);
+
+    /// <summary>
+    /// <see cref="import(string)"/>, which stops reading once the file's points and face corners pass the
+    /// budget and then gives null, with counted, the points and corners read so far, past the budget; so a
+    /// file never fills the memory with more than the budget. counted is 0 when the file cannot be read.
+    /// </summary>
+    public static YDataMesh? import(string fileName, long budget, out long counted) =>
+        read(() => Files.openRead(fileName, out _), fileName, budget, out counted);
+
+    /// <summary>The same for the text that each call of open gives from its start, null when it cannot be read; name names it in warnings.</summary>
+    internal static YDataMesh? read(Func<Stream?> open, string name, long budget, out long counted)
     {
         // The first pass only counts, so that the second fills lists made at their final size.
-        var counts = new Counter();
-        long size = readLines(fileName, ref counts);
-        if (size < 0)
+        var counts = new Counter { budget = budget };
+        long size = readLines(open, ref counts);
+        counted = size < 0 ? 0 : counts.points + counts.corners;
+        if (size < 0 || counts.full)
         {
             return null;
         }
@@ -38,7 +51,7 @@ public static partial class YExportObj
         };
         mesh.uv.Add(Vector2.zero);
         var filler = new Filler(mesh);
-        if (readLines(fileName, ref filler) < 0)
+        if (readLines(open, ref filler) < 0)
         {
             return null;
         }
@@ -47,11 +60,11 @@ public static partial class YExportObj
         CollectionsMarshal.SetCount(mesh.uvIndices, mesh.pointIndices.Count);
         if (mesh.point.Count == 0 && size > 0)
         {
-            Log.line("WARNING: (" + fileName + ") holds no points");
+            Log.line("WARNING: (" + name + ") holds no points");
         }
         else if (dropped > 0)
         {
-            Log.line("WARNING: (" + fileName + ") left out " + dropped + " faces with fewer than 3 corners or with points out of range");
+            Log.line("WARNING: (" + name + ") left out " + dropped + " faces with fewer than 3 corners or with points out of range");
         }
         return mesh;
     }
@@ -64,15 +77,28 @@ public static partial class YExportObj
         void point(ReadOnlySpan<byte> line, int pos);
 
         void face(ReadOnlySpan<byte> line, int pos);
+
+        /// <summary>A face line longer than the reader takes.</summary>
+        void longFace();
+
+        /// <summary>True once the pass has read enough: it then stops.</summary>
+        bool full { get; }
     }
 
     private struct Counter : ILineReader
     {
+        public long budget;
         public long points;
         public long faces;
         public long corners;
 
+        public readonly bool full => points + corners > budget;
+
         public void point(ReadOnlySpan<byte> line, int pos) => points++;
+
+        public readonly void longFace()
+        {
+        }
 
         public void face(ReadOnlySpan<byte> line, int pos)
         {
@@ -92,6 +118,10 @@ public static partial class YExportObj
     private struct Filler(YDataMesh mesh) : ILineReader
     {
         public int dropped;
+
+        public readonly bool full => false;
+
+        public void longFace() => dropped++;
 
         public readonly void point(ReadOnlySpan<byte> line, int pos)
         {
@@ -118,24 +148,35 @@ public static partial class YExportObj
     }
 
     /// <summary>
-    /// Hands every line of the file, without its "\n" or "\r\n", to the reader: the file is read in pieces
-    /// into a pooled buffer, a line cut by a piece's end is moved to the front and completed by the next,
-    /// and the buffer grows only for a line longer than it. A leading byte-order mark is skipped. The
-    /// number of bytes of text read, or -1 when the file cannot be read.
+    /// The longest line the reader takes, buffer and all: more than the face of the most corners a mesh
+    /// within the budget can have (half of <see cref="YMeshBudget.elements"/>, each on its own point) takes
+    /// as this writer writes it. A longer line is read only from its start: a point line's numbers come
+    /// first, and a face line is left out.
     /// </summary>
-    private static long readLines<T>(string path, ref T reader) where T : struct, ILineReader
+    private const int longestLine = 1 << 27;
+
+    /// <summary>
+    /// Hands every line of the text, without its "\n" or "\r\n", to the reader, until the reader is full:
+    /// the text is read in pieces into a pooled buffer, a line cut by a piece's end is moved to the front and
+    /// completed by the next, and the buffer grows only for a line longer than it, up to
+    /// <see cref="longestLine"/>. A leading byte-order mark is skipped. The number of bytes of text read, or
+    /// -1 when the text cannot be read.
+    /// </summary>
+    private static long readLines<T>(Func<Stream?> open, ref T reader) where T : struct, ILineReader
     {
-        using Stream? file = Files.openRead(path, out _);
+        using Stream? file = open();
         using Stream? stream = file == null ? null : asUtf8(file);
         if (stream == null)
         {
             return -1;
         }
-        byte[] buffer = ArrayPool<byte>.Shared.Rent(readPiece);
+        byte[] pooled = ArrayPool<byte>.Shared.Rent(readPiece);
+        byte[] buffer = pooled;
         try
         {
             int kept = 0;
             bool begun = false;
+            bool skipping = false;
             long size = 0;
             while (true)
             {
@@ -158,9 +199,20 @@ public static partial class YExportObj
                     begun = true;
                     start = bytes.StartsWith(byteOrderMark) ? byteOrderMark.Length : 0;
                 }
+                if (skipping)
+                {
+                    // The rest of a line too long to take runs up to the next line break.
+                    int rest = bytes.IndexOf((byte)'\n');
+                    skipping = rest < 0;
+                    start = skipping ? filled : rest + 1;
+                }
                 for (int end; (end = bytes[start..].IndexOf((byte)'\n')) >= 0; start += end + 1)
                 {
                     readLine(bytes.Slice(start, end), ref reader);
+                    if (reader.full)
+                    {
+                        return size;
+                    }
                 }
                 if (got == 0)
                 {
@@ -172,18 +224,24 @@ public static partial class YExportObj
                 }
                 kept = filled - start;
                 bytes[start..].CopyTo(buffer);
-                if (kept == buffer.Length)
+                if (kept == buffer.Length && buffer.Length >= longestLine)
                 {
-                    byte[] larger = ArrayPool<byte>.Shared.Rent(buffer.Length * 2);
+                    longLine(buffer, ref reader);
+                    skipping = true;
+                    kept = 0;
+                }
+                else if (kept == buffer.Length)
+                {
+                    // Grown only for a long line, so not kept in the pool afterwards.
+                    byte[] larger = GC.AllocateUninitializedArray<byte>(Math.Min(buffer.Length * 2, longestLine));
                     buffer.AsSpan(0, kept).CopyTo(larger);
-                    ArrayPool<byte>.Shared.Return(buffer);
                     buffer = larger;
                 }
             }
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(buffer);
+            ArrayPool<byte>.Shared.Return(pooled);
         }
     }
 
@@ -237,6 +295,23 @@ public static partial class YExportObj
             else if (line[pos] == 'f')
             {
                 reader.face(line, pos + 2);
+            }
+        }
+    }
+
+    // The start of a line too long to take: a point is read from it, a face is left out.
+    private static void longLine<T>(ReadOnlySpan<byte> start, ref T reader) where T : struct, ILineReader
+    {
+        int pos = skipBlanks(start, 0);
+        if (pos + 1 < start.Length && isBlank(start[pos + 1]))
+        {
+            if (start[pos] == 'v')
+            {
+                reader.point(start, pos + 2);
+            }
+            else if (start[pos] == 'f')
+            {
+                reader.longFace();
             }
         }
     }
