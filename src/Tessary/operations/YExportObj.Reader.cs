@@ -33,25 +33,25 @@ public static partial class YExportObj
     /// <summary>The same for the text that each call of open gives from its start, null when it cannot be read; name names it in warnings.</summary>
     internal static YDataMesh? read(Func<Stream?> open, string name, long budget, out long counted)
     {
-        // The first pass only counts, so that the second fills lists made at their final size.
-        var counts = new Counter { budget = budget };
-        long size = readLines(open, ref counts);
-        counted = size < 0 ? 0 : counts.points + counts.corners;
+        // The first pass only counts, so that the second fills lists made at their final size; a list holds
+        // at most Array.MaxLength items, so no text gives more.
+        var counts = new CountPass(Math.Min(budget, Array.MaxLength));
+        long size = readLines(open, counts);
+        counted = size < 0 ? 0 : counts.total.points + counts.total.corners;
         if (size < 0 || counts.full)
         {
             return null;
         }
         var mesh = new YDataMesh
         {
-            point = new List<YPoint>(capacity(counts.points)),
-            faces = new List<YFace>(capacity(counts.faces)),
-            // A face line of fewer than 3 corners holds its corners until it is refused.
-            pointIndices = new List<int>(capacity(counts.corners + 2)),
-            uvIndices = new List<int>(capacity(counts.corners + 2)),
+            point = new List<YPoint>(capacity(counts.total.points)),
+            faces = new List<YFace>(capacity(counts.total.faces)),
+            pointIndices = new List<int>(capacity(counts.total.corners)),
+            uvIndices = new List<int>(capacity(counts.total.corners)),
         };
         mesh.uv.Add(Vector2.zero);
-        var filler = new Filler(mesh);
-        if (readLines(open, ref filler) < 0)
+        var filler = new FillPass(mesh);
+        if (readLines(open, filler) < 0)
         {
             return null;
         }
@@ -71,82 +71,6 @@ public static partial class YExportObj
 
     private static int capacity(long count) => (int)Math.Min(count, Array.MaxLength);
 
-    // What a pass does with the point and face lines; pos is the first byte after the keyword's blank.
-    private interface ILineReader
-    {
-        void point(ReadOnlySpan<byte> line, int pos);
-
-        void face(ReadOnlySpan<byte> line, int pos);
-
-        /// <summary>A face line longer than the reader takes.</summary>
-        void longFace();
-
-        /// <summary>True once the pass has read enough: it then stops.</summary>
-        bool full { get; }
-    }
-
-    private struct Counter : ILineReader
-    {
-        public long budget;
-        public long points;
-        public long faces;
-        public long corners;
-
-        public readonly bool full => points + corners > budget;
-
-        public void point(ReadOnlySpan<byte> line, int pos) => points++;
-
-        public readonly void longFace()
-        {
-        }
-
-        public void face(ReadOnlySpan<byte> line, int pos)
-        {
-            int count = 0;
-            while (nextCorner(line, ref pos, out _))
-            {
-                count++;
-            }
-            if (count >= 3)
-            {
-                faces++;
-                corners += count;
-            }
-        }
-    }
-
-    private struct Filler(YDataMesh mesh) : ILineReader
-    {
-        public int dropped;
-
-        public readonly bool full => false;
-
-        public void longFace() => dropped++;
-
-        public readonly void point(ReadOnlySpan<byte> line, int pos)
-        {
-            float x = readFloat(line, ref pos);
-            float y = readFloat(line, ref pos);
-            float z = readFloat(line, ref pos);
-            mesh.point.Add(new YPoint(x, y, z));
-        }
-
-        public void face(ReadOnlySpan<byte> line, int pos)
-        {
-            mesh.faceStart();
-            int before = mesh.pointIndices.Count;
-            while (nextCorner(line, ref pos, out int p))
-            {
-                mesh.pointIndices.Add(p - 1);
-            }
-            if (mesh.faceEnd().vCount < 3)
-            {
-                CollectionsMarshal.SetCount(mesh.pointIndices, before);
-                dropped++;
-            }
-        }
-    }
-
     /// <summary>
     /// The longest line the reader takes, buffer and all: more than the face of the most corners a mesh
     /// within the budget can have (half of <see cref="YMeshBudget.elements"/>, each on its own point) takes
@@ -156,13 +80,12 @@ public static partial class YExportObj
     private const int longestLine = 1 << 27;
 
     /// <summary>
-    /// Hands every line of the text, without its "\n" or "\r\n", to the reader, until the reader is full:
-    /// the text is read in pieces into a pooled buffer, a line cut by a piece's end is moved to the front and
-    /// completed by the next, and the buffer grows only for a line longer than it, up to
-    /// <see cref="longestLine"/>. A leading byte-order mark is skipped. The number of bytes of text read, or
-    /// -1 when the text cannot be read.
+    /// Hands the text's lines to the pass, block by block of whole lines, until the pass is full: the text is
+    /// read in pieces into a pooled buffer, a line cut by a piece's end is moved to the front and completed by
+    /// the next, and the buffer grows only for a line longer than it, up to <see cref="longestLine"/>. A
+    /// leading byte-order mark is skipped. The number of bytes of text read, or -1 when the text cannot be read.
     /// </summary>
-    private static long readLines<T>(Func<Stream?> open, ref T reader) where T : struct, ILineReader
+    private static long readLines<T>(Func<Stream?> open, T pass) where T : IPass
     {
         using Stream? file = open();
         using Stream? stream = file == null ? null : asUtf8(file);
@@ -206,10 +129,12 @@ public static partial class YExportObj
                     skipping = rest < 0;
                     start = skipping ? filled : rest + 1;
                 }
-                for (int end; (end = bytes[start..].IndexOf((byte)'\n')) >= 0; start += end + 1)
+                int last = bytes[start..].LastIndexOf((byte)'\n');
+                if (last >= 0)
                 {
-                    readLine(bytes.Slice(start, end), ref reader);
-                    if (reader.full)
+                    pass.lines(buffer, start, last + 1);
+                    start += last + 1;
+                    if (pass.full)
                     {
                         return size;
                     }
@@ -218,7 +143,7 @@ public static partial class YExportObj
                 {
                     if (start < filled)
                     {
-                        readLine(bytes[start..], ref reader);
+                        pass.lines(buffer, start, filled - start);
                     }
                     return size;
                 }
@@ -226,7 +151,7 @@ public static partial class YExportObj
                 bytes[start..].CopyTo(buffer);
                 if (kept == buffer.Length && buffer.Length >= longestLine)
                 {
-                    longLine(buffer, ref reader);
+                    pass.longLine(buffer);
                     skipping = true;
                     kept = 0;
                 }
@@ -279,42 +204,29 @@ public static partial class YExportObj
         return wide == null ? file : Encoding.CreateTranscodingStream(file, wide, Encoding.UTF8, leaveOpen: true);
     }
 
-    private static void readLine<T>(ReadOnlySpan<byte> line, ref T reader) where T : struct, ILineReader
+    private static void readLine<T>(ReadOnlySpan<byte> line, ref T reader) where T : ILineReader, allows ref struct
     {
         if (line.Length > 0 && line[^1] == '\r')
         {
             line = line[..^1];
         }
         int pos = skipBlanks(line, 0);
-        if (pos + 1 < line.Length && isBlank(line[pos + 1]))
+        int kind = lineKind(line, pos);
+        if (kind == 'v')
         {
-            if (line[pos] == 'v')
-            {
-                reader.point(line, pos + 2);
-            }
-            else if (line[pos] == 'f')
-            {
-                reader.face(line, pos + 2);
-            }
+            reader.point(line, pos + 2);
+        }
+        else if (kind == 'f')
+        {
+            reader.face(line, pos + 2);
         }
     }
 
-    // The start of a line too long to take: a point is read from it, a face is left out.
-    private static void longLine<T>(ReadOnlySpan<byte> start, ref T reader) where T : struct, ILineReader
-    {
-        int pos = skipBlanks(start, 0);
-        if (pos + 1 < start.Length && isBlank(start[pos + 1]))
-        {
-            if (start[pos] == 'v')
-            {
-                reader.point(start, pos + 2);
-            }
-            else if (start[pos] == 'f')
-            {
-                reader.longFace();
-            }
-        }
-    }
+    // 'v' for a point line, 'f' for a face line, 0 for any other: its keyword, at pos after any blanks, and a blank.
+    private static int lineKind(ReadOnlySpan<byte> line, int pos) =>
+        pos + 1 < line.Length && isBlank(line[pos + 1]) && line[pos] is (byte)'v' or (byte)'f' ? line[pos] : 0;
+
+    private static int lineKind(ReadOnlySpan<byte> line) => lineKind(line, skipBlanks(line, 0));
 
     private static bool isBlank(byte b) => b is (byte)' ' or (byte)'\t';
 

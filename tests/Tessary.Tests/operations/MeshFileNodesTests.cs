@@ -63,7 +63,9 @@ public class MeshFileNodesTests : ExportTest
         net.processAll();
 
         string line = Assert.Single(log.lines);
-        Assert.StartsWith("ERROR: load would build 800000", line);
+        Assert.StartsWith("ERROR: load would build ", line);
+        long count = long.Parse(line["ERROR: load would build ".Length..line.IndexOf(' ', "ERROR: load would build ".Length)], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(count, YMeshBudget.elements + 1, YMeshBudget.elements * 11 / 10);
         Assert.EndsWith(" mesh points and corners, more than the 8000000 a node may build", line);
         YDataMesh primitive = YDescMeshGen.descType[0].makeMesh(new YMeshGen(0))!;
         Assert.Equal(primitive.pointIndices, output(load).pointIndices);

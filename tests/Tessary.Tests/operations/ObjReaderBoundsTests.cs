@@ -49,8 +49,8 @@ public class ObjReaderBoundsTests
 
         Assert.Null(read(text, YMeshBudget.elements, out long counted));
 
-        // The line that passes the budget is the last read.
-        Assert.InRange(counted, YMeshBudget.elements + 1, YMeshBudget.elements + 3);
+        // The reading stops with the piece that passes the budget.
+        Assert.InRange(counted, YMeshBudget.elements + 1, YMeshBudget.elements * 11 / 10);
         Assert.InRange(text.given, 1, text.Length / 3);
         Assert.Empty(log.lines);
     }
