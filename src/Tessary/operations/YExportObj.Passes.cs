@@ -192,12 +192,16 @@ public static partial class YExportObj
     }
 
     // The second pass: each block's runs are counted side by side, the lists grown by their sums, and the runs
-    // written into their places side by side.
-    private sealed class FillPass(YDataMesh mesh) : IPass
+    // written into their places side by side. It stops when the text holds more than the first pass counted,
+    // as a file changed in between can, so the lists never pass the first count.
+    private sealed class FillPass(YDataMesh mesh, Counter counted) : IPass
     {
         public int dropped;
 
-        public bool full => false;
+        /// <summary>True when the text held more than the first pass counted.</summary>
+        public bool changed;
+
+        public bool full => changed;
 
         public void lines(byte[] buffer, int start, int length)
         {
@@ -212,7 +216,12 @@ public static partial class YExportObj
                 at[r] = sum;
                 sum += counts[r];
             }
-            dropped += (int)(sum.dropped);
+            dropped += (int)sum.dropped;
+            if (sum.points > counted.points || sum.faces > counted.faces || sum.corners > counted.corners)
+            {
+                changed = true;
+                return;
+            }
             CollectionsMarshal.SetCount(mesh.point, (int)sum.points);
             CollectionsMarshal.SetCount(mesh.faces, (int)sum.faces);
             CollectionsMarshal.SetCount(mesh.pointIndices, (int)sum.corners);
@@ -232,7 +241,11 @@ public static partial class YExportObj
         public void longLine(ReadOnlySpan<byte> start)
         {
             int kind = lineKind(start);
-            if (kind == 'v')
+            if (kind == 'v' && mesh.point.Count >= counted.points)
+            {
+                changed = true;
+            }
+            else if (kind == 'v')
             {
                 var point = new YPoint[1];
                 var filler = new Filler(point, [], [], 0);

@@ -50,8 +50,8 @@ public static partial class YExportObj
             uvIndices = new List<int>(capacity(counts.total.corners)),
         };
         mesh.uv.Add(Vector2.zero);
-        var filler = new FillPass(mesh);
-        if (readLines(open, filler) < 0)
+        var filler = new FillPass(mesh, counts.total);
+        if (readLines(open, filler) < 0 || filler.changed)
         {
             return null;
         }

@@ -56,6 +56,16 @@ public class ObjReaderBoundsTests
     }
 
     [Fact]
+    public void a_file_that_grows_between_the_two_passes_reads_as_unreadable()
+    {
+        int opened = 0;
+        Stream open() => new RepeatedText("v 0 0 0\nv 1 0 0\nv 0 1 0\n", "f 1 2 3\n", ++opened == 1 ? 1000 : 100_000, "v 1 1 1\n");
+
+        Assert.Null(YExportObj.read(open, "growing.obj", YMeshBudget.elements, out _));
+        Assert.Equal(2, opened);
+    }
+
+    [Fact]
     public void a_file_within_the_budget_is_read_whole()
     {
         var text = new RepeatedText("v 0 0 0\nv 1 0 0\nv 0 1 0\n", "f 1 2 3\n", 1000, "");

@@ -94,6 +94,13 @@ public class YExportObjReferenceTests : ExportTest
             Assert.True(YExportObj.export(temp.file("w.obj"), mesh(name)));
             cases.Add((name, File.ReadAllText(temp.file("w.obj"))));
         }
+        // Long enough to be read in runs side by side, with faces left out and points after their faces all through.
+        string[] lines = cases[^1].text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            lines[i] = i % 997 == 0 ? "f 1 2" : i % 1009 == 0 ? "f 1 2 99999999" : i % 1013 == 0 ? lines[i] + "\nv 1 2 3" : lines[i];
+        }
+        cases.Add(("big grid with faces left out", string.Join('\n', lines)));
         int sources = cases.Count;
         for (int i = 0; i < sources; i++)
         {
