@@ -10,8 +10,9 @@ namespace Tessary.Operations;
 /// Writes a mesh as an OBJ file with its MTL material file, and reads the points and faces of an OBJ file.
 /// The writer puts one normal per point, so every corner's normal index is its point index; the materials
 /// of the slots are looked up through the current controller. Files are UTF-8 without a byte-order mark
-/// with "\n" line ends: ASCII but for the names, written line by line into a buffer that goes to the file
-/// whenever it fills, and read back in pieces of bytes.
+/// with "\n" line ends: ASCII but for the names, written line by line into buffers that go to the file
+/// as they fill (for a big mesh, pieces of lines made side by side on the cores), and read back in pieces
+/// of bytes.
 /// </summary>
 public static partial class YExportObj
 {
