@@ -163,10 +163,11 @@ public static partial class YExportObj
         o.text(mtlName);
         o.text("\no myMesh\n");
         // The normals and the face order are working memory of the size of the mesh, so they come from the
-        // pools; they are worked out while the points and uvs are written.
+        // pools; for a big mesh they are worked out while the points and uvs are written.
         Vector3[] normals = ArrayPool<Vector3>.Shared.Rent(mesh.point.Count);
         int[] order = ArrayPool<int>.Shared.Rent(mesh.faces.Count);
         int[] slotStart = new int[names.Length + 1];
+        bool big = inPieces(mesh.point.Count + mesh.faces.Count);
         Task prepared = Task.CompletedTask;
         try
         {
@@ -175,7 +176,7 @@ public static partial class YExportObj
                 YExport.writtenNormals(mesh, normals.AsSpan(0, mesh.point.Count));
                 facesBySlot(mesh, order, slotStart);
             }
-            if (inPieces(mesh.point.Count + mesh.faces.Count))
+            if (big)
             {
                 prepared = Task.Run(prepare);
             }
@@ -183,44 +184,62 @@ public static partial class YExportObj
             {
                 prepare();
             }
-            List<YPoint> points = mesh.point;
-            addInPieces(o, points.Count, (piece, from, to) =>
-            {
-                foreach (YPoint p in CollectionsMarshal.AsSpan(points)[from..to])
-                {
-                    addLine(piece, (byte)'v', p.p);
-                }
-            });
-            List<Vector2> uvs = YExport.writtenUvs(mesh);
-            addInPieces(o, uvs.Count, (piece, from, to) =>
-            {
-                foreach (Vector2 uv in CollectionsMarshal.AsSpan(uvs)[from..to])
-                {
-                    addLine(piece, uv);
-                }
-            });
-            prepared.Wait();
-            addInPieces(o, points.Count, (piece, from, to) =>
-            {
-                foreach (Vector3 normal in normals.AsSpan(from, to - from))
-                {
-                    addLine(piece, (byte)'n', normal);
-                }
-            });
-
             int leftOut = 0;
-            for (int h = 0; h < names.Length; h++)
+            List<YPoint> points = mesh.point;
+            List<Vector2> uvs = YExport.writtenUvs(mesh);
+            IEnumerable<Action<Output>> pieces()
             {
-                o.text("usemtl ");
-                o.text(names[h]);
-                o.text("\ns off\n");
-                int first = slotStart[h];
-                addInPieces(o, slotStart[h + 1] - first, (piece, from, to) =>
+                foreach (Action<Output> piece in piecesOf(points.Count, (into, from, to) =>
                 {
-                    int left = addFaces(piece, mesh, order.AsSpan(first + from, to - from));
-                    Interlocked.Add(ref leftOut, left);
-                });
+                    foreach (YPoint p in CollectionsMarshal.AsSpan(points)[from..to])
+                    {
+                        addLine(into, (byte)'v', p.p);
+                    }
+                }))
+                {
+                    yield return piece;
+                }
+                foreach (Action<Output> piece in piecesOf(uvs.Count, (into, from, to) =>
+                {
+                    foreach (Vector2 uv in CollectionsMarshal.AsSpan(uvs)[from..to])
+                    {
+                        addLine(into, uv);
+                    }
+                }))
+                {
+                    yield return piece;
+                }
+                foreach (Action<Output> piece in piecesOf(points.Count, (into, from, to) =>
+                {
+                    prepared.Wait();
+                    foreach (Vector3 normal in normals.AsSpan(from, to - from))
+                    {
+                        addLine(into, (byte)'n', normal);
+                    }
+                }))
+                {
+                    yield return piece;
+                }
+                // The slots' faces are cut into pieces once the order is made.
+                prepared.Wait();
+                for (int h = 0; h < names.Length; h++)
+                {
+                    string name = names[h];
+                    yield return into =>
+                    {
+                        into.text("usemtl ");
+                        into.text(name);
+                        into.text("\ns off\n");
+                    };
+                    int first = slotStart[h];
+                    foreach (Action<Output> piece in piecesOf(slotStart[h + 1] - first, (into, from, to) =>
+                        Interlocked.Add(ref leftOut, addFaces(into, mesh, order.AsSpan(first + from, to - from)))))
+                    {
+                        yield return piece;
+                    }
+                }
             }
+            addInOrder(o, pieces(), big);
             return leftOut;
         }
         finally
@@ -232,7 +251,7 @@ public static partial class YExportObj
         }
     }
 
-    // Lines of this many items and more are formatted in pieces side by side; fewer are quicker on one core.
+    // Lines of this many items and more are made in pieces side by side; fewer are quicker on one core.
     private const int piecesFrom = 1 << 16;
 
     // The items of one piece: enough lines to outweigh handing the piece out.
@@ -240,51 +259,64 @@ public static partial class YExportObj
 
     private static bool inPieces(int items) => items >= piecesFrom && Environment.ProcessorCount > 1;
 
-    /// <summary>
-    /// The lines of items 0 … count − 1, made by add (output, from, to) for the items from … to − 1: for many
-    /// items in pieces, each into its own buffer, a round of pieces made side by side on the machine's cores
-    /// while the round before goes to the file, in the items' order; so the file's bytes are those of one
-    /// run and the buffers held are a few rounds' pieces, never the file.
-    /// </summary>
-    private static void addInPieces(Output o, int count, Action<Output, int, int> add)
+    // The pieces that make the lines of items 0 … count − 1 with add (output, from, to), for the items from … to − 1.
+    private static IEnumerable<Action<Output>> piecesOf(int count, Action<Output, int, int> add)
     {
-        if (!inPieces(count))
+        for (int from = 0; from < count; from += pieceItems)
         {
-            add(o, 0, count);
+            int start = from;
+            yield return o => add(o, start, Math.Min(start + pieceItems, count));
+        }
+    }
+
+    /// <summary>
+    /// The pieces' lines, in order. For a big mesh each piece is made into its own buffer on the machine's
+    /// cores, a core's worth of pieces ahead of the one going to the file, so the file's bytes are those of
+    /// one run while the buffers held are a few pieces, never the file; otherwise all on this thread.
+    /// </summary>
+    private static void addInOrder(Output o, IEnumerable<Action<Output>> pieces, bool big)
+    {
+        if (!big)
+        {
+            foreach (Action<Output> add in pieces)
+            {
+                add(o);
+            }
             return;
         }
-        int pieces = (count + pieceItems - 1) / pieceItems;
-        int round = Math.Min(Environment.ProcessorCount, 8);
-        Output[] make(int firstPiece)
+        int ahead = Environment.ProcessorCount;
+        var made = new Queue<Task<Output>>();
+        using IEnumerator<Action<Output>> next = pieces.GetEnumerator();
+        bool more = true;
+        try
         {
-            var made = new Output[Math.Min(round, pieces - firstPiece)];
-            Parallel.For(0, made.Length, i =>
+            while (true)
             {
-                int from = (firstPiece + i) * pieceItems;
-                made[i] = new Output(null);
-                add(made[i], from, Math.Min(from + pieceItems, count));
-            });
-            return made;
-        }
-        Output[] current = make(0);
-        for (int firstPiece = 0; firstPiece < pieces; firstPiece += round)
-        {
-            int nextPiece = firstPiece + round;
-            Task<Output[]>? next = nextPiece < pieces ? Task.Run(() => make(nextPiece)) : null;
-            try
-            {
-                foreach (Output piece in current)
+                for (; more && made.Count <= ahead && (more = next.MoveNext());)
                 {
-                    o.append(piece);
+                    Action<Output> add = next.Current;
+                    made.Enqueue(Task.Run(() =>
+                    {
+                        var piece = new Output(null);
+                        add(piece);
+                        return piece;
+                    }));
                 }
+                if (made.Count == 0)
+                {
+                    return;
+                }
+                o.append(made.Dequeue().Result);
             }
-            catch
+        }
+        catch
+        {
+            // The pieces being made still read the mesh; the failure goes on once they have finished.
+            foreach (Task<Output> t in made)
             {
-                // The round being made still reads the mesh; the failure goes on once it has finished.
-                next?.Wait();
-                throw;
+                t.Wait();
             }
-            current = next?.Result ?? [];
+            throw;
         }
     }
 
