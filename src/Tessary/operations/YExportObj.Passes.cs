@@ -54,6 +54,7 @@ public static partial class YExportObj
 
     // Writes a run's points, faces and corners into their places in the mesh's lists, which its count made room
     // for; cornerBase is the list index of the run's first corner. Faces of fewer than 3 corners are skipped.
+    // A run holding more or less than its room, as one of a file changed since it was counted can, does not fit.
     private ref struct Filler(Span<YPoint> points, Span<YFace> faces, Span<int> corners, int cornerBase) : ILineReader
     {
         private readonly Span<YPoint> points = points;
@@ -63,8 +64,17 @@ public static partial class YExportObj
         private int f;
         private int c;
 
+        private bool over;
+
+        public readonly bool fits => !over && p == points.Length && f == faces.Length && c == corners.Length;
+
         public void point(ReadOnlySpan<byte> line, int pos)
         {
+            if (p == points.Length)
+            {
+                over = true;
+                return;
+            }
             float x = readFloat(line, ref pos);
             float y = readFloat(line, ref pos);
             float z = readFloat(line, ref pos);
@@ -86,7 +96,17 @@ public static partial class YExportObj
             pos = start;
             while (nextCorner(line, ref pos, out int point))
             {
+                if (c == corners.Length)
+                {
+                    over = true;
+                    return;
+                }
                 corners[c++] = point - 1;
+            }
+            if (f == faces.Length)
+            {
+                over = true;
+                return;
             }
             faces[f++] = new YFace { iMatSlot = -1, ss = YS.unselected, vBase = cornerBase + first, vCount = c - first };
         }
@@ -164,21 +184,39 @@ public static partial class YExportObj
         return counter;
     }
 
-    // The first pass: the counts of the whole text, which stops once the points and corners pass the budget.
+    // The runs of one block of lines and their counts.
+    private sealed record Block(int length, int[] starts, Counter[] counts);
+
+    private static Block countRuns(byte[] buffer, int start, int length)
+    {
+        int[] starts = runsOf(buffer.AsSpan(start, length));
+        var counts = new Counter[starts.Length - 1];
+        eachRun(starts, (r, from, n) => counts[r] = count(buffer.AsSpan(start + from, n)));
+        return new Block(length, starts, counts);
+    }
+
+    // The first pass: the counts of the whole text, which stops once the points and corners pass the budget,
+    // and of each block's runs, which the second pass takes again for the same block.
     private sealed class CountPass(long budget) : IPass
     {
         public Counter total;
+
+        public readonly List<Block> blocks = [];
 
         public bool full => total.points + total.corners > budget;
 
         public void lines(byte[] buffer, int start, int length)
         {
-            int[] starts = runsOf(buffer.AsSpan(start, length));
-            var counts = new Counter[starts.Length - 1];
-            eachRun(starts, (r, from, n) => counts[r] = count(buffer.AsSpan(start + from, n)));
-            foreach (Counter c in counts)
+            Block block = countRuns(buffer, start, length);
+            blocks.Add(block);
+            // The runs are counted up to the one that passes the budget, so the count is that of the text up to there.
+            foreach (Counter c in block.counts)
             {
                 total += c;
+                if (full)
+                {
+                    return;
+                }
             }
         }
 
@@ -194,9 +232,12 @@ public static partial class YExportObj
     // The second pass: each block's runs are counted side by side, the lists grown by their sums, and the runs
     // written into their places side by side. It stops when the text holds more than the first pass counted,
     // as a file changed in between can, so the lists never pass the first count.
-    private sealed class FillPass(YDataMesh mesh, Counter counted) : IPass
+    private sealed class FillPass(YDataMesh mesh, Counter counted, List<Block> blocks) : IPass
     {
         public int dropped;
+
+        // The blocks handed so far.
+        private int handed;
 
         /// <summary>True when the text held more than the first pass counted.</summary>
         public bool changed;
@@ -205,9 +246,10 @@ public static partial class YExportObj
 
         public void lines(byte[] buffer, int start, int length)
         {
-            int[] starts = runsOf(buffer.AsSpan(start, length));
-            var counts = new Counter[starts.Length - 1];
-            eachRun(starts, (r, from, n) => counts[r] = count(buffer.AsSpan(start + from, n)));
+            // The text read as before comes in the same blocks; a block of another length is counted afresh.
+            Block block = handed < blocks.Count && blocks[handed].length == length ? blocks[handed] : countRuns(buffer, start, length);
+            handed++;
+            (int[] starts, Counter[] counts) = (block.starts, block.counts);
             // Where each run's points, faces and corners go.
             var at = new Counter[counts.Length];
             Counter sum = new() { points = mesh.point.Count, faces = mesh.faces.Count, corners = mesh.pointIndices.Count };
@@ -235,6 +277,10 @@ public static partial class YExportObj
                     CollectionsMarshal.AsSpan(mesh.pointIndices).Slice((int)a.corners, (int)c.corners),
                     (int)a.corners);
                 eachLine(buffer.AsSpan(start + from, n), ref filler);
+                if (!filler.fits)
+                {
+                    changed = true;
+                }
             });
         }
 

@@ -6,7 +6,8 @@ namespace Tessary.Operations;
 
 public static partial class YExportObj
 {
-    private const int readPiece = 1 << 20;
+    // Big enough that the cores, which take each piece in runs, wait on the reading seldom.
+    private const int readPiece = 1 << 23;
 
     private static ReadOnlySpan<byte> byteOrderMark => [0xEF, 0xBB, 0xBF];
 
@@ -50,7 +51,7 @@ public static partial class YExportObj
             uvIndices = new List<int>(capacity(counts.total.corners)),
         };
         mesh.uv.Add(Vector2.zero);
-        var filler = new FillPass(mesh, counts.total);
+        var filler = new FillPass(mesh, counts.total, counts.blocks);
         if (readLines(open, filler) < 0 || filler.changed)
         {
             return null;

@@ -55,13 +55,18 @@ public class ObjReaderBoundsTests
         Assert.Empty(log.lines);
     }
 
-    [Fact]
-    public void a_file_that_grows_between_the_two_passes_reads_as_unreadable()
+    // What the second pass reads in place of the first's faces: many more of them, or as many bytes of points.
+    [Theory]
+    [InlineData("f 1 2 3\n", 100_000)]
+    [InlineData("v 1 2 3\n", 1000)]
+    public void a_file_changed_between_the_two_passes_reads_as_unreadable(string run, int times)
     {
         int opened = 0;
-        Stream open() => new RepeatedText("v 0 0 0\nv 1 0 0\nv 0 1 0\n", "f 1 2 3\n", ++opened == 1 ? 1000 : 100_000, "v 1 1 1\n");
+        Stream open() => ++opened == 1
+            ? new RepeatedText("v 0 0 0\nv 1 0 0\nv 0 1 0\n", "f 1 2 3\n", 1000, "v 1 1 1\n")
+            : new RepeatedText("v 0 0 0\nv 1 0 0\nv 0 1 0\n", run, times, "v 1 1 1\n");
 
-        Assert.Null(YExportObj.read(open, "growing.obj", YMeshBudget.elements, out _));
+        Assert.Null(YExportObj.read(open, "changing.obj", YMeshBudget.elements, out _));
         Assert.Equal(2, opened);
     }
 
