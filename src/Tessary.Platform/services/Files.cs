@@ -184,8 +184,19 @@ public static class Files
             }
             for (at = 0; at < paths.Count; at++)
             {
-                File.Move(temps[at]!, targets[at], overwrite: true);
-                temps[at] = null;
+                Stream? old = openReplaced(targets[at]);
+                try
+                {
+                    File.Move(temps[at]!, targets[at], overwrite: true);
+                    temps[at] = null;
+                }
+                finally
+                {
+                    if (old != null)
+                    {
+                        Task.Run(old.Dispose);
+                    }
+                }
             }
             failed = -1;
             error = "";
@@ -203,6 +214,25 @@ public static class Files
                 }
             }
             return false;
+        }
+    }
+
+    // The file a move is about to replace, held open so that its space is given back when the handle goes,
+    // on a pool thread, rather than inside the move: for a big file that costs as long as writing half of
+    // it. None on Windows, where an open file is not replaced, and when it cannot be opened.
+    private static FileStream? openReplaced(string target)
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists(target))
+        {
+            return null;
+        }
+        try
+        {
+            return new FileStream(target, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        }
+        catch (Exception e) when (isIoFailure(e))
+        {
+            return null;
         }
     }
 

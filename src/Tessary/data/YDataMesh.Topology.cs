@@ -338,17 +338,37 @@ public partial class YDataMesh
         return n;
     }
 
-    // Unit face normals added at every corner, not weighted by area.
+    // Unit face normals added at every corner, not weighted by area. The face normals of a big mesh are
+    // worked out side by side first; they are added in face order all the same, so the sums are those of
+    // one run through the faces.
     private void sumFaceNormals(Span<Vector3> n)
     {
         n.Clear();
-        foreach (YFace f in faces)
+        ReadOnlySpan<YFace> fs = CollectionsMarshal.AsSpan(faces);
+        ReadOnlySpan<int> corners = CollectionsMarshal.AsSpan(pointIndices);
+        Vector3[] faceNormals = System.Buffers.ArrayPool<Vector3>.Shared.Rent(fs.Length);
+        try
         {
-            Vector3 fn = getFaceNormal(f);
-            for (int k = 0; k < f.vCount; k++)
+            YBulk.pieces(fs.Length, 3 * sizeof(float), (start, length) =>
             {
-                n[pointIndices[f.vBase + k]] += fn;
+                ReadOnlySpan<YFace> some = CollectionsMarshal.AsSpan(faces).Slice(start, length);
+                for (int i = 0; i < some.Length; i++)
+                {
+                    faceNormals[start + i] = getFaceNormal(some[i]);
+                }
+            });
+            for (int i = 0; i < fs.Length; i++)
+            {
+                Vector3 fn = faceNormals[i];
+                foreach (int p in corners.Slice(fs[i].vBase, fs[i].vCount))
+                {
+                    n[p] += fn;
+                }
             }
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Vector3>.Shared.Return(faceNormals);
         }
     }
 }

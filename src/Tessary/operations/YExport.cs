@@ -341,4 +341,19 @@ public static class YExport
     /// (0, 0), which the uv index 0 that faces are built with then names.
     /// </summary>
     internal static List<Vector2> writtenUvs(YDataMesh mesh) => mesh.uv.Count > 0 ? mesh.uv : [Vector2.zero];
+
+    /// <summary>
+    /// The normals the mesh files are written with, one per point: the vertex normals turned round. A face's
+    /// normal points against the right-hand normal of its corner order, and readers shade the side its
+    /// corners wind round (right-hand) as its front, so each written normal points out of that side. A zero
+    /// normal stays +0, as it was written before.
+    /// </summary>
+    internal static void writtenNormals(YDataMesh mesh, Span<Vector3> normals)
+    {
+        mesh.getVertexNormals(normals);
+        foreach (ref Vector3 n in normals)
+        {
+            n = Vector3.zero - n;
+        }
+    }
 }

@@ -222,7 +222,8 @@ public static partial class YExportCollada
         values["[UVFLOATCOUNT]"] = count(2 * uvs.Count);
         values["[UVCOUNT]"] = count(uvs.Count);
 
-        Vector3[] normals = mesh.getVertexNormals();
+        var normals = new Vector3[mesh.point.Count];
+        YExport.writtenNormals(mesh, normals);
         text.Clear();
         foreach (Vector3 n in normals)
         {
@@ -263,32 +264,36 @@ public static partial class YExportCollada
         return slotImages;
     }
 
-    // The faces of one slot: the corner count of each, and per corner its point index twice (position and
-    // normal) and its uv index; each point once per face, as in the OBJ file. Returns how many faces were
-    // left out for having fewer than three distinct corners.
+    // The faces of one slot: the corner count of each, and per written corner its point index twice
+    // (position and normal) and its uv index; the corners are those of the OBJ file. Returns how many faces
+    // were left out for having fewer than three corners to write.
     private static int addFaces(Dictionary<string, string> values, YDataMesh mesh, ReadOnlySpan<int> faces)
     {
         var counts = new StringBuilder();
         var corners = new StringBuilder();
+        ReadOnlySpan<int> points = CollectionsMarshal.AsSpan(mesh.pointIndices);
+        ReadOnlySpan<int> uvs = CollectionsMarshal.AsSpan(mesh.uvIndices);
         int leftOut = 0;
         foreach (int i in faces)
         {
             YFace f = mesh.faces[i];
-            int[]? kept = YExportObj.keptCorners(CollectionsMarshal.AsSpan(mesh.pointIndices).Slice(f.vBase, f.vCount));
-            if (kept is { Length: < 3 })
+            ReadOnlySpan<int> facePoints = points.Slice(f.vBase, f.vCount);
+            int written = YExportObj.writtenCorners(facePoints, out int end);
+            if (written < 3)
             {
                 leftOut++;
                 continue;
             }
-            int written = kept?.Length ?? f.vCount;
             addIndex(counts, written);
-            for (int c = 0; c < written; c++)
+            for (int k = 0; k < end; k++)
             {
-                int k = kept?[c] ?? c;
-                int p = mesh.getPointIndex(f, k);
-                addIndex(corners, p);
-                addIndex(corners, p);
-                addIndex(corners, mesh.getUvIndex(f, k));
+                if (!YExportObj.isWritten(facePoints, k))
+                {
+                    continue;
+                }
+                addIndex(corners, facePoints[k]);
+                addIndex(corners, facePoints[k]);
+                addIndex(corners, uvs[f.vBase + k]);
             }
         }
         values["[FACECOUNT]"] = count(faces.Length - leftOut);

@@ -6,7 +6,8 @@ namespace Tessary.Operations;
 
 public static partial class YExportObj
 {
-    private const int readPiece = 1 << 20;
+    // Big enough that the cores, which take each piece in runs, wait on the reading seldom.
+    private const int readPiece = 1 << 23;
 
     private static ReadOnlySpan<byte> byteOrderMark => [0xEF, 0xBB, 0xBF];
 
@@ -15,30 +16,43 @@ public static partial class YExportObj
     /// without slots or edges; null when the file cannot be read. Blanks and tabs may stand in runs around
     /// the keyword, the numbers and the corners, and a line may end in "\r\n". Corners may be written as
     /// "p", "p/t", "p//n" or "p/t/n"; only p is taken, and may name a point defined further down. Faces of fewer
-    /// than 3 corners, or naming a point the file does not define, are left out, with one warning for the file.
-    /// The text is UTF-8, or UTF-16 of either byte order with its byte-order mark. A file that is not empty
-    /// but holds no point gives one warning, as it is most likely not what it was meant to be.
+    /// than 3 corners, naming a point the file does not define, or on a line longer than the reader takes,
+    /// are left out, with one warning for the file. The text is UTF-8, or UTF-16 of either byte order with
+    /// its byte-order mark. A file that is not empty but holds no point gives one warning, as it is most
+    /// likely not what it was meant to be.
     /// </summary>
-    public static YDataMesh? import(string fileName)
+    public static YDataMesh? import(string fileName) => import(fileName, long.MaxValue, out _);
+
+    /// <summary>
+    /// <see cref="import(string)"/>, which stops reading once the file's points and face corners pass the
+    /// budget and then gives null, with counted, the points and corners read so far, past the budget; so a
+    /// file never fills the memory with more than the budget. counted is 0 when the file cannot be read.
+    /// </summary>
+    public static YDataMesh? import(string fileName, long budget, out long counted) =>
+        read(() => Files.openRead(fileName, out _), fileName, budget, out counted);
+
+    /// <summary>The same for the text that each call of open gives from its start, null when it cannot be read; name names it in warnings.</summary>
+    internal static YDataMesh? read(Func<Stream?> open, string name, long budget, out long counted)
     {
-        // The first pass only counts, so that the second fills lists made at their final size.
-        var counts = new Counter();
-        long size = readLines(fileName, ref counts);
-        if (size < 0)
+        // The first pass only counts, so that the second fills lists made at their final size; a list holds
+        // at most Array.MaxLength items, so no text gives more.
+        var counts = new CountPass(Math.Min(budget, Array.MaxLength));
+        long size = readLines(open, counts);
+        counted = size < 0 ? 0 : counts.total.points + counts.total.corners;
+        if (size < 0 || counts.full)
         {
             return null;
         }
         var mesh = new YDataMesh
         {
-            point = new List<YPoint>(capacity(counts.points)),
-            faces = new List<YFace>(capacity(counts.faces)),
-            // A face line of fewer than 3 corners holds its corners until it is refused.
-            pointIndices = new List<int>(capacity(counts.corners + 2)),
-            uvIndices = new List<int>(capacity(counts.corners + 2)),
+            point = new List<YPoint>(capacity(counts.total.points)),
+            faces = new List<YFace>(capacity(counts.total.faces)),
+            pointIndices = new List<int>(capacity(counts.total.corners)),
+            uvIndices = new List<int>(capacity(counts.total.corners)),
         };
         mesh.uv.Add(Vector2.zero);
-        var filler = new Filler(mesh);
-        if (readLines(fileName, ref filler) < 0)
+        var filler = new FillPass(mesh, counts.total, counts.blocks);
+        if (readLines(open, filler) < 0 || filler.changed)
         {
             return null;
         }
@@ -47,95 +61,46 @@ public static partial class YExportObj
         CollectionsMarshal.SetCount(mesh.uvIndices, mesh.pointIndices.Count);
         if (mesh.point.Count == 0 && size > 0)
         {
-            Log.line("WARNING: (" + fileName + ") holds no points");
+            Log.line("WARNING: (" + name + ") holds no points");
         }
         else if (dropped > 0)
         {
-            Log.line("WARNING: (" + fileName + ") left out " + dropped + " faces with fewer than 3 corners or with points out of range");
+            Log.line("WARNING: (" + name + ") left out " + dropped + " faces with fewer than 3 corners or with points out of range");
         }
         return mesh;
     }
 
     private static int capacity(long count) => (int)Math.Min(count, Array.MaxLength);
 
-    // What a pass does with the point and face lines; pos is the first byte after the keyword's blank.
-    private interface ILineReader
-    {
-        void point(ReadOnlySpan<byte> line, int pos);
-
-        void face(ReadOnlySpan<byte> line, int pos);
-    }
-
-    private struct Counter : ILineReader
-    {
-        public long points;
-        public long faces;
-        public long corners;
-
-        public void point(ReadOnlySpan<byte> line, int pos) => points++;
-
-        public void face(ReadOnlySpan<byte> line, int pos)
-        {
-            int count = 0;
-            while (nextCorner(line, ref pos, out _))
-            {
-                count++;
-            }
-            if (count >= 3)
-            {
-                faces++;
-                corners += count;
-            }
-        }
-    }
-
-    private struct Filler(YDataMesh mesh) : ILineReader
-    {
-        public int dropped;
-
-        public readonly void point(ReadOnlySpan<byte> line, int pos)
-        {
-            float x = readFloat(line, ref pos);
-            float y = readFloat(line, ref pos);
-            float z = readFloat(line, ref pos);
-            mesh.point.Add(new YPoint(x, y, z));
-        }
-
-        public void face(ReadOnlySpan<byte> line, int pos)
-        {
-            mesh.faceStart();
-            int before = mesh.pointIndices.Count;
-            while (nextCorner(line, ref pos, out int p))
-            {
-                mesh.pointIndices.Add(p - 1);
-            }
-            if (mesh.faceEnd().vCount < 3)
-            {
-                CollectionsMarshal.SetCount(mesh.pointIndices, before);
-                dropped++;
-            }
-        }
-    }
+    /// <summary>
+    /// The longest line the reader takes, buffer and all: more than the face of the most corners a mesh
+    /// within the budget can have (half of <see cref="YMeshBudget.elements"/>, each on its own point) takes
+    /// as this writer writes it. A longer line is read only from its start: a point line's numbers come
+    /// first, and a face line is left out.
+    /// </summary>
+    private const int longestLine = 1 << 27;
 
     /// <summary>
-    /// Hands every line of the file, without its "\n" or "\r\n", to the reader: the file is read in pieces
-    /// into a pooled buffer, a line cut by a piece's end is moved to the front and completed by the next,
-    /// and the buffer grows only for a line longer than it. A leading byte-order mark is skipped. The
-    /// number of bytes of text read, or -1 when the file cannot be read.
+    /// Hands the text's lines to the pass, block by block of whole lines, until the pass is full: the text is
+    /// read in pieces into a pooled buffer, a line cut by a piece's end is moved to the front and completed by
+    /// the next, and the buffer grows only for a line longer than it, up to <see cref="longestLine"/>. A
+    /// leading byte-order mark is skipped. The number of bytes of text read, or -1 when the text cannot be read.
     /// </summary>
-    private static long readLines<T>(string path, ref T reader) where T : struct, ILineReader
+    private static long readLines<T>(Func<Stream?> open, T pass) where T : IPass
     {
-        using Stream? file = Files.openRead(path, out _);
+        using Stream? file = open();
         using Stream? stream = file == null ? null : asUtf8(file);
         if (stream == null)
         {
             return -1;
         }
-        byte[] buffer = ArrayPool<byte>.Shared.Rent(readPiece);
+        byte[] pooled = ArrayPool<byte>.Shared.Rent(readPiece);
+        byte[] buffer = pooled;
         try
         {
             int kept = 0;
             bool begun = false;
+            bool skipping = false;
             long size = 0;
             while (true)
             {
@@ -158,32 +123,51 @@ public static partial class YExportObj
                     begun = true;
                     start = bytes.StartsWith(byteOrderMark) ? byteOrderMark.Length : 0;
                 }
-                for (int end; (end = bytes[start..].IndexOf((byte)'\n')) >= 0; start += end + 1)
+                if (skipping)
                 {
-                    readLine(bytes.Slice(start, end), ref reader);
+                    // The rest of a line too long to take runs up to the next line break.
+                    int rest = bytes.IndexOf((byte)'\n');
+                    skipping = rest < 0;
+                    start = skipping ? filled : rest + 1;
+                }
+                int last = bytes[start..].LastIndexOf((byte)'\n');
+                if (last >= 0)
+                {
+                    pass.lines(buffer, start, last + 1);
+                    start += last + 1;
+                    if (pass.full)
+                    {
+                        return size;
+                    }
                 }
                 if (got == 0)
                 {
                     if (start < filled)
                     {
-                        readLine(bytes[start..], ref reader);
+                        pass.lines(buffer, start, filled - start);
                     }
                     return size;
                 }
                 kept = filled - start;
                 bytes[start..].CopyTo(buffer);
-                if (kept == buffer.Length)
+                if (kept == buffer.Length && buffer.Length >= longestLine)
                 {
-                    byte[] larger = ArrayPool<byte>.Shared.Rent(buffer.Length * 2);
+                    pass.longLine(buffer);
+                    skipping = true;
+                    kept = 0;
+                }
+                else if (kept == buffer.Length)
+                {
+                    // Grown only for a long line, so not kept in the pool afterwards.
+                    byte[] larger = GC.AllocateUninitializedArray<byte>(Math.Min(buffer.Length * 2, longestLine));
                     buffer.AsSpan(0, kept).CopyTo(larger);
-                    ArrayPool<byte>.Shared.Return(buffer);
                     buffer = larger;
                 }
             }
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(buffer);
+            ArrayPool<byte>.Shared.Return(pooled);
         }
     }
 
@@ -221,25 +205,29 @@ public static partial class YExportObj
         return wide == null ? file : Encoding.CreateTranscodingStream(file, wide, Encoding.UTF8, leaveOpen: true);
     }
 
-    private static void readLine<T>(ReadOnlySpan<byte> line, ref T reader) where T : struct, ILineReader
+    private static void readLine<T>(ReadOnlySpan<byte> line, ref T reader) where T : ILineReader, allows ref struct
     {
         if (line.Length > 0 && line[^1] == '\r')
         {
             line = line[..^1];
         }
         int pos = skipBlanks(line, 0);
-        if (pos + 1 < line.Length && isBlank(line[pos + 1]))
+        int kind = lineKind(line, pos);
+        if (kind == 'v')
         {
-            if (line[pos] == 'v')
-            {
-                reader.point(line, pos + 2);
-            }
-            else if (line[pos] == 'f')
-            {
-                reader.face(line, pos + 2);
-            }
+            reader.point(line, pos + 2);
+        }
+        else if (kind == 'f')
+        {
+            reader.face(line, pos + 2);
         }
     }
+
+    // 'v' for a point line, 'f' for a face line, 0 for any other: its keyword, at pos after any blanks, and a blank.
+    private static int lineKind(ReadOnlySpan<byte> line, int pos) =>
+        pos + 1 < line.Length && isBlank(line[pos + 1]) && line[pos] is (byte)'v' or (byte)'f' ? line[pos] : 0;
+
+    private static int lineKind(ReadOnlySpan<byte> line) => lineKind(line, skipBlanks(line, 0));
 
     private static bool isBlank(byte b) => b is (byte)' ' or (byte)'\t';
 

@@ -10,8 +10,9 @@ namespace Tessary.Operations;
 /// Writes a mesh as an OBJ file with its MTL material file, and reads the points and faces of an OBJ file.
 /// The writer puts one normal per point, so every corner's normal index is its point index; the materials
 /// of the slots are looked up through the current controller. Files are UTF-8 without a byte-order mark
-/// with "\n" line ends: ASCII but for the names, written line by line into a buffer that goes to the file
-/// whenever it fills, and read back in pieces of bytes.
+/// with "\n" line ends: ASCII but for the names, written line by line into buffers that go to the file
+/// as they fill (for a big mesh, pieces of lines made side by side on the cores), and read back in pieces
+/// of bytes.
 /// </summary>
 public static partial class YExportObj
 {
@@ -154,74 +155,168 @@ public static partial class YExportObj
         }
     }
 
-    // Returns how many faces were left out for having fewer than three distinct corners.
+    // Returns how many faces were left out for having fewer than three corners to write.
     private static int addObj(Output o, YDataMesh mesh, string[] names, string mtlName)
     {
         o.text(objHead);
         o.text("\nmtllib ");
         o.text(mtlName);
         o.text("\no myMesh\n");
-        foreach (YPoint p in CollectionsMarshal.AsSpan(mesh.point))
-        {
-            addLine(o, (byte)'v', p.p);
-        }
-        foreach (Vector2 uv in CollectionsMarshal.AsSpan(YExport.writtenUvs(mesh)))
-        {
-            Span<byte> line = o.room(2 * YExport.maxDecimal + 5);
-            line[0] = (byte)'v';
-            line[1] = (byte)'t';
-            line[2] = (byte)' ';
-            int n = 3 + YExport.writeDecimal(line[3..], uv);
-            line[n++] = (byte)'\n';
-            o.wrote(n);
-        }
-        // The normals and the face order are working memory of the size of the mesh, so they come from the pools.
+        // The normals and the face order are working memory of the size of the mesh, so they come from the
+        // pools; for a big mesh they are worked out while the points and uvs are written.
         Vector3[] normals = ArrayPool<Vector3>.Shared.Rent(mesh.point.Count);
         int[] order = ArrayPool<int>.Shared.Rent(mesh.faces.Count);
+        int[] slotStart = new int[names.Length + 1];
+        bool big = inPieces(mesh.point.Count + mesh.faces.Count);
+        Task prepared = Task.CompletedTask;
         try
         {
-            mesh.getVertexNormals(normals.AsSpan(0, mesh.point.Count));
-            foreach (Vector3 normal in normals.AsSpan(0, mesh.point.Count))
+            void prepare()
             {
-                addLine(o, (byte)'n', normal);
+                YExport.writtenNormals(mesh, normals.AsSpan(0, mesh.point.Count));
+                facesBySlot(mesh, order, slotStart);
             }
-
-            int[] slotStart = new int[names.Length + 1];
-            facesBySlot(mesh, order, slotStart);
-            ReadOnlySpan<YFace> faces = CollectionsMarshal.AsSpan(mesh.faces);
-            ReadOnlySpan<int> points = CollectionsMarshal.AsSpan(mesh.pointIndices);
-            ReadOnlySpan<int> uvs = CollectionsMarshal.AsSpan(mesh.uvIndices);
-            int leftOut = 0;
-            for (int h = 0; h < names.Length; h++)
+            if (big)
             {
-                o.text("usemtl ");
-                o.text(names[h]);
-                o.text("\ns off\n");
-                foreach (int i in order.AsSpan(slotStart[h], slotStart[h + 1] - slotStart[h]))
+                prepared = Task.Run(prepare);
+            }
+            else
+            {
+                prepare();
+            }
+            int leftOut = 0;
+            List<YPoint> points = mesh.point;
+            List<Vector2> uvs = YExport.writtenUvs(mesh);
+            IEnumerable<Action<Output>> pieces()
+            {
+                foreach (Action<Output> piece in piecesOf(points.Count, (into, from, to) =>
                 {
-                    ReadOnlySpan<int> facePoints = points.Slice(faces[i].vBase, faces[i].vCount);
-                    ReadOnlySpan<int> faceUvs = uvs.Slice(faces[i].vBase, faces[i].vCount);
-                    int[]? kept = keptCorners(facePoints);
-                    if (kept == null)
+                    foreach (YPoint p in CollectionsMarshal.AsSpan(points)[from..to])
                     {
-                        addFace(o, facePoints, faceUvs);
+                        addLine(into, (byte)'v', p.p);
                     }
-                    else if (kept.Length >= 3)
+                }))
+                {
+                    yield return piece;
+                }
+                foreach (Action<Output> piece in piecesOf(uvs.Count, (into, from, to) =>
+                {
+                    foreach (Vector2 uv in CollectionsMarshal.AsSpan(uvs)[from..to])
                     {
-                        addFace(o, pick(facePoints, kept), pick(faceUvs, kept));
+                        addLine(into, uv);
                     }
-                    else
+                }))
+                {
+                    yield return piece;
+                }
+                foreach (Action<Output> piece in piecesOf(points.Count, (into, from, to) =>
+                {
+                    prepared.Wait();
+                    foreach (Vector3 normal in normals.AsSpan(from, to - from))
                     {
-                        leftOut++;
+                        addLine(into, (byte)'n', normal);
+                    }
+                }))
+                {
+                    yield return piece;
+                }
+                // The slots' faces are cut into pieces once the order is made.
+                prepared.Wait();
+                for (int h = 0; h < names.Length; h++)
+                {
+                    string name = names[h];
+                    yield return into =>
+                    {
+                        into.text("usemtl ");
+                        into.text(name);
+                        into.text("\ns off\n");
+                    };
+                    int first = slotStart[h];
+                    foreach (Action<Output> piece in piecesOf(slotStart[h + 1] - first, (into, from, to) =>
+                        Interlocked.Add(ref leftOut, addFaces(into, mesh, order.AsSpan(first + from, to - from)))))
+                    {
+                        yield return piece;
                     }
                 }
             }
+            addInOrder(o, pieces(), big);
             return leftOut;
         }
         finally
         {
+            // A failed write may leave the normals still being worked out; they finish before the memory goes back.
+            prepared.Wait();
             ArrayPool<Vector3>.Shared.Return(normals);
             ArrayPool<int>.Shared.Return(order);
+        }
+    }
+
+    // Lines of this many items and more are made in pieces side by side; fewer are quicker on one core.
+    private const int piecesFrom = 1 << 16;
+
+    // The items of one piece: enough lines to outweigh handing the piece out.
+    private const int pieceItems = 1 << 14;
+
+    private static bool inPieces(int items) => items >= piecesFrom && Environment.ProcessorCount > 1;
+
+    // The pieces that make the lines of items 0 … count − 1 with add (output, from, to), for the items from … to − 1.
+    private static IEnumerable<Action<Output>> piecesOf(int count, Action<Output, int, int> add)
+    {
+        for (int from = 0; from < count; from += pieceItems)
+        {
+            int start = from;
+            yield return o => add(o, start, Math.Min(start + pieceItems, count));
+        }
+    }
+
+    /// <summary>
+    /// The pieces' lines, in order. For a big mesh each piece is made into its own buffer on the machine's
+    /// cores, a core's worth of pieces ahead of the one going to the file, so the file's bytes are those of
+    /// one run while the buffers held are a few pieces, never the file; otherwise all on this thread.
+    /// </summary>
+    private static void addInOrder(Output o, IEnumerable<Action<Output>> pieces, bool big)
+    {
+        if (!big)
+        {
+            foreach (Action<Output> add in pieces)
+            {
+                add(o);
+            }
+            return;
+        }
+        int ahead = Environment.ProcessorCount;
+        var made = new Queue<Task<Output>>();
+        using IEnumerator<Action<Output>> next = pieces.GetEnumerator();
+        bool more = true;
+        try
+        {
+            while (true)
+            {
+                for (; more && made.Count <= ahead && (more = next.MoveNext());)
+                {
+                    Action<Output> add = next.Current;
+                    made.Enqueue(Task.Run(() =>
+                    {
+                        var piece = new Output(null);
+                        add(piece);
+                        return piece;
+                    }));
+                }
+                if (made.Count == 0)
+                {
+                    return;
+                }
+                o.append(made.Dequeue().Result);
+            }
+        }
+        catch
+        {
+            // The pieces being made still read the mesh; the failure goes on once they have finished.
+            foreach (Task<Output> t in made)
+            {
+                t.Wait();
+            }
+            throw;
         }
     }
 
@@ -241,18 +336,58 @@ public static partial class YExportObj
         o.wrote(n);
     }
 
-    // "f " and one point/uv/normal triple with a blank per corner; the normal index is the point index.
+    // "vt " with the uv's number text and a line break.
+    private static void addLine(Output o, Vector2 uv)
+    {
+        Span<byte> line = o.room(2 * YExport.maxDecimal + 5);
+        line[0] = (byte)'v';
+        line[1] = (byte)'t';
+        line[2] = (byte)' ';
+        int n = 3 + YExport.writeDecimal(line[3..], uv);
+        line[n++] = (byte)'\n';
+        o.wrote(n);
+    }
+
+    // The face lines of the faces in order; returns how many were left out for having fewer than three corners to write.
+    private static int addFaces(Output o, YDataMesh mesh, ReadOnlySpan<int> order)
+    {
+        ReadOnlySpan<YFace> faces = CollectionsMarshal.AsSpan(mesh.faces);
+        ReadOnlySpan<int> points = CollectionsMarshal.AsSpan(mesh.pointIndices);
+        ReadOnlySpan<int> uvs = CollectionsMarshal.AsSpan(mesh.uvIndices);
+        int leftOut = 0;
+        foreach (int i in order)
+        {
+            ReadOnlySpan<int> facePoints = points.Slice(faces[i].vBase, faces[i].vCount);
+            if (writtenCorners(facePoints, out int end) < 3)
+            {
+                leftOut++;
+                continue;
+            }
+            addFace(o, facePoints[..end], uvs.Slice(faces[i].vBase, end));
+        }
+        return leftOut;
+    }
+
+    // "f " and one point/uv/normal triple with a blank per written corner; the normal index is the point index.
     private static void addFace(Output o, ReadOnlySpan<int> points, ReadOnlySpan<int> uvs)
     {
-        o.text("f ");
         for (int c = 0; c < points.Length;)
         {
             // As many corners as the buffer's room is asked for at once; each takes at most 34 bytes.
             int corners = Math.Min(points.Length - c, 64);
             Span<byte> line = o.room(corners * 34 + 8);
             int n = 0;
+            if (c == 0)
+            {
+                line[n++] = (byte)'f';
+                line[n++] = (byte)' ';
+            }
             for (int end = c + corners; c < end; c++)
             {
+                if (!isWritten(points, c))
+                {
+                    continue;
+                }
                 int p = YExport.writeInt(line[n..], points[c] + 1);
                 int at = n + p;
                 line[at++] = (byte)'/';
@@ -263,9 +398,12 @@ public static partial class YExportObj
                 line[at++] = (byte)' ';
                 n = at;
             }
+            if (c == points.Length)
+            {
+                line[n++] = (byte)'\n';
+            }
             o.wrote(n);
         }
-        o.text("\n");
     }
 
     // The count bytes at from again at to; eight at once for the usual short index, the room allowing.
@@ -282,66 +420,37 @@ public static partial class YExportObj
     }
 
     /// <summary>
-    /// The corners a face is written with when a point stands at more than one of them, as a weld leaves at
-    /// a pole: the offset of each point's first corner, in order (fewer than three means the face is no
-    /// face); null when every corner has its own point, as nearly always. Outside readers take a polygon
-    /// with a repeated corner as broken and drop it, so none is written.
+    /// How many of the face's corners are written, and end, the corners looked at: going round the face, a
+    /// corner on the same point as the one before it is dropped, as a weld leaves at a pole (the quad a a b c
+    /// is written as the triangle a b c), so a run at the end on the first corner's point goes too (end is
+    /// then less than the corner count). Every other corner is written, also a point that comes back further
+    /// round, so the face keeps its shape. Outside readers take a polygon with two corners in a row on one
+    /// point as broken and drop it; fewer than three written corners make no face.
     /// </summary>
-    internal static int[]? keptCorners(ReadOnlySpan<int> points)
+    internal static int writtenCorners(ReadOnlySpan<int> points, out int end)
     {
-        if (allDistinct(points))
+        end = points.Length;
+        if (end == 0)
         {
-            return null;
+            return 0;
         }
-        var seen = new HashSet<int>();
-        var kept = new List<int>(points.Length);
-        for (int k = 0; k < points.Length; k++)
+        while (end > 1 && points[end - 1] == points[0])
         {
-            if (seen.Add(points[k]))
+            end--;
+        }
+        int written = 0;
+        for (int k = 0; k < end; k++)
+        {
+            if (isWritten(points, k))
             {
-                kept.Add(k);
+                written++;
             }
         }
-        return kept.ToArray();
+        return written;
     }
 
-    /// <summary>The values at the offsets, in their order.</summary>
-    internal static int[] pick(ReadOnlySpan<int> values, int[] offsets)
-    {
-        var picked = new int[offsets.Length];
-        for (int i = 0; i < offsets.Length; i++)
-        {
-            picked[i] = values[offsets[i]];
-        }
-        return picked;
-    }
-
-    private static bool allDistinct(ReadOnlySpan<int> points)
-    {
-        if (points.Length > 16)
-        {
-            var seen = new HashSet<int>(points.Length);
-            foreach (int p in points)
-            {
-                if (!seen.Add(p))
-                {
-                    return false;
-                }
-            }
-            return true;
-        }
-        for (int a = 1; a < points.Length; a++)
-        {
-            for (int b = 0; b < a; b++)
-            {
-                if (points[a] == points[b])
-                {
-                    return false;
-                }
-            }
-        }
-        return true;
-    }
+    /// <summary>Whether corner k, one of those looked at (<see cref="writtenCorners"/>), is written.</summary>
+    internal static bool isWritten(ReadOnlySpan<int> points, int k) => k == 0 || points[k] != points[k - 1];
 
     // The faces of each slot in face order, slot after slot: slot h holds order[slotStart[h] … slotStart[h + 1]).
     // Faces whose slot is not one of the mesh's are left out.

@@ -1,8 +1,9 @@
 namespace Tessary.Operations;
 
 /// <summary>
-/// Reads a mesh from the OBJ file <c>folder</c> + "/" + <c>file</c>; a file that cannot be read gives the
-/// first primitive shape with its start values instead, so the nodes below still have a mesh.
+/// Reads a mesh from the OBJ file <c>folder</c> + "/" + <c>file</c>; a file that cannot be read, or whose
+/// points and corners pass the budget of a node's mesh (<see cref="YMeshBudget"/>), gives the first primitive
+/// shape with its start values instead, so the nodes below still have a mesh.
 /// </summary>
 public class YFuncLoadMesh : YFunc
 {
@@ -35,10 +36,14 @@ public class YFuncLoadMesh : YFunc
         {
             return false;
         }
-        YDataMesh? mesh = YExportObj.import(folder + "/" + file);
+        YDataMesh? mesh = YExportObj.import(folder + "/" + file, YMeshBudget.elements, out long counted);
         if (mesh == null)
         {
-            Log.line("ERROR: couldnt get input data");
+            // A file past the budget is read only as far as the budget, and said so with its count.
+            if (YMeshBudget.fits(this, counted))
+            {
+                Log.line("ERROR: couldnt get input data");
+            }
             mesh = YDescMeshGen.descType[0].makeMesh(new YMeshGen(0)) ?? new YDataMesh();
         }
         mesh.generateEdges();

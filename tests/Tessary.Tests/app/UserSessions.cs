@@ -88,8 +88,8 @@ public static class UserSessions
                 app.until(() => app.top is ModeEditNetwork, 5, "the network editor after the results");
             }
 
-            // Every face is read, each with its distinct corners; an importer that makes triangles keeps them all.
-            int corners = OutsideReaders.distinctCorners(mesh);
+            // Every face is read, each with its written corners; an importer that makes triangles keeps them all.
+            int corners = OutsideReaders.writtenCorners(mesh);
             int triangles = corners - 2 * mesh.faces.Count;
             string objFile = Path.Combine(exports, name + ".obj");
             OutsideReaders.AssimpReport obj = OutsideReaders.assimpInfo(objFile);

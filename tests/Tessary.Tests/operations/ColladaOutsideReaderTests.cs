@@ -40,7 +40,7 @@ public class ColladaOutsideReaderTests : ExportTest
     {
         YDataMesh m = inOneSlot(ObjOutsideReaderTests.shape(shape));
         string path = export(shape, m);
-        int corners = OutsideReaders.distinctCorners(m);
+        int corners = OutsideReaders.writtenCorners(m);
 
         JsonElement dae = readValid(path);
         Assert.Equal(m.point.Count, count(dae, "positions"));

@@ -44,6 +44,33 @@ public class MeshFileNodesTests : ExportTest
         MeshAssert.valid(m);
     }
 
+    [Fact]
+    public void a_loader_whose_file_passes_the_budget_says_so_with_the_count_and_outputs_the_first_primitive()
+    {
+        // One point and three million faces on it: nine million corners, read in a moment.
+        using (var w = new StreamWriter(temp.file("faces.obj")))
+        {
+            w.Write("v 0 0 0\n");
+            for (int i = 0; i < 3_000_000; i++)
+            {
+                w.Write("f 1 1 1\n");
+            }
+        }
+        var load = new YFuncLoadMesh { name = "load", folder = temp.path, file = "faces.obj" };
+        YNetwork net = TestNet.of(load);
+        using Log.Capture log = Log.capture();
+
+        net.processAll();
+
+        string line = Assert.Single(log.lines);
+        Assert.StartsWith("ERROR: load would build ", line);
+        long count = long.Parse(line["ERROR: load would build ".Length..line.IndexOf(' ', "ERROR: load would build ".Length)], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(count, YMeshBudget.elements + 1, YMeshBudget.elements * 11 / 10);
+        Assert.EndsWith(" mesh points and corners, more than the 8000000 a node may build", line);
+        YDataMesh primitive = YDescMeshGen.descType[0].makeMesh(new YMeshGen(0))!;
+        Assert.Equal(primitive.pointIndices, output(load).pointIndices);
+    }
+
     // A mesh-saving node fed by an edit node holding the mesh, in a network that the controller holds with the materials.
     private static YFuncSaveMesh saver(YDataMesh mesh, string folder, params YMaterial[] materials)
     {

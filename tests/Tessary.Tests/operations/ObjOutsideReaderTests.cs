@@ -53,12 +53,12 @@ public class ObjOutsideReaderTests : ExportTest
 
         Assert.Equal("1", info["Meshes"]);
         Assert.Equal(m.faces.Count.ToString(), info["Faces"]);
-        Assert.Equal(OutsideReaders.distinctCorners(m).ToString(), info["Vertices"]);
+        Assert.Equal(OutsideReaders.writtenCorners(m).ToString(), info["Vertices"]);
         ZmRangeVector3 box = ZmRangeVector3.init();
         box.add(m.point.Select(p => p.p));
         TestSplines.near(box.lo, vector(info["Minimum point"]), 2e-6f);
         TestSplines.near(box.hi, vector(info["Maximum point"]), 2e-6f);
-        Assert.Equal(("1", (OutsideReaders.distinctCorners(m) - 2 * m.faces.Count).ToString()), OutsideReaders.triangulated(path));
+        Assert.Equal(("1", (OutsideReaders.writtenCorners(m) - 2 * m.faces.Count).ToString()), OutsideReaders.triangulated(path));
     }
 
     // The tool skips a line that starts with a blank, so the lines start with their keyword.

@@ -43,7 +43,7 @@ internal static class ObjReference
         foreach (Vector3 n in mesh.getVertexNormals())
         {
             obj.Append("vn ");
-            YExport.addDecimal(obj, n);
+            YExport.addDecimal(obj, -n);
             obj.Append('\n');
         }
         for (int h = 0; h < names.Length; h++)
@@ -51,9 +51,14 @@ internal static class ObjReference
             obj.Append("usemtl ").Append(names[h]).Append("\ns off\n");
             foreach (YFace f in mesh.faces.Where(f => f.iMatSlot == h))
             {
-                // Each point once, at its first corner; a face of fewer than three points is left out.
-                int[] kept = Enumerable.Range(f.vBase, f.vCount).Where(c => mesh.pointIndices.IndexOf(mesh.pointIndices[c], f.vBase) == c).ToArray();
-                if (kept.Length < 3)
+                // A corner on the point of the one before it goes, and so does a closing run on the first
+                // corner's point; a face left with fewer than three corners is left out.
+                List<int> kept = Enumerable.Range(f.vBase, f.vCount).Where(c => c == f.vBase || mesh.pointIndices[c] != mesh.pointIndices[c - 1]).ToList();
+                while (kept.Count > 1 && mesh.pointIndices[kept[^1]] == mesh.pointIndices[f.vBase])
+                {
+                    kept.RemoveAt(kept.Count - 1);
+                }
+                if (kept.Count < 3)
                 {
                     continue;
                 }

@@ -52,9 +52,12 @@ public static class OutsideReaders
         return (info["Meshes"], info["Faces"]);
     }
 
-    /// <summary>The corners a reader finds in the written file of the mesh: those of each face's distinct points.</summary>
-    public static int distinctCorners(YDataMesh mesh) =>
-        mesh.faces.Sum(f => mesh.pointIndices.GetRange(f.vBase, f.vCount).Distinct().Count());
+    /// <summary>
+    /// The corners a reader finds in the written file of the mesh: going round each face, those not on the
+    /// point of the corner before them.
+    /// </summary>
+    public static int writtenCorners(YDataMesh mesh) =>
+        mesh.faces.Sum(f => Enumerable.Range(0, f.vCount).Count(k => mesh.pointIndices[f.vBase + k] != mesh.pointIndices[f.vBase + (k + f.vCount - 1) % f.vCount]));
 
     /// <summary>What pycollada found in the document: see the script for the fields.</summary>
     public static JsonElement colladaRead(string path)

@@ -152,13 +152,13 @@ public sealed class YExportColladaTests : ExportTest, IDisposable
     }
 
     [Fact]
-    public void a_face_is_written_with_its_distinct_corners_and_one_of_fewer_than_three_is_left_out_with_one_warning()
+    public void a_face_is_written_without_a_corner_on_the_point_before_it_and_those_left_with_fewer_than_three_are_left_out_with_one_warning()
     {
         using Log.Capture log = Log.capture();
 
         Dictionary<string, string> doc = export(YExportObjTests.facesWithRepeatedCorners());
 
-        Assert.Equal("{default_ID 2 (3 4 ) (0 0 0 1 1 2 2 2 3 3 3 4 1 1 5 4 4 7 2 2 8 ) of MyMesh_ID}", doc["polylists"]);
+        Assert.Equal("{default_ID 2 (3 5 ) (0 0 0 1 1 2 2 2 3 3 3 4 1 1 5 3 3 6 4 4 7 2 2 8 ) of MyMesh_ID}", doc["polylists"]);
         Assert.Equal(["WARNING: 2 faces with fewer than 3 distinct corners left out of " + temp.file("mesh.dae")], log.lines);
     }
 

@@ -10,7 +10,7 @@ namespace Tessary.Tests.Operations;
 /// </summary>
 public class YExportObjReferenceTests : ExportTest
 {
-    public static TheoryData<string> meshes() => new() { "sphere", "tube", "vase", "cube without uvs", "slots", "odd numbers", "big grid" };
+    public static TheoryData<string> meshes() => new() { "sphere", "tube", "vase", "cube without uvs", "slots", "odd numbers", "big grid", "big grid in slots" };
 
     private static YDataMesh mesh(string name)
     {
@@ -46,6 +46,27 @@ public class YExportObjReferenceTests : ExportTest
                     g.point[i] = new YPoint(p.x, MathF.Sin(p.x) * MathF.Cos(p.z), p.z - 40);
                 }
                 return g;
+            case "big grid in slots":
+                // Made in pieces: three slots, one without faces, faces of no slot, and poles welded all through.
+                YDataMesh s = mesh("big grid");
+                var red = new YMaterial { name = "red" };
+                var none = new YMaterial { name = "none" };
+                Main.editor.network.materialList.AddRange([red, none]);
+                Main.editor.resetMaterialDictionary();
+                s.materialSlots.AddRange([red.guid, none.guid]);
+                for (int i = 0; i < s.faces.Count; i++)
+                {
+                    s.faces[i] = s.faces[i] with { iMatSlot = i % 7 == 0 ? -1 : i % 3 == 0 ? 1 : 0 };
+                    if (i % 101 == 0)
+                    {
+                        s.pointIndices[s.faces[i].vBase + 1] = s.pointIndices[s.faces[i].vBase];
+                    }
+                    if (i % 1001 == 0)
+                    {
+                        s.pointIndices[s.faces[i].vBase + 2] = s.pointIndices[s.faces[i].vBase];
+                    }
+                }
+                return s;
             default:
                 return inOneSlot(ObjOutsideReaderTests.shape(name));
         }
@@ -94,6 +115,13 @@ public class YExportObjReferenceTests : ExportTest
             Assert.True(YExportObj.export(temp.file("w.obj"), mesh(name)));
             cases.Add((name, File.ReadAllText(temp.file("w.obj"))));
         }
+        // Long enough to be read in runs side by side, with faces left out and points after their faces all through.
+        string[] lines = cases[^1].text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            lines[i] = i % 997 == 0 ? "f 1 2" : i % 1009 == 0 ? "f 1 2 99999999" : i % 1013 == 0 ? lines[i] + "\nv 1 2 3" : lines[i];
+        }
+        cases.Add(("big grid with faces left out", string.Join('\n', lines)));
         int sources = cases.Count;
         for (int i = 0; i < sources; i++)
         {

@@ -28,7 +28,7 @@ public class YExportObjTests : ExportTest
         Assert.Equal(Encoding.ASCII.GetBytes("# Tessary MTL file \nnewmtl default\nKd 1.000000 1.000000 1.000000\n\n"), File.ReadAllBytes(temp.file("mesh.mtl")));
         string v = "v 0.000000 0.000000 0.000000\nv 1.000000 0.000000 0.000000\nv 1.000000 1.000000 0.000000\nv 0.000000 1.000000 0.000000\n";
         string vt = "vt 0.000000 0.000000\nvt 1.000000 0.000000\nvt 1.000000 1.000000\nvt 0.000000 1.000000\n";
-        string vn = string.Concat(Enumerable.Repeat("vn 0.000000 0.000000 -1.000000\n", 4));
+        string vn = string.Concat(Enumerable.Repeat("vn 0.000000 0.000000 1.000000\n", 4));
         Assert.Equal(
             Encoding.ASCII.GetBytes("# Tessary OBJ file \nmtllib mesh.mtl\no myMesh\n" + v + vt + vn + "usemtl default\ns off\nf 1/1/1 2/2/2 3/3/3 4/4/4 \n"),
             File.ReadAllBytes(temp.file("mesh.obj")));
@@ -61,7 +61,7 @@ public class YExportObjTests : ExportTest
         string obj = read("bare.obj");
         Assert.StartsWith("# Tessary OBJ file \nmtllib bare.mtl\no myMesh\nv ", obj);
         Assert.Contains("\nvt ", obj);
-        Assert.EndsWith("vn 0.000000 0.000000 -1.000000\n", obj);
+        Assert.EndsWith("vn 0.000000 0.000000 1.000000\n", obj);
         Assert.DoesNotContain("usemtl", obj);
         Assert.DoesNotContain("\nf ", obj);
     }
@@ -147,12 +147,12 @@ public class YExportObjTests : ExportTest
 
     /// <summary>
     /// Faces a weld left with a point at two corners: a pole quad with its first point twice, a pentagon
-    /// whose repeats stand apart, and two faces of fewer than three points; each corner has its own uv.
+    /// whose repeats stand apart, and two faces left with fewer than three corners; each corner has its own uv.
     /// </summary>
     internal static YDataMesh facesWithRepeatedCorners()
     {
         var white = new YMaterial { name = "default" };
-        YDataMesh m = TestMeshes.build([new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0), new(2, 0, 0)], [0, 0, 1, 2], [3, 1, 3, 4, 2], [0, 1, 0, 1], [2, 2, 2]);
+        YDataMesh m = TestMeshes.build([new(0, 0, 0), new(1, 0, 0), new(1, 1, 0), new(0, 1, 0), new(2, 0, 0)], [0, 0, 1, 2], [3, 1, 3, 4, 2], [0, 1, 1, 0], [2, 2, 2]);
         for (int c = 0; c < m.uvIndices.Count; c++)
         {
             m.uv.Add(new Vector2(c, 0));
@@ -168,13 +168,13 @@ public class YExportObjTests : ExportTest
     }
 
     [Fact]
-    public void a_face_is_written_with_its_distinct_corners_and_one_of_fewer_than_three_is_left_out_with_one_warning()
+    public void a_face_is_written_without_a_corner_on_the_point_before_it_and_those_left_with_fewer_than_three_are_left_out_with_one_warning()
     {
         using Log.Capture log = Log.capture();
 
         Assert.True(YExportObj.export(temp.file("pole.obj"), facesWithRepeatedCorners()));
 
-        Assert.Equal(["f 1/1/1 2/3/2 3/4/3 ", "f 4/5/4 2/6/2 5/8/5 3/9/3 "], read("pole.obj").Split('\n').Where(l => l.StartsWith("f ")));
+        Assert.Equal(["f 1/1/1 2/3/2 3/4/3 ", "f 4/5/4 2/6/2 4/7/4 5/8/5 3/9/3 "], read("pole.obj").Split('\n').Where(l => l.StartsWith("f ")));
         Assert.Equal(["WARNING: 2 faces with fewer than 3 distinct corners left out of " + temp.file("pole.obj")], log.lines);
     }
 

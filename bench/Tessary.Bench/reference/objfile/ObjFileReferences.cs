@@ -48,9 +48,10 @@ internal static class ObjFileReferences
             w.Write(uv.x);
             w.Write(uv.y);
         }
+        // The app writes each point's vertex normal turned round.
         foreach (Vector3 n in mesh.getVertexNormals())
         {
-            write(w, n);
+            write(w, Vector3.zero - n);
         }
         foreach (YFace f in mesh.faces)
         {
