@@ -5,7 +5,8 @@ namespace Tessary.Tests.App;
 /// read, or in a fault once the new project has been evaluated in its new controller. Whichever, the user
 /// is told over the blank screen and finds the project as it was: the same controller, network, name and
 /// undo history, the options naming it as the last project, and saving next writes it, not the other.
-/// A save whose work throws ends the same way, over the network editor.
+/// A save whose work throws ends the same way, over the network editor. A project whose mesh file holds
+/// a line of a gigabyte is no failed load: it opens, that node's output empty and one line naming its file.
 /// </summary>
 public class FailedLoadRoadTests : IDisposable
 {
@@ -170,5 +171,32 @@ public class FailedLoadRoadTests : IDisposable
         Assert.Equal((house, projects), (Options.load()!.lastProjectFile, Options.load()!.lastFolder));
         app.tap("message/okay");
         app.until(() => app.top is ModeEditNetwork, 5, "the network editor back");
+    }
+
+    [Fact]
+    public void a_project_whose_mesh_file_holds_a_line_of_a_gigabyte_opens_with_that_node_empty_and_one_line_for_it()
+    {
+        // The line's bytes past its start are a hole in the file: a gigabyte to read, next to nothing on disk.
+        using (var obj = new FileStream(projects + "/long.obj", FileMode.Create))
+        {
+            obj.Write("f 1 2 3 "u8);
+            obj.SetLength((1L << 30) + 64);
+        }
+        var net = new YNetwork { name = "long" };
+        net.funcList.Add(new YFuncLoadMesh { folder = projects, file = "long.obj", name = "obj" });
+        net.funcList.Add(new YFuncMeshGen { name = "cube", pos = new Vector2(3f, 0f) });
+        net.fixIndices();
+        Assert.True(net.save(projects + "/long.tvq"));
+        int logged = app.log.Count;
+
+        AppRoads.loadProject(app, "long.tvq");
+
+        Assert.IsType<ModeEditNetwork>(app.top);
+        Assert.Equal("long", Main.editor.network.name);
+        // The line is a face the reader leaves out, so the file holds no point, which is told once.
+        string told = Assert.Single(app.log.Skip(logged), l => l.StartsWith("ERROR", StringComparison.Ordinal) || l.StartsWith("WARNING", StringComparison.Ordinal));
+        Assert.Equal("WARNING: (" + projects + "/long.obj) holds no points", told);
+        Assert.Empty(Assert.IsType<YDataMesh>(Main.editor.network.funcList[0].getOutData(0)).faces);
+        Assert.NotEmpty(Assert.IsType<YDataMesh>(Main.editor.network.funcList[1].getOutData(0)).faces);
     }
 }
