@@ -66,6 +66,11 @@ public static class ZmTools
 
     public static Vector3 normalize(Vector3 v) => v.normalized;
 
+    /// <summary>True when every coordinate is a number within the float range.</summary>
+    public static bool isFinite(Vector3 v) => float.IsFinite(v.x) && float.IsFinite(v.y) && float.IsFinite(v.z);
+
+    public static bool isFinite(Vector2 v) => float.IsFinite(v.x) && float.IsFinite(v.y);
+
     public static void normalizeInPlace(ref Vector3 v) => v = v.normalized;
 
     /// <summary>The unit vector along v; a vector shorter than 1e-5 counts as no direction and gives zero.</summary>

@@ -227,12 +227,15 @@ public static class YExport
     /// makes the value negative, digits after it are the decimals; an exponent after "e" or "E" scales the
     /// result. The result is always finite: values past the single range give its largest value.
     /// </summary>
-    public static float parseFloat(ReadOnlySpan<char> t) => parseNumber(t);
+    public static float parseFloat(ReadOnlySpan<char> t) => Math.Clamp(parseNumber(t), -float.MaxValue, float.MaxValue);
 
-    /// <summary>As <see cref="parseFloat(ReadOnlySpan{char})"/> for ASCII bytes.</summary>
-    internal static float parseFloat(ReadOnlySpan<byte> t) => parseNumber(t);
+    /// <summary>
+    /// As <see cref="parseFloat(ReadOnlySpan{char})"/> for ASCII bytes, except that a value past the single
+    /// range is infinite, so that a reader can tell it from the largest value.
+    /// </summary>
+    internal static float parseUnbounded(ReadOnlySpan<byte> t) => parseNumber(t);
 
-    // One routine for texts and bytes, so both read every number alike.
+    // One routine for texts and bytes, so both read every number alike; past the single range infinite.
     private static float parseNumber<T>(ReadOnlySpan<T> t) where T : unmanaged, Numbers.IBinaryInteger<T>
     {
         int e = t.IndexOfAny(T.CreateTruncating('e'), T.CreateTruncating('E'));
@@ -240,8 +243,7 @@ public static class YExport
         {
             return parseDecimal(t);
         }
-        double scaled = parseDecimal(t[..e]) * Math.Pow(10, parseExponent(t[(e + 1)..]));
-        return (float)Math.Clamp(scaled, -float.MaxValue, float.MaxValue);
+        return (float)(parseDecimal(t[..e]) * Math.Pow(10, parseExponent(t[(e + 1)..])));
     }
 
     private static float parseDecimal<T>(ReadOnlySpan<T> t) where T : unmanaged, Numbers.IBinaryInteger<T>
@@ -275,7 +277,6 @@ public static class YExport
                 j++;
             }
         }
-        sum = Math.Min(sum, float.MaxValue);
         return negative ? -sum : sum;
     }
 

@@ -16,10 +16,11 @@ public static partial class YExportObj
     /// without slots or edges; null when the file cannot be read. Blanks and tabs may stand in runs around
     /// the keyword, the numbers and the corners, and a line may end in "\r\n". Corners may be written as
     /// "p", "p/t", "p//n" or "p/t/n"; only p is taken, and may name a point defined further down. Faces of fewer
-    /// than 3 corners, naming a point the file does not define, or on a line longer than the reader takes,
-    /// are left out, with one warning for the file. The text is UTF-8, or UTF-16 of either byte order with
-    /// its byte-order mark. A file that is not empty but holds no point gives one warning, as it is most
-    /// likely not what it was meant to be.
+    /// than 3 corners, naming a point the file does not define or one left out, or on a line longer than the
+    /// reader takes, are left out, with one warning for the file; so is a point with a number the reader
+    /// cannot read ("inf", "nan", one past the float range, one a letter ends), so no point is non-finite.
+    /// The text is UTF-8, or UTF-16 of either byte order with its byte-order mark. A file that is not empty
+    /// but holds no point gives one warning, as it is most likely not what it was meant to be.
     /// </summary>
     public static YDataMesh? import(string fileName) => import(fileName, long.MaxValue, out _);
 
@@ -57,15 +58,18 @@ public static partial class YExportObj
             return null;
         }
         // A face may name points defined further down, so the indices are checked once all points are in.
+        int unread = leaveOutUnread(mesh);
         int dropped = filler.dropped + keepFacesInRange(mesh);
         CollectionsMarshal.SetCount(mesh.uvIndices, mesh.pointIndices.Count);
         if (mesh.point.Count == 0 && size > 0)
         {
             Log.line("WARNING: (" + name + ") holds no points");
         }
-        else if (dropped > 0)
+        else if (unread > 0 || dropped > 0)
         {
-            Log.line("WARNING: (" + name + ") left out " + dropped + " faces with fewer than 3 corners or with points out of range");
+            string points = unread > 0 ? unread + " points with numbers it cannot read" : "";
+            string faces = dropped > 0 ? dropped + " faces with fewer than 3 corners or with points out of range" : "";
+            Log.line("WARNING: (" + name + ") left out " + points + (unread > 0 && dropped > 0 ? " and " : "") + faces);
         }
         return mesh;
     }
@@ -241,7 +245,8 @@ public static partial class YExportObj
     }
 
     // The next number after any blanks, from its run of number characters (0 for none), and the position
-    // past the character that ended the run.
+    // past the character that ended the run. A number the reader cannot read is not finite: one past the
+    // float range is infinite, and a run that a letter ends or stands in for ("inf", "nan", "1.5f") is NaN.
     private static float readFloat(ReadOnlySpan<byte> line, ref int pos)
     {
         pos = skipBlanks(line, pos);
@@ -250,7 +255,7 @@ public static partial class YExportObj
         {
             pos++;
         }
-        float value = YExport.parseFloat(line[start..pos]);
+        float value = pos < line.Length && char.IsAsciiLetter((char)line[pos]) ? float.NaN : YExport.parseUnbounded(line[start..pos]);
         separator(line, ref pos);
         return value;
     }
@@ -300,6 +305,45 @@ public static partial class YExportObj
             pos++;
         }
         return first;
+    }
+
+    // Leaves out the points with a coordinate the reader could not read, so no point is non-finite, and
+    // renumbers the corners on the points after them; a corner on a point left out names none from then
+    // on, so that its face is left out next. Returns how many points went.
+    private static int leaveOutUnread(YDataMesh mesh)
+    {
+        Span<YPoint> points = CollectionsMarshal.AsSpan(mesh.point);
+        int first = 0;
+        while (first < points.Length && ZmTools.isFinite(points[first].p))
+        {
+            first++;
+        }
+        if (first == points.Length)
+        {
+            return 0;
+        }
+        // The new numbers of the points from the first one left out on; those before it keep theirs.
+        var renumbered = new int[points.Length - first];
+        int kept = first;
+        for (int i = first; i < points.Length; i++)
+        {
+            bool read = ZmTools.isFinite(points[i].p);
+            renumbered[i - first] = read ? kept : -1;
+            if (read)
+            {
+                points[kept++] = points[i];
+            }
+        }
+        // A corner past the points stays past them, as fewer remain.
+        foreach (ref int c in CollectionsMarshal.AsSpan(mesh.pointIndices))
+        {
+            if (c >= first && c < points.Length)
+            {
+                c = renumbered[c - first];
+            }
+        }
+        CollectionsMarshal.SetCount(mesh.point, kept);
+        return points.Length - kept;
     }
 
     // Leaves out the faces with a corner on no point, closing up the corner list behind them; returns how many.

@@ -73,8 +73,8 @@ internal static class ObjReference
         return (mtl.ToString(), obj.ToString());
     }
 
-    /// <summary>The points and faces of the text, and how many faces were left out.</summary>
-    public static (YDataMesh mesh, int dropped) read(string text)
+    /// <summary>The points and faces of the text, how many faces were left out, and how many points with a number that cannot be read.</summary>
+    public static (YDataMesh mesh, int dropped, int unread) read(string text)
     {
         var mesh = new YDataMesh();
         mesh.uv.Add(Vector2.zero);
@@ -110,6 +110,22 @@ internal static class ObjReference
             }
             start = next;
         }
+        // A point with a number that cannot be read goes, and so do the faces on it.
+        int[] renumbered = new int[mesh.point.Count];
+        var read = new List<YPoint>();
+        for (int i = 0; i < mesh.point.Count; i++)
+        {
+            Vector3 p = mesh.point[i].p;
+            bool finite = float.IsFinite(p.x) && float.IsFinite(p.y) && float.IsFinite(p.z);
+            renumbered[i] = finite ? read.Count : -1;
+            if (finite)
+            {
+                read.Add(mesh.point[i]);
+            }
+        }
+        int unread = mesh.point.Count - read.Count;
+        mesh.pointIndices = mesh.pointIndices.ConvertAll(p => p >= 0 && p < renumbered.Length ? renumbered[p] : -1);
+        mesh.point = read;
         var kept = mesh.faces.Where(f => mesh.pointIndices.GetRange(f.vBase, f.vCount).All(p => p >= 0 && p < mesh.point.Count)).ToList();
         dropped += mesh.faces.Count - kept.Count;
         var corners = kept.SelectMany(f => mesh.pointIndices.GetRange(f.vBase, f.vCount)).ToList();
@@ -117,7 +133,7 @@ internal static class ObjReference
         mesh.faces = kept.ConvertAll(f => f with { vBase = (b += f.vCount) - f.vCount });
         mesh.pointIndices = corners;
         mesh.uvIndices = corners.ConvertAll(_ => 0);
-        return (mesh, dropped);
+        return (mesh, dropped, unread);
     }
 
     private static int skipBlanks(string text, int pos, int end)
@@ -129,10 +145,20 @@ internal static class ObjReference
         return pos;
     }
 
+    // A number past the float range, or one a letter ends, cannot be read: NaN.
     private static float readFloat(string text, ref int pos, int end, ref char[] scratch)
     {
         pos = skipBlanks(text, pos, end);
-        return pos < end ? YExport.getFloat(text, ref pos, ref scratch) : 0f;
+        if (pos >= end)
+        {
+            return 0f;
+        }
+        // The run is read again without the bound of getFloat, which steps past it.
+        int start = pos;
+        YExport.getFloat(text, ref pos, ref scratch);
+        int stop = Math.Min(pos - 1, end);
+        float value = YExport.parseUnbounded(Encoding.ASCII.GetBytes(text[start..stop]));
+        return stop < end && char.IsAsciiLetter(text[stop]) || !float.IsFinite(value) ? float.NaN : value;
     }
 
     private static bool readFace(YDataMesh mesh, string text, int pos, int end, ref char[] scratch)

@@ -136,13 +136,15 @@ public class YExportObjReferenceTests : ExportTest
         {
             string path = temp.file("r.obj");
             File.WriteAllText(path, text, new UTF8Encoding(false));
-            (YDataMesh expected, int dropped) = ObjReference.read(File.ReadAllText(path, Encoding.UTF8));
+            (YDataMesh expected, int dropped, int unread) = ObjReference.read(File.ReadAllText(path, Encoding.UTF8));
             YDataMesh? m;
             using (Log.Capture log = Log.capture())
             {
                 m = YExportObj.import(path);
+                string points = unread > 0 ? unread + " points with numbers it cannot read" : "";
+                string faces = dropped > 0 ? dropped + " faces with fewer than 3 corners or with points out of range" : "";
                 string[] warning = expected.point.Count == 0 && text.Length > 0 ? ["WARNING: (" + path + ") holds no points"]
-                    : dropped > 0 ? ["WARNING: (" + path + ") left out " + dropped + " faces with fewer than 3 corners or with points out of range"] : [];
+                    : unread + dropped > 0 ? ["WARNING: (" + path + ") left out " + points + (unread > 0 && dropped > 0 ? " and " : "") + faces] : [];
                 Assert.True(warning.SequenceEqual(log.lines), name + ": " + string.Join(" / ", log.lines));
             }
             Assert.NotNull(m);
