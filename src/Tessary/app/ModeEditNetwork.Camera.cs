@@ -132,7 +132,10 @@ public partial class ModeEditNetwork
         myCamera.sceneObject.position = new Vector3(centre.x, y, p.z);
     }
 
-    /// <summary>The camera frames the box with a tenth to spare; an empty box changes nothing.</summary>
+    /// <summary>
+    /// The camera frames the box with a tenth to spare; an empty box changes nothing. Nodes past the float
+    /// range are not in the box; a box too big to frame gives the default camera.
+    /// </summary>
     private void resetView(ZmRangeVector2 range)
     {
         if (!range.isValid())
@@ -150,7 +153,8 @@ public partial class ModeEditNetwork
         float aspect = myCamera.aspect;
         myCamera.orthographicSize = aspect > size.x / size.y ? size.y / 2f : size.x / 2f / aspect;
         YCameraState state = Main.editor.getCameraState();
-        state.position = myCamera.sceneObject.position;
-        state.orthoSize = myCamera.orthographicSize;
+        state.setPose(myCamera.sceneObject.position, myCamera.orthographicSize);
+        myCamera.sceneObject.position = state.position;
+        myCamera.orthographicSize = state.orthoSize;
     }
 }

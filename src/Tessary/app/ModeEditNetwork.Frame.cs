@@ -70,9 +70,7 @@ public partial class ModeEditNetwork
         }
 
         // The controller may have been replaced (a new network) during the step; the view belongs to the open one.
-        state = Main.editor.getCameraState();
-        state.position = myCamera.sceneObject.position;
-        state.orthoSize = myCamera.orthographicSize;
+        Main.editor.getCameraState().setPose(myCamera.sceneObject.position, myCamera.orthographicSize);
     }
 
     /// <summary>The rubber band shows the controller's selection box while one is dragged.</summary>

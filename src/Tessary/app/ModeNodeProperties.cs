@@ -78,7 +78,7 @@ public partial class ModeNodeProperties : Component, ZuiProperties.IListener
             startEditing();
             YCameraState camera = editor.getCameraState();
             Vector3 at = editor.getPos(n);
-            camera.position = new Vector3(at.x, at.y, camera.position.z);
+            camera.setPose(new Vector3(at.x, at.y, camera.position.z), camera.orthoSize);
         }
         else if (resetCounter != editor.network.propertiesFuncResetCounter || n != propFunc)
         {

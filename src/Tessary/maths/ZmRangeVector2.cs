@@ -20,8 +20,13 @@ public struct ZmRangeVector2
 
     public void reset() => this = init();
 
+    /// <summary>Grows the box to hold v; a point with a coordinate that is not finite is left out, as no box can frame it.</summary>
     public void add(Vector2 v)
     {
+        if (!ZmTools.isFinite(v))
+        {
+            return;
+        }
         lo = Vector2.min(lo, v);
         hi = Vector2.max(hi, v);
     }

@@ -20,8 +20,13 @@ public struct ZmRangeVector3
 
     public void reset() => this = init();
 
+    /// <summary>Grows the box to hold v; a point with a coordinate that is not finite is left out, as no box can frame it.</summary>
     public void add(Vector3 v)
     {
+        if (!ZmTools.isFinite(v))
+        {
+            return;
+        }
         lo = Vector3.min(lo, v);
         hi = Vector3.max(hi, v);
     }

@@ -112,13 +112,18 @@ public partial class YFunc
 
     /// <summary>
     /// Repairs the node after a project file was read: a file may hold fewer or more than the three view
-    /// directions.
+    /// directions, and a saved view that is not finite, which goes, so the node editor frames the node
+    /// afresh as it does a node never viewed.
     /// </summary>
     public virtual void fix()
     {
         if (viewDirections.Length != 3)
         {
             Array.Resize(ref viewDirections, 3);
+        }
+        if (viewState?.isFinite() == false)
+        {
+            viewState = null;
         }
     }
 

@@ -36,8 +36,9 @@ public partial class YNetwork
     /// <summary>
     /// The repair after reading: nodes renumbered, each node's own repair in list order, then only the wires
     /// whose both ends name an existing node and socket are kept, in order. A file may also shorten the
-    /// camera states, name a properties node that does not exist, or name the view-type count as its view
-    /// type, which has no camera state; that view becomes the connections view.
+    /// camera states or hold ones that are not finite (the default camera takes their place), name a
+    /// properties node that does not exist, or name the view-type count as its view type, which has no
+    /// camera state; that view becomes the connections view.
     /// </summary>
     public void fix()
     {
@@ -50,9 +51,12 @@ public partial class YNetwork
 
         int kept = Math.Min(cameraState.Length, (int)YViewType.count);
         Array.Resize(ref cameraState, (int)YViewType.count);
-        for (int i = kept; i < cameraState.Length; i++)
+        for (int i = 0; i < cameraState.Length; i++)
         {
-            cameraState[i] = newCameraState();
+            if (i >= kept || !cameraState[i].isFinite())
+            {
+                cameraState[i] = YCameraState.makeDefault();
+            }
         }
         if (!isFunc(propertiesFunc))
         {

@@ -32,11 +32,9 @@ public partial class YNetwork
         cameraState = new YCameraState[(int)YViewType.count];
         for (int i = 0; i < cameraState.Length; i++)
         {
-            cameraState[i] = newCameraState();
+            cameraState[i] = YCameraState.makeDefault();
         }
     }
-
-    private static YCameraState newCameraState() => new() { orthoSize = 2f * YEditNetwork.sizesNetwork.funcWidth };
 
     /// <summary>Makes every node's index and list-view order its position in the list.</summary>
     public void fixIndices()

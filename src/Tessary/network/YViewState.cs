@@ -3,7 +3,9 @@ namespace Tessary.Network;
 /// <summary>
 /// A saved 3D camera pose, kept per node for the node editor: the camera looks along <c>facing</c> at
 /// <c>focus</c> from <c>cameraDistance</c> away, with <c>up</c> as its up direction. A node holds none until
-/// the node editor first saves one.
+/// the node editor first saves one. A view that is not finite shows nothing, so none is kept: the camera
+/// controller puts the default view in its place, and the project reader drops it, so that the node
+/// editor frames the node afresh.
 /// </summary>
 public class YViewState
 {
@@ -27,6 +29,9 @@ public class YViewState
         cameraDistance = other.cameraDistance;
         orthoSize = other.orthoSize;
     }
+
+    public bool isFinite() =>
+        ZmTools.isFinite(up) && ZmTools.isFinite(facing) && ZmTools.isFinite(focus) && float.IsFinite(cameraDistance) && float.IsFinite(orthoSize);
 
     /// <summary>The camera's right direction, up × facing.</summary>
     public Vector3 getRight() => Vector3.cross(up, facing);

@@ -124,7 +124,18 @@ public partial class FuncCameraScroll : Component
         {
             startOrthoSize *= factor;
         }
+        keepFinite();
         placeCamera();
+    }
+
+    // A view that is not finite (a range past the float range, a zoom or a turn run out) shows nothing and
+    // would be saved into the node, so the default view takes its place wherever one comes from.
+    private void keepFinite()
+    {
+        if (!viewState.isFinite())
+        {
+            viewState.copyFrom(new YViewState());
+        }
     }
 
     private void placeCamera()
@@ -229,11 +240,20 @@ public partial class FuncCameraScroll : Component
         viewState.orthoSize = clampHeight(a < 1f ? s / a : s);
         viewState.cameraDistance = MathF.Max(4f * allRange.getSize().magnitude, 2f * myCamera.nearClipPlane);
         viewState.focus = focusRange.getMiddle();
+        keepFinite();
     }
 
-    public void getState(YViewState vs) => vs.copyFrom(viewState);
+    public void getState(YViewState vs)
+    {
+        keepFinite();
+        vs.copyFrom(viewState);
+    }
 
-    public void setState(YViewState vs) => viewState.copyFrom(vs);
+    public void setState(YViewState vs)
+    {
+        viewState.copyFrom(vs);
+        keepFinite();
+    }
 
     public Vector3 getCameraFocus() => viewState.focus;
 

@@ -1,0 +1,182 @@
+using System.Xml.Linq;
+using Tessary.Editor;
+
+namespace Tessary.Tests.App;
+
+/// <summary>
+/// Projects and mesh files holding numbers past the float range, as the user meets them: a node far out
+/// is kept as it was written, while Frame All frames the others and the network camera stays finite; a
+/// file whose cameras are not finite opens with the default views; an OBJ point past the range is left
+/// out, and the node editor shows the others. Nothing saved afterwards holds a camera or view that is not
+/// finite.
+/// </summary>
+public class FarNumberRoadTests : IDisposable
+{
+    private readonly AppDriver app = AppDriver.start();
+
+    public FarNumberRoadTests() => AppRoads.toNetworkEditor(app);
+
+    public void Dispose() => app.Dispose();
+
+    private static string projects => Main.defaultProjectFolder;
+
+    private Rect networkWindow => NetworkEditorRoads.screen(app).windowNetwork.getComponent<UiRect>()!.screenRect;
+
+    private Rect nodeWindow => NodeEditorRoads.screen(app).window.getComponent<UiRect>()!.screenRect;
+
+    private string[] toldSince(int logged) =>
+        [.. app.log.Skip(logged).Where(l => l.StartsWith("ERROR", StringComparison.Ordinal) || l.StartsWith("WARNING", StringComparison.Ordinal))];
+
+    // The texts of every camera and view record of a saved project.
+    private static IEnumerable<string> viewTexts(string file) =>
+        XDocument.Load(file).Descendants().Where(e => e.Name.LocalName is "cameraState" or "viewState").SelectMany(e => e.Descendants()).Where(e => !e.HasElements).Select(e => e.Value);
+
+    private static void assertViewsFinite(string file)
+    {
+        List<string> texts = viewTexts(file).ToList();
+        Assert.NotEmpty(texts);
+        Assert.All(texts, t => Assert.True(float.IsFinite(float.Parse(t, System.Globalization.CultureInfo.InvariantCulture)), file + " holds " + t));
+    }
+
+    /// <summary>The project saved as name in the projects folder, an x of infinity written as far.</summary>
+    private static void write(YNetwork net, string name, string far = "INF")
+    {
+        string file = projects + "/" + name + ".tvq";
+        Assert.True(net.save(file));
+        File.WriteAllText(file, File.ReadAllText(file).Replace("<x>INF</x>", "<x>" + far + "</x>", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("1e39")]
+    [InlineData("INF")]
+    public void frame_all_over_a_node_past_the_float_range_frames_the_others_and_the_saved_cameras_are_finite(string far)
+    {
+        var net = new YNetwork { name = "far" };
+        for (int i = 0; i < 3; i++)
+        {
+            net.funcList.Add(new YFuncMeshGen { name = "cube" + i, pos = new Vector2(3f * i, -1f) });
+        }
+        net.funcList[2].pos = new Vector2(float.PositiveInfinity, 1f);
+        net.fixIndices();
+        write(net, "far", far);
+        int logged = app.log.Count;
+
+        AppRoads.loadProject(app, "far.tvq");
+
+        Assert.IsType<ModeEditNetwork>(app.top);
+        Assert.Empty(toldSince(logged));
+        YNetwork loaded = Main.editor.network;
+        Assert.Equal(float.PositiveInfinity, loaded.funcList[2].pos.x);
+
+        // Frame All: the camera frames the two nodes it can, both shown in the window.
+        NetworkEditorRoads.tapInstant(app, YActionInstant.showAll);
+        app.frames();
+        Assert.True(Main.editor.getCameraState().isFinite());
+        foreach (YFunc f in loaded.funcList.Take(2))
+        {
+            Vector2 at = NetworkEditorRoads.toScreen(app, f.pos);
+            Assert.True(networkWindow.contains(at), f.name + " at " + at + " is not in the window " + networkWindow);
+        }
+
+        // Taps reach them: a move drag takes a node along, one undo step.
+        NetworkEditorRoads.tapAction(app, YAction.move);
+        NetworkEditorRoads.dragNetwork(app, loaded.funcList[0].pos, new Vector2(0f, -2f));
+        Assert.Equal(0f, loaded.funcList[0].pos.x, 0.1f);
+        Assert.Equal(-2f, loaded.funcList[0].pos.y, 0.1f);
+        Assert.True(Main.editor.canUndo());
+
+        // Saved: the cameras are finite, the far node is where the user put it.
+        string file = AppRoads.save(app, "far");
+        assertViewsFinite(file);
+        Assert.Equal(float.PositiveInfinity, YNetwork.load(file)!.funcList[2].pos.x);
+    }
+
+    [Fact]
+    public void a_project_whose_cameras_and_saved_view_are_not_finite_opens_with_the_default_views_and_frame_all_frames_it()
+    {
+        var net = new YNetwork { name = "blank" };
+        YFunc cube = YFuncMeshGen.makeDefault();
+        cube.pos = new Vector2(20f, 10f);
+        cube.viewState = new YViewState { focus = new Vector3(float.NaN, 0f, 0f) };
+        net.funcList.Add(cube);
+        net.fixIndices();
+        net.cameraState[0].position = new Vector3(float.NaN, float.NaN, -11f);
+        net.cameraState[1].orthoSize = float.PositiveInfinity;
+        write(net, "blank");
+
+        AppRoads.loadProject(app, "blank.tvq");
+        app.frames(2);
+
+        YCameraState d = YCameraState.makeDefault();
+        Assert.All(Main.editor.network.cameraState, c => Assert.Equal((d.position, d.orthoSize, d.iconsAcross), (c.position, c.orthoSize, c.iconsAcross)));
+        Camera camera = NetworkEditorRoads.screen(app).myCamera;
+        Assert.Equal((d.position, d.orthoSize), (camera.sceneObject.position, camera.orthographicSize));
+        // The saved view that shows nothing is gone: the node editor frames the node as one never viewed.
+        Assert.Null(Main.editor.network.funcList[0].viewState);
+
+        NetworkEditorRoads.tapInstant(app, YActionInstant.showAll);
+        Assert.True(networkWindow.contains(NetworkEditorRoads.toScreen(app, cube.pos)));
+        NodeEditorRoads.view(app, 0);
+        Assert.True(NodeEditorRoads.screen(app).camScroll.viewState.isFinite());
+        Assert.True(nodeWindow.contains(NodeEditorRoads.toScreen(app, Vector3.zero)));
+        NodeEditorRoads.back(app);
+        assertViewsFinite(AppRoads.save(app, "blank"));
+    }
+
+    [Fact]
+    public void an_obj_point_past_the_float_range_is_left_out_and_the_node_editor_shows_the_others_and_saves_a_finite_view()
+    {
+        File.WriteAllText(projects + "/far.obj", "v 0 0 0\nv 1 0 0\nv 1e39 0 0\nv 0 1 0\nf 1/1/1 2/2/2 4/4/4\nf 1/1/1 3/3/3 4/4/4\n");
+        var net = new YNetwork { name = "mesh" };
+        net.funcList.Add(new YFuncLoadMesh { folder = projects, file = "far.obj", name = "obj" });
+        net.fixIndices();
+        write(net, "mesh");
+        int logged = app.log.Count;
+
+        AppRoads.loadProject(app, "mesh.tvq");
+
+        Assert.Equal(["WARNING: (" + projects + "/far.obj) left out 1 points with numbers it cannot read and 1 faces with fewer than 3 corners or with points out of range"], toldSince(logged));
+        NetworkEditorRoads.tapInstant(app, YActionInstant.showAll);
+        NodeEditorRoads.view(app, 0);
+        ModeEditFunc editor = NodeEditorRoads.screen(app);
+        Assert.True(editor.camScroll.viewState.isFinite());
+        YDataMesh shown = Assert.IsType<YDataMesh>(editor.currentEditor!.rData!.getData());
+        Assert.Equal([new(0, 0, 0), new(1, 0, 0), new(0, 1, 0)], shown.point.Select(p => p.p));
+        Assert.Single(shown.faces);
+        Assert.All(shown.point, p => Assert.True(nodeWindow.contains(NodeEditorRoads.toScreen(app, p.p)), p.p + " is not in the window " + nodeWindow));
+
+        // The view the node keeps, in the node and in the file, is finite.
+        NodeEditorRoads.back(app);
+        YViewState kept = Main.editor.network.funcList[0].viewState!;
+        Assert.True(kept.isFinite());
+        assertViewsFinite(AppRoads.save(app, "mesh"));
+    }
+
+    [Fact]
+    public void a_mended_obj_opens_framed_although_an_earlier_session_saved_its_view_past_the_float_range()
+    {
+        File.WriteAllText(projects + "/mended.obj", "v 0 0 0\nv 2 0 0\nv 0 2 0\nf 1/1/1 2/2/2 3/3/3\n");
+        var net = new YNetwork { name = "mended" };
+        net.funcList.Add(new YFuncLoadMesh
+        {
+            folder = projects,
+            file = "mended.obj",
+            name = "obj",
+            viewState = new YViewState { focus = new Vector3(float.PositiveInfinity, 0f, 0f), cameraDistance = float.PositiveInfinity, orthoSize = float.PositiveInfinity },
+        });
+        net.fixIndices();
+        write(net, "mended");
+
+        AppRoads.loadProject(app, "mended.tvq");
+        NetworkEditorRoads.tapInstant(app, YActionInstant.showAll);
+        NodeEditorRoads.view(app, 0);
+
+        Assert.True(NodeEditorRoads.screen(app).camScroll.viewState.isFinite());
+        foreach (Vector3 p in new Vector3[] { new(0, 0, 0), new(2, 0, 0), new(0, 2, 0) })
+        {
+            Assert.True(nodeWindow.contains(NodeEditorRoads.toScreen(app, p)), p + " is not in the window " + nodeWindow);
+        }
+        NodeEditorRoads.back(app);
+        assertViewsFinite(AppRoads.save(app, "mended"));
+    }
+}
