@@ -1,5 +1,6 @@
 using System.Xml.Linq;
 using Tessary.Editor;
+using Tessary.Render;
 
 namespace Tessary.Tests.App;
 
@@ -150,6 +151,40 @@ public class FarNumberRoadTests : IDisposable
         YViewState kept = Main.editor.network.funcList[0].viewState!;
         Assert.True(kept.isFinite());
         assertViewsFinite(AppRoads.save(app, "mesh"));
+    }
+
+    [Fact]
+    public void zooming_out_past_the_float_range_gives_the_default_view_in_both_editors()
+    {
+        var net = new YNetwork { name = "zoom" };
+        net.funcList.Add(YFuncMeshGen.makeDefault());
+        net.fixIndices();
+        NodeEditorRoads.install(app, net);
+
+        // Each turn doubles the view height: past 2^128 it is no number, and the step gives the default camera.
+        YCameraState d = YCameraState.makeDefault();
+        bool reset = false;
+        for (int i = 0; i < 140; i++)
+        {
+            app.wheel(networkWindow.center, -10f);
+            YCameraState c = Main.editor.getCameraState();
+            Assert.True(c.isFinite(), "turn " + i);
+            reset |= c.orthoSize == d.orthoSize && c.position == d.position;
+        }
+        Assert.True(reset, "the view never ran out");
+
+        NodeEditorRoads.view(app, 0);
+        FuncCameraScroll camera = NodeEditorRoads.screen(app).camScroll;
+        reset = false;
+        for (int i = 0; i < 140; i++)
+        {
+            app.wheel(nodeWindow.center, -10f);
+            Assert.True(camera.viewState.isFinite(), "turn " + i);
+            reset |= camera.viewState.orthoSize == new YViewState().orthoSize;
+        }
+        Assert.True(reset, "the view never ran out");
+        NodeEditorRoads.back(app);
+        Assert.True(Main.editor.network.funcList[0].viewState!.isFinite());
     }
 
     [Fact]

@@ -54,6 +54,23 @@ public class RangeTests
         Assert.Equal(new Vector3(max, max, max), r.hi);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void a_point_with_a_coordinate_that_is_not_finite_is_left_out(float far)
+    {
+        var r = ZmRangeVector3.init();
+        r.add([new Vector3(far, 0, 0), new Vector3(1, 2, 3), new Vector3(0, 0, far), new Vector3(-1, 0, 1)]);
+        Assert.Equal((new Vector3(-1, 0, 1), new Vector3(1, 2, 3)), (r.lo, r.hi));
+        var alone = ZmRangeVector3.init();
+        alone.add(new Vector3(0, far, 0));
+        Assert.True(alone.isInvalid());
+        var r2 = ZmRangeVector2.init();
+        r2.add([new Vector2(4, 5), new Vector2(far, 9), new Vector2(6, far)]);
+        Assert.Equal((new Vector2(4, 5), new Vector2(4, 5)), (r2.lo, r2.hi));
+    }
+
     [Fact]
     public void touching_boxes_overlap_and_empty_boxes_never_do()
     {
