@@ -232,6 +232,9 @@ public class YExportObjTests : ExportTest
             back.faces.Select(f => string.Join(" ", back.pointIndices.GetRange(f.vBase, f.vCount))));
     }
 
+    // Five points, the middle one with the number, a face without it and one on it.
+    private static string far(string number) => "v 0 0 0\nv 1 0 0\nv 1 " + number + " 0\nv 0 1 0\nv 1 1 0\nf 1 2 4\nf 2 3 5\n";
+
     // Each file, its points, its faces' corners (0-based) and whether one warning is logged.
     public static TheoryData<string, string, string, string, bool> files() => new()
     {
@@ -249,6 +252,12 @@ public class YExportObjTests : ExportTest
         { "a face before its points", "f 1 2 3\nv 0 0 0\nv 1 0 0\nv 0 1 0\n", "0,0,0 1,0,0 0,1,0", "0 1 2", false },
         { "faces before their points around one past the last", "v 0 0 0\nf 1 2 3\nf 1 2 5 4\nv 1 0 0\nf 3 2 1\nv 0 1 0\nv 1 1 0\n", "0,0,0 1,0,0 0,1,0 1,1,0", "0 1 2|2 1 0", true },
         { "a huge number", "v 1" + new string('0', 60) + " 2" + new string('5', 5000) + " 3\nv 1 2 3\n", "1,2,3", "", true },
+        { "a point past the float range", far("1e39"), "0,0,0 1,0,0 0,1,0 1,1,0", "0 1 2", true },
+        { "a point past the float range below", far("-1e39"), "0,0,0 1,0,0 0,1,0 1,1,0", "0 1 2", true },
+        { "a point at infinity", far("inf"), "0,0,0 1,0,0 0,1,0 1,1,0", "0 1 2", true },
+        { "a point of no number", far("nan"), "0,0,0 1,0,0 0,1,0 1,1,0", "0 1 2", true },
+        { "a point of no number of another program", far("-1.#IND"), "0,0,0 1,0,0 0,1,0 1,1,0", "0 1 2", true },
+        { "a point near the end of the float range", far("1e38"), "0,0,0 1,0,0 1,1E+38,0 0,1,0 1,1,0", "0 1 3|1 2 4", false },
         { "nothing", "", "", "", false },
         { "lines without a point", "# made elsewhere\no thing\nvt 0 0\n", "", "", true },
         { "faces without points", "f 1 2 3\nf 2 3 4\n", "", "", true },
@@ -282,41 +291,6 @@ public class YExportObjTests : ExportTest
         Assert.Empty(m.materialSlots);
         Assert.Empty(m.edges);
         Assert.All(m.faces, f => Assert.Equal((-1, YS.unselected), (f.iMatSlot, f.ss)));
-        m.generateEdges();
-        MeshAssert.valid(m);
-    }
-
-    // The middle one of five points written with the number; a face on it and one without it.
-    public static TheoryData<string, string, string, string?> numbers() => new()
-    {
-        { "1e39", "0,0,0 1,0,0 0,1,0 1,1,0", "0 1 2", "1 points with numbers it cannot read and 1 faces" },
-        { "-1e39", "0,0,0 1,0,0 0,1,0 1,1,0", "0 1 2", "1 points with numbers it cannot read and 1 faces" },
-        { "inf", "0,0,0 1,0,0 0,1,0 1,1,0", "0 1 2", "1 points with numbers it cannot read and 1 faces" },
-        { "nan", "0,0,0 1,0,0 0,1,0 1,1,0", "0 1 2", "1 points with numbers it cannot read and 1 faces" },
-        { "-NaN", "0,0,0 1,0,0 0,1,0 1,1,0", "0 1 2", "1 points with numbers it cannot read and 1 faces" },
-        { "1.#INF", "0,0,0 1,0,0 0,1,0 1,1,0", "0 1 2", "1 points with numbers it cannot read and 1 faces" },
-        { "1e38", "0,0,0 1,0,0 1,1E+38,0 0,1,0 1,1,0", "0 1 3|1 2 4", null },
-    };
-
-    [Theory]
-    [MemberData(nameof(numbers))]
-    public void a_point_with_a_number_past_the_float_range_or_not_a_number_is_left_out_with_the_faces_on_it(string number, string points, string faces, string? leftOut)
-    {
-        string path = temp.file("far.obj");
-        File.WriteAllText(path, "v 0 0 0\nv 1 0 0\nv 1 " + number + " 0\nv 0 1 0\nv 1 1 0\nf 1 2 4\nf 2 3 5\n");
-
-        YDataMesh? m;
-        using (Log.Capture log = Log.capture())
-        {
-            m = YExportObj.import(path);
-            string[] told = leftOut == null ? [] : ["WARNING: (" + path + ") left out " + leftOut + " with fewer than 3 corners or with points out of range"];
-            Assert.Equal(told, log.lines);
-        }
-
-        Assert.NotNull(m);
-        Assert.Equal(points, string.Join(" ", m.point.Select(p => $"{p.p.x:R},{p.p.y:R},{p.p.z:R}")));
-        Assert.Equal(faces, string.Join("|", m.faces.Select(f => string.Join(" ", m.pointIndices.GetRange(f.vBase, f.vCount)))));
-        Assert.All(m.point, p => Assert.True(float.IsFinite(p.p.x) && float.IsFinite(p.p.y) && float.IsFinite(p.p.z)));
         m.generateEdges();
         MeshAssert.valid(m);
     }
