@@ -41,7 +41,7 @@ internal sealed class YNearestSearch
         finite = true;
         foreach (YPoint p in mesh.point)
         {
-            finite &= isFinite(p.p);
+            finite &= ZmTools.isFinite(p.p);
             box.add(p.p);
         }
         scale = mesh.point.Count == 0 ? 0f : largest(Vector3.max(Vector3.scale(box.lo, box.lo), Vector3.scale(box.hi, box.hi)));
@@ -85,7 +85,7 @@ internal sealed class YNearestSearch
     /// <summary>As <see cref="YFuncMeshMould.nearestVertex"/> on the target.</summary>
     public Vector3 nearestVertex(Vector3 source)
     {
-        if (surface || !finite || !isFinite(source))
+        if (surface || !finite || !ZmTools.isFinite(source))
         {
             return YFuncMeshMould.nearestVertex(source, mesh);
         }
@@ -112,7 +112,7 @@ internal sealed class YNearestSearch
     /// <summary>As <see cref="YFuncMeshMould.nearestSurface"/> on the target.</summary>
     public Vector3 nearestSurface(Vector3 source)
     {
-        if (!surface || !finite || !isFinite(source))
+        if (!surface || !finite || !ZmTools.isFinite(source))
         {
             return YFuncMeshMould.nearestSurface(source, mesh);
         }
@@ -155,6 +155,4 @@ internal sealed class YNearestSearch
 
     // The largest component's square root: vectors here hold squared coordinates.
     private static float largest(Vector3 squares) => MathF.Sqrt(MathF.Max(squares.x, MathF.Max(squares.y, squares.z)));
-
-    private static bool isFinite(Vector3 v) => float.IsFinite(v.x) && float.IsFinite(v.y) && float.IsFinite(v.z);
 }

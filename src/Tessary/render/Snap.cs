@@ -75,7 +75,7 @@ public partial class Snap
             return Vector3.zero;
         }
         Vector3 hit = ray.origin + ray.dir * (Vector3.dot(plane.point - ray.origin, plane.normal) / k);
-        return isFinite(hit) ? hit : Vector3.zero;
+        return ZmTools.isFinite(hit) ? hit : Vector3.zero;
     }
 
     /// <summary>The point's screen position for the camera as it is now, from the camera rectangle's top-left corner, y down.</summary>
@@ -96,8 +96,6 @@ public partial class Snap
     }
 
     public Vector3 applySnap(Vector3 v) => new(applySnap(v.x), applySnap(v.y), applySnap(v.z));
-
-    protected static bool isFinite(Vector3 v) => float.IsFinite(v.x) && float.IsFinite(v.y) && float.IsFinite(v.z);
 
     /// <summary>
     /// The camera's world-to-screen mapping taken once, so that projecting every target of a big mesh does

@@ -46,6 +46,6 @@ public class SnapLine : Snap
             return Vector3.zero;
         }
         Vector3 d = (getLineFraction(ray) - startLineFraction) * (initData.line1 - initData.line0);
-        return isFinite(d) ? d : Vector3.zero;
+        return ZmTools.isFinite(d) ? d : Vector3.zero;
     }
 }
