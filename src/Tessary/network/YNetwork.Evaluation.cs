@@ -8,9 +8,13 @@ namespace Tessary.Network;
 // its inputs does, with one log line, and the rest of the network evaluates.
 public partial class YNetwork
 {
+    // Called as a full evaluation starts; tests make an evaluation fail as a whole there, which no node can.
+    internal static Action? evaluating;
+
     /// <summary>Evaluates every node from freshly built, empty sockets.</summary>
     public void processAll()
     {
+        evaluating?.Invoke();
         foreach (YFunc f in funcList)
         {
             f.addDataArrays();

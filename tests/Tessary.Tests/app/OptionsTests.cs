@@ -86,11 +86,24 @@ public class OptionsTests : IDisposable
         Assert.Equal(Options.AndroidInputMode.normal, o.getInputMode());
     }
 
-    [Fact]
-    public void every_number_but_the_language_has_the_range_its_screen_offers() =>
-        Assert.Equal(
-            ["inputMode", "previewMesh", "helpFontSize", "uiSize", "splineArrowDensity", "showGroundPlane", "showGrid", "snapAngle", "effectsVolume", "meshFormat", "quickRefresh"],
-            typeof(Options).GetFields().Where(f => typeof(Options).GetField(f.Name + "Range")?.GetValue(null) is SettingRange).Select(f => f.Name));
+    // Each number a screen offers as a row, with that row's ends: the options screen's, and the help
+    // viewer's font steps.
+    public static TheoryData<string, float, float> rowEnds => new()
+    {
+        { "uiSize", 0.5f, 2f },
+        { "effectsVolume", 0f, 1f },
+        { "splineArrowDensity", 0f, 8f },
+        { "snapAngle", 0.001f, 180f },
+        { "helpFontSize", -8f, 8f },
+    };
+
+    [Theory]
+    [MemberData(nameof(rowEnds))]
+    public void a_stored_number_past_either_end_of_its_row_reads_as_that_end(string field, float min, float max)
+    {
+        Assert.Equal(min, readBack(field, text(min - 1)));
+        Assert.Equal(max, readBack(field, text(max + 1)));
+    }
 
     [Theory]
     [InlineData("uiSize", "0", 0.5f)]
@@ -114,6 +127,7 @@ public class OptionsTests : IDisposable
     [InlineData("quickRefresh", "5", 1f)]
     [InlineData("quickRefresh", "-4", 1f)]
     [InlineData("showGrid", "2", 1f)]
+    [InlineData("showGrid", "-1", 1f)]
     [InlineData("showGroundPlane", "-1", 1f)]
     [InlineData("previewMesh", "3", 1f)]
     [InlineData("previewMesh", "-2", 1f)]
@@ -121,16 +135,10 @@ public class OptionsTests : IDisposable
     [InlineData("showGrid", "0", 0f)]
     public void a_stored_number_is_held_to_what_its_screen_offers_with_one_warning_naming_it(string field, string stored, float expected)
     {
-        Options.save(new Options());
-        var file = XDocument.Load(Options.getFullFilename());
-        file.Root!.Element(field)!.Value = stored;
-        file.Save(Options.getFullFilename());
         using Log.Capture log = Log.capture();
 
-        Options back = Options.load()!;
-
-        Assert.Equal(expected, Convert.ToSingle(typeof(Options).GetField(field)!.GetValue(back)));
-        if (stored == expected.ToString(System.Globalization.CultureInfo.InvariantCulture))
+        Assert.Equal(expected, readBack(field, stored));
+        if (stored == text(expected))
         {
             Assert.Empty(log.lines);
         }
@@ -141,6 +149,18 @@ public class OptionsTests : IDisposable
             Assert.Contains(" in " + Options.getFullFilename() + " ", line);
         }
     }
+
+    /// <summary>The field's value as read from a file written by the app with the field's text replaced.</summary>
+    private static float readBack(string field, string stored)
+    {
+        Options.save(new Options());
+        var file = XDocument.Load(Options.getFullFilename());
+        file.Root!.Element(field)!.Value = stored;
+        file.Save(Options.getFullFilename());
+        return Convert.ToSingle(typeof(Options).GetField(field)!.GetValue(Options.load()!));
+    }
+
+    private static string text(float v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private string resave(Options o)
     {

@@ -147,7 +147,8 @@ public class PropertyMapperTests : NodePropertiesTest
         { "slice cake", p => { var s = (PropMeshSliceCake)p; s.slices.value = 8; s.mergeDistance.value = 0.25f; }, f => (((YFuncMeshSliceCake)f).slices, ((YFuncMeshSliceCake)f).mergeDistance), (8, 0.25f), 1 },
         { "surface of revolution", p => { var s = (PropMeshSurfRev)p; s.radialDetail.value = 12; s.faceDirection.value = 1; }, f => (((YFuncMeshSurfRev)f).radialDetail, ((YFuncMeshSurfRev)f).faceDirection), (12, 1), 1 },
         { "thicken", p => { var t = (PropMeshThicken)p; t.thickness.value = 2f; t.addEdges.value = 0; }, f => (((YFuncMeshThicken)f).thickness, ((YFuncMeshThicken)f).addEdges), (2f, 0), 1 },
-        { "transform generator", p => { var t = (PropTransformGen)p; t.axis.value = 1; t.direction.value = 1; }, f => (((YFuncTransformGen)f).axis, ((YFuncTransformGen)f).direction), (1, 1), 1 },
+        { "transform generator", p => { var t = (PropTransformGen)p; t.axis.value = 2; t.direction.value = 0; }, f => (((YFuncTransformGen)f).axis, ((YFuncTransformGen)f).direction), (2, 0), 1 },
+        { "sphere", p => { var g = (PropMeshGen)p; g.position[1].value = 3f; g.position[2].value = -2f; }, f => ((YFuncMeshGen)f).offset, new Vector3(0f, 3f, -2f), 1 },
 
         // Rows stored each on its own: every changed row raises the version.
         { "plain", p => { p.previewAxis.value = 1; p.previewTurn.value = 2; }, f => (f.previewAxis, f.previewTurn), (1, 2), 2 },
@@ -177,6 +178,26 @@ public class PropertyMapperTests : NodePropertiesTest
         Assert.Equal(version + versionSteps, node.version);
         app.frames();
         Assert.Equal(version + versionSteps, node.version);
+    }
+
+    // An integer row entered past either end of its range: the row and its node take that end.
+    public static TheoryData<string, string, int, Func<YFunc, int>, int> integerEndCases => new()
+    {
+        { "array rotation", "COUNT", 1, f => ((YFuncMeshArrayRotation)f).count, 2 },
+        { "array rotation", "COUNT", 65, f => ((YFuncMeshArrayRotation)f).count, 64 },
+    };
+
+    [Theory]
+    [MemberData(nameof(integerEndCases))]
+    public void an_integer_row_entered_past_its_range_stops_at_its_end(string name, string label, int entered, Func<YFunc, int> read, int expected)
+    {
+        YFunc node = openCase(name);
+        sheet.setSelectedItem(index(Words.get(label)));
+
+        sheet.chooseInteger.setValue(entered);
+        app.frames();
+
+        Assert.Equal((expected, expected.ToString(System.Globalization.CultureInfo.InvariantCulture)), (read(node), value(Words.get(label))));
     }
 
     /// <summary>A transform generator added after the rows were built, wired into input 1 of node 0, and the network evaluated.</summary>

@@ -119,6 +119,18 @@ public class ZmBezierTests
         Assert.Equal(4f + MathF.Sqrt(13), open.getLength(1), 4);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2.5f)]
+    public void a_quarter_circle_measured_finely_is_a_quarter_of_its_circumference(float r)
+    {
+        // The usual four-control quarter circle; a polyline that stopped short of the end, or ran past
+        // it, would miss a sixty-fourth of the arc.
+        float k = 4f / 3f * (MathF.Sqrt(2) - 1);
+        ZmBezSegment arc = segment(new Vector3(r, 0, 0), new Vector3(r, k * r, 0), new Vector3(k * r, r, 0), new Vector3(0, r, 0));
+        Assert.Equal(MathF.PI * r / 2, arc.getLength(64), 1e-3f);
+    }
+
     [Fact]
     public void range_uses_the_middles_only_and_rejig_mirrors_in_x()
     {

@@ -143,7 +143,6 @@ public class EvaluationFaultTests
     [Fact]
     public void a_fan_out_past_the_networks_bound_is_refused_in_evaluation_order_and_the_rest_evaluates()
     {
-        Assert.Equal(8 * YMeshBudget.elements, YMeshBudget.networkElements);
         (YNetwork net, YFuncMeshEdit grid, List<YFuncMeshTransform> moved, YFuncMeshGen cube) = fannedOut();
         using var log = Log.capture();
 

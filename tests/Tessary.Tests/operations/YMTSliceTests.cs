@@ -133,6 +133,14 @@ public class YMTSliceTests
         Assert.Equal([new(-1, 0, 0), new(-1, 0, 1), new(-0.25f, 0, 0), new(-0.25f, 0, 1)], r.point.Select(p => p.p));
         Assert.Equal([0, 2, 3, 1], corners(r, 0));
         Assert.Equal([false, false, true, true], sliceFlags(r));
+
+        // With the plane at x = 0.125 the column at 0.25 lies half the distance outside: the middle quad
+        // is kept whole with that column on the cut, and no edge is cut to make a point of its own.
+        r = cut(m, new Vector3(0.125f, 0, 0), new Vector3(1, 0, 0), 0.25f);
+
+        Assert.Equal(points[..6], r.point.Select(p => p.p));
+        Assert.Equal([[0, 2, 3, 1], [2, 4, 5, 3]], Enumerable.Range(0, r.faces.Count).Select(f => corners(r, f)));
+        Assert.Equal([false, false, false, false, true, true], sliceFlags(r));
     }
 
     [Fact]
