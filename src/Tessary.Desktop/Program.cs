@@ -8,14 +8,15 @@ namespace Tessary.Desktop;
 /// without a display (saved with --screenshot). Arguments: --screenshot FILE.png, --frames N, --size WxH,
 /// --dpi N (the screen's dots per inch instead of the display's), --data DIR (the data folder instead of
 /// the per-user one, for example an empty one for a first run), --help (the options, one a line).
-/// Failures print one line and give a non-zero exit code; an argument it does not take prints the options
-/// after its line.
+/// Failures print one line and give a non-zero exit code, so a script can tell them apart: 2 for an
+/// argument it does not take, which prints the options after its line, 3 for no display to open the
+/// window on, 1 for any other.
 /// </summary>
 public static class Program
 {
-    private const int exitNoDisplay = 2;
     private const int exitFailure = 1;
     private const int exitUsage = 2;
+    private const int exitNoDisplay = 3;
 
     /// <summary>The options the program takes, one a line, each beginning with its name.</summary>
     private static readonly string[] usage =

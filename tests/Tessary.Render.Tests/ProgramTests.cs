@@ -33,11 +33,12 @@ public class ProgramTests
     }
 
     [Fact]
-    public void without_a_display_it_says_so_in_one_line_and_how_to_run_offscreen()
+    public void without_a_display_it_says_so_in_one_line_and_how_to_run_offscreen_and_exits_3()
     {
         (int code, string output) = run(new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null });
 
-        Assert.NotEqual(0, code);
+        // Not a usage error's 2: a script tells a missing display from a mistyped argument.
+        Assert.Equal(3, code);
         string line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("SDL_VIDEODRIVER=offscreen", line);
         Assert.DoesNotContain("Exception", output);

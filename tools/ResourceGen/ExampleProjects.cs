@@ -62,7 +62,9 @@ internal static class ExampleProjects
             curve.handles.Add(new YSplineHandle(at - tangent, at, at + tangent));
         }
         profile.outSpline.curves.Add(curve);
-        var lathe = new YFuncMeshSurfRev { axis = 1, pathDetail = 8, radialDetail = 32 };
+        // Turned about +y, a profile running from the foot up to the lip winds the faces to show their
+        // inside, so they are turned round to show the outside.
+        var lathe = new YFuncMeshSurfRev { axis = 1, pathDetail = 8, radialDetail = 32, faceDirection = 1 };
         return network("Vase", [(profile, 0, "Profile"), (lathe, 1, "Vase")], [(profile, lathe, 0)]);
     }
 

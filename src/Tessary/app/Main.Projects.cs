@@ -40,11 +40,12 @@ public partial class Main
         }
         catch (Exception e)
         {
-            Log.line("ERROR: the project " + file + " could not be opened: " + e.GetType().Name + ": " + Log.reason(e));
+            // The open project is back before the line is told: a log that cannot be written must not cost it.
             editor = open;
             YNetwork.projectFolder = folder;
             YUndoBin.putBack(history);
             open.syncInfo();
+            Log.line("ERROR: the project " + file + " could not be opened: " + e.GetType().Name + ": " + Log.reason(e));
             return false;
         }
     }

@@ -21,6 +21,9 @@ public class ModeLoading : Mode
     private int frames;
     private Result result;
 
+    // Whether this entry loads or saves, taken from the request when the screen says which.
+    private bool loading;
+
     /// <summary>The screen object "loading" under the parent: the panel's title "title" and text "message".</summary>
     public static ModeLoading build(SceneObject parent)
     {
@@ -34,7 +37,8 @@ public class ModeLoading : Mode
     {
         frames = 0;
         result = Result.none;
-        Message.text = isLoad() ? Words.LOADING_PROJECT : Words.SAVING_PROJECT;
+        loading = Main.instance.modeLoad.getInitData().type == ModeLoad.Type.load;
+        Message.text = loading ? Words.LOADING_PROJECT : Words.SAVING_PROJECT;
     }
 
     /// <summary>The first frame only shows the screen; the second loads or saves, once per entry.</summary>
@@ -46,10 +50,11 @@ public class ModeLoading : Mode
         {
             return;
         }
+        // Failed until the work says otherwise: a fault that escapes it (the frame's to log) then shows the
+        // failure message instead of leaving this screen up for good.
+        result = loading ? Result.loadFailed : Result.saveFailed;
         string? file = Main.instance.modeLoad.getSelection();
-        // Neither the load nor the save throws: whatever goes wrong in them is their failure, so the screen
-        // always ends.
-        if (isLoad())
+        if (loading)
         {
             result = file != null && Main.instance.loadProject(file) ? Result.loadedProject : Result.loadFailed;
         }
@@ -62,6 +67,4 @@ public class ModeLoading : Mode
     public override bool isFinished() => result != Result.none;
 
     public Result getResult() => result;
-
-    private static bool isLoad() => Main.instance.modeLoad.getInitData().type == ModeLoad.Type.load;
 }

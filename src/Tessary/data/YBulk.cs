@@ -31,7 +31,8 @@ internal static class YBulk
             return;
         }
         int each = Math.Max(1, pieceBytes / bytesEach);
-        int n = (count + each - 1) / each;
+        // Rounded up in 64 bits: a count within a piece of the largest int would wrap the sum.
+        int n = (int)(((long)count + each - 1) / each);
         Parallel.For(0, n, p =>
         {
             int start = p * each;

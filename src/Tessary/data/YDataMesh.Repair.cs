@@ -40,8 +40,9 @@ public partial class YDataMesh
     /// Makes a mesh read from a project file valid: legacy corners converted, edges kept or derived, hidden
     /// points and faces unselected, vertex groups one flag per point, uv corners padded and clamped into a
     /// uv table of at least one entry, slots past the slot list made -1. A project file is outside input,
-    /// so faces whose corners leave the lists, stored edges off the point list and face or edge groups of
-    /// the wrong length are dropped or fitted too, with one "WARNING: " line; a valid mesh is not changed.
+    /// so faces whose corners leave the lists, stored edges off the point list, uv corners past the point
+    /// corners and face or edge groups of the wrong length are dropped or fitted too, with one "WARNING: "
+    /// line; a valid mesh is not changed.
     /// </summary>
     public void fix()
     {
@@ -59,10 +60,12 @@ public partial class YDataMesh
         }
         fixEdges();
         resizedGroups += fitGroups(edgeGroups, edges.Count);
-        if (droppedFaces + droppedEdges + resizedGroups > 0)
+        int cutUvCorners = fitUvCorners();
+        if (droppedFaces + droppedEdges + cutUvCorners + resizedGroups > 0)
         {
-            Log.line("WARNING: mesh repaired: dropped " + droppedFaces + " faces with corners outside the mesh and "
-                + droppedEdges + " edges outside the points, fitted " + resizedGroups + " face or edge groups");
+            Log.line("WARNING: mesh repaired: dropped " + droppedFaces + " faces with corners outside the mesh, "
+                + droppedEdges + " edges outside the points and " + cutUvCorners + " uv corners past the point corners, fitted "
+                + resizedGroups + " face or edge groups");
         }
 
         fixHideState();
@@ -71,10 +74,6 @@ public partial class YDataMesh
             g.fix();
         }
         fitGroups(vertexGroups, point.Count);
-        while (uvIndices.Count < pointIndices.Count)
-        {
-            uvIndices.Add(0);
-        }
         if (uv.Count == 0)
         {
             uv.Add(new Vector2(0f, 0f));
@@ -153,6 +152,25 @@ public partial class YDataMesh
                 Log.line("BAD!!");
             }
         }
+    }
+
+    /// <summary>
+    /// One uv corner per point corner: a short list is padded with 0, a longer one is cut, as its surplus
+    /// belongs to no corner and a corner added later would take a stale entry. Returns how many were cut.
+    /// </summary>
+    private int fitUvCorners()
+    {
+        int surplus = uvIndices.Count - pointIndices.Count;
+        if (surplus > 0)
+        {
+            uvIndices.RemoveRange(pointIndices.Count, surplus);
+            return surplus;
+        }
+        while (uvIndices.Count < pointIndices.Count)
+        {
+            uvIndices.Add(0);
+        }
+        return 0;
     }
 
     private bool sliceInLists(YFace f) => f.vBase < pointIndices.Count && (long)f.vBase + f.vCount <= pointIndices.Count;

@@ -27,21 +27,27 @@ public class ExampleProjectsTests : IDisposable
         Assert.True(stale.Count == 0, "run the resource generator (dotnet run --project tools/ResourceGen): " + string.Join(", ", stale));
     }
 
+    /// <summary>The example as a first run installs it, opened and evaluated: the nodes nothing is wired from.</summary>
+    private List<YFunc> openedEnds(string name)
+    {
+        string path = written.file(name + ".tvq");
+        File.WriteAllText(path, Resources.loadText("examples/" + name));
+        YNetwork? net = YNetwork.load(path);
+        Assert.NotNull(net);
+        net.processAll();
+        return net.funcList.Where(f => !net.wireList.Any(w => w.input.func == f.index)).ToList();
+    }
+
     [Theory]
     [InlineData("vase", 1)]
     [InlineData("body", 1)]
     [InlineData("pipe", 1)]
     public void an_example_opens_and_evaluates_to_meshes_with_faces_at_its_ends(string name, int ends)
     {
-        string path = written.file(name + ".tvq");
-        File.WriteAllText(path, Resources.loadText("examples/" + name));
         using Log.Capture log = Log.capture();
 
-        YNetwork? net = YNetwork.load(path);
-        Assert.NotNull(net);
-        net.processAll();
+        List<YFunc> sinks = openedEnds(name);
 
-        List<YFunc> sinks = net.funcList.Where(f => !net.wireList.Any(w => w.input.func == f.index)).ToList();
         Assert.Equal(ends, sinks.Count);
         foreach (YFunc f in sinks)
         {
@@ -50,6 +56,33 @@ public class ExampleProjectsTests : IDisposable
             Assert.Equal(YMeshError.none, mesh.check());
         }
         Assert.Empty(log.lines);
+    }
+
+    [Theory]
+    [InlineData("vase")]
+    [InlineData("body")]
+    [InlineData("pipe")]
+    public void an_example_s_meshes_show_their_outside(string name)
+    {
+        // The side a face's corners wind round (against its face normal) is the one drawn as the front and
+        // the one kept by a viewer that hides back faces. Every example curves round its inside (a vessel,
+        // a blob, tubes), so a face shows its outside when that side looks away from the middle of the
+        // faces about it; a saddle or a dent may look the other way, hence nine in ten.
+        foreach (YFunc f in openedEnds(name))
+        {
+            var mesh = (YDataMesh)f.getOutData(0)!;
+            int[][] corners = mesh.faces.Select(face => Enumerable.Range(0, face.vCount).Select(k => mesh.getPointIndex(face, k)).ToArray()).ToArray();
+            ILookup<int, int> facesAt = corners.SelectMany((c, face) => c.Select(p => (p, face))).ToLookup(u => u.p, u => u.face);
+            Vector3 middle(IEnumerable<int> points) => points.Aggregate(Vector3.zero, (s, p) => s + mesh.point[p].p) / points.Count();
+
+            int outward = Enumerable.Range(0, corners.Length).Count(face =>
+            {
+                Vector3 about = middle(corners[face].SelectMany(p => facesAt[p]).SelectMany(g => corners[g]).Distinct().ToList());
+                return Vector3.dot(-mesh.getFaceNormal(mesh.faces[face]), middle(corners[face]) - about) > 0f;
+            });
+
+            Assert.True(outward * 10 >= corners.Length * 9, $"{name}: {outward} of {corners.Length} faces show their outside");
+        }
     }
 
     [Fact]

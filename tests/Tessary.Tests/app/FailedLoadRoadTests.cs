@@ -5,8 +5,9 @@ namespace Tessary.Tests.App;
 /// read, or in a fault once the new project has been evaluated in its new controller. Whichever, the user
 /// is told over the blank screen and finds the project as it was: the same controller, network, name and
 /// undo history, the options naming it as the last project, and saving next writes it, not the other.
-/// A save whose work throws ends the same way, over the network editor. A project whose mesh file holds
-/// a line of a gigabyte is no failed load: it opens, that node's output empty and one line naming its file.
+/// A save whose work throws ends the same way, over the network editor, and so does either when even the
+/// line for its failure cannot be written. A project whose mesh file holds a line of a gigabyte is no
+/// failed load: it opens, that node's output empty and one line naming its file.
 /// </summary>
 public class FailedLoadRoadTests : IDisposable
 {
@@ -171,6 +172,65 @@ public class FailedLoadRoadTests : IDisposable
         Assert.Equal((house, projects), (Options.load()!.lastProjectFile, Options.load()!.lastFolder));
         app.tap("message/okay");
         app.until(() => app.top is ModeEditNetwork, 5, "the network editor back");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void a_load_or_save_whose_failure_cannot_be_told_still_ends_with_its_message_and_the_project_as_it_was(bool load)
+    {
+        YNetwork open = openHouseWithHistory();
+        YEditNetwork controller = Main.editor;
+        byte[][] undo = [.. YUndoBin.undoList], redo = [.. YUndoBin.redoList];
+        string villa = projects + "/villa.tvq";
+        File.WriteAllText(villa, "the user's villa");
+        File.SetUnixFileMode(villa, UnixFileMode.UserRead);
+        // The work fails inside (the load once the new project is evaluated in its new controller), and its
+        // own line for the failure cannot be written (a full disk under the log file), so the fault escapes
+        // the work and the frame.
+        Main.projectOpening = _ => throw new OutOfMemoryException("made to fail");
+        Action<string>[] sinks = [faultAt("saveXml failed"), faultAt("ERROR: the project")];
+        if (load)
+        {
+            AppRoads.openMenu(app);
+            AppRoads.tapEntry(app, Words.MENU_LOAD);
+            AppRoads.tapLine(app, "vase.tvq");
+        }
+
+        Array.ForEach(sinks, Log.addSink);
+        try
+        {
+            // Headless frames have no guard of their own: the fault reaches the test, as it reaches the
+            // desktop program's, which logs it and goes on with the next frame.
+            Assert.Throws<InvalidOperationException>(() =>
+            {
+                if (load)
+                {
+                    app.tap("load/okay");
+                }
+                else
+                {
+                    AppRoads.saveAs(app, "villa");
+                }
+                app.until(() => app.top is ModeMessage, 10, "the message");
+            });
+        }
+        finally
+        {
+            Array.ForEach(sinks, Log.removeSink);
+        }
+        app.until(() => app.top is ModeMessage, 5, "the message after the fault");
+
+        Assert.Equal([app.main.modeMessage, load ? app.main.modeNone : app.main.modeEditNetwork], app.main.modeStack);
+        Assert.Equal(load ? "Failed to load file" : "Failed to save file", app.main.modeMessage.message.text);
+        Assert.Same(controller, Main.editor);
+        Assert.Same(open, Main.editor.network);
+        Assert.Equal("house", open.name);
+        Assert.True(undo.SequenceEqual(YUndoBin.undoList) && redo.SequenceEqual(YUndoBin.redoList), "the undo history changed");
+        Assert.Equal("the user's villa", File.ReadAllText(villa));
+        Assert.Equal((house, projects), (Options.load()!.lastProjectFile, Options.load()!.lastFolder));
+        app.tap("message/okay");
+        app.until(() => app.top == (load ? app.main.modeNone : app.main.modeEditNetwork), 5, "the screen below the message");
     }
 
     [Fact]

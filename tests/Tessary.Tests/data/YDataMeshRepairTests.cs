@@ -125,6 +125,27 @@ public class YDataMeshRepairTests
     }
 
     [Theory]
+    [InlineData(new[] { 1, 2, 0, 2 }, new[] { 1, 2, 0 }, 1)]
+    [InlineData(new[] { 1, 2, 0, 2, 9, 9 }, new[] { 1, 2, 0 }, 1)]
+    [InlineData(new[] { 1 }, new[] { 1, 0, 0 }, 0)]
+    [InlineData(new[] { 1, 2, 0 }, new[] { 1, 2, 0 }, 0)]
+    public void uv_corners_past_the_point_corners_are_cut_with_one_warning_and_missing_ones_padded_silently(int[] stored, int[] kept, int warnings)
+    {
+        // A surplus entry belongs to no corner, and the next corner the editor adds would take it over.
+        YDataMesh m = TestMeshes.build([new(0, 0, 0), new(1, 0, 0), new(0, 0, 1)], [0, 1, 2]);
+        m.uv = [new(0f, 0f), new(1f, 0f), new(0f, 1f)];
+        m.uvIndices = [.. stored];
+        using var log = Log.capture();
+
+        m.fix();
+
+        Assert.Equal(kept, m.uvIndices);
+        Assert.Equal(warnings, log.lines.Count);
+        Assert.All(log.lines, l => Assert.StartsWith("WARNING: mesh repaired", l));
+        Assert.Equal(YMeshError.none, m.check());
+    }
+
+    [Theory]
     [InlineData(1, 1)]
     [InlineData(2, -1)]
     [InlineData(5, -1)]
@@ -142,7 +163,7 @@ public class YDataMeshRepairTests
     }
 
     [Fact]
-    public void broken_faces_and_edges_of_a_project_file_are_dropped_with_their_flags_and_one_warning()
+    public void broken_faces_edges_and_uv_corners_of_a_project_file_are_dropped_with_their_flags_and_one_warning()
     {
         YDataMesh m = TestMeshes.grid(3, 1);
         m.faceTri(0, 1, 99);
@@ -154,12 +175,15 @@ public class YDataMeshRepairTests
         m.faces.Add(new YFace { vBase = m.pointIndices.Count - 2, vCount = 3 });
         m.faces.Add(new YFace { vBase = -1, vCount = 3 });
         m.faces.Add(new YFace { vBase = 0, vCount = 2 });
+        m.uvIndices.AddRange([0, 0]);
         int edgeCount = m.edges.Count - 2;
         using var log = Log.capture();
 
         m.fix();
 
-        Assert.StartsWith("WARNING: ", Assert.Single(log.lines));
+        Assert.Equal("WARNING: mesh repaired: dropped 4 faces with corners outside the mesh, 2 edges outside the points and "
+            + "2 uv corners past the point corners, fitted 3 face or edge groups", Assert.Single(log.lines));
+        Assert.Equal(m.pointIndices.Count, m.uvIndices.Count);
         Assert.Equal(3, m.faces.Count);
         Assert.Equal([true, false, true], m.faceGroups[0].index);
         Assert.Equal([true, false, false], m.faceGroups[1].index);

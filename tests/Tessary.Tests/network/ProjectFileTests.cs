@@ -339,6 +339,30 @@ public class ProjectFileTests : IDisposable
     }
 
     [Fact]
+    public void a_stored_mesh_with_more_uv_corners_than_point_corners_heals_on_loading_and_saves_healed()
+    {
+        string mesh = "<outMesh><faces><YFace><iMatSlot>-1</iMatSlot><ss>unselected</ss><vCount>3</vCount><vBase>0</vBase></YFace></faces>"
+            + "<point>" + string.Concat(Enumerable.Range(0, 3).Select(i => $"<YPoint><ss>unselected</ss><p><x>{i % 2}</x><y>{i / 2}</y><z>0</z></p></YPoint>")) + "</point>"
+            + "<uv><Vector2><x>0</x><y>0</y></Vector2><Vector2><x>1</x><y>0</y></Vector2></uv>"
+            + "<uvIndices><int>0</int><int>1</int><int>1</int><int>1</int></uvIndices>"
+            + "<pointIndices><int>0</int><int>1</int><int>2</int></pointIndices></outMesh>";
+        using var log = Log.capture();
+
+        YNetwork net = loadText(doc(func("YFuncMeshEdit", mesh)))!;
+
+        Assert.StartsWith("WARNING: mesh repaired", Assert.Single(log.lines));
+        var edit = node<YFuncMeshEdit>(net);
+        Assert.Equal([0, 1, 1], edit.outMesh.uvIndices);
+        net.processAll();
+        Assert.Equal(YMeshError.none, ((YDataMesh)edit.getOutData(0)!).check());
+        string path = temp.file("healed.tvq");
+        Assert.True(net.save(path));
+        XElement saved = XDocument.Load(path).Descendants("outMesh").Single();
+        Assert.Equal([3, 3], new[] { "uvIndices", "pointIndices" }.Select(list => saved.Element(list)!.Elements().Count()));
+        Assert.Single(log.lines);
+    }
+
+    [Fact]
     public void a_legacy_group_id_in_a_file_becomes_its_guid()
     {
         YNetwork net = loadText(doc(func("YFuncMeshRoundEdges", "<vertexGroup><number>7</number></vertexGroup>")

@@ -1,10 +1,13 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Tessary.Tests.Network;
 
 /// <summary>
 /// The undo history over networks whose snapshots are large: its bytes stay under the bound with the
 /// newest step kept, a step too large alone is not kept and says so, and a network whose snapshot would
-/// pass what one array holds is a refused step, not an exception. The bound is made a few snapshots
-/// large here; the program's is a gigabyte.
+/// pass what one array holds is a refused step, not an exception, also when one list of one mesh alone
+/// passes it. The bound is made a few snapshots large here; the program's is a gigabyte.
 /// </summary>
 public sealed class UndoBoundTests : IDisposable
 {
@@ -123,5 +126,48 @@ public sealed class UndoBoundTests : IDisposable
         // The stream is whole for the next snapshot.
         YNetwork small = grids(1);
         Assert.Single(YMover.decode(YMover.encode(small)!)!.funcList);
+    }
+
+    // A list of one item more than 2 GiB of the stream holds (bytesEach an item there), whose memory is
+    // never written: the fresh pages of so large an allocation stay untouched while nothing reads them.
+    private static List<T> pastTwoGigabytes<T>(int bytesEach)
+        where T : unmanaged
+    {
+        int n = (int)((1L << 31) / bytesEach) + 1;
+        var list = new List<T>(n);
+        CollectionsMarshal.SetCount(list, n);
+        return list;
+    }
+
+    private static List<T> pastTwoGigabytes<T>()
+        where T : unmanaged => pastTwoGigabytes<T>(Unsafe.SizeOf<T>());
+
+    public static TheoryData<string, Action<YDataMesh>> bigLists() => new()
+    {
+        { "points", m => m.point = pastTwoGigabytes<YPoint>() },
+        { "faces", m => m.faces = pastTwoGigabytes<YFace>() },
+        { "edges", m => m.edges = pastTwoGigabytes<YEdge>() },
+        { "uvs", m => m.uv = pastTwoGigabytes<Vector2>() },
+        { "corners", m => m.pointIndices = pastTwoGigabytes<int>() },
+        { "uv corners", m => m.uvIndices = pastTwoGigabytes<int>() },
+        { "vertex group flags", m => m.vertexGroups.Add(new YPointData<bool> { index = pastTwoGigabytes<bool>(4) }) },
+    };
+
+    [Theory]
+    [MemberData(nameof(bigLists))]
+    public void a_mesh_whose_one_list_passes_two_gigabytes_is_a_step_not_kept_and_no_exception(string list, Action<YDataMesh> grow)
+    {
+        // The list's bytes counted in 32 bits come round to a negative length, which no limit stops.
+        var edit = new YFuncMeshEdit();
+        grow(edit.outMesh);
+        var bin = new YUndoBin(TestNet.of(edit));
+        YUndoBin.maxBytes = long.MaxValue;
+        using var log = Log.capture();
+
+        bin.addUndo();
+
+        Assert.False(bin.canUndo(), list);
+        Assert.StartsWith("WARNING: undo step not kept: ", Assert.Single(log.lines));
+        Assert.Single(YMover.decode(YMover.encode(grids(1))!)!.funcList);
     }
 }
