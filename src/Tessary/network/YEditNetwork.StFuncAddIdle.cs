@@ -36,6 +36,7 @@ public partial class YEditNetwork
         /// Takes the node kind chosen for the pending request: appends the kind's default node, named
         /// uniquely after the kind's display word, at the release point. None drops the request. The network
         /// is re-indexed and evaluated (unless quick refresh is on) also when the descriptor names no kind.
+        /// A node past the most a project may hold is refused with one line, the network as it was.
         /// </summary>
         public void placeFunction(YDescFunc? desc)
         {
@@ -48,6 +49,10 @@ public partial class YEditNetwork
             YFunc? f = makeNode(desc);
             if (f != null)
             {
+                if (!YNodeBudget.fitsOneMore(network))
+                {
+                    return;
+                }
                 boss.addUndo();
                 network.uniqueName(f, Words.get(desc.name));
                 network.funcList.Add(f);

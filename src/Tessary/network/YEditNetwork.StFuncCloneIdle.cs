@@ -5,7 +5,8 @@ public partial class YEditNetwork
     /// <summary>
     /// Clone: a release over a node appends a deep copy of it, named "_" + its name (not made unique) and
     /// one and a half node widths to its right. The copy has no wires; it is evaluated alone at once, so a
-    /// source shows its output even with quick refresh on.
+    /// source shows its output even with quick refresh on. A copy past the most nodes a project may hold is
+    /// refused with one line, the network as it was.
     /// </summary>
     public class StFuncCloneIdle : St
     {
@@ -13,7 +14,7 @@ public partial class YEditNetwork
         {
             base.onMouseUp();
             YFunc? f = boss.getFuncAtPos(mousePos);
-            if (f == null)
+            if (f == null || !YNodeBudget.fitsOneMore(boss.network))
             {
                 return;
             }

@@ -1,3 +1,4 @@
+using System.Xml;
 using System.Xml.Serialization;
 
 namespace Tessary.Network;
@@ -18,12 +19,13 @@ public partial class YNetwork
 
     /// <summary>
     /// The document read from the file and repaired; none on failure (silent when there is no file, one
-    /// "WARNING: " line when it cannot be read or names a class that is no node kind). On success the project
+    /// "WARNING: " line when it cannot be read or names a class that is no node kind, one "ERROR: " line
+    /// when it holds more nodes than a project may, <see cref="YNodeBudget"/>). On success the project
     /// folder becomes the file's folder, before the nodes' repair looks for pictures there.
     /// </summary>
     public static YNetwork? load(string fileName)
     {
-        YNetwork? net = Util.loadXml<YNetwork>(fileName, serializer, skipNil: true);
+        YNetwork? net = Util.loadXml<YNetwork>(fileName, serializer, skipNil: true, reader => withinNodeBudget(reader, fileName));
         if (net == null)
         {
             return null;
@@ -31,6 +33,44 @@ public partial class YNetwork
         projectFolder = Util.getFilePath(fileName);
         net.fix();
         return net;
+    }
+
+    // Counts the node elements of the document's node lists, skipping over each unread, so nothing of a
+    // node is built and a file of any length is counted in the memory of one element's name; the count
+    // stops at the first node past the budget.
+    private static bool withinNodeBudget(XmlReader reader, string fileName)
+    {
+        int count = 0;
+        if (reader.MoveToContent() != XmlNodeType.Element || reader.IsEmptyElement)
+        {
+            return true;
+        }
+        reader.Read();
+        while (reader.Depth > 0)
+        {
+            if (reader.NodeType != XmlNodeType.Element)
+            {
+                reader.Read();
+            }
+            else if (reader.LocalName != nameof(funcList) || reader.IsEmptyElement)
+            {
+                reader.Skip();
+            }
+            else
+            {
+                reader.Read();
+                while (reader.Depth > 1)
+                {
+                    if (reader.NodeType == XmlNodeType.Element && reader.LocalName == nameof(YFunc) && ++count > YNodeBudget.nodes)
+                    {
+                        YNodeBudget.refuseFile(fileName);
+                        return false;
+                    }
+                    reader.Skip();
+                }
+            }
+        }
+        return true;
     }
 
     /// <summary>

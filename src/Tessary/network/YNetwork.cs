@@ -115,22 +115,23 @@ public partial class YNetwork
         return results;
     }
 
+    // The names taken are gathered once: tried one by one against the whole list, the candidates for the
+    // next of many nodes of one word (Bevel, Bevel.1 and on) would take time in the square of the count.
     private static string uniqueNameIn<T>(List<T> items, T item, string baseName, Func<T, string?> nameOf)
         where T : class
     {
+        var taken = new HashSet<string>(StringComparer.Ordinal);
+        foreach (T other in items)
+        {
+            if (!ReferenceEquals(other, item) && nameOf(other) is string name)
+            {
+                taken.Add(name);
+            }
+        }
         for (int k = 0; ; k++)
         {
             string candidate = k == 0 ? baseName : baseName + "." + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            bool taken = false;
-            foreach (T other in items)
-            {
-                if (!ReferenceEquals(other, item) && string.Equals(nameOf(other), candidate, StringComparison.Ordinal))
-                {
-                    taken = true;
-                    break;
-                }
-            }
-            if (!taken)
+            if (!taken.Contains(candidate))
             {
                 return candidate;
             }

@@ -88,12 +88,14 @@ public static partial class Util
 
     /// <summary>
     /// The record read from the file; null silently when there is no file, null and one "WARNING: " line
-    /// when it cannot be read. With skipNil, elements marked xsi:nil are read as missing ones.
+    /// when it cannot be read. With skipNil, elements marked xsi:nil are read as missing ones. With a check,
+    /// the check reads the document first, as the record would be read, and the record is read only when
+    /// it passes; a check that refuses the file says why itself, and the result is null.
     /// </summary>
-    public static T? loadXml<T>(string path, XmlSerializer serializer, bool skipNil = false)
+    public static T? loadXml<T>(string path, XmlSerializer serializer, bool skipNil = false, Func<XmlReader, bool>? check = null)
         where T : class
     {
-        T? record = readXml<T>(path, serializer, skipNil, out string error);
+        T? record = readXml<T>(path, serializer, skipNil, out string error, check);
         if (record == null && error.Length > 0)
         {
             Log.line("WARNING: " + error);
@@ -115,9 +117,10 @@ public static partial class Util
 
     /// <summary>
     /// <see cref="loadXml"/> without the log line, for callers that report in their own words: null with
-    /// an empty error when there is no file, null with the reason when it cannot be read.
+    /// an empty error when there is no file or the check refused it, null with the reason when it cannot
+    /// be read.
     /// </summary>
-    internal static T? readXml<T>(string path, XmlSerializer serializer, bool skipNil, out string error)
+    internal static T? readXml<T>(string path, XmlSerializer serializer, bool skipNil, out string error, Func<XmlReader, bool>? check = null)
         where T : class
     {
         error = "";
@@ -125,14 +128,25 @@ public static partial class Util
         {
             return null;
         }
-        // Read as it is parsed: a project's text can be larger than the longest string there can be.
+        // Read as it is parsed: a project's text can be larger than the longest string there can be. A
+        // check reads the same open file from its start that the record is then read from again, so the
+        // text is never held, and no other file can take its place in between.
         using Stream? stream = Files.openRead(path, out error);
         if (stream == null)
         {
             return null;
         }
-        using var text = new StreamReader(stream, fileText, detectEncodingFromByteOrderMarks: true, bufferSize: readPiece);
-        return fromXml<T>(text, serializer, skipNil, out error);
+        // A pipe, where one opens as a file, cannot go back: its record is read on from where the check
+        // stopped, and fails as a file that cannot be read.
+        TextReader fromStart()
+        {
+            if (stream.CanSeek)
+            {
+                stream.Position = 0;
+            }
+            return new StreamReader(stream, fileText, detectEncodingFromByteOrderMarks: true, bufferSize: readPiece, leaveOpen: true);
+        }
+        return fromXml<T>(fromStart, serializer, skipNil, check, out error);
     }
 
     /// <summary><see cref="loadXml_resource"/> without the log line: null with the reason when the resource is missing or unreadable.</summary>
@@ -141,16 +155,26 @@ public static partial class Util
     {
         string? text = Resources.loadText(name);
         error = "resource not found";
-        return text == null ? null : fromXml<T>(new StringReader(text), serializer, false, out error);
+        return text == null ? null : fromXml<T>(() => new StringReader(text), serializer, false, null, out error);
     }
 
-    private static T? fromXml<T>(TextReader text, XmlSerializer serializer, bool skipNil, out string error)
+    private static T? fromXml<T>(Func<TextReader> open, XmlSerializer serializer, bool skipNil, Func<XmlReader, bool>? check, out string error)
         where T : class
     {
         try
         {
-            XmlReader parser = XmlReader.Create(text, readerSettings);
-            using XmlReader reader = skipNil ? new NilSkippingReader(parser) : parser;
+            if (check != null)
+            {
+                using TextReader ahead = open();
+                using XmlReader checkedReader = parse(ahead, skipNil);
+                if (!check(checkedReader))
+                {
+                    error = "";
+                    return null;
+                }
+            }
+            using TextReader text = open();
+            using XmlReader reader = parse(text, skipNil);
             if (serializer.Deserialize(reader) is T record)
             {
                 error = "";
@@ -165,5 +189,11 @@ public static partial class Util
             error = Log.reason(e);
             return null;
         }
+    }
+
+    private static XmlReader parse(TextReader text, bool skipNil)
+    {
+        XmlReader parser = XmlReader.Create(text, readerSettings);
+        return skipNil ? new NilSkippingReader(parser) : parser;
     }
 }

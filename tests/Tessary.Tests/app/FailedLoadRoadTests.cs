@@ -1,8 +1,12 @@
+using System.Diagnostics;
+using Tessary.Tests.Network;
+
 namespace Tessary.Tests.App;
 
 /// <summary>
 /// A project open with its undo steps, and a load that fails: at reading the file, in a fault while it is
-/// read, or in a fault once the new project has been evaluated in its new controller. Whichever, the user
+/// read, in a fault once the new project has been evaluated in its new controller, or at a file of a
+/// million nodes, refused while it is counted, in seconds and without building them. Whichever, the user
 /// is told over the blank screen and finds the project as it was: the same controller, network, name and
 /// undo history, the options naming it as the last project, and saving next writes it, not the other.
 /// A save whose work throws ends the same way, over the network editor, and so does either when even the
@@ -30,6 +34,7 @@ public class FailedLoadRoadTests : IDisposable
         unreadableFile,
         faultWhileReading,
         faultOnceEvaluated,
+        millionNodes,
     }
 
     // Three generators saved as house, then three moves of the first, each its undo step, the last undone.
@@ -73,6 +78,7 @@ public class FailedLoadRoadTests : IDisposable
     [InlineData(Fault.unreadableFile)]
     [InlineData(Fault.faultWhileReading)]
     [InlineData(Fault.faultOnceEvaluated)]
+    [InlineData(Fault.millionNodes)]
     public void a_load_that_fails_leaves_the_open_project_its_name_and_undo_history_and_the_options_name_it_still(Fault fault)
     {
         YNetwork open = openHouseWithHistory();
@@ -80,7 +86,16 @@ public class FailedLoadRoadTests : IDisposable
         byte[][] undo = [.. YUndoBin.undoList], redo = [.. YUndoBin.redoList];
         string? pictureFolder = YNetwork.projectFolder;
         File.WriteAllText(projects + "/broken.tvq", "<YNetwork><funcList><YFunc xsi:type=");
-        string line = fault == Fault.faultOnceEvaluated ? "vase.tvq" : "broken.tvq";
+        if (fault == Fault.millionNodes)
+        {
+            NodeBuilders.writeOneLineNodes(projects + "/million.tvq", 1_000_000);
+        }
+        string line = fault switch
+        {
+            Fault.faultOnceEvaluated => "vase.tvq",
+            Fault.millionNodes => "million.tvq",
+            _ => "broken.tvq",
+        };
         Action<string> sink = fault == Fault.faultWhileReading ? faultAt("WARNING") : _ => { };
         YNetwork? evaluated = null;
         if (fault == Fault.faultOnceEvaluated)
@@ -92,6 +107,8 @@ public class FailedLoadRoadTests : IDisposable
             };
         }
         int logged = app.log.Count;
+        var clock = Stopwatch.StartNew();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
 
         Log.addSink(sink);
         try
@@ -102,6 +119,11 @@ public class FailedLoadRoadTests : IDisposable
         {
             Log.removeSink(sink);
         }
+
+        // A guard against building the file's nodes, which took gigabytes and minutes.
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Assert.True(clock.Elapsed.TotalSeconds < 60, $"the load took {clock.Elapsed.TotalSeconds:0.0} s");
+        Assert.True(allocated < 2L << 30, $"the load allocated {allocated / 1e9:0.0} GB");
 
         Assert.Equal([app.main.modeMessage, app.main.modeNone], app.main.modeStack);
         Assert.Equal(("Message", "Failed to load file"), (app.main.modeMessage.title.text, app.main.modeMessage.message.text));
@@ -117,6 +139,10 @@ public class FailedLoadRoadTests : IDisposable
         if (fault == Fault.unreadableFile)
         {
             Assert.StartsWith("WARNING: ", Assert.Single(told));
+        }
+        else if (fault == Fault.millionNodes)
+        {
+            Assert.Equal("ERROR: the project " + projects + "/million.tvq holds more than the 50000 nodes a project may hold", Assert.Single(told));
         }
         else
         {

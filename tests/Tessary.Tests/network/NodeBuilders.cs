@@ -80,4 +80,25 @@ public static class NodeBuilders
         net.fixIndices();
         return net;
     }
+
+    /// <summary>
+    /// A project file of mesh generators of one line each, only their name given (the rest of each node its
+    /// kind's defaults when read), in one node list per count: the smallest file of that many nodes, written
+    /// as it goes.
+    /// </summary>
+    public static void writeOneLineNodes(string path, params int[] lists)
+    {
+        using var file = new StreamWriter(path);
+        file.Write("<YNetwork xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\">\n");
+        foreach (int count in lists)
+        {
+            file.Write("<funcList>\n");
+            for (int i = 0; i < count; i++)
+            {
+                file.Write("<YFunc xsi:type=\"YFuncMeshGen\"><name>n</name></YFunc>\n");
+            }
+            file.Write("</funcList>\n");
+        }
+        file.Write("</YNetwork>\n");
+    }
 }

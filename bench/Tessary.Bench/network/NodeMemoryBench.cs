@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tessary.Tests.Network;
+
+namespace Tessary.Bench;
+
+/// <summary>
+/// Opening projects near the most nodes a project may hold, each in a process of its own, as the app opens
+/// them: read, renumbered and installed in a new controller (which evaluates the network). Projects of
+/// half the limit and of the limit, of cube generators as the app saves them (2.5 KB each in the file), and
+/// an empty one beside them; then two refused files: the limit's project with one node more, whose count
+/// before the read goes through the whole file, and a million one-line generators (54 MB). Printed beside
+/// the limit: each file's size, its read and install times, a second evaluation of the whole network and
+/// the peak resident size; the growth from half the limit to the limit; what the count adds to a read;
+/// and the naming of a node added beside as many of its word as the limit leaves room for.
+/// </summary>
+public sealed class NodeMemoryBench : IBenchmark
+{
+    /// <summary>The argument that makes the bench program the measured process that opens a project, followed by its file.</summary>
+    public const string openArgument = "--open-nodes";
+
+    private const int million = 1_000_000;
+
+    public string name => "node memory";
+
+    public void run(Report report)
+    {
+        report.note("machine load", Report.load());
+        report.line("node limit", YNodeBudget.nodes, "nodes");
+        ObjFileBench.inTempFolder(folder =>
+        {
+            const int half = YNodeBudget.nodes / 2;
+            string empty = Path.Combine(folder, "empty.tvq");
+            string halfFile = Path.Combine(folder, "half.tvq");
+            string full = Path.Combine(folder, "limit.tvq");
+            string over = Path.Combine(folder, "over.tvq");
+            string many = Path.Combine(folder, "million.tvq");
+            new YNetwork().save(empty);
+            NodeBuilders.cubeGrid(half, 100).save(halfFile);
+            NodeBuilders.cubeGrid(YNodeBudget.nodes, 100).save(full);
+            NodeBuilders.cubeGrid(YNodeBudget.nodes + 1, 100).save(over);
+            NodeBuilders.writeOneLineNodes(many, million);
+
+            if (open(empty) is not { } bare)
+            {
+                return;
+            }
+            report.line("peak resident size, opening an empty project", bare["peak"], "MiB");
+            var opened = new Dictionary<int, Dictionary<string, double>>();
+            foreach ((int nodes, string file) in new[] { (half, halfFile), (YNodeBudget.nodes, full) })
+            {
+                if (open(file) is not { } o)
+                {
+                    return;
+                }
+                opened[nodes] = o;
+                string of = $"{nodes} cube generators ({size(file)} MB)";
+                report.line("nodes opened, " + of, o["nodes"], "nodes");
+                report.line("read time, " + of, o["read"], "ms");
+                report.line("install time (evaluated, laid out, display model), " + of, o["install"], "ms");
+                report.line("evaluation of the whole network again, " + of, o["evaluate"], "ms");
+                report.line("peak resident size, " + of, o["peak"], "MiB");
+            }
+            report.line($"open time {YNodeBudget.nodes} / {half} nodes", (opened[YNodeBudget.nodes]["read"] + opened[YNodeBudget.nodes]["install"]) / (opened[half]["read"] + opened[half]["install"]), "x");
+            report.line($"peak resident size above the empty project's, {YNodeBudget.nodes} / {half} nodes", (opened[YNodeBudget.nodes]["peak"] - bare["peak"]) / (opened[half]["peak"] - bare["peak"]), "x");
+
+            var refused = new List<Dictionary<string, double>>();
+            foreach ((string what, string file) in new[] { ($"{YNodeBudget.nodes + 1} cube generators", over), ($"{million} one-line generators", many) })
+            {
+                if (open(file) is not { } r)
+                {
+                    return;
+                }
+                refused.Add(r);
+                string of = $"{what} ({size(file)} MB)";
+                report.line("nodes opened, " + of, r["nodes"], "nodes");
+                report.line("time to refuse, " + of, r["read"], "ms");
+                report.line("peak resident size, refused, " + of, r["peak"], "MiB");
+            }
+            report.line("time to refuse one node past the limit / read time at the limit (the count's share of a read)", refused[0]["read"] / opened[YNodeBudget.nodes]["read"], "x");
+        });
+        report.line($"naming a node added beside {YNodeBudget.nodes - 1} of its word", naming(), "ms");
+        report.note("machine load", Report.load());
+    }
+
+    private static string size(string file) => (new FileInfo(file).Length / 1e6).ToString("0.#", CultureInfo.InvariantCulture);
+
+    // Opens the project in a process of its own; the figures it reports by name, or none when it failed.
+    private static Dictionary<string, double>? open(string project)
+    {
+        (int code, string stdout, string stderr) = Program.runSelf(openArgument, project);
+        if (code != 0)
+        {
+            Console.WriteLine("node memory: opening " + project + " failed (" + code + "): " + stderr);
+            return null;
+        }
+        return new[] { "nodes", "read", "install", "evaluate", "peak" }.ToDictionary(n => n, n => Program.figure(stdout, n) ?? double.NaN);
+    }
+
+    /// <summary>
+    /// The measured process: reads the project, and unless it is refused (nodes -1) renumbers it and
+    /// installs it in a new controller, then evaluates the whole network once more.
+    /// </summary>
+    public static int openProject(string path)
+    {
+        using var log = Log.capture();
+        var clock = Stopwatch.StartNew();
+        YNetwork? net = YNetwork.load(path);
+        print("read", clock.Elapsed.TotalMilliseconds);
+        if (net == null)
+        {
+            print("nodes", -1);
+            print("peak", Program.peakResidentMiB());
+            return log.lines.Count(l => l.StartsWith("ERROR: ", StringComparison.Ordinal)) == 1 ? 0 : 1;
+        }
+        clock.Restart();
+        net.fixIndices();
+        var editor = new YEditNetwork();
+        editor.setSource(net);
+        print("install", clock.Elapsed.TotalMilliseconds);
+        print("evaluate", Report.once(net.processAll));
+        print("nodes", net.funcList.Count);
+        print("peak", Program.peakResidentMiB());
+        return 0;
+    }
+
+    // The add's naming with the network at one below the limit, every node named as an add of its word names it.
+    private static double naming()
+    {
+        var net = new YNetwork();
+        for (int i = 0; i < YNodeBudget.nodes - 1; i++)
+        {
+            net.funcList.Add(new YFuncMeshGen { name = i == 0 ? "Generate" : "Generate." + i.ToString(CultureInfo.InvariantCulture) });
+        }
+        var added = new YFuncMeshGen();
+        return Report.once(() => net.uniqueName(added, "Generate"));
+    }
+
+    private static void print(string name, double value) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} {value:0.0}"));
+}
