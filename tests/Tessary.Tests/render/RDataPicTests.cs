@@ -12,14 +12,14 @@ public class RDataPicTests : DisplayTest, IDisposable
 
     public RDataPicTests()
     {
-        Util.texDic.Clear();
+        Util.clearTextures();
         // A view of aspect 1.5.
         Screen.set(900, 600, 100f);
         cam.orthographicSize = 5f;
         Main.editor = new YEditNetwork { network = TestNet.of(node) };
     }
 
-    public void Dispose() => Util.texDic.Clear();
+    public void Dispose() => Util.clearTextures();
 
     public static YDataFilePic picture(string file) => new() { value = Path.Combine(pictures, file) };
 

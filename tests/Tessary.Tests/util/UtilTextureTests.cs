@@ -9,11 +9,11 @@ public class UtilTextureTests : IDisposable
 
     private readonly TempFolder temp = new();
 
-    public UtilTextureTests() => Util.texDic.Clear();
+    public UtilTextureTests() => Util.clearTextures();
 
     public void Dispose()
     {
-        Util.texDic.Clear();
+        Util.clearTextures();
         temp.Dispose();
     }
 
