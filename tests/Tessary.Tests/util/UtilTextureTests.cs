@@ -1,6 +1,3 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
-
 namespace Tessary.Tests.Utility;
 
 public class UtilTextureTests : IDisposable
@@ -111,58 +108,8 @@ public class UtilTextureTests : IDisposable
         Assert.Empty(log.lines);
     }
 
-    /// <summary>
-    /// A black one-bit grey PNG of that size: a few kilobytes even at 20000 × 20000 pixels, which decode
-    /// to 1.6 GB of RGBA.
-    /// </summary>
-    private static byte[] blackPng(int width, int height)
-    {
-        var file = new MemoryStream();
-        file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10]);
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 1;
-        chunk(file, "IHDR", header);
-        var rows = new MemoryStream();
-        using (var z = new ZLibStream(rows, CompressionLevel.Fastest, true))
-        {
-            var row = new byte[1 + (width + 7) / 8];
-            for (int y = 0; y < height; y++)
-            {
-                z.Write(row);
-            }
-        }
-        chunk(file, "IDAT", rows.ToArray());
-        chunk(file, "IEND", []);
-        return file.ToArray();
-    }
-
-    private static void chunk(Stream file, string type, byte[] data)
-    {
-        var length = new byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
-        file.Write(length);
-        byte[] typed = [.. type.Select(c => (byte)c), .. data];
-        file.Write(typed);
-        var crc = new byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(crc, crc32(typed));
-        file.Write(crc);
-    }
-
-    private static uint crc32(byte[] bytes)
-    {
-        uint c = 0xFFFFFFFF;
-        foreach (byte b in bytes)
-        {
-            c ^= b;
-            for (int k = 0; k < 8; k++)
-            {
-                c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
-            }
-        }
-        return ~c;
-    }
+    // A black one-bit grey PNG: a few kilobytes even at 20000 × 20000 pixels, which decode to 1.6 GB of RGBA.
+    private static byte[] blackPng(int width, int height) => TestPictures.png(width, height, bits: 1);
 
     [Theory]
     [InlineData(20000, 20000)]
