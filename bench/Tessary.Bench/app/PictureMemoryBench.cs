@@ -17,7 +17,8 @@ namespace Tessary.Bench;
 /// and the cube is then viewed in the node editor, which shows the blueprint's pictures. Printed beside
 /// the bound on a project's pictures and the size limit of one: the pictures' pixel bytes, the process's
 /// peak resident size above that of the app with an empty network and its ratio to those bytes, the
-/// pixel bytes the picture cache holds at the end, how many pictures were read during the run, and its time.
+/// pixel bytes the picture cache holds at the end, how many pictures the cache held during the run (each
+/// one reading of a file), and the run's time.
 /// </summary>
 public sealed class PictureMemoryBench : IBenchmark
 {
@@ -76,7 +77,7 @@ public sealed class PictureMemoryBench : IBenchmark
         report.line("peak resident size above the app's own, " + what, figure("peak") - figure("base"), "MiB");
         report.line("peak above the app's own / pixels, " + what, (figure("peak") - figure("base")) / figure("pixels"), "x");
         report.line("pixels the picture cache holds at the end, " + what, figure("held"), "MiB");
-        report.line("pictures read during the run, " + what, figure("read"), "");
+        report.line("pictures the cache held during the run, " + what, figure("read"), "");
         report.line("time from install to the node editor drawn, " + what, figure("ms"), "ms");
     }
 
