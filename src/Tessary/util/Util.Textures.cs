@@ -68,7 +68,7 @@ public static partial class Util
         return string.Create(CultureInfo.InvariantCulture, $"the picture's {width} x {height} pixels take {mib(bytes)} MiB, and the pictures in use hold {mib(held)} MiB of the {mib(maxPictureBytes)} MiB they may hold together");
     }
 
-    private static string mib(long bytes) => (bytes / 1048576.0).ToString("0.#", CultureInfo.InvariantCulture);
+    private static string mib(long bytes) => (bytes / 1048576.0).ToString("0.###", CultureInfo.InvariantCulture);
 
     /// <summary>
     /// The picture file decoded into a new picture named by its path. Null when the file is missing ("no
@@ -106,10 +106,11 @@ public static partial class Util
         }
     }
 
-    /// <summary>Forgets every cached picture, for a new run of the app.</summary>
+    /// <summary>Forgets every cached picture and takes the bound back to its default, for a new run of the app.</summary>
     public static void clearTextures()
     {
         texDic.Clear();
         staleTextures.Clear();
+        maxPictureBytes = Texture.maxTotalBytes;
     }
 }

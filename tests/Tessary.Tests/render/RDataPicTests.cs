@@ -106,6 +106,25 @@ public class RDataPicTests : DisplayTest, IDisposable
     }
 
     [Fact]
+    public void a_redraw_after_the_picture_file_was_written_shows_it_as_it_is_now()
+    {
+        using var temp = new TempFolder();
+        string path = temp.file("p.png");
+        File.Copy(Path.Combine(pictures, "wide1000x500.png"), path);
+        RDataPic r = shown(null);
+        node.setOutData(0, new YDataFilePic { value = path });
+        r.redraw();
+        Texture old = material(r).getTexture("_MainTex")!;
+
+        File.Copy(Path.Combine(pictures, "tall500x1000.png"), path, overwrite: true);
+        r.redraw();
+
+        Assert.True(old.isDestroyed);
+        Assert.Equal(new Vector2(500f, 1000f), r.getComponent<RPic>()!.getOriginalSize());
+        Assert.Same(Util.texDic[path].texture, material(r).getTexture("_MainTex"));
+    }
+
+    [Fact]
     public void another_picture_gives_back_the_first_and_none_leaves_an_empty_quad()
     {
         RDataPic r = shown("wide1000x500.png");

@@ -70,6 +70,57 @@ public class UtilTextureTests : IDisposable
     }
 
     [Fact]
+    public void a_file_written_since_it_was_read_is_read_again_while_the_holders_of_the_old_picture_keep_it_counted()
+    {
+        string path = copyOf("quad2x2.png");
+        Util.TexEntry old = Util.loadTexture(path)!;
+        Assert.True(Util.isCurrent(old));
+
+        File.Copy(Path.Combine(pictures, "orange8x4.jpg"), path, overwrite: true);
+        Assert.False(Util.isCurrent(old));
+        Util.TexEntry written = Util.loadTexture(path)!;
+
+        Assert.Equal((8, 4), (written.texture.width, written.texture.height));
+        Assert.Same(written, Util.texDic[path]);
+        Assert.Equal(4 * (2 * 2 + 8 * 4), Util.pictureBytes());
+        Util.freeTexture(old);
+        Assert.True(old.texture.isDestroyed);
+        Assert.Same(written, Util.texDic[path]);
+        Assert.Equal(4 * 8 * 4, Util.pictureBytes());
+
+        File.Delete(path);
+        Assert.False(Util.isCurrent(written));
+        Assert.Null(Util.loadTexture(path));
+    }
+
+    [Fact]
+    public void a_picture_past_the_bound_of_the_pictures_in_use_is_refused_from_its_header_until_another_lets_go()
+    {
+        string small = copyOf("quad2x2.png");
+        string large = temp.file("large.png");
+        File.WriteAllBytes(large, blackPng(4000, 4000));
+        Util.maxPictureBytes = 64_000_000;
+        Util.TexEntry held = Util.loadTexture(small)!;
+        using var log = Log.capture();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(Util.loadTexture(large, out string error));
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 4 << 20, "decoded before it was refused");
+
+        Assert.Equal("the picture's 4000 x 4000 pixels take 61.035 MiB, and the pictures in use hold 0 MiB of the 61.035 MiB they may hold together", error);
+        Assert.Equal([small], Util.texDic.Keys);
+        Assert.Empty(log.lines);
+        // The same picture again takes no room.
+        Assert.Same(held, Util.loadTexture(small));
+
+        Util.freeTexture(held);
+        Util.freeTexture(held);
+        Util.TexEntry admitted = Util.loadTexture(large, out error)!;
+        Assert.Equal(("", 64_000_000L), (error, Util.pictureBytes()));
+        Util.freeTexture(admitted);
+    }
+
+    [Fact]
     public void the_cache_is_keyed_by_the_exact_path_text()
     {
         string path = copyOf("quad2x2.png");
