@@ -179,12 +179,12 @@ public sealed class PictureMemoryBench : IBenchmark
             }
         }
         var clock = Stopwatch.StartNew();
-        YNetwork net = network(files);
+        YNetwork net = NodeBuilders.picturesIntoCube("pictures", files);
         Main.editor.setSource(net);
         frames(3);
         Main.editor.network.processAll();
         frames(2);
-        Main.editor.setViewFunc(net.funcList[4]);
+        Main.editor.setViewFunc(net.funcList[NodeBuilders.cube]);
         main.popMode();
         main.startViewFunc();
         for (int i = 0; i < 20 && main.getMode() is not ModeEditFunc; i++)
@@ -196,31 +196,6 @@ public sealed class PictureMemoryBench : IBenchmark
         print("peak", Program.peakResidentMiB());
         print("held", Util.pictureBytes() / 1048576.0);
         print("read", read.Count);
-    }
-
-    /// <summary>Three picture nodes of the files wired into a blueprint (node 3) wired into a cube (node 4) that shows it.</summary>
-    private static YNetwork network(string[] files)
-    {
-        var n = new YNetwork { name = "pictures" };
-        for (int i = 0; i < 3; i++)
-        {
-            n.funcList.Add(new YFuncFilePicLoad { name = "picture" + i, folder = Path.GetDirectoryName(files[i])!, file = Path.GetFileName(files[i]), pos = new Vector2(-6f, 2f - 2f * i) });
-        }
-        YFunc blueprint = YFuncBlueprintEdit.makeDefault();
-        blueprint.name = "plan";
-        blueprint.pos = new Vector2(-2f, 0f);
-        YFunc cube = YFuncMeshGen.makeDefault();
-        cube.name = "box";
-        cube.pos = new Vector2(2f, 0f);
-        n.funcList.AddRange([blueprint, cube]);
-        n.fixIndices();
-        for (int i = 0; i < 3; i++)
-        {
-            NodeBuilders.wire(n, i, 3, i);
-        }
-        NodeBuilders.wire(n, 3, 4);
-        cube.editStates.Add(new YEditState(true, 3));
-        return n;
     }
 
     private static void print(string figure, double value) =>

@@ -32,23 +32,7 @@ public class PictureMemoryRoadTests : IDisposable
         // 62 KB on disk, 256 MB of pixels.
         string file = Path.Combine(projects, "zeros.png");
         File.WriteAllBytes(file, TestPictures.png(8000, 8000));
-        var net = new YNetwork { name = "plan" };
-        for (int i = 0; i < 3; i++)
-        {
-            net.funcList.Add(picture("zeros.png", i));
-        }
-        YFunc blueprint = YFuncBlueprintEdit.makeDefault();
-        blueprint.pos = new Vector2(-2f, 0f);
-        YFunc cube = YFuncMeshGen.makeDefault();
-        cube.pos = new Vector2(2f, 0f);
-        net.funcList.AddRange([blueprint, cube]);
-        net.fixIndices();
-        for (int i = 0; i < 3; i++)
-        {
-            NodeBuilders.wire(net, i, 3, i);
-        }
-        NodeBuilders.wire(net, 3, 4);
-        cube.editStates.Add(new YEditState(true, 3));
+        YNetwork net = NodeBuilders.picturesIntoCube("plan", [file, file, file]);
         Assert.True(net.save(Path.Combine(projects, "plan.tvq")));
         long before = GC.GetTotalMemory(forceFullCollection: true);
 
@@ -64,7 +48,7 @@ public class PictureMemoryRoadTests : IDisposable
         Assert.Empty(errors());
 
         // The node editor's blueprint planes show the same reading.
-        NodeEditorRoads.view(app, 4);
+        NodeEditorRoads.view(app, NodeBuilders.cube);
         RDataBlueprint planes = Assert.Single(NodeEditorRoads.screen(app).editorList.Select(e => e.rData).OfType<RDataBlueprint>());
         Assert.All(planes.planes, p => Assert.Same(entry, p.getComponent<RPic>()!.texEntry));
         Assert.Same(entry, Assert.Single(Util.texDic.Values));
