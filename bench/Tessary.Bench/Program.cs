@@ -6,8 +6,9 @@ namespace Tessary.Bench;
 /// Runs every benchmark whose name contains the filter (all when none is given). With the smoothing
 /// benchmark's argument and a file, it is instead the process whose memory that benchmark measures; so too
 /// with the project file benchmark's, the undo memory benchmark's, the node memory benchmark's with a
-/// project, and the network memory benchmark's with a count of nodes; with the idle benchmark's argument
-/// and a case, the process whose load that one measures.
+/// project, the picture memory benchmark's with a renderer and picture files, and the network memory
+/// benchmark's with a count of nodes; with the idle benchmark's argument and a case, the process whose load
+/// that one measures.
 /// </summary>
 public static class Program
 {
@@ -36,6 +37,10 @@ public static class Program
         if (args is [NodeMemoryBench.openArgument, string opened])
         {
             return NodeMemoryBench.openProject(opened);
+        }
+        if (args is [PictureMemoryBench.childArgument, string renderer, .. string[] pictures])
+        {
+            return PictureMemoryBench.child(renderer, pictures);
         }
         if (args is [UndoMemoryBench.childArgument])
         {

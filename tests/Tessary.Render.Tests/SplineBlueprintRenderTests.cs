@@ -33,7 +33,7 @@ public class SplineBlueprintRenderTests : IDisposable
         Main.refreshColorTables();
         Main.options = new Options { splineArrowDensity = 2 };
         YEditNetwork.sizesWorld = new YSizesWorld { splinePath = 3f, splineHandle = 2f, splineControlPoint = 10f, splineArrow = 12f, meshWire = 2f };
-        Util.texDic.Clear();
+        Util.clearTextures();
 
         Camera back = new SceneObject("backdrop").addComponent<Camera>();
         back.depth = -10f;
@@ -49,7 +49,7 @@ public class SplineBlueprintRenderTests : IDisposable
 
     public void Dispose()
     {
-        Util.texDic.Clear();
+        Util.clearTextures();
         app.Dispose();
     }
 

@@ -73,18 +73,19 @@ internal sealed partial class GlRenderer
 
     private unsafe void upload(uint handle, Texture texture)
     {
-        // Pictures keep rows from the top; textures put v = 0 at the bottom, so rows go in reversed.
+        // Pictures keep rows from the top; textures put v = 0 at the bottom, so rows go in reversed, one at
+        // a time from the picture's own pixels: a large picture costs no second copy on its way in.
         int row = texture.width * 4;
-        byte[] flipped = new byte[texture.pixels.Length];
-        for (int y = 0; y < texture.height; y++)
-        {
-            Array.Copy(texture.pixels, y * row, flipped, (texture.height - 1 - y) * row, row);
-        }
+        uint width = (uint)texture.width;
         gl.BindTexture(TextureTarget.Texture2D, handle);
         gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
-        fixed (byte* p = flipped)
+        gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, width, (uint)texture.height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, (void*)0);
+        fixed (byte* p = texture.pixels)
         {
-            gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.Rgba8, (uint)texture.width, (uint)texture.height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, p);
+            for (int y = 0; y < texture.height; y++)
+            {
+                gl.TexSubImage2D(TextureTarget.Texture2D, 0, 0, texture.height - 1 - y, width, 1, PixelFormat.Rgba, PixelType.UnsignedByte, p + (long)y * row);
+            }
         }
         setSampling(texture);
     }

@@ -17,6 +17,23 @@ public static class Files
 
     public static bool folderExists(string path) => Directory.Exists(path);
 
+    /// <summary>
+    /// The file's length and last write time, which change when the file is written: a cache of what a file
+    /// holds can tell from it that the file must be read again. Null when there is no such file.
+    /// </summary>
+    public static (long length, DateTime written)? stamp(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            return info.Exists ? (info.Length, info.LastWriteTimeUtc) : null;
+        }
+        catch (Exception e) when (isIoFailure(e))
+        {
+            return null;
+        }
+    }
+
     public static bool createFolder(string path, out string error)
     {
         try

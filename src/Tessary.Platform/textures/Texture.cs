@@ -25,8 +25,8 @@ public class Texture
     public int width { get; }
     public int height { get; }
 
-    /// <summary>Four bytes a pixel (r, g, b, a), row after row from the top-left corner; transparent black until set.</summary>
-    public byte[] pixels => pixelData ??= new byte[width * height * 4];
+    /// <summary>Four bytes a pixel (r, g, b, a), row after row from the top-left corner; transparent black until set; none once destroyed.</summary>
+    public byte[] pixels => pixelData ??= isDestroyed ? [] : new byte[width * height * 4];
 
     /// <summary>Identity for renderers that keep per-texture state.</summary>
     public int id { get; }
@@ -51,6 +51,13 @@ public class Texture
     /// </summary>
     public const int maxSide = 8192;
 
+    /// <summary>
+    /// The pixel bytes that the pictures read from files may hold together, four for each pixel: four
+    /// pictures at the side limit above. The pictures a project shows, however many nodes and materials
+    /// name them, stay within it; a picture that would take them past it is refused as one too large is.
+    /// </summary>
+    public const long maxTotalBytes = 1L << 30;
+
     /// <summary>Decodes PNG or JPEG bytes; null with the error text when the bytes are not such a picture or it is too large.</summary>
     public static Texture? decode(byte[] bytes, out string error)
     {
@@ -60,9 +67,11 @@ public class Texture
 
     /// <summary>
     /// Decodes a PNG or JPEG file as it is read, without holding the whole file first; null with the error
-    /// text when it cannot be read, is no regular file or is not such a picture.
+    /// text when it cannot be read, is no regular file or is not such a picture. When given, refuse is
+    /// asked with the width and height read from the header before the pixels are decoded, and a text it
+    /// gives back refuses the picture with that text.
     /// </summary>
-    public static Texture? read(string path, out string error)
+    public static Texture? read(string path, out string error, Func<int, int, string?>? refuse = null)
     {
         using Stream? file = Files.openRead(path, out error);
         if (file == null)
@@ -71,11 +80,11 @@ public class Texture
         }
         // The decoder asks for a few bytes at a time.
         using var stream = new BufferedStream(file, 1 << 16);
-        return decode(stream, out error);
+        return decode(stream, out error, refuse);
     }
 
     // The stream is read from its start twice: the header for the size, then the picture.
-    private static Texture? decode(Stream stream, out string error)
+    private static Texture? decode(Stream stream, out string error, Func<int, int, string?>? refuse = null)
     {
         try
         {
@@ -88,6 +97,11 @@ public class Texture
             if (size.Width > maxSide || size.Height > maxSide)
             {
                 error = "the picture is " + size.Width + " x " + size.Height + " pixels, more than the " + maxSide + " a side may have";
+                return null;
+            }
+            if (refuse?.Invoke(size.Width, size.Height) is { } refusal)
+            {
+                error = refusal;
                 return null;
             }
             stream.Position = 0;
@@ -121,5 +135,10 @@ public class Texture
     /// <summary>Tells renderers the pixels changed.</summary>
     public void apply() => version++;
 
-    public void destroy() => isDestroyed = true;
+    /// <summary>Marks the texture gone for the renderers and lets its pixels go, though something may still name it.</summary>
+    public void destroy()
+    {
+        isDestroyed = true;
+        pixelData = null;
+    }
 }

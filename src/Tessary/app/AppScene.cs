@@ -178,7 +178,7 @@ public static class AppScene
         Words.reset();
         ZuiTranslationBoss.instance = null;
         Icons.reset();
-        Util.texDic.Clear();
+        Util.clearTextures();
         YTexture.texDic.Clear();
         YEditNetwork.reset();
         YNetwork.projectFolder = "";

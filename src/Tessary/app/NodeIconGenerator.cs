@@ -5,8 +5,9 @@ namespace Tessary.App;
 /// along its segments, a picture as itself, a blueprint as its three views stacked, and a transform, a
 /// mesh file or a node without data as a fixed model (their data kinds' icons). A render builds temporary
 /// objects on the icon layer, frames them with the orthographic icon camera from the side the node's
-/// preview axis and turn choose, renders once, and destroys every object, mesh, material and texture it
-/// made (the tables below hold those made during the current render, each once).
+/// preview axis and turn choose, renders once, and destroys every object, mesh and material it made (the
+/// tables below hold those made during the current render, each once). Pictures come from the picture
+/// cache, and the uses the render took go to the caller.
 /// </summary>
 public class NodeIconGenerator : Component
 {
@@ -42,7 +43,9 @@ public class NodeIconGenerator : Component
     // Made during the current render, destroyed at its end.
     public readonly HashSet<Material> mats = new(ReferenceEqualityComparer.Instance);
     public readonly HashSet<Mesh> meshes = new(ReferenceEqualityComparer.Instance);
-    public readonly HashSet<Texture> textures = new(ReferenceEqualityComparer.Instance);
+
+    // The picture uses taken during the current render, handed to the caller at its end.
+    private List<Util.TexEntry> pictures = new();
 
     /// <summary>The vertex count at which a silhouette is cut into another piece.</summary>
     public int maxVerts = 6500;
@@ -97,8 +100,13 @@ public class NodeIconGenerator : Component
         return o;
     }
 
-    /// <summary>Renders the icon of the node into the texture; the texture holds it when the call returns.</summary>
-    public void generate(RenderTexture target, YFunc node)
+    /// <summary>
+    /// Renders the icon of the node into the texture; the texture holds it when the call returns. Gives back
+    /// the uses of cached pictures the render took, which the caller keeps while it shows the icon and then
+    /// frees (<see cref="Util.freeTexture"/>): the icons of many nodes naming one picture then share one
+    /// reading of it, which lasts from one render to the next.
+    /// </summary>
+    public List<Util.TexEntry> generate(RenderTexture target, YFunc node)
     {
         if (!initted)
         {
@@ -106,7 +114,7 @@ public class NodeIconGenerator : Component
         }
         mats.Clear();
         meshes.Clear();
-        textures.Clear();
+        pictures = new List<Util.TexEntry>();
         func = node;
         rt = target;
         myCamera.sceneObject.setActive(true);
@@ -147,15 +155,13 @@ public class NodeIconGenerator : Component
         {
             m.destroy();
         }
-        foreach (Texture t in textures)
-        {
-            t.destroy();
-        }
         mats.Clear();
         meshes.Clear();
-        textures.Clear();
         func = null;
         rt = null;
+        List<Util.TexEntry> taken = pictures;
+        pictures = new List<Util.TexEntry>();
+        return taken;
     }
 
     // The icon camera stays hidden outside a render; the tube template is made once.
@@ -339,13 +345,14 @@ public class NodeIconGenerator : Component
         {
             return null;
         }
-        Texture? texture = Texture.read(pic.value, out string error);
-        if (texture == null)
+        Util.TexEntry? entry = Util.loadTexture(pic.value, out string error);
+        if (entry == null)
         {
             Log.line("Error: " + error);
             return null;
         }
-        textures.Add(texture);
+        pictures.Add(entry);
+        Texture texture = entry.texture;
         float w = texture.width, h = texture.height;
         SceneObject quad = copyTemplate(meshTemplate, sceneObject);
         var mesh = new Mesh("picture")

@@ -41,8 +41,12 @@ public partial class ModeEditFunc
             {
                 return;
             }
-            if (!isPicture(popup.getFolder() + "/" + popup.getFile()))
+            string path = popup.getFolder() + "/" + popup.getFile();
+            Util.TexEntry? picture = Util.loadTexture(path, out string error);
+            if (picture == null)
             {
+                // Told once for the choice, which the row then takes back.
+                Log.line("WARNING: (" + path + ") " + error);
                 popup.initData.startFile = f.file;
                 popup.initData.startFolder = f.folder;
                 if (popupEntry != null)
@@ -54,20 +58,10 @@ public partial class ModeEditFunc
             f.file = popup.getFile();
             f.folder = popup.getFolder();
             Main.editor.network.processOneFunc(f);
+            // The renderer takes its use of the picture just read before this one goes, so it is read once.
+            rData?.redraw();
+            Util.freeTexture(picture);
             setDataChanged();
-        }
-
-        /// <summary>Whether the file decodes as a picture; a file that does not is logged, once for the choice.</summary>
-        private static bool isPicture(string path)
-        {
-            Texture? picture = Util.readPicture(path, out string error);
-            if (picture == null)
-            {
-                Log.line("WARNING: (" + path + ") " + error);
-                return false;
-            }
-            picture.destroy();
-            return true;
         }
     }
 }

@@ -112,6 +112,7 @@ public partial class YEditNetwork
     {
         viewFunc = null;
         network = net;
+        YTexture.releaseAll();
         // Add-material nodes look their material up in the dictionary while they evaluate.
         resetMaterialDictionary();
         network.processAll();

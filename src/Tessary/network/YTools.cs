@@ -41,6 +41,6 @@ public static class YTools
         {
             m.enableKeyword("_SPECULARHIGHLIGHTS_OFF");
         }
-        m.setTexture("_MainTex", YTexture.getTexture(material.textureColorFile, material.textureColorFolder));
+        m.setTexture("_MainTex", YTexture.getTexture(material));
     }
 }

@@ -42,12 +42,12 @@ public class RPic : Component
     private Material material => getComponent<MeshRenderer>()!.material!;
 
     /// <summary>
-    /// Shows the picture (null: none). The picture already held, by its path, keeps its texture use; a
-    /// file that cannot be read leaves the quad without a texture.
+    /// Shows the picture (null: none). The picture already held, by its path, keeps its texture use unless
+    /// its file was written since it was read; a file that cannot be read leaves the quad without a texture.
     /// </summary>
     public void setSource(YDataFilePic? source)
     {
-        if (texEntry != null && source?.value != texEntry.fileName)
+        if (texEntry != null && (source?.value != texEntry.fileName || !Util.isCurrent(texEntry)))
         {
             Util.freeTexture(texEntry);
             texEntry = null;

@@ -2,18 +2,26 @@ namespace Tessary.Utility;
 
 public static partial class Util
 {
-    /// <summary>One cached picture: the path it came from (its key in <see cref="texDic"/>) and how many holders use it.</summary>
+    /// <summary>
+    /// One cached picture: the path it came from (its key in <see cref="texDic"/>), the file's length and
+    /// write time when it was read, and how many holders use it.
+    /// </summary>
     public sealed class TexEntry
     {
         public string fileName;
         public Texture texture;
         public int useCount;
+        public (long length, DateTime written)? stamp;
 
-        public TexEntry(string fileName, Texture texture)
+        public TexEntry(string fileName, Texture texture, (long length, DateTime written)? stamp = null)
         {
             this.fileName = fileName;
             this.texture = texture;
+            this.stamp = stamp;
             useCount = 1;
         }
+
+        /// <summary>The bytes the picture's pixels take, four a pixel.</summary>
+        public long bytes => 4L * texture.width * texture.height;
     }
 }

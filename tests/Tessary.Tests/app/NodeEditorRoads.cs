@@ -16,9 +16,9 @@ public static class NodeEditorRoads
     public static ModeEditFunc screen(AppDriver app) => app.main.modeEditFunc;
 
     /// <summary>The index of the mesh generator in <see cref="blueprintIntoCube"/>, and that of its blueprint.</summary>
-    public const int cube = 4;
+    public const int cube = NodeBuilders.cube;
 
-    public const int plan = 3;
+    public const int plan = NodeBuilders.plan;
 
     /// <summary>
     /// Three picture nodes (the side, top and front pictures of the fixtures) wired into a blueprint node,
@@ -27,37 +27,21 @@ public static class NodeEditorRoads
     /// </summary>
     public static YNetwork blueprintIntoCube()
     {
-        var n = new YNetwork { name = "cube" };
+        string folder = Path.Combine(AppContext.BaseDirectory, "fixtures", "pictures");
+        YNetwork n = NodeBuilders.picturesIntoCube("cube", [.. new[] { "blueprint-side.png", "blueprint-top.jpg", "blueprint-front.png" }.Select(f => Path.Combine(folder, f))]);
         string[] views = ["side", "top", "front"];
-        string[] files = ["blueprint-side.png", "blueprint-top.jpg", "blueprint-front.png"];
         for (int i = 0; i < 3; i++)
         {
-            var pic = (YFuncFilePicLoad)YFuncFilePicLoad.makeDefault();
-            pic.name = views[i];
-            pic.folder = Path.Combine(AppContext.BaseDirectory, "fixtures", "pictures");
-            pic.file = files[i];
-            pic.pos = new Vector2(-6f, 2f - 2f * i);
-            n.funcList.Add(pic);
+            n.funcList[i].name = views[i];
         }
-        var blueprint = (YFuncBlueprintEdit)YFuncBlueprintEdit.makeDefault();
-        YFunc gen = YFuncMeshGen.makeDefault();
+        var blueprint = (YFuncBlueprintEdit)n.funcList[plan];
         // A view's position is its picture's lower left corner: these put the middles on the origin.
         for (int i = 0; i < 3; i++)
         {
             blueprint.outBlueprint.view[i].position = new Vector2(i == 2 ? 2f : 4f, -2f);
         }
         blueprint.name = "plan";
-        blueprint.pos = new Vector2(-2f, 0f);
-        gen.name = "box";
-        gen.pos = new Vector2(2f, 0f);
-        n.funcList.AddRange([blueprint, gen]);
-        n.fixIndices();
-        for (int i = 0; i < 3; i++)
-        {
-            NodeBuilders.wire(n, i, plan, i);
-        }
-        NodeBuilders.wire(n, plan, cube);
-        gen.editStates.Add(new YEditState(true, plan));
+        n.funcList[cube].name = "box";
         return n;
     }
 

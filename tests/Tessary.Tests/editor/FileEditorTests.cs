@@ -2,6 +2,7 @@ using Tessary.App;
 using Tessary.Editor;
 using Tessary.Network;
 using Tessary.Operations;
+using Tessary.Render;
 using Tessary.Tests.App;
 using Tessary.Tests.Network;
 
@@ -194,11 +195,20 @@ public class FileEditorTests : IDisposable
         app.frames(3);
         Assert.Equal(warnings, app.log.Count(l => l.StartsWith("WARNING", StringComparison.Ordinal)));
 
+        // A picture that would take the pictures in use past their bound is refused as well.
+        Util.maxPictureBytes = 100;
+        chooseFile("orange8x4.jpg");
+        Assert.Contains(app.log, l => l.StartsWith("WARNING: (" + pictures + "/orange8x4.jpg) the picture's 8 x 4 pixels take ", StringComparison.Ordinal));
+        Assert.Equal("quad2x2.png", pic.file);
+
+        Util.maxPictureBytes = Texture.maxTotalBytes;
         chooseFile("orange8x4.jpg");
         Assert.Equal("orange8x4.jpg", pic.file);
         Assert.True(pic.version > version);
         Assert.Equal(pictures + "/orange8x4.jpg", ((YDataFilePic)pic.getOutData(0)!).value);
         Assert.Equal("orange8x4.jpg", value("File"));
+        // The renderer shows the reading the choice was checked with.
+        Assert.Same(Util.texDic[pictures + "/orange8x4.jpg"], ed.rData!.getComponent<RPic>()!.texEntry);
     }
 
     [Fact]

@@ -54,6 +54,38 @@ public static class NodeBuilders
         return new YFuncMeshEdit { outMesh = m };
     }
 
+    /// <summary>The index of the blueprint in <see cref="picturesIntoCube"/>, and that of the cube.</summary>
+    public const int plan = 3;
+
+    public const int cube = 4;
+
+    /// <summary>
+    /// Three picture nodes of the files (the side, top and front pictures, by path) at x = −6 wired into a
+    /// blueprint node at (−2, 0), wired into a mesh generator (a cube) at (2, 0) that shows the blueprint
+    /// as its one upstream layer.
+    /// </summary>
+    public static YNetwork picturesIntoCube(string name, string[] files)
+    {
+        var n = new YNetwork { name = name };
+        for (int i = 0; i < 3; i++)
+        {
+            n.funcList.Add(new YFuncFilePicLoad { folder = Path.GetDirectoryName(files[i])!, file = Path.GetFileName(files[i]), pos = new Vector2(-6f, 2f - 2f * i) });
+        }
+        YFunc blueprint = YFuncBlueprintEdit.makeDefault();
+        blueprint.pos = new Vector2(-2f, 0f);
+        YFunc gen = YFuncMeshGen.makeDefault();
+        gen.pos = new Vector2(2f, 0f);
+        n.funcList.AddRange([blueprint, gen]);
+        n.fixIndices();
+        for (int i = 0; i < 3; i++)
+        {
+            wire(n, i, plan, i);
+        }
+        wire(n, plan, cube);
+        gen.editStates.Add(new YEditState(true, plan));
+        return n;
+    }
+
     /// <summary>Wires output socket 0 of node from to input socket toSocket of node to.</summary>
     public static YWire wire(YNetwork net, int from, int to, int toSocket = 0)
     {

@@ -7,46 +7,82 @@ public class YTextureTests : IDisposable
 
     private readonly TempFolder temp = new();
 
-    public YTextureTests() => YTexture.texDic.Clear();
+    public YTextureTests() => clear();
 
     public void Dispose()
     {
-        YTexture.texDic.Clear();
+        clear();
         temp.Dispose();
+    }
+
+    private static void clear()
+    {
+        YTexture.texDic.Clear();
+        Util.clearTextures();
     }
 
     private void put(string fixture, string name) => File.Copy(Path.Combine(pictures, fixture), temp.file(name), overwrite: true);
 
+    private YMaterial material(string? file) => new() { textureColorFile = file, textureColorFolder = temp.path };
+
     [Fact]
-    public void a_missing_picture_is_looked_for_again_and_a_found_one_is_kept_as_it_was()
+    public void a_missing_picture_is_looked_for_again_and_a_found_one_is_kept_until_its_file_is_written()
     {
-        Assert.Null(YTexture.getTexture("p.png", temp.path));
-        Assert.Null(YTexture.getTexture("p.png", temp.path));
-        Assert.Null(YTexture.getTexture(null, temp.path));
+        YMaterial m = material("p.png");
+        Assert.Null(YTexture.getTexture(m));
+        Assert.Null(YTexture.getTexture(m));
+        Assert.Null(YTexture.getTexture(material(null)));
         Assert.Empty(YTexture.texDic);
 
         put("quad2x2.png", "p.png");
-        Texture? first = YTexture.getTexture("p.png", temp.path);
+        Texture? first = YTexture.getTexture(m);
         Assert.Equal((2, 2), (first!.width, first.height));
-        Assert.Same(first, YTexture.texDic[temp.path + "/p.png"]);
+        Assert.Same(first, YTexture.getTexture(m));
+        Assert.Equal(1, YTexture.texDic[m.guid].useCount);
 
         put("orange8x4.jpg", "p.png");
-        Assert.Same(first, YTexture.getTexture("p.png", temp.path));
+        Texture? second = YTexture.getTexture(m);
+        Assert.Equal((8, 4), (second!.width, second.height));
+        Assert.True(first.isDestroyed);
+        Assert.Same(Util.texDic[temp.path + "/p.png"], YTexture.texDic[m.guid]);
+    }
+
+    [Fact]
+    public void materials_naming_one_file_share_one_reading_and_each_gives_its_use_back_for_another_file_or_a_new_project()
+    {
+        put("quad2x2.png", "p.png");
+        put("orange8x4.jpg", "q.jpg");
+        YMaterial a = material("p.png"), b = material("p.png");
+
+        Assert.Same(YTexture.getTexture(a), YTexture.getTexture(b));
+        Util.TexEntry shared = Assert.Single(Util.texDic.Values);
+        Assert.Equal(2, shared.useCount);
+
+        b.textureColorFile = "q.jpg";
+        Texture other = YTexture.getTexture(b)!;
+        Assert.Equal((8, 4), (other.width, other.height));
+        Assert.Equal(1, shared.useCount);
+
+        YTexture.releaseAll();
+        Assert.Empty(YTexture.texDic);
+        Assert.Empty(Util.texDic);
+        Assert.True(shared.texture.isDestroyed);
     }
 
     [Fact]
     public void a_picture_that_does_not_decode_is_none_without_a_word_and_is_tried_again_once_mended()
     {
         put("truncated.png", "p.png");
+        YMaterial m = material("p.png");
         using var log = Log.capture();
 
-        Assert.Null(YTexture.getTexture("p.png", temp.path));
-        Assert.Null(YTexture.getTexture("p.png", temp.path));
+        Assert.Null(YTexture.getTexture(m));
+        Assert.Null(YTexture.getTexture(m));
         Assert.Empty(log.lines);
         Assert.Empty(YTexture.texDic);
 
         put("quad2x2.png", "p.png");
-        Assert.NotNull(YTexture.getTexture("p.png", temp.path));
+        Assert.NotNull(YTexture.getTexture(m));
     }
 
     private static Material painted()
@@ -78,7 +114,7 @@ public class YTextureTests : IDisposable
         Assert.Equal(new Color(0.25f, 0.5f, 1f, 1f), m.color);
         Assert.Equal((0.8f, 0.3f), (m.getFloat("_Metallic"), m.getFloat("_Glossiness")));
         Assert.True(m.isKeywordEnabled("_SPECULARHIGHLIGHTS_OFF"));
-        Assert.Same(YTexture.getTexture("grain.png", temp.path), m.mainTexture);
+        Assert.Same(YTexture.getTexture(material), m.mainTexture);
 
         material.specularHighlights = true;
         material.textureColorFile = null;

@@ -10,7 +10,7 @@ public class RDataBlueprintTests : DisplayTest, IDisposable
 
     public RDataBlueprintTests()
     {
-        Util.texDic.Clear();
+        Util.clearTextures();
         Main.editor = new YEditNetwork { network = TestNet.of(node) };
         YBlueprintView[] v = node.outBlueprint.view;
         v[0].image = RDataPicTests.picture("blueprint-side.png");
@@ -18,7 +18,7 @@ public class RDataBlueprintTests : DisplayTest, IDisposable
         v[2].image = RDataPicTests.picture("blueprint-front.png");
     }
 
-    public void Dispose() => Util.texDic.Clear();
+    public void Dispose() => Util.clearTextures();
 
     private static void frame() => Scene.step(1f / 60f);
 

@@ -12,14 +12,14 @@ public class RDataPicTests : DisplayTest, IDisposable
 
     public RDataPicTests()
     {
-        Util.texDic.Clear();
+        Util.clearTextures();
         // A view of aspect 1.5.
         Screen.set(900, 600, 100f);
         cam.orthographicSize = 5f;
         Main.editor = new YEditNetwork { network = TestNet.of(node) };
     }
 
-    public void Dispose() => Util.texDic.Clear();
+    public void Dispose() => Util.clearTextures();
 
     public static YDataFilePic picture(string file) => new() { value = Path.Combine(pictures, file) };
 
@@ -103,6 +103,25 @@ public class RDataPicTests : DisplayTest, IDisposable
         Assert.False(Util.texDic.ContainsKey(path));
         Assert.True(texture.isDestroyed);
         Assert.Null(material(other).getTexture("_MainTex"));
+    }
+
+    [Fact]
+    public void a_redraw_after_the_picture_file_was_written_shows_it_as_it_is_now()
+    {
+        using var temp = new TempFolder();
+        string path = temp.file("p.png");
+        File.Copy(Path.Combine(pictures, "wide1000x500.png"), path);
+        RDataPic r = shown(null);
+        node.setOutData(0, new YDataFilePic { value = path });
+        r.redraw();
+        Texture old = material(r).getTexture("_MainTex")!;
+
+        File.Copy(Path.Combine(pictures, "tall500x1000.png"), path, overwrite: true);
+        r.redraw();
+
+        Assert.True(old.isDestroyed);
+        Assert.Equal(new Vector2(500f, 1000f), r.getComponent<RPic>()!.getOriginalSize());
+        Assert.Same(Util.texDic[path].texture, material(r).getTexture("_MainTex"));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed class NotAFileTests : IDisposable
     public void Dispose()
     {
         YNetwork.projectFolder = savedFolder;
-        Util.texDic.Clear();
+        Util.clearTextures();
         temp.Dispose();
     }
 

@@ -1,6 +1,3 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
-
 namespace Tessary.Tests.Utility;
 
 public class UtilTextureTests : IDisposable
@@ -9,11 +6,11 @@ public class UtilTextureTests : IDisposable
 
     private readonly TempFolder temp = new();
 
-    public UtilTextureTests() => Util.texDic.Clear();
+    public UtilTextureTests() => Util.clearTextures();
 
     public void Dispose()
     {
-        Util.texDic.Clear();
+        Util.clearTextures();
         temp.Dispose();
     }
 
@@ -73,6 +70,57 @@ public class UtilTextureTests : IDisposable
     }
 
     [Fact]
+    public void a_file_written_since_it_was_read_is_read_again_while_the_holders_of_the_old_picture_keep_it_counted()
+    {
+        string path = copyOf("quad2x2.png");
+        Util.TexEntry old = Util.loadTexture(path)!;
+        Assert.True(Util.isCurrent(old));
+
+        File.Copy(Path.Combine(pictures, "orange8x4.jpg"), path, overwrite: true);
+        Assert.False(Util.isCurrent(old));
+        Util.TexEntry written = Util.loadTexture(path)!;
+
+        Assert.Equal((8, 4), (written.texture.width, written.texture.height));
+        Assert.Same(written, Util.texDic[path]);
+        Assert.Equal(4 * (2 * 2 + 8 * 4), Util.pictureBytes());
+        Util.freeTexture(old);
+        Assert.True(old.texture.isDestroyed);
+        Assert.Same(written, Util.texDic[path]);
+        Assert.Equal(4 * 8 * 4, Util.pictureBytes());
+
+        File.Delete(path);
+        Assert.False(Util.isCurrent(written));
+        Assert.Null(Util.loadTexture(path));
+    }
+
+    [Fact]
+    public void a_picture_past_the_bound_of_the_pictures_in_use_is_refused_from_its_header_until_another_lets_go()
+    {
+        string small = copyOf("quad2x2.png");
+        string large = temp.file("large.png");
+        File.WriteAllBytes(large, blackPng(4000, 4000));
+        Util.maxPictureBytes = 64_000_000;
+        Util.TexEntry held = Util.loadTexture(small)!;
+        using var log = Log.capture();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Null(Util.loadTexture(large, out string error));
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 4 << 20, "decoded before it was refused");
+
+        Assert.Equal("the picture's 4000 x 4000 pixels take 61.035 MiB, and the pictures in use hold 0 MiB of the 61.035 MiB they may hold together", error);
+        Assert.Equal([small], Util.texDic.Keys);
+        Assert.Empty(log.lines);
+        // The same picture again takes no room.
+        Assert.Same(held, Util.loadTexture(small));
+
+        Util.freeTexture(held);
+        Util.freeTexture(held);
+        Util.TexEntry admitted = Util.loadTexture(large, out error)!;
+        Assert.Equal(("", 64_000_000L), (error, Util.pictureBytes()));
+        Util.freeTexture(admitted);
+    }
+
+    [Fact]
     public void the_cache_is_keyed_by_the_exact_path_text()
     {
         string path = copyOf("quad2x2.png");
@@ -111,58 +159,8 @@ public class UtilTextureTests : IDisposable
         Assert.Empty(log.lines);
     }
 
-    /// <summary>
-    /// A black one-bit grey PNG of that size: a few kilobytes even at 20000 × 20000 pixels, which decode
-    /// to 1.6 GB of RGBA.
-    /// </summary>
-    private static byte[] blackPng(int width, int height)
-    {
-        var file = new MemoryStream();
-        file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10]);
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 1;
-        chunk(file, "IHDR", header);
-        var rows = new MemoryStream();
-        using (var z = new ZLibStream(rows, CompressionLevel.Fastest, true))
-        {
-            var row = new byte[1 + (width + 7) / 8];
-            for (int y = 0; y < height; y++)
-            {
-                z.Write(row);
-            }
-        }
-        chunk(file, "IDAT", rows.ToArray());
-        chunk(file, "IEND", []);
-        return file.ToArray();
-    }
-
-    private static void chunk(Stream file, string type, byte[] data)
-    {
-        var length = new byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
-        file.Write(length);
-        byte[] typed = [.. type.Select(c => (byte)c), .. data];
-        file.Write(typed);
-        var crc = new byte[4];
-        BinaryPrimitives.WriteUInt32BigEndian(crc, crc32(typed));
-        file.Write(crc);
-    }
-
-    private static uint crc32(byte[] bytes)
-    {
-        uint c = 0xFFFFFFFF;
-        foreach (byte b in bytes)
-        {
-            c ^= b;
-            for (int k = 0; k < 8; k++)
-            {
-                c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
-            }
-        }
-        return ~c;
-    }
+    // A black one-bit grey PNG: a few kilobytes even at 20000 × 20000 pixels, which decode to 1.6 GB of RGBA.
+    private static byte[] blackPng(int width, int height) => TestPictures.png(width, height, bits: 1);
 
     [Theory]
     [InlineData(20000, 20000)]

@@ -1,0 +1,203 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+using System.Globalization;
+using Tessary.App;
+using Tessary.Desktop;
+using Tessary.Editor;
+using Tessary.Tests;
+using Tessary.Tests.Network;
+
+namespace Tessary.Bench;
+
+/// <summary>
+/// The memory pictures take in the app, each case in a process of its own, headless and on the desktop
+/// renderer drawn offscreen at 1280 × 800: three picture nodes wired into a blueprint wired into a cube,
+/// their pictures two 8192 × 8192 photographs and a small one, or one all-zero 8000 × 8000 picture that
+/// all three name. The network is installed in the network editor and drawn, evaluated again and drawn,
+/// and the cube is then viewed in the node editor, which shows the blueprint's pictures. Printed beside
+/// the bound on a project's pictures and the size limit of one: the pictures' pixel bytes, the process's
+/// peak resident size above that of the app with an empty network and its ratio to those bytes, the
+/// pixel bytes the picture cache holds at the end, how many pictures the cache held during the run (each
+/// one reading of a file), and the run's time.
+/// </summary>
+public sealed class PictureMemoryBench : IBenchmark
+{
+    /// <summary>The argument that makes the bench program the measured process, followed by the renderer and the side, top and front picture files.</summary>
+    public const string childArgument = "--picture-memory";
+
+    public string name => "picture memory";
+
+    private static readonly string[] cases = ["two", "three"];
+
+    private static readonly string[] renderers = ["headless", "desktop"];
+
+    public void run(Report report)
+    {
+        report.note("machine load", Report.load());
+        report.line("bound on the pixels of a project's pictures", Texture.maxTotalBytes / 1048576.0, "MiB");
+        report.line("widest or tallest picture", Texture.maxSide, "pixels");
+        report.line("pixels of the largest picture", 4.0 * Texture.maxSide * Texture.maxSide / 1048576.0, "MiB");
+        // Written here, so that making them counts in no measured process's peak.
+        string folder = Path.Combine(Path.GetTempPath(), "tessary-pictures-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var files = cases.ToDictionary(c => c, c => write(folder, c));
+            foreach (string renderer in renderers)
+            {
+                foreach (string c in cases)
+                {
+                    measure(report, renderer, c, files[c]);
+                }
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        report.note("machine load", Report.load());
+    }
+
+    private static void measure(Report report, string renderer, string c, string[] files)
+    {
+        (int code, string stdout, string stderr) = Program.runSelf([childArgument, renderer, .. files]);
+        string what = (c == "two" ? "two 8192 x 8192 pictures" : "three nodes naming one 8000 x 8000 picture") + ", " + renderer;
+        if (code != 0)
+        {
+            Console.WriteLine("picture memory, " + what + ": the measured process failed (" + code + "): " + stdout + stderr);
+            return;
+        }
+        double figure(string n) => Program.figure(stdout, n) ?? double.NaN;
+        if (Program.figure(stdout, "offscreen") is not null)
+        {
+            Console.WriteLine("picture memory, " + what + ": no offscreen window");
+            return;
+        }
+        report.line("pixels of the pictures named, " + what, figure("pixels"), "MiB");
+        report.line("peak resident size above the app's own, " + what, figure("peak") - figure("base"), "MiB");
+        report.line("peak above the app's own / pixels, " + what, (figure("peak") - figure("base")) / figure("pixels"), "x");
+        report.line("pixels the picture cache holds at the end, " + what, figure("held"), "MiB");
+        report.line("pictures the cache held during the run, " + what, figure("read"), "");
+        report.line("time from install to the node editor drawn, " + what, figure("ms"), "ms");
+    }
+
+    /// <summary>The measured process: the app opened, the network of the three picture files shown in both editors, and the figures by name.</summary>
+    public static int child(string renderer, string[] files)
+    {
+        print("pixels", files.Distinct().Sum(f => 4.0 * sizeOf(f)) / 1048576.0);
+        if (renderer == "desktop")
+        {
+            bool drawn = false;
+            OffscreenApp.run("picture memory", app =>
+            {
+                drawn = true;
+                measure(files, () =>
+                {
+                    app.frame(1f / 60f);
+                    app.finish();
+                });
+            });
+            if (!drawn)
+            {
+                print("offscreen", 0);
+            }
+            return 0;
+        }
+        headless(() => measure(files, () => Scene.step(1f / 60f)));
+        return 0;
+    }
+
+    // The side, top and front pictures of the blueprint.
+    private static string[] write(string folder, string c)
+    {
+        if (c == "two")
+        {
+            string side = Path.Combine(folder, "side.png"), top = Path.Combine(folder, "top.png"), front = Path.Combine(folder, "front.png");
+            File.WriteAllBytes(side, TestPictures.photo(8192, 8192, 1));
+            File.WriteAllBytes(top, TestPictures.photo(8192, 8192, 2));
+            File.WriteAllBytes(front, TestPictures.photo(16, 16, 3));
+            return [side, top, front];
+        }
+        string zeros = Path.Combine(folder, "zeros.png");
+        File.WriteAllBytes(zeros, TestPictures.png(8000, 8000));
+        return [zeros, zeros, zeros];
+    }
+
+    private static long sizeOf(string png)
+    {
+        using FileStream f = File.OpenRead(png);
+        var header = new byte[24];
+        f.ReadExactly(header);
+        return (long)BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(16)) * BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(20));
+    }
+
+    // The app on the headless renderer, as the tests run it, over a data folder of its own.
+    private static void headless(Action measure)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "tessary-bench-" + Guid.NewGuid().ToString("N"));
+        Files.persistentDataPath = data;
+        Resources.register(typeof(Main).Assembly);
+        Scene.reset();
+        AppScene.reset();
+        Graphics.backend = new HeadlessBackend();
+        Screen.set(1280, 800, 96f);
+        AppScene.build();
+        try
+        {
+            measure();
+        }
+        finally
+        {
+            Scene.reset();
+            AppScene.reset();
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+    }
+
+    private static void measure(string[] files, Action frame)
+    {
+        Main main = Main.instance;
+        frame();
+        main.swapMode(main.modeEditNetwork);
+        for (int i = 0; i < 3; i++)
+        {
+            frame();
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        print("base", Program.peakResidentMiB());
+        var read = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        void frames(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                frame();
+                read.UnionWith(Util.texDic.Values.Select(e => e.texture));
+            }
+        }
+        var clock = Stopwatch.StartNew();
+        YNetwork net = NodeBuilders.picturesIntoCube("pictures", files);
+        Main.editor.setSource(net);
+        frames(3);
+        Main.editor.network.processAll();
+        frames(2);
+        Main.editor.setViewFunc(net.funcList[NodeBuilders.cube]);
+        main.popMode();
+        main.startViewFunc();
+        for (int i = 0; i < 20 && main.getMode() is not ModeEditFunc; i++)
+        {
+            frames(1);
+        }
+        frames(3);
+        print("ms", clock.Elapsed.TotalMilliseconds);
+        print("peak", Program.peakResidentMiB());
+        print("held", Util.pictureBytes() / 1048576.0);
+        print("read", read.Count);
+    }
+
+    private static void print(string figure, double value) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{figure} {value:0.###}"));
+}
