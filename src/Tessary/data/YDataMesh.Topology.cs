@@ -234,7 +234,31 @@ public partial class YDataMesh
             s += Vector3.cross(p1 - p0, pts[c[k + 2]].p - p1);
         }
         float len = s.magnitude;
+        if (!float.IsFinite(len))
+        {
+            return farFaceNormal(c, pts);
+        }
         return len == 0f ? Vector3.zero : -s / len;
+    }
+
+    // The same normal in double precision, for a face so large that its cross products or their length
+    // pass the float range although its points do not; points that are not finite still give no number.
+    private static Vector3 farFaceNormal(ReadOnlySpan<int> c, ReadOnlySpan<YPoint> pts)
+    {
+        Vector3 p0 = pts[c[0]].p;
+        double sx = 0, sy = 0, sz = 0;
+        for (int k = 0; k + 2 < c.Length; k++)
+        {
+            Vector3 p1 = pts[c[k + 1]].p;
+            Vector3 p2 = pts[c[k + 2]].p;
+            double ax = (double)p1.x - p0.x, ay = (double)p1.y - p0.y, az = (double)p1.z - p0.z;
+            double bx = (double)p2.x - p1.x, by = (double)p2.y - p1.y, bz = (double)p2.z - p1.z;
+            sx += ay * bz - az * by;
+            sy += az * bx - ax * bz;
+            sz += ax * by - ay * bx;
+        }
+        double len = Math.Sqrt(sx * sx + sy * sy + sz * sz);
+        return len == 0 ? Vector3.zero : new Vector3((float)(-sx / len), (float)(-sy / len), (float)(-sz / len));
     }
 
     /// <summary>

@@ -229,6 +229,20 @@ public class YDataMeshTopologyTests
         Assert.True((n - expected.normalized).magnitude < 1e-6f, $"got {n}");
     }
 
+    [Theory]
+    [InlineData(1e10f)] // the cross products are finite, their length is not
+    [InlineData(1e30f)] // the cross products pass the float range
+    [InlineData(3.4028235e38f)] // so do the corner steps across the quad
+    public void a_face_far_out_keeps_its_unit_normal_while_its_points_are_finite(float scale)
+    {
+        YDataMesh m = TestMeshes.build([new(-scale, 0, -scale), new(scale, 0, -scale), new(scale, 0, scale), new(-scale, 0, scale)], [0, 1, 2, 3]);
+        Assert.Equal(new Vector3(0, 1, 0), m.getFaceNormal(m.faces[0]));
+        Assert.All(m.getVertexNormals(), n => Assert.Equal(new Vector3(0, 1, 0), n));
+
+        m.point[1] = m.point[1] with { p = new Vector3(float.PositiveInfinity, 0, -scale) };
+        Assert.False(ZmTools.isFinite(m.getFaceNormal(m.faces[0])));
+    }
+
     [Fact]
     public void degenerate_faces_and_unused_points_get_zero_normals()
     {
