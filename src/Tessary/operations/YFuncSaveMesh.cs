@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Globalization;
+
 namespace Tessary.Operations;
 
 /// <summary>
@@ -47,7 +50,10 @@ public class YFuncSaveMesh : YFunc
     /// Writes a copy of the input mesh as OBJ with MTL or as COLLADA, to the name with the format's ending
     /// appended (any other dot in the name is part of it). Faces without a valid slot are given a
     /// temporary material of the network, removed again afterwards. fileName is "" when nothing was
-    /// attempted, else the path written, or for an unknown format the path without an extension.
+    /// attempted, else the path written, or for an unknown format the path without an extension. A mesh
+    /// whose points, uvs or normals are not all finite is written to no file: outside readers cannot load
+    /// it, and the number text would turn every such coordinate into a plain number. That fails with the
+    /// path and one warning.
     /// </summary>
     public override YExportInfo? saveOutput(YMeshFormat format)
     {
@@ -57,27 +63,65 @@ public class YFuncSaveMesh : YFunc
             info.fileName = "";
             return info;
         }
+        string path = folder + "/" + Util.withoutExtension(file, extensions);
+        string? extension = format switch
+        {
+            YMeshFormat.obj => ".obj",
+            YMeshFormat.dae => ".dae",
+            _ => null,
+        };
+        info.fileName = path + extension;
+        if (extension == null)
+        {
+            return info;
+        }
+        long notFinite = notFiniteNumbers(input);
+        if (notFinite > 0)
+        {
+            Log.line("WARNING: " + name + " wrote no " + info.fileName + ": its mesh holds " + notFinite.ToString(CultureInfo.InvariantCulture) + " numbers that are not finite");
+            return info;
+        }
         var mesh = new YDataMesh(input);
         YMaterial? temporary = giveEveryFaceASlot(mesh);
-        string path = folder + "/" + Util.withoutExtension(file, extensions);
-        info.fileName = path;
-        switch (format)
-        {
-            case YMeshFormat.obj:
-                info.fileName = path + ".obj";
-                info.okay = YExportObj.export(info.fileName, mesh);
-                break;
-            case YMeshFormat.dae:
-                info.fileName = path + ".dae";
-                info.okay = YExportCollada.export(info.fileName, mesh);
-                break;
-        }
+        info.okay = format == YMeshFormat.obj ? YExportObj.export(info.fileName, mesh) : YExportCollada.export(info.fileName, mesh);
         if (temporary != null)
         {
             Main.editor.removeMaterial(temporary);
         }
         return info;
     }
+
+    // The numbers of the mesh that the writers would put in a file and are not finite: the points'
+    // coordinates, the uv table's and those of the normals the writers work out from the points.
+    private static long notFiniteNumbers(YDataMesh mesh)
+    {
+        long count = 0;
+        foreach (YPoint p in mesh.point)
+        {
+            count += notFinite(p.p);
+        }
+        foreach (Vector2 uv in mesh.uv)
+        {
+            count += (float.IsFinite(uv.x) ? 0 : 1) + (float.IsFinite(uv.y) ? 0 : 1);
+        }
+        Vector3[] normals = ArrayPool<Vector3>.Shared.Rent(mesh.point.Count);
+        try
+        {
+            Span<Vector3> written = normals.AsSpan(0, mesh.point.Count);
+            YExport.writtenNormals(mesh, written);
+            foreach (Vector3 n in written)
+            {
+                count += notFinite(n);
+            }
+        }
+        finally
+        {
+            ArrayPool<Vector3>.Shared.Return(normals);
+        }
+        return count;
+    }
+
+    private static int notFinite(Vector3 v) => (float.IsFinite(v.x) ? 0 : 1) + (float.IsFinite(v.y) ? 0 : 1) + (float.IsFinite(v.z) ? 0 : 1);
 
     // When some face has no valid slot, a new material in a new last slot takes every such face; returns it.
     private static YMaterial? giveEveryFaceASlot(YDataMesh mesh)

@@ -226,6 +226,102 @@ public class MeshFileNodesTests : ExportTest
         Assert.Equal(files, Directory.GetFiles(temp.path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
+    /// <summary>
+    /// A network that brings the source's mesh to the mesh-saving node "save", held and evaluated by the
+    /// controller: numbers that are not finite as stored, finite ones that overflow while the network
+    /// evaluates, or a mesh far out that stays finite.
+    /// </summary>
+    private static YFuncSaveMesh exporting(string source, string folder)
+    {
+        var save = new YFuncSaveMesh { name = "save", folder = folder };
+        var cube = new YFuncMeshGen { name = "cube" };
+        YNetwork scaledBy(float s)
+        {
+            var scale = new YFuncTransform { transform = new YDataTransform { scale = new Vector3(s, s, s) } };
+            var scaled = new YFuncMeshTransform();
+            YNetwork n = TestNet.of(cube, scale, scaled, save);
+            n.wire(cube, scaled);
+            n.wire(scale, scaled, 1);
+            n.wire(scaled, save);
+            return n;
+        }
+        YNetwork net;
+        switch (source)
+        {
+            case "a generator whose offset is infinite":
+                cube.offset = new Vector3(float.PositiveInfinity, 0f, 0f);
+                net = TestNet.of(cube, save);
+                net.wire(cube, save);
+                break;
+            case "a stored spline handle that is not a number":
+                YDataBSpline spline = TestSplines.of(TestSplines.straight(new Vector3(0f, 1f, 0f), new Vector3(2f, 1f, 0f)));
+                spline.curves[0].handles[1].v0.y = float.NaN;
+                var edit = new YFuncSplineEdit { outSpline = spline };
+                var revolved = new YFuncMeshSurfRev();
+                net = TestNet.of(edit, revolved, save);
+                net.wire(edit, revolved);
+                net.wire(revolved, save);
+                break;
+            case "a scale that overflows":
+                // The cube's points from z = 9 to 11 go past the float range below.
+                cube.offset = new Vector3(0f, 0f, 10f);
+                net = scaledBy(-1e38f);
+                break;
+            default:
+                net = scaledBy(1e30f);
+                break;
+        }
+        Main.editor = new YEditNetwork { network = net };
+        Main.editor.resetMaterialDictionary();
+        net.processAll();
+        return save;
+    }
+
+    // Each source, the format and how many numbers are not finite: the cube's 8 x or z coordinates and
+    // the 24 of its normals; all 3 of each of the 32 points of the revolved spline and of their normals.
+    public static TheoryData<string, YMeshFormat, int> notFinite() => new()
+    {
+        { "a generator whose offset is infinite", YMeshFormat.obj, 32 },
+        { "a generator whose offset is infinite", YMeshFormat.dae, 32 },
+        { "a stored spline handle that is not a number", YMeshFormat.obj, 192 },
+        { "a stored spline handle that is not a number", YMeshFormat.dae, 192 },
+        { "a scale that overflows", YMeshFormat.obj, 32 },
+        { "a scale that overflows", YMeshFormat.dae, 32 },
+    };
+
+    [Theory]
+    [MemberData(nameof(notFinite))]
+    public void a_mesh_with_numbers_that_are_not_finite_writes_no_file_and_fails_with_its_path_and_one_warning(string source, YMeshFormat format, int count)
+    {
+        YFuncSaveMesh save = exporting(source, temp.path);
+        string path = temp.path + "/mesh." + format;
+        Assert.Contains(Assert.IsType<YDataMesh>(save.getInData(0)).point, p => !ZmTools.isFinite(p.p));
+        using Log.Capture log = Log.capture();
+
+        YExportInfo info = Assert.Single(Main.editor.network.saveOutputs(format));
+
+        Assert.Equal((false, path), (info.okay, info.fileName));
+        Assert.Empty(Directory.GetFiles(temp.path));
+        Assert.Equal(["WARNING: save wrote no " + path + ": its mesh holds " + count + " numbers that are not finite"], log.lines);
+        Assert.Empty(Main.editor.network.materialList);
+    }
+
+    [Theory]
+    [InlineData(YMeshFormat.obj)]
+    [InlineData(YMeshFormat.dae)]
+    public void a_mesh_far_out_but_finite_is_written_as_before(YMeshFormat format)
+    {
+        YFuncSaveMesh save = exporting("a finite scale far out", temp.path);
+        using Log.Capture log = Log.capture();
+
+        YExportInfo info = Assert.Single(Main.editor.network.saveOutputs(format));
+
+        Assert.Empty(log.lines);
+        Assert.Equal((true, temp.path + "/mesh." + format), (info.okay, info.fileName));
+        int faces = Assert.IsType<YDataMesh>(save.getInData(0)).faces.Count;
+        Assert.Equal(faces.ToString(System.Globalization.CultureInfo.InvariantCulture), OutsideReaders.assimpInfo(info.fileName).info["Faces"]);
+    }
+
     [Fact]
     public void a_writer_that_fails_reports_the_full_path_and_still_removes_the_temporary_material()
     {
