@@ -231,9 +231,79 @@ public static class YExport
 
     /// <summary>
     /// As <see cref="parseFloat(ReadOnlySpan{char})"/> for ASCII bytes, except that a value past the single
-    /// range is infinite, so that a reader can tell it from the largest value.
+    /// range is infinite, so that a reader can tell it from the largest value. Past it means what rounding
+    /// to nearest makes of the text's own value: from 2^128 − 2^103, the midpoint beyond the largest value,
+    /// on. A value short of that is finite, and one whose sums reach past the range is the largest value:
+    /// the texts the largest float is written as ("3.4028235e+38", "3.40282347e+38") sum past it.
     /// </summary>
-    internal static float parseUnbounded(ReadOnlySpan<byte> t) => parseNumber(t);
+    internal static float parseUnbounded(ReadOnlySpan<byte> t)
+    {
+        float value = parseNumber(t);
+        if (MathF.Abs(value) < 1e38f)
+        {
+            return value;
+        }
+        return placeAgainstRangeEnd(t) switch
+        {
+            > 0 => float.CopySign(float.PositiveInfinity, value),
+            0 => float.IsFinite(value) ? value : float.CopySign(float.MaxValue, value),
+            _ => value,
+        };
+    }
+
+    // The digits of 2^128 − 2^103, the midpoint between the largest float and the power of two past it.
+    private static ReadOnlySpan<byte> rangeEnd => "340282356779733661637539395458142568448"u8;
+
+    // Where the magnitude of the text lies, by its digits, point and exponent as the sums take them: 1 at or
+    // past the midpoint beyond the float range, 0 short of it but not below 10^38, -1 below 10^38.
+    private static int placeAgainstRangeEnd(ReadOnlySpan<byte> t)
+    {
+        int e = t.IndexOfAny((byte)'e', (byte)'E');
+        ReadOnlySpan<byte> m = e < 0 ? t : t[..e];
+        int p = m.LastIndexOf((byte)'.');
+        if (p < 0)
+        {
+            p = m.Length;
+        }
+        // The magnitude is 0.d… × 10^place, d the first digit that is not 0.
+        long place = e < 0 ? 0 : parseExponent(t[(e + 1)..]);
+        int first = -1;
+        for (int i = 0; i < m.Length; i++)
+        {
+            if (!char.IsAsciiDigit((char)m[i]))
+            {
+                continue;
+            }
+            place += i < p ? 1 : 0;
+            if (first < 0 && m[i] == '0')
+            {
+                place--;
+            }
+            else if (first < 0)
+            {
+                first = i;
+            }
+        }
+        if (first < 0 || place != rangeEnd.Length)
+        {
+            return first >= 0 && place > rangeEnd.Length ? 1 : -1;
+        }
+        int j = 0;
+        for (int i = first; i < m.Length; i++)
+        {
+            if (!char.IsAsciiDigit((char)m[i]))
+            {
+                continue;
+            }
+            int against = j < rangeEnd.Length ? rangeEnd[j] : '0';
+            if (m[i] != against)
+            {
+                return m[i] > against ? 1 : 0;
+            }
+            j++;
+        }
+        return j >= rangeEnd.Length || rangeEnd[j..].IndexOfAnyExcept((byte)'0') < 0 ? 1 : 0;
+    }
 
     // One routine for texts and bytes, so both read every number alike; past the single range infinite.
     private static float parseNumber<T>(ReadOnlySpan<T> t) where T : unmanaged, Numbers.IBinaryInteger<T>

@@ -134,6 +134,39 @@ public class YExportTests
         Assert.True(Math.Abs(got - value) <= Math.Abs(value) * 1e-6f, $"{text} gives {got}");
     }
 
+    // Around the end of the float range, where the reader tells the largest value from one past it: the
+    // midpoint past the largest float is 2^128 − 2^103 = 340282356779733661637539395458142568448.
+    public static TheoryData<string, float> rangeEnds() => new()
+    {
+        { "3.4028235e+38", float.MaxValue },
+        { "-3.40282347E38", -float.MaxValue },
+        { "340282356779733661637539395458142568447", float.MaxValue },
+        { "340282356779733661637539395458142568447.999", float.MaxValue },
+        { "0.00340282356779733661637539395458142568447e41", float.MaxValue },
+        { "340282356779733661637539395458142568448", float.PositiveInfinity },
+        { "-3.40282356779733661637539395458142568448000e38", float.NegativeInfinity },
+        { "340282356779733661637539395458142568447.999e1", float.PositiveInfinity },
+        { "3.4e38", 3.4e38f },
+        { "1e38", 1e38f },
+        { "1e39", float.PositiveInfinity },
+    };
+
+    [Theory]
+    [MemberData(nameof(rangeEnds))]
+    public void the_reader_s_numbers_pass_the_float_range_only_where_rounding_to_nearest_does(string text, float value)
+    {
+        float got = YExport.parseUnbounded(System.Text.Encoding.ASCII.GetBytes(text));
+
+        if (MathF.Abs(value) < float.MaxValue)
+        {
+            Assert.True(Math.Abs(got - value) <= Math.Abs(value) * 1e-6f, $"{text} gives {got}");
+        }
+        else
+        {
+            Assert.Equal(value, got);
+        }
+    }
+
     [Fact]
     public void a_run_ends_one_past_the_character_that_stopped_it()
     {
