@@ -138,6 +138,33 @@ public class MeshSelectorTests : PickTest
         Assert.Equal(new[] { crossing, endInside, endInside2 }.Order(), selected);
     }
 
+    // An edge through two sides of the box (90, 40)–(110, 60) with neither end inside, as window pixels
+    // (x0, y0, x1, y1), and a third corner whose other two edges pass the box by.
+    public static TheoryData<string, float[], float[]> crossings => new()
+    {
+        { "left and right", [80, 50, 120, 50], [100, 90] },
+        { "top and bottom", [100, 30, 100, 70], [180, 50] },
+        { "left and top", [85, 50, 100, 65], [40, 90] },
+        { "left and bottom", [85, 50, 100, 35], [40, 10] },
+        { "right and top", [115, 50, 100, 65], [160, 90] },
+        { "right and bottom", [115, 50, 100, 35], [160, 10] },
+    };
+
+    [Theory]
+    [MemberData(nameof(crossings))]
+    public void xray_box_selection_takes_an_edge_that_crosses_any_two_sides_of_the_box_without_an_end_inside(string sides, float[] edge, float[] third)
+    {
+        camera.orthographic = true;
+        static Vector3 px(float x, float y) => new((x - 100) / 10, (y - 50) / 10, 5);
+        var m = new YDataMesh();
+        addFace(m, px(edge[0], edge[1]), px(edge[2], edge[3]), px(third[0], third[1]));
+        var picker = new MeshSelectorXray(setup(m));
+
+        picker.boxSelect(box(90, 40, 110, 60), YMeshItem.edge);
+
+        Assert.Equal([edgeOf(m, 0, 1)], Enumerable.Range(0, m.edges.Count).Where(e => m.edges[e].ss == YS.selected));
+    }
+
     public static TheoryData<string, YMeshItem> pickKinds => new()
     {
         { "solid", YMeshItem.vertex }, { "solid", YMeshItem.edge }, { "solid", YMeshItem.face },
