@@ -93,6 +93,33 @@ public class FarNumberRoadTests : IDisposable
     }
 
     [Fact]
+    public void frame_all_over_a_node_past_the_float_range_frames_the_others_far_from_the_origin()
+    {
+        // Outside the camera the project opens with, the default one, which a frame given up would go back to.
+        var net = new YNetwork { name = "away" };
+        for (int i = 0; i < 2; i++)
+        {
+            net.funcList.Add(new YFuncMeshGen { name = "cube" + i, pos = new Vector2(200f + 3f * i, 120f) });
+        }
+        net.funcList.Add(new YFuncMeshGen { name = "far", pos = new Vector2(float.PositiveInfinity, 121f) });
+        net.fixIndices();
+        write(net, "away");
+        AppRoads.loadProject(app, "away.tvq");
+        List<YFunc> nodes = Main.editor.network.funcList.Take(2).ToList();
+        Assert.All(nodes, f => Assert.False(networkWindow.contains(NetworkEditorRoads.toScreen(app, f.pos)), f.name + " is in the window before the frame"));
+
+        NetworkEditorRoads.tapInstant(app, YActionInstant.showAll);
+        app.frames();
+
+        Assert.True(Main.editor.getCameraState().isFinite());
+        foreach (YFunc f in nodes)
+        {
+            Vector2 at = NetworkEditorRoads.toScreen(app, f.pos);
+            Assert.True(networkWindow.contains(at), f.name + " at " + at + " is not in the window " + networkWindow);
+        }
+    }
+
+    [Fact]
     public void a_project_whose_cameras_and_saved_view_are_not_finite_opens_with_the_default_views_and_frame_all_frames_it()
     {
         var net = new YNetwork { name = "blank" };
