@@ -307,6 +307,31 @@ public class NodeEditorBarsTests : IDisposable
     }
 
     [Fact]
+    public void show_selection_centres_the_view_on_one_vertex_selected_far_from_the_middle_of_the_mesh()
+    {
+        // A strip 12 long whose end point is selected: the middle of the strip lies 6 from it.
+        NodeEditorRoads.back(app);
+        NodeEditorRoads.install(app, Tools.MeshEditRoads.network(Data.TestMeshes.grid(12, 1)));
+        NodeEditorRoads.view(app, 0);
+        YDataMesh strip = Tools.MeshEditRoads.mesh(app);
+        Tools.MeshEditRoads.setStates(strip, YMeshItem.vertex, YS.selected, 12);
+        Vector3 end = strip.point[12].p;
+        Assert.Equal(YMeshItem.vertex, screen.currentItem);
+
+        app.tap("viewColumn/view");
+        app.frames();
+        SceneObject row = screen.modeViewSelect.buttonSelector.getComponent<ZuiDropdown>()!.items
+            .Find(r => r.getComponentInChildren<UiText>()!.text == Words.get("VIEW_SHOWSELECTION"))!;
+        app.tap(row.getComponent<UiRect>()!.screenRect.center);
+        app.frames(2);
+
+        Assert.Equal(end, screen.camScroll.getCameraFocus());
+        Vector2 shown = NodeEditorRoads.toScreen(app, end);
+        Vector2 middle = screen.myCamera.pixelRect.center;
+        Assert.True((shown - middle).magnitude < 1f, end + " is shown at " + shown + ", the window's middle is " + middle);
+    }
+
+    [Fact]
     public void the_grid_shows_only_in_an_orthographic_view_straight_along_an_axis_and_the_ground_plane_otherwise()
     {
         bool grid() => screen.grid.sceneObject.activeSelf;
