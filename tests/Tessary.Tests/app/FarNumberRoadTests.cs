@@ -151,6 +151,64 @@ public class FarNumberRoadTests : IDisposable
         assertViewsFinite(AppRoads.save(app, "blank"));
     }
 
+    // Each field of a stored view, one of its numbers set.
+    private static readonly (string field, Action<YViewState, float> set)[] viewFields =
+    [
+        ("up", (v, f) => v.up.y = f),
+        ("facing", (v, f) => v.facing.z = f),
+        ("focus", (v, f) => v.focus.x = f),
+        ("cameraDistance", (v, f) => v.cameraDistance = f),
+        ("orthoSize", (v, f) => v.orthoSize = f),
+    ];
+
+    /// <summary>The view the node editor opens the node on, through the view action and back.</summary>
+    private YViewState openedOn(YFunc node)
+    {
+        NodeEditorRoads.view(app, node.index);
+        var v = new YViewState();
+        NodeEditorRoads.screen(app).camScroll.getState(v);
+        NodeEditorRoads.back(app);
+        return v;
+    }
+
+    [Fact]
+    public void a_stored_view_with_any_one_field_not_finite_is_dropped_on_load_and_the_node_editor_opens_on_the_view_of_a_node_never_viewed()
+    {
+        // Cubes alike, four to a row: one never viewed, one with a finite view, and one per field and number.
+        var net = new YNetwork { name = "views" };
+        void add(string name, YViewState? view) =>
+            net.funcList.Add(new YFuncMeshGen { name = name, viewState = view, pos = new Vector2(3f * (net.funcList.Count % 4), -3f * (net.funcList.Count / 4)) });
+        add("never viewed", null);
+        var finite = new YViewState { focus = new Vector3(1f, 2f, 3f), cameraDistance = 7f, orthoSize = 4f };
+        add("finite", finite);
+        foreach ((string field, Action<YViewState, float> set) in viewFields)
+        {
+            foreach (float f in new[] { float.NaN, float.PositiveInfinity })
+            {
+                var v = new YViewState();
+                set(v, f);
+                add(field + " " + f, v);
+            }
+        }
+        net.fixIndices();
+        write(net, "views");
+
+        AppRoads.loadProject(app, "views.tvq");
+
+        List<YFunc> loaded = Main.editor.network.funcList;
+        Assert.All(loaded.Skip(2), f => Assert.True(f.viewState == null, f.name + " kept its view"));
+        YViewState kept = loaded[1].viewState!;
+        Assert.Equal((finite.focus, finite.cameraDistance, finite.orthoSize), (kept.focus, kept.cameraDistance, kept.orthoSize));
+        NetworkEditorRoads.tapInstant(app, YActionInstant.showAll);
+        YViewState fresh = openedOn(loaded[0]);
+        Assert.True(fresh.isFinite());
+        foreach (YFunc f in loaded.Skip(2))
+        {
+            YViewState v = openedOn(f);
+            Assert.True((fresh.up, fresh.facing, fresh.focus, fresh.cameraDistance, fresh.orthoSize) == (v.up, v.facing, v.focus, v.cameraDistance, v.orthoSize), f.name + " opens on another view");
+        }
+    }
+
     [Fact]
     public void an_obj_point_past_the_float_range_is_left_out_and_the_node_editor_shows_the_others_and_saves_a_finite_view()
     {
