@@ -138,6 +138,35 @@ public class UtilTextureTests : IDisposable
         Util.freeTexture(held);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void a_file_rewritten_at_the_same_length_with_a_later_write_time_is_read_again_with_its_new_pixels(bool held)
+    {
+        // Two grey 2 × 2 pictures of other pixels whose files are as long.
+        byte[] before = TestPictures.png(2, 2, row: (y, line) => (line[0], line[1]) = ((byte)(10 + y), (byte)(20 + y)));
+        byte[] after = TestPictures.png(2, 2, row: (y, line) => (line[0], line[1]) = ((byte)(110 + y), (byte)(120 + y)));
+        Assert.Equal(before.Length, after.Length);
+        string path = temp.file("grey.png");
+        File.WriteAllBytes(path, before);
+        DateTime written = File.GetLastWriteTimeUtc(path);
+        Util.TexEntry old = Util.loadTexture(path)!;
+        if (!held)
+        {
+            Util.freeTexture(old);
+        }
+
+        File.WriteAllBytes(path, after);
+        File.SetLastWriteTimeUtc(path, written.AddSeconds(2));
+        Util.TexEntry now = Util.loadTexture(path)!;
+
+        Assert.NotSame(old, now);
+        Assert.Equal(new Color32(110, 110, 110, 255), now.texture.getPixel(0, 0));
+        Assert.Equal(new Color32(121, 121, 121, 255), now.texture.getPixel(1, 1));
+        Assert.Equal(!held, old.texture.isDestroyed);
+        Assert.Equal(2, Util.picturesRead);
+    }
+
     [Fact]
     public void a_file_written_since_it_was_read_is_read_again_while_the_holders_of_the_old_picture_keep_it_counted()
     {
@@ -154,6 +183,7 @@ public class UtilTextureTests : IDisposable
         Assert.Equal(4 * (2 * 2 + 8 * 4), Util.pictureBytes());
         Util.freeTexture(old);
         Assert.True(old.texture.isDestroyed);
+        Assert.Empty(old.texture.pixels);
         Assert.Same(written, Util.texDic[path]);
         Assert.Equal(4 * 8 * 4, Util.pictureBytes());
 
