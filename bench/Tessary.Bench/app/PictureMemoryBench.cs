@@ -11,14 +11,17 @@ namespace Tessary.Bench;
 
 /// <summary>
 /// The memory pictures take in the app, each case in a process of its own, headless and on the desktop
-/// renderer drawn offscreen at 1280 × 800: three picture nodes wired into a blueprint wired into a cube,
-/// their pictures two 8192 × 8192 photographs and a small one, or one all-zero 8000 × 8000 picture that
-/// all three name. The network is installed in the network editor and drawn, evaluated again and drawn,
-/// and the cube is then viewed in the node editor, which shows the blueprint's pictures. Printed beside
-/// the bound on a project's pictures and the size limit of one: the pictures' pixel bytes, the process's
-/// peak resident size above that of the app with an empty network and its ratio to those bytes, the
-/// pixel bytes the picture cache holds at the end, how many pictures the cache held during the run (each
-/// one reading of a file), and the run's time.
+/// renderer drawn offscreen at 1280 × 800. Two cases are three picture nodes wired into a blueprint wired
+/// into a cube, their pictures two 8192 × 8192 photographs and a small one, or one all-zero 8000 × 8000
+/// picture that all three name: the network is installed in the network editor and drawn, evaluated again
+/// and drawn, and the cube is then viewed in the node editor, which shows the blueprint's pictures. The
+/// third is six picture nodes, each naming its own all-zero 8160 × 6120 picture (a phone's 50-megapixel
+/// photograph; the six pass the bound together): installed and drawn, then each node viewed in the node
+/// editor in turn and the network editor drawn again after each. Printed beside the bound on a project's
+/// pictures and the size limit of one: the pictures' pixel bytes, the process's peak resident size above
+/// that of the app with an empty network and its ratio to those bytes (for the six, to one picture's),
+/// the pixel bytes the picture cache holds at the end and the most it held at a frame's end, how many
+/// pictures the cache read during the run, and the run's time.
 /// </summary>
 public sealed class PictureMemoryBench : IBenchmark
 {
@@ -27,7 +30,7 @@ public sealed class PictureMemoryBench : IBenchmark
 
     public string name => "picture memory";
 
-    private static readonly string[] cases = ["two", "three"];
+    private static readonly string[] cases = ["two", "three", "six"];
 
     private static readonly string[] renderers = ["headless", "desktop"];
 
@@ -61,7 +64,12 @@ public sealed class PictureMemoryBench : IBenchmark
     private static void measure(Report report, string renderer, string c, string[] files)
     {
         (int code, string stdout, string stderr) = Program.runSelf([childArgument, renderer, .. files]);
-        string what = (c == "two" ? "two 8192 x 8192 pictures" : "three nodes naming one 8000 x 8000 picture") + ", " + renderer;
+        string what = c switch
+        {
+            "two" => "two 8192 x 8192 pictures",
+            "three" => "three nodes naming one 8000 x 8000 picture",
+            _ => "six 8160 x 6120 pictures viewed in turn",
+        } + ", " + renderer;
         if (code != 0)
         {
             Console.WriteLine("picture memory, " + what + ": the measured process failed (" + code + "): " + stdout + stderr);
@@ -75,16 +83,29 @@ public sealed class PictureMemoryBench : IBenchmark
         }
         report.line("pixels of the pictures named, " + what, figure("pixels"), "MiB");
         report.line("peak resident size above the app's own, " + what, figure("peak") - figure("base"), "MiB");
-        report.line("peak above the app's own / pixels, " + what, (figure("peak") - figure("base")) / figure("pixels"), "x");
+        if (c == "six")
+        {
+            report.line("pixels of one picture, " + what, figure("picture"), "MiB");
+            report.line("peak above the app's own / one picture's pixels, " + what, (figure("peak") - figure("base")) / figure("picture"), "x");
+        }
+        else
+        {
+            report.line("peak above the app's own / pixels, " + what, (figure("peak") - figure("base")) / figure("pixels"), "x");
+        }
         report.line("pixels the picture cache holds at the end, " + what, figure("held"), "MiB");
-        report.line("pictures the cache held during the run, " + what, figure("read"), "");
-        report.line("time from install to the node editor drawn, " + what, figure("ms"), "ms");
+        report.line("most pixels the picture cache held at a frame's end, " + what, figure("most"), "MiB");
+        report.line("pictures the cache read during the run, " + what, figure("read"), "");
+        report.line((c == "six" ? "time from install to the network editor drawn after the last view, " : "time from install to the node editor drawn, ") + what, figure("ms"), "ms");
     }
 
-    /// <summary>The measured process: the app opened, the network of the three picture files shown in both editors, and the figures by name.</summary>
+    /// <summary>
+    /// The measured process: the app opened, the network of the three picture files (a blueprint's) or of
+    /// the six shown in both editors, and the figures by name.
+    /// </summary>
     public static int child(string renderer, string[] files)
     {
         print("pixels", files.Distinct().Sum(f => 4.0 * sizeOf(f)) / 1048576.0);
+        print("picture", files.Max(f => 4.0 * sizeOf(f)) / 1048576.0);
         if (renderer == "desktop")
         {
             bool drawn = false;
@@ -107,9 +128,19 @@ public sealed class PictureMemoryBench : IBenchmark
         return 0;
     }
 
-    // The side, top and front pictures of the blueprint.
+    // The side, top and front pictures of the blueprint, or the six photographs.
     private static string[] write(string folder, string c)
     {
+        if (c == "six")
+        {
+            byte[] blank = TestPictures.png(8160, 6120);
+            return [.. Enumerable.Range(0, 6).Select(i =>
+            {
+                string photo = Path.Combine(folder, "photo" + i + ".png");
+                File.WriteAllBytes(photo, blank);
+                return photo;
+            })];
+        }
         if (c == "two")
         {
             string side = Path.Combine(folder, "side.png"), top = Path.Combine(folder, "top.png"), front = Path.Combine(folder, "front.png");
@@ -169,33 +200,62 @@ public sealed class PictureMemoryBench : IBenchmark
         GC.Collect();
         GC.WaitForPendingFinalizers();
         print("base", Program.peakResidentMiB());
-        var read = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        long most = 0;
         void frames(int n)
         {
             for (int i = 0; i < n; i++)
             {
                 frame();
-                read.UnionWith(Util.texDic.Values.Select(e => e.texture));
+                most = Math.Max(most, Util.pictureBytes());
             }
         }
-        var clock = Stopwatch.StartNew();
-        YNetwork net = NodeBuilders.picturesIntoCube("pictures", files);
-        Main.editor.setSource(net);
-        frames(3);
-        Main.editor.network.processAll();
-        frames(2);
-        Main.editor.setViewFunc(net.funcList[NodeBuilders.cube]);
-        main.popMode();
-        main.startViewFunc();
-        for (int i = 0; i < 20 && main.getMode() is not ModeEditFunc; i++)
+        void view(YFunc node)
         {
-            frames(1);
+            Main.editor.setViewFunc(node);
+            main.popMode();
+            main.startViewFunc();
+            for (int i = 0; i < 20 && main.getMode() is not ModeEditFunc; i++)
+            {
+                frames(1);
+            }
+            frames(3);
         }
-        frames(3);
+        var clock = Stopwatch.StartNew();
+        if (files.Length == 6)
+        {
+            var net = new YNetwork { name = "photos" };
+            for (int i = 0; i < 6; i++)
+            {
+                net.funcList.Add(new YFuncFilePicLoad { name = "photo" + i, folder = Path.GetDirectoryName(files[i])!, file = Path.GetFileName(files[i]), pos = new Vector2(-6f + 4f * (i % 3), 2f - 2f * (i / 3)) });
+            }
+            net.fixIndices();
+            Main.editor.setSource(net);
+            frames(3);
+            foreach (YFunc photo in net.funcList)
+            {
+                view(photo);
+                main.onFunctionReturn();
+                for (int i = 0; i < 20 && main.getMode() is not ModeEditNetwork; i++)
+                {
+                    frames(1);
+                }
+                frames(3);
+            }
+        }
+        else
+        {
+            YNetwork net = NodeBuilders.picturesIntoCube("pictures", files);
+            Main.editor.setSource(net);
+            frames(3);
+            Main.editor.network.processAll();
+            frames(2);
+            view(net.funcList[NodeBuilders.cube]);
+        }
         print("ms", clock.Elapsed.TotalMilliseconds);
         print("peak", Program.peakResidentMiB());
         print("held", Util.pictureBytes() / 1048576.0);
-        print("read", read.Count);
+        print("most", most / 1048576.0);
+        print("read", Util.picturesRead);
     }
 
     private static void print(string figure, double value) =>

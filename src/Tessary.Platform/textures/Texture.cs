@@ -53,8 +53,10 @@ public class Texture
 
     /// <summary>
     /// The pixel bytes that the pictures read from files may hold together, four for each pixel: four
-    /// pictures at the side limit above. The pictures a project shows, however many nodes and materials
-    /// name them, stay within it; a picture that would take them past it is refused as one too large is.
+    /// pictures at the side limit above. The pictures a project shows at once (in the node editor's views,
+    /// its materials and the picture editor), however many nodes and materials name them, stay within it;
+    /// a picture that would take them past it is refused as one too large is. A node icon holds its picture
+    /// only while it renders.
     /// </summary>
     public const long maxTotalBytes = 1L << 30;
 

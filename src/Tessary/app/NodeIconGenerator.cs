@@ -7,7 +7,7 @@ namespace Tessary.App;
 /// objects on the icon layer, frames them with the orthographic icon camera from the side the node's
 /// preview axis and turn choose, renders once, and destroys every object, mesh and material it made (the
 /// tables below hold those made during the current render, each once). Pictures come from the picture
-/// cache, and the uses the render took go to the caller.
+/// cache, and the render gives back the uses it took when it ends.
 /// </summary>
 public class NodeIconGenerator : Component
 {
@@ -44,8 +44,8 @@ public class NodeIconGenerator : Component
     public readonly HashSet<Material> mats = new(ReferenceEqualityComparer.Instance);
     public readonly HashSet<Mesh> meshes = new(ReferenceEqualityComparer.Instance);
 
-    // The picture uses taken during the current render, handed to the caller at its end.
-    private List<Util.TexEntry> pictures = new();
+    // The picture uses taken during the current render, given back at its end.
+    private readonly List<Util.TexEntry> pictures = new();
 
     /// <summary>The vertex count at which a silhouette is cut into another piece.</summary>
     public int maxVerts = 6500;
@@ -101,12 +101,11 @@ public class NodeIconGenerator : Component
     }
 
     /// <summary>
-    /// Renders the icon of the node into the texture; the texture holds it when the call returns. Gives back
-    /// the uses of cached pictures the render took, which the caller keeps while it shows the icon and then
-    /// frees (<see cref="Util.freeTexture"/>): the icons of many nodes naming one picture then share one
-    /// reading of it, which lasts from one render to the next.
+    /// Renders the icon of the node into the texture; the texture holds it when the call returns, and the
+    /// render holds no picture: the cache keeps what it read for a while, so the icons of many nodes naming
+    /// one picture share one reading of it.
     /// </summary>
-    public List<Util.TexEntry> generate(RenderTexture target, YFunc node)
+    public void generate(RenderTexture target, YFunc node)
     {
         if (!initted)
         {
@@ -114,7 +113,7 @@ public class NodeIconGenerator : Component
         }
         mats.Clear();
         meshes.Clear();
-        pictures = new List<Util.TexEntry>();
+        pictures.Clear();
         func = node;
         rt = target;
         myCamera.sceneObject.setActive(true);
@@ -157,11 +156,13 @@ public class NodeIconGenerator : Component
         }
         mats.Clear();
         meshes.Clear();
+        foreach (Util.TexEntry e in pictures)
+        {
+            Util.freeTexture(e);
+        }
+        pictures.Clear();
         func = null;
         rt = null;
-        List<Util.TexEntry> taken = pictures;
-        pictures = new List<Util.TexEntry>();
-        return taken;
     }
 
     // The icon camera stays hidden outside a render; the tube template is made once.

@@ -65,12 +65,6 @@ public class RFunc : Component
     /// <summary>The icon, owned by the box.</summary>
     public RenderTexture? iconTexture;
 
-    /// <summary>
-    /// The uses of cached pictures the icon was rendered from, held while it is shown: the next render of
-    /// the same picture, in this box or another, then finds it read.
-    /// </summary>
-    public List<Util.TexEntry> iconPictures = new();
-
     /// <summary>The node version the icon was rendered for.</summary>
     public int renderVersion = -1;
 
@@ -158,7 +152,6 @@ public class RFunc : Component
         funcImage.getComponent<MeshHolder>()?.mesh?.destroy();
         iconTexture?.destroy();
         iconTexture = null;
-        freePictures([]);
     }
 
     /// <summary>Forgets the colour caches, which belong to one run of the app.</summary>
@@ -402,17 +395,6 @@ public class RFunc : Component
         image.mainTexture = null;
         iconTexture?.destroy();
         iconTexture = null;
-        freePictures([]);
-    }
-
-    // The new uses are taken before the old ones go, so a picture the icon shows again is not read again.
-    private void freePictures(List<Util.TexEntry> taken)
-    {
-        foreach (Util.TexEntry e in iconPictures)
-        {
-            Util.freeTexture(e);
-        }
-        iconPictures = taken;
     }
 
     /// <summary>
@@ -434,7 +416,7 @@ public class RFunc : Component
             image.mainTexture = iconTexture;
         }
         renderSource = source;
-        freePictures(iconGenerator.generate(iconTexture, source!));
+        iconGenerator.generate(iconTexture, source!);
         place(funcImage, new Vector3(x, y, -textOffset));
         // A box too small for an icon shows none rather than a mirrored one.
         resize(funcImage, new Vector3(Math.Max(a, 0f), Math.Max(b, 0f), 1f));

@@ -4,7 +4,8 @@ public static partial class Util
 {
     /// <summary>
     /// One cached picture: the path it came from (its key in <see cref="texDic"/>), the file's length and
-    /// write time when it was read, and how many holders use it.
+    /// write time when it was read, and how many holders use it; at 0 it is kept, and keptAt is its place
+    /// among the kept readings.
     /// </summary>
     public sealed class TexEntry
     {
@@ -12,6 +13,7 @@ public static partial class Util
         public Texture texture;
         public int useCount;
         public (long length, DateTime written)? stamp;
+        internal LinkedListNode<TexEntry>? keptAt;
 
         public TexEntry(string fileName, Texture texture, (long length, DateTime written)? stamp = null)
         {

@@ -25,15 +25,12 @@ public class NodeIconTests : NetworkViewTest
 
     private readonly RenderTexture target = new(512, 256, 24);
 
-    // The picture uses the last render handed over.
-    private List<Util.TexEntry> taken = new();
-
     /// <summary>Renders the icon of a node holding the item; the generator's draw list of that render.</summary>
     private List<DrawItem> render(YData? data, int previewAxis = 0, int previewTurn = 0)
     {
         var f = new HoldFunc(data) { previewAxis = previewAxis, previewTurn = previewTurn };
         int before = backend.renderCount;
-        taken = generator.generate(target, f);
+        generator.generate(target, f);
         Assert.Equal(before + 1, backend.renderCount);
         Assert.Same(generator.myCamera, backend.lastCamera);
         return backend.lastDraws.ToList();
@@ -193,10 +190,11 @@ public class NodeIconTests : NetworkViewTest
         Texture shown = quad.material.mainTexture!;
         Assert.Equal((8, 4), (shown.width, shown.height));
         Assert.True(quad.material.isDestroyed && quad.mesh!.isDestroyed);
-        // The picture is the cached one the boxes' icons show, and the render's use of it goes to the caller.
-        Util.TexEntry use = Assert.Single(taken);
-        Assert.Same(Util.texDic[picture("orange8x4.jpg")], use);
-        Assert.Same(use.texture, shown);
+        // The picture is the cached one, given back when the render ended and kept for the next.
+        Util.TexEntry kept = Util.texDic[picture("orange8x4.jpg")];
+        Assert.Equal(0, kept.useCount);
+        Assert.Same(kept.texture, shown);
+        Assert.False(shown.isDestroyed);
         Assert.Equal(new[] { new Vector3(8, 4, 0), new(8, -4, 0), new(-8, -4, 0), new(-8, 4, 0) }, quad.mesh.vertices);
         Assert.Equal(new[] { 2, 1, 0, 3, 2, 0 }, quad.mesh.triangles);
 
@@ -274,7 +272,7 @@ public class NodeIconTests : NetworkViewTest
             Assert.All(drawn.Where(d => d.material != generator.noData.getComponent<MeshRenderer>()!.sharedMaterial), d => Assert.True(d.material!.isDestroyed));
             Assert.Empty(generator.mats);
             Assert.Empty(generator.meshes);
-            Assert.Equal(data is YDataBlueprint ? 1 : 0, taken.Count);
+            Assert.All(Util.texDic.Values, e => Assert.Equal(0, e.useCount));
             Assert.Null(generator.rt);
         }
     }

@@ -6,8 +6,9 @@ namespace Tessary.Tests.App;
 
 /// <summary>
 /// Projects of large pictures opened through the main menu: one picture that several nodes name is read
-/// and held once, in both editors, until its file is written; and past the bound on what a project's
-/// pictures hold, a picture is refused with one line while the others are shown.
+/// once, in both editors, until its file is written; the icons hold their pictures only while they render,
+/// so six photographs that would pass the bound together each show; and past the bound on what the
+/// pictures shown hold, a picture is refused with one line while the others are shown.
 /// </summary>
 public class PictureMemoryRoadTests : IDisposable
 {
@@ -18,9 +19,6 @@ public class PictureMemoryRoadTests : IDisposable
     public void Dispose() => app.Dispose();
 
     private static string projects => Main.defaultProjectFolder;
-
-    private static YFuncFilePicLoad picture(string file, int i) =>
-        new() { name = "picture" + i, folder = projects, file = file, pos = new Vector2(-6f, 2f - 2f * i) };
 
     private static List<RFunc> boxes => Main.instance.modeEditNetwork.rNetwork.funcList;
 
@@ -39,11 +37,11 @@ public class PictureMemoryRoadTests : IDisposable
         AppRoads.loadProject(app, "plan.tvq");
         app.frames(2);
 
-        // The icons of the three picture nodes and of the blueprint (its three views) show one reading of the file.
+        // The icons of the three picture nodes and of the blueprint (its three views) took one reading of the
+        // file in turn, each giving it back, and the cache keeps it: 244 MiB, within the quarter of the bound.
         Util.TexEntry entry = Assert.Single(Util.texDic.Values);
         Assert.Equal((8000, 8000), (entry.texture.width, entry.texture.height));
-        Assert.Equal(6, entry.useCount);
-        Assert.All(boxes.Take(4), b => Assert.All(b.iconPictures, e => Assert.Same(entry, e)));
+        Assert.Equal((0, 1), (entry.useCount, Util.picturesRead));
         Assert.Equal(4L * 8000 * 8000, Util.pictureBytes());
         Assert.Empty(errors());
 
@@ -52,12 +50,14 @@ public class PictureMemoryRoadTests : IDisposable
         RDataBlueprint planes = Assert.Single(NodeEditorRoads.screen(app).editorList.Select(e => e.rData).OfType<RDataBlueprint>());
         Assert.All(planes.planes, p => Assert.Same(entry, p.getComponent<RPic>()!.texEntry));
         Assert.Same(entry, Assert.Single(Util.texDic.Values));
-        Assert.Equal(9, entry.useCount);
+        Assert.Equal((3, 1), (entry.useCount, Util.picturesRead));
         // A guard against a blow-up, not a measurement: one copy of the pixels, not one a node.
         long held = GC.GetTotalMemory(forceFullCollection: true) - before;
         Assert.True(held < 1.5 * entry.bytes, $"{held / 1048576} MiB held for {entry.bytes / 1048576} MiB of pixels");
+        // Back in the network view the icons, rendered again after the evaluation, still read it no more.
         NodeEditorRoads.back(app);
-        Assert.Equal(6, entry.useCount);
+        app.frames(2);
+        Assert.Equal((0, 1), (entry.useCount, Util.picturesRead));
 
         // The file written anew: opening the project again reads it again, and the old pixels go.
         File.WriteAllBytes(file, TestPictures.png(16, 8));
@@ -70,37 +70,80 @@ public class PictureMemoryRoadTests : IDisposable
     }
 
     [Fact]
-    public void a_picture_past_the_projects_bound_is_refused_with_one_line_and_the_others_are_shown()
+    public void six_photographs_that_would_pass_the_bound_together_each_show_in_their_icon_and_in_the_node_editor()
     {
-        // Room for two pictures of 64 × 64 pixels, 16 KiB each, but not three.
-        Util.maxPictureBytes = 40_000;
-        var net = new YNetwork { name = "three" };
-        for (int i = 0; i < 3; i++)
+        // A phone's 50-megapixel photograph: 190.5 MiB of pixels, six of them 1143 MiB, past the 1024 MiB
+        // bound. All zero, a few hundred KB on disk.
+        byte[] zeros = TestPictures.png(8160, 6120);
+        var net = new YNetwork { name = "photos" };
+        for (int i = 0; i < 6; i++)
         {
-            File.WriteAllBytes(Path.Combine(projects, "p" + i + ".png"), TestPictures.photo(64, 64, i));
-            net.funcList.Add(picture("p" + i + ".png", i));
+            File.WriteAllBytes(Path.Combine(projects, "photo" + i + ".png"), zeros);
+            net.funcList.Add(new YFuncFilePicLoad { name = "photo" + i, folder = projects, file = "photo" + i + ".png", pos = new Vector2(-6f + 4f * (i % 3), 2f - 2f * (i / 3)) });
         }
         net.fixIndices();
-        Assert.True(net.save(Path.Combine(projects, "three.tvq")));
+        Assert.True(net.save(Path.Combine(projects, "photos.tvq")));
+        long photo = 4L * 8160 * 6120;
+
+        AppRoads.loadProject(app, "photos.tvq");
+        app.frames(2);
+
+        // Every icon was drawn from its photograph, and the network view holds at most the quarter kept.
+        Assert.Equal(6, boxes.Count(b => b.iconTexture != null));
+        Assert.Equal(6, Util.picturesRead);
+        Assert.All(Util.texDic.Values, e => Assert.Equal(0, e.useCount));
+        Assert.InRange(Util.pictureBytes(), photo, Util.maxKeptBytes);
+        Assert.Empty(errors());
+
+        for (int i = 0; i < 6; i++)
+        {
+            NodeEditorRoads.view(app, i);
+            RPic shown = NodeEditorRoads.screen(app).currentEditor!.rData!.getComponent<RPic>()!;
+            Assert.Equal(new Vector2(8160f, 6120f), shown.getOriginalSize());
+            Assert.Equal(projects + "/photo" + i + ".png", shown.texEntry!.fileName);
+            Assert.InRange(Util.pictureBytes() - shown.texEntry.bytes, 0L, Util.maxKeptBytes);
+            NodeEditorRoads.back(app);
+            app.frames(2);
+            Assert.InRange(Util.pictureBytes(), 0L, Util.maxKeptBytes);
+        }
+        Assert.DoesNotContain(app.log, l => l.StartsWith("Error", StringComparison.OrdinalIgnoreCase) || l.StartsWith("WARNING", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void a_picture_past_the_bound_beside_the_pictures_shown_is_refused_with_one_line_and_the_others_are_shown()
+    {
+        // Room for two pictures of 64 × 64 pixels, 16 KiB each, but not three; none is kept unheld.
+        Util.maxPictureBytes = 40_000;
+        var files = new string[3];
+        for (int i = 0; i < 3; i++)
+        {
+            files[i] = Path.Combine(projects, "p" + i + ".png");
+            File.WriteAllBytes(files[i], TestPictures.photo(64, 64, i));
+        }
+        Assert.True(NodeBuilders.picturesIntoCube("three", files).save(Path.Combine(projects, "three.tvq")));
 
         AppRoads.loadProject(app, "three.tvq");
         app.frames(2);
 
+        // Each picture node's icon holds its picture alone; the blueprint's icon holds its views together.
         Assert.Equal(["Error: the picture's 64 x 64 pixels take 0.016 MiB, and the pictures in use hold 0.031 MiB of the 0.038 MiB they may hold together"], errors());
-        Assert.Equal([1, 1, 0], boxes.Select(b => b.iconPictures.Count));
-        Assert.Equal([projects + "/p0.png", projects + "/p1.png"], Util.texDic.Keys.Order());
+        Assert.Equal(5, Util.picturesRead);
+        Assert.Empty(Util.texDic);
 
-        // In the node editor the refused picture shows as one that cannot be read, without a word more.
+        // In the node editor the blueprint's planes show the first two, and the third as a picture that
+        // cannot be read, without a word more.
         int lines = app.log.Count;
-        NodeEditorRoads.view(app, 2);
-        RPic refused = NodeEditorRoads.screen(app).currentEditor!.rData!.getComponent<RPic>()!;
-        Assert.Null(refused.texEntry);
-        Assert.Equal(Vector2.one, refused.getOriginalSize());
+        NodeEditorRoads.view(app, NodeBuilders.cube);
+        RDataBlueprint planes = Assert.Single(NodeEditorRoads.screen(app).editorList.Select(e => e.rData).OfType<RDataBlueprint>());
+        RPic[] pics = planes.planes.Select(p => p.getComponent<RPic>()!).ToArray();
+        Assert.Equal([new Vector2(64f, 64f), new Vector2(64f, 64f), Vector2.one], pics.Select(p => p.getOriginalSize()));
+        Assert.Null(pics[2].texEntry);
         Assert.DoesNotContain(app.log.Skip(lines), l => l.Contains("p2.png", StringComparison.Ordinal));
         NodeEditorRoads.back(app);
 
-        NodeEditorRoads.view(app, 0);
-        RPic shown = NodeEditorRoads.screen(app).currentEditor!.rData!.getComponent<RPic>()!;
-        Assert.Equal(new Vector2(64f, 64f), shown.getOriginalSize());
+        // Viewed alone, the third shows.
+        NodeEditorRoads.view(app, 2);
+        RPic alone = NodeEditorRoads.screen(app).currentEditor!.rData!.getComponent<RPic>()!;
+        Assert.Equal(new Vector2(64f, 64f), alone.getOriginalSize());
     }
 }

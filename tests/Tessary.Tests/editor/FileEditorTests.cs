@@ -212,6 +212,24 @@ public class FileEditorTests : IDisposable
     }
 
     [Fact]
+    public void a_picture_chosen_is_read_once_and_the_reading_its_check_took_is_the_one_the_renderer_shows()
+    {
+        open(new YFuncFilePicLoad { folder = pictures, file = "quad2x2.png" });
+        var ed = Assert.IsType<ModeEditFunc.EdPic>(screen.currentEditor);
+        // The cache keeps no reading of the 128 bytes chosen that nothing holds, so a check's reading let go
+        // before the renderer takes it would be read again.
+        Util.maxPictureBytes = 400;
+        int reads = Util.picturesRead;
+
+        chooseFile("orange8x4.jpg");
+
+        Util.TexEntry shown = ed.rData!.getComponent<RPic>()!.texEntry!;
+        Assert.Equal(pictures + "/orange8x4.jpg", shown.fileName);
+        Assert.Equal((reads + 1, 1), (Util.picturesRead, shown.useCount));
+        Assert.False(shown.texture.isDestroyed);
+    }
+
+    [Fact]
     public void the_picture_editor_offers_parameters_tools_and_inputs_and_its_tools_panel_shows_no_buttons()
     {
         open(new YFuncFilePicLoad { folder = pictures, file = "quad2x2.png" });

@@ -65,8 +65,7 @@ public class YTextureTests : IDisposable
 
         YTexture.releaseAll();
         Assert.Empty(YTexture.texDic);
-        Assert.Empty(Util.texDic);
-        Assert.True(shared.texture.isDestroyed);
+        Assert.All(Util.texDic.Values, e => Assert.Equal(0, e.useCount));
     }
 
     [Fact]

@@ -157,7 +157,8 @@ public class RDataBlueprintTests : DisplayTest, IDisposable
         Assert.All(Util.texDic.Values, e => Assert.Equal(1, e.useCount));
 
         r.free();
-        Assert.Empty(Util.texDic);
+        Assert.Equal(3, Util.texDic.Count);
+        Assert.All(Util.texDic.Values, e => Assert.Equal(0, e.useCount));
     }
 
     [Fact]

@@ -80,7 +80,7 @@ public class RDataPicTests : DisplayTest, IDisposable
     }
 
     [Fact]
-    public void the_same_picture_again_takes_no_second_use_and_a_freed_one_leaves_the_cache()
+    public void the_same_picture_again_takes_no_second_use_and_a_freed_one_is_kept_unheld_and_no_longer_drawn()
     {
         RDataPic r = shown("wide1000x500.png");
         string path = picture("wide1000x500.png").value!;
@@ -100,8 +100,9 @@ public class RDataPicTests : DisplayTest, IDisposable
         Assert.Equal(1, entry.useCount);
         Assert.False(texture.isDestroyed);
         other.free();
-        Assert.False(Util.texDic.ContainsKey(path));
-        Assert.True(texture.isDestroyed);
+        Assert.Equal(0, entry.useCount);
+        Assert.Same(entry, Util.texDic[path]);
+        Assert.False(texture.isDestroyed);
         Assert.Null(material(other).getTexture("_MainTex"));
     }
 
@@ -130,13 +131,13 @@ public class RDataPicTests : DisplayTest, IDisposable
         RDataPic r = shown("wide1000x500.png");
         node.setOutData(0, picture("tall500x1000.png"));
         r.redraw();
-        Assert.Equal([Path.Combine(pictures, "tall500x1000.png")], Util.texDic.Keys);
+        Assert.Equal((0, 1), (Util.texDic[picture("wide1000x500.png").value!].useCount, Util.texDic[picture("tall500x1000.png").value!].useCount));
         Assert.Equal(new Vector2(500f, 1000f), r.getComponent<RPic>()!.getOriginalSize());
 
         node.setOutData(0, null);
         r.redraw();
 
-        Assert.Empty(Util.texDic);
+        Assert.All(Util.texDic.Values, e => Assert.Equal(0, e.useCount));
         Assert.Null(material(r).getTexture("_MainTex"));
         Assert.Equal(0, r.getComponent<MeshHolder>()!.mesh!.vertexCount);
     }

@@ -47,7 +47,7 @@ public class UtilTextureTests : IDisposable
     }
 
     [Fact]
-    public void use_counts_keep_a_picture_until_its_last_holder_frees_it()
+    public void use_counts_keep_a_picture_until_its_last_holder_frees_it_and_the_cache_keeps_the_reading_for_the_next()
     {
         string path = copyOf("quad2x2.png");
         Util.TexEntry first = Util.loadTexture(path)!;
@@ -57,16 +57,114 @@ public class UtilTextureTests : IDisposable
 
         Util.freeTexture(first);
         Assert.Same(first, Util.texDic[path]);
+        Util.freeTexture(first);
+        Assert.Equal(0, first.useCount);
+        Assert.Same(first, Util.texDic[path]);
         Assert.False(first.texture.isDestroyed);
 
-        Util.freeTexture(first);
-        Assert.True(first.texture.isDestroyed);
-        Assert.Empty(Util.texDic);
-
+        // The next load takes the kept reading without reading the file; a free past the loads does nothing.
         Util.TexEntry again = Util.loadTexture(path)!;
-        Assert.NotSame(first.texture, again.texture);
-        Util.freeTexture(first);
-        Assert.Same(again, Util.texDic[path]);
+        Assert.Same(first, again);
+        Assert.Equal((1, 1), (again.useCount, Util.picturesRead));
+        Util.freeTexture(again);
+        Util.freeTexture(again);
+        Assert.Equal(0, again.useCount);
+        Assert.Same(again, Util.loadTexture(path));
+        Assert.Equal((1, 1), (again.useCount, Util.picturesRead));
+    }
+
+    // Pictures of 64 × 64 pixels, 16 KiB each, in files of their own.
+    private string[] photos(int count) => Enumerable.Range(0, count).Select(i =>
+    {
+        string path = temp.file("photo" + i + ".png");
+        File.WriteAllBytes(path, TestPictures.photo(64, 64, i));
+        return path;
+    }).ToArray();
+
+    [Fact]
+    public void the_readings_nobody_holds_are_kept_within_a_quarter_of_the_bound_and_dropped_with_their_pixels_the_oldest_first()
+    {
+        // The quarter of the bound, 40,000 bytes, keeps two of them.
+        Util.maxPictureBytes = 160_000;
+        string[] p = photos(3);
+        Util.TexEntry[] entries = p.Select(path => Util.loadTexture(path)!).ToArray();
+        foreach (Util.TexEntry e in entries)
+        {
+            Util.freeTexture(e);
+        }
+
+        // The first let go went past the share: out of the cache, its pixels given back.
+        Assert.True(entries[0].texture.isDestroyed);
+        Assert.Empty(entries[0].texture.pixels);
+        Assert.Equal(p[1..], Util.texDic.Keys.Order());
+        Assert.Equal(2 * 16384, Util.pictureBytes());
+
+        // One taken again and let go is the newest kept: the next past the share is the other.
+        Assert.Same(entries[1], Util.loadTexture(p[1]));
+        Util.freeTexture(entries[1]);
+        Util.TexEntry reread = Util.loadTexture(p[0])!;
+        Util.freeTexture(reread);
+        Assert.Equal(4, Util.picturesRead);
+        Assert.True(entries[2].texture.isDestroyed);
+        Assert.Equal([reread, entries[1]], Util.texDic.Values.OrderBy(e => e.fileName));
+    }
+
+    [Fact]
+    public void kept_readings_make_room_for_a_picture_the_bound_would_refuse_and_stay_for_one_it_refuses_anyway()
+    {
+        Util.maxPictureBytes = 160_000;
+        string[] p = photos(2);
+        foreach (string path in p)
+        {
+            Util.freeTexture(Util.loadTexture(path)!);
+        }
+        Util.TexEntry older = Util.texDic[p[0]], newer = Util.texDic[p[1]];
+        string large = temp.file("large.png"), other = temp.file("other.png");
+        File.WriteAllBytes(large, blackPng(190, 180));
+        File.WriteAllBytes(other, blackPng(190, 180));
+
+        // 136,800 bytes fit the bound beside one kept reading, not two: the older goes.
+        Util.TexEntry held = Util.loadTexture(large, out string error)!;
+        Assert.Equal("", error);
+        Assert.True(older.texture.isDestroyed);
+        Assert.Equal([large, p[1]], Util.texDic.Keys.Order());
+
+        // Another as large passes the bound beside the one held alone: refused for what is held, and the
+        // kept reading stays.
+        Assert.Null(Util.loadTexture(other, out error));
+        Assert.Equal("the picture's 190 x 180 pixels take 0.13 MiB, and the pictures in use hold 0.13 MiB of the 0.153 MiB they may hold together", error);
+        Assert.False(newer.texture.isDestroyed);
+        Assert.Same(newer, Util.texDic[p[1]]);
+        Util.freeTexture(held);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void a_file_rewritten_at_the_same_length_with_a_later_write_time_is_read_again_with_its_new_pixels(bool held)
+    {
+        // Two grey 2 × 2 pictures of other pixels whose files are as long.
+        byte[] before = TestPictures.png(2, 2, row: (y, line) => (line[0], line[1]) = ((byte)(10 + y), (byte)(20 + y)));
+        byte[] after = TestPictures.png(2, 2, row: (y, line) => (line[0], line[1]) = ((byte)(110 + y), (byte)(120 + y)));
+        Assert.Equal(before.Length, after.Length);
+        string path = temp.file("grey.png");
+        File.WriteAllBytes(path, before);
+        DateTime written = File.GetLastWriteTimeUtc(path);
+        Util.TexEntry old = Util.loadTexture(path)!;
+        if (!held)
+        {
+            Util.freeTexture(old);
+        }
+
+        File.WriteAllBytes(path, after);
+        File.SetLastWriteTimeUtc(path, written.AddSeconds(2));
+        Util.TexEntry now = Util.loadTexture(path)!;
+
+        Assert.NotSame(old, now);
+        Assert.Equal(new Color32(110, 110, 110, 255), now.texture.getPixel(0, 0));
+        Assert.Equal(new Color32(121, 121, 121, 255), now.texture.getPixel(1, 1));
+        Assert.Equal(!held, old.texture.isDestroyed);
+        Assert.Equal(2, Util.picturesRead);
     }
 
     [Fact]
@@ -85,6 +183,7 @@ public class UtilTextureTests : IDisposable
         Assert.Equal(4 * (2 * 2 + 8 * 4), Util.pictureBytes());
         Util.freeTexture(old);
         Assert.True(old.texture.isDestroyed);
+        Assert.Empty(old.texture.pixels);
         Assert.Same(written, Util.texDic[path]);
         Assert.Equal(4 * 8 * 4, Util.pictureBytes());
 
