@@ -42,17 +42,23 @@ internal sealed class RecordReader : XmlReader, IXmlLineInfo
         arrive();
     }
 
-    // Every move of the serializer's ends in Read or Skip, so this sees every element it could build.
+    // Every move of the serializer's ends in Read or Skip, so this sees every element it could build. Most
+    // of a large file's nodes are no elements: they are told apart once.
     private void arrive()
     {
-        while (skipNil && inner.NodeType == XmlNodeType.Element && isNil(inner.GetAttribute("nil", instanceNamespace)))
+        while (inner.NodeType == XmlNodeType.Element)
         {
-            inner.Skip();
-        }
-        if (gate != null && inner.NodeType == XmlNodeType.Element && !gate(inner))
-        {
-            refused = true;
-            throw new XmlException("the read was ended at a refused element", null, LineNumber, LinePosition);
+            if (skipNil && isNil(inner.GetAttribute("nil", instanceNamespace)))
+            {
+                inner.Skip();
+                continue;
+            }
+            if (gate != null && !gate(inner))
+            {
+                refused = true;
+                throw new XmlException("the read was ended at a refused element", null, LineNumber, LinePosition);
+            }
+            return;
         }
     }
 
