@@ -5,7 +5,8 @@ namespace Tessary.Bench;
 /// <summary>
 /// Runs every benchmark whose name contains the filter (all when none is given). With the smoothing
 /// benchmark's argument and a file, it is instead the process whose memory that benchmark measures; so too
-/// with the project file benchmark's, the undo memory benchmark's, the node memory benchmark's with a
+/// with the project file benchmark's, the project read benchmark's with its way of reading and two projects
+/// (whose time it measures), the undo memory benchmark's, the node memory benchmark's with a
 /// project, the picture memory benchmark's with a renderer and picture files, and the network memory
 /// benchmark's with a count of nodes; with the idle benchmark's argument and a case, the process whose load
 /// that one measures.
@@ -25,6 +26,10 @@ public static class Program
         if (args is [ProjectFileBench.loadArgument, string project])
         {
             return ProjectFileBench.load(project);
+        }
+        if (args is [ProjectReadBench.readArgument, string how, string empty, string read])
+        {
+            return ProjectReadBench.read(how == "counted", empty, read);
         }
         if (args is [IdleCpuBench.childArgument, string what])
         {

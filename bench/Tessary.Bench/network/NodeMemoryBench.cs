@@ -8,10 +8,10 @@ namespace Tessary.Bench;
 /// Opening projects near the most nodes a project may hold, each in a process of its own, as the app opens
 /// them: read, renumbered and installed in a new controller (which evaluates the network). Projects of
 /// half the limit and of the limit, of cube generators as the app saves them (2.5 KB each in the file), and
-/// an empty one beside them; then two refused files: the limit's project with one node more, whose count
-/// before the read goes through the whole file, and a million one-line generators (54 MB). Printed beside
-/// the limit: each file's size, its read and install times, a second evaluation of the whole network and
-/// the peak resident size; the growth from half the limit to the limit; what the count adds to a read;
+/// an empty one beside them; then two refused files, read up to the first node past the limit: the limit's
+/// project with one node more, and a million one-line generators (54 MB). Printed beside the limit: each
+/// file's size, its read and install times, a second evaluation of the whole network and the peak resident
+/// size; the growth from half the limit to the limit; the refusal's time beside the read at the limit;
 /// and the naming of a node added beside as many of its word as the limit leaves room for.
 /// </summary>
 public sealed class NodeMemoryBench : IBenchmark
@@ -77,7 +77,7 @@ public sealed class NodeMemoryBench : IBenchmark
                 report.line("time to refuse, " + of, r["read"], "ms");
                 report.line("peak resident size, refused, " + of, r["peak"], "MiB");
             }
-            report.line("time to refuse one node past the limit / read time at the limit (the count's share of a read)", refused[0]["read"] / opened[YNodeBudget.nodes]["read"], "x");
+            report.line("time to refuse one node past the limit / read time at the limit", refused[0]["read"] / opened[YNodeBudget.nodes]["read"], "x");
         });
         report.line($"naming a node added beside {YNodeBudget.nodes - 1} of its word", naming(), "ms");
         report.note("machine load", Report.load());

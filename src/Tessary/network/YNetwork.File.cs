@@ -25,7 +25,7 @@ public partial class YNetwork
     /// </summary>
     public static YNetwork? load(string fileName)
     {
-        YNetwork? net = Util.loadXml<YNetwork>(fileName, serializer, skipNil: true, reader => withinNodeBudget(reader, fileName));
+        YNetwork? net = Util.loadXml<YNetwork>(fileName, serializer, skipNil: true, nodeBudget(fileName));
         if (net == null)
         {
             return null;
@@ -35,42 +35,26 @@ public partial class YNetwork
         return net;
     }
 
-    // Counts the node elements of the document's node lists, skipping over each unread, so nothing of a
-    // node is built and a file of any length is counted in the memory of one element's name; the count
-    // stops at the first node past the budget.
-    private static bool withinNodeBudget(XmlReader reader, string fileName)
+    // Counts the node elements of the document's node lists (directly in a node list under the root) as the
+    // reader comes to them, before the serializer builds each, so the file is read once and what is counted
+    // is what is built; the read ends at the first node past the budget, nothing of it or after it built.
+    private static Func<XmlReader, bool> nodeBudget(string fileName)
     {
         int count = 0;
-        if (reader.MoveToContent() != XmlNodeType.Element || reader.IsEmptyElement)
+        bool inList = false;
+        return reader =>
         {
+            if (reader.Depth == 1)
+            {
+                inList = reader.LocalName == nameof(funcList);
+            }
+            else if (reader.Depth == 2 && inList && reader.LocalName == nameof(YFunc) && ++count > YNodeBudget.nodes)
+            {
+                YNodeBudget.refuseFile(fileName);
+                return false;
+            }
             return true;
-        }
-        reader.Read();
-        while (reader.Depth > 0)
-        {
-            if (reader.NodeType != XmlNodeType.Element)
-            {
-                reader.Read();
-            }
-            else if (reader.LocalName != nameof(funcList) || reader.IsEmptyElement)
-            {
-                reader.Skip();
-            }
-            else
-            {
-                reader.Read();
-                while (reader.Depth > 1)
-                {
-                    if (reader.NodeType == XmlNodeType.Element && reader.LocalName == nameof(YFunc) && ++count > YNodeBudget.nodes)
-                    {
-                        YNodeBudget.refuseFile(fileName);
-                        return false;
-                    }
-                    reader.Skip();
-                }
-            }
-        }
-        return true;
+        };
     }
 
     /// <summary>

@@ -88,14 +88,15 @@ public static partial class Util
 
     /// <summary>
     /// The record read from the file; null silently when there is no file, null and one "WARNING: " line
-    /// when it cannot be read. With skipNil, elements marked xsi:nil are read as missing ones. With a check,
-    /// the check reads the document first, as the record would be read, and the record is read only when
-    /// it passes; a check that refuses the file says why itself, and the result is null.
+    /// when it cannot be read. With skipNil, elements marked xsi:nil are read as missing ones. With a gate,
+    /// each element of the file is shown to the gate as the reader comes to it, before the record reads it
+    /// (the file is read once); the read ends at the first element the gate refuses, the gate says why
+    /// itself, and the result is null.
     /// </summary>
-    public static T? loadXml<T>(string path, XmlSerializer serializer, bool skipNil = false, Func<XmlReader, bool>? check = null)
+    public static T? loadXml<T>(string path, XmlSerializer serializer, bool skipNil = false, Func<XmlReader, bool>? gate = null)
         where T : class
     {
-        T? record = readXml<T>(path, serializer, skipNil, out string error, check);
+        T? record = readXml<T>(path, serializer, skipNil, out string error, gate);
         if (record == null && error.Length > 0)
         {
             Log.line("WARNING: " + error);
@@ -117,10 +118,10 @@ public static partial class Util
 
     /// <summary>
     /// <see cref="loadXml"/> without the log line, for callers that report in their own words: null with
-    /// an empty error when there is no file or the check refused it, null with the reason when it cannot
+    /// an empty error when there is no file or the gate refused it, null with the reason when it cannot
     /// be read.
     /// </summary>
-    internal static T? readXml<T>(string path, XmlSerializer serializer, bool skipNil, out string error, Func<XmlReader, bool>? check = null)
+    internal static T? readXml<T>(string path, XmlSerializer serializer, bool skipNil, out string error, Func<XmlReader, bool>? gate = null)
         where T : class
     {
         error = "";
@@ -128,25 +129,15 @@ public static partial class Util
         {
             return null;
         }
-        // Read as it is parsed: a project's text can be larger than the longest string there can be. A
-        // check reads the same open file from its start that the record is then read from again, so the
-        // text is never held, and no other file can take its place in between.
+        // Read as it is parsed, once: a project's text can be larger than the longest string there can be,
+        // and what a gate judges is what the record is built from.
         using Stream? stream = Files.openRead(path, out error);
         if (stream == null)
         {
             return null;
         }
-        // A pipe, where one opens as a file, cannot go back: its record is read on from where the check
-        // stopped, and fails as a file that cannot be read.
-        TextReader fromStart()
-        {
-            if (stream.CanSeek)
-            {
-                stream.Position = 0;
-            }
-            return new StreamReader(stream, fileText, detectEncodingFromByteOrderMarks: true, bufferSize: readPiece, leaveOpen: true);
-        }
-        return fromXml<T>(fromStart, serializer, skipNil, check, out error);
+        using var text = new StreamReader(stream, fileText, detectEncodingFromByteOrderMarks: true, bufferSize: readPiece);
+        return fromXml<T>(text, serializer, skipNil, gate, out error);
     }
 
     /// <summary><see cref="loadXml_resource"/> without the log line: null with the reason when the resource is missing or unreadable.</summary>
@@ -155,45 +146,36 @@ public static partial class Util
     {
         string? text = Resources.loadText(name);
         error = "resource not found";
-        return text == null ? null : fromXml<T>(() => new StringReader(text), serializer, false, null, out error);
+        if (text == null)
+        {
+            return null;
+        }
+        using var reader = new StringReader(text);
+        return fromXml<T>(reader, serializer, false, null, out error);
     }
 
-    private static T? fromXml<T>(Func<TextReader> open, XmlSerializer serializer, bool skipNil, Func<XmlReader, bool>? check, out string error)
+    private static T? fromXml<T>(TextReader text, XmlSerializer serializer, bool skipNil, Func<XmlReader, bool>? gate, out string error)
         where T : class
     {
+        RecordReader? wrapped = null;
         try
         {
-            if (check != null)
-            {
-                using TextReader ahead = open();
-                using XmlReader checkedReader = parse(ahead, skipNil);
-                if (!check(checkedReader))
-                {
-                    error = "";
-                    return null;
-                }
-            }
-            using TextReader text = open();
-            using XmlReader reader = parse(text, skipNil);
-            if (serializer.Deserialize(reader) is T record)
+            using XmlReader parser = XmlReader.Create(text, readerSettings);
+            wrapped = skipNil || gate != null ? new RecordReader(parser, skipNil, gate) : null;
+            if (serializer.Deserialize(wrapped ?? parser) is T read)
             {
                 error = "";
-                return record;
+                return read;
             }
             error = "the document holds no " + typeof(T).Name;
             return null;
         }
         catch (Exception e) when (e is InvalidOperationException or XmlException or IOException)
         {
-            // The serializer wraps the parser's and the file's complaints; its position alone says little.
-            error = Log.reason(e);
+            // The serializer wraps the parser's and the file's complaints; its position alone says little. A
+            // refusal of the gate's has been told by the gate.
+            error = wrapped is { refused: true } ? "" : Log.reason(e);
             return null;
         }
-    }
-
-    private static XmlReader parse(TextReader text, bool skipNil)
-    {
-        XmlReader parser = XmlReader.Create(text, readerSettings);
-        return skipNil ? new NilSkippingReader(parser) : parser;
     }
 }

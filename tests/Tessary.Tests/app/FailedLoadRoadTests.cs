@@ -6,7 +6,8 @@ namespace Tessary.Tests.App;
 /// <summary>
 /// A project open with its undo steps, and a load that fails: at reading the file, in a fault while it is
 /// read, in a fault once the new project has been evaluated in its new controller, or at a file of a
-/// million nodes, refused while it is counted, in seconds and without building them. Whichever, the user
+/// million nodes, refused at the first node past the limit as it is read, in seconds and with no more of
+/// them built than a project may hold. Whichever, the user
 /// is told over the blank screen and finds the project as it was: the same controller, network, name and
 /// undo history, the options naming it as the last project, and saving next writes it, not the other.
 /// A save whose work throws ends the same way, over the network editor, and so does either when even the

@@ -1,8 +1,12 @@
+using System.Globalization;
+
 namespace Tessary.Tests.Network;
 
 /// <summary>
 /// A project file opens with as many nodes as a project may hold, and one with more is refused with one
-/// line while its nodes are counted, over every node list it holds (the reader appends them into one).
+/// line, its nodes counted over every node list it holds (the reader appends them into one) as they are
+/// read. The file is read once, and a refused one only up to the first node past the limit: what comes
+/// after it is never read, so a file broken there is still refused by the limit.
 /// </summary>
 public sealed class NodeBudgetTests : IDisposable
 {
@@ -38,5 +42,76 @@ public sealed class NodeBudgetTests : IDisposable
             Assert.Equal(["ERROR: the project " + path + " holds more than the 50000 nodes a project may hold"], log.lines);
             Assert.Equal(savedFolder, YNetwork.projectFolder);
         }
+    }
+
+    private static string refusal(string path) =>
+        "ERROR: the project " + path + " holds more than the " + YNodeBudget.nodes.ToString(CultureInfo.InvariantCulture) + " nodes a project may hold";
+
+    [Fact]
+    public void node_elements_outside_the_node_lists_are_not_counted()
+    {
+        string path = temp.file("nodes.tvq");
+        NodeBuilders.writeOneLineNodes(path, YNodeBudget.nodes);
+        string strays = string.Concat(Enumerable.Repeat("<YFunc xsi:type=\"YFuncMeshGen\"><funcList><YFunc /></funcList></YFunc>\n", 10));
+        File.WriteAllText(path, File.ReadAllText(path).Replace("</YNetwork>", "<wireList>\n" + strays + "</wireList>\n<other><funcList>\n" + strays + "</funcList></other>\n</YNetwork>"));
+        using Log.Capture log = Log.capture();
+
+        Assert.Equal(YNodeBudget.nodes, YNetwork.load(path)!.funcList.Count);
+        Assert.Empty(log.lines);
+    }
+
+    [Theory]
+    [InlineData(YNodeBudget.nodes - 1, false)]
+    [InlineData(YNodeBudget.nodes, true)]
+    [InlineData(YNodeBudget.nodes + 1, true)]
+    public void a_file_broken_past_the_first_node_over_the_limit_is_refused_by_the_limit_and_one_broken_within_it_cannot_be_read(int whole, bool refused)
+    {
+        string path = temp.file("cut.tvq");
+        NodeBuilders.writeOneLineNodes(path, whole + 10);
+        // The root and the list's lines, the whole nodes, then the next node cut inside its name.
+        string[] lines = File.ReadAllLines(path);
+        string cut = lines[2 + whole];
+        File.WriteAllText(path, string.Join("\n", lines[..(2 + whole)]) + "\n" + cut[..(cut.IndexOf("</name>", StringComparison.Ordinal) + 4)]);
+        using Log.Capture log = Log.capture();
+
+        Assert.Null(YNetwork.load(path));
+
+        if (refused)
+        {
+            Assert.Equal([refusal(path)], log.lines);
+        }
+        else
+        {
+            Assert.StartsWith("WARNING: ", Assert.Single(log.lines));
+        }
+    }
+
+    // The bytes this process has read so far, from files and pipes alike, as the system counts them.
+    private static long bytesRead() =>
+        long.Parse(File.ReadLines("/proc/self/io").First(l => l.StartsWith("rchar:", StringComparison.Ordinal))[6..].Trim(), CultureInfo.InvariantCulture);
+
+    [Theory]
+    [InlineData(YNodeBudget.nodes)]
+    [InlineData(1_000_000)]
+    public void a_project_file_is_read_once_and_a_refused_one_only_up_to_the_first_node_past_the_limit(int nodes)
+    {
+        string warm = temp.file("warm.tvq"), path = temp.file("nodes.tvq");
+        NodeBuilders.writeOneLineNodes(warm, 1);
+        NodeBuilders.writeOneLineNodes(path, nodes);
+        // The whole file, or its root's and list's lines and the nodes up to the limit's: the read stops
+        // at the next.
+        bool opens = nodes <= YNodeBudget.nodes;
+        long upTo = opens ? new FileInfo(path).Length : File.ReadLines(path).Take(2 + YNodeBudget.nodes).Sum(l => l.Length + 1L);
+        // The first read of a project makes its reader, which is no part of a file's read.
+        Assert.NotNull(YNetwork.load(warm));
+        using Log.Capture log = Log.capture();
+        long before = bytesRead();
+
+        YNetwork? net = YNetwork.load(path);
+
+        long read = bytesRead() - before;
+        Assert.Equal(opens, net != null);
+        Assert.Equal(opens ? [] : [refusal(path)], log.lines);
+        Assert.True(read >= upTo && read < upTo * 3 / 2, $"{read} bytes read of {upTo}");
     }
 }

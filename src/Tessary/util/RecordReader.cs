@@ -3,37 +3,62 @@ using System.Xml;
 namespace Tessary.Utility;
 
 /// <summary>
-/// Reads an XML document as if every element marked xsi:nil were not there. The record writer never marks
-/// a field nil, so in a file from outside a nil element is either a list item, which would put an absent
-/// entry into a list that holds none, or a field, which then keeps its constructor's value as a missing
-/// element does.
+/// The reader a record file from outside is read through. With nil skipping, it reads the document as if
+/// every element marked xsi:nil were not there: the record writer never marks a field nil, so in a file
+/// from outside a nil element is either a list item, which would put an absent entry into a list that
+/// holds none, or a field, which then keeps its constructor's value as a missing element does. With a
+/// gate, every element it comes to is shown to the gate before the record reads it, so the caller can
+/// judge the record as it is built; the read ends at the first element the gate refuses.
 /// </summary>
-internal sealed class NilSkippingReader : XmlReader, IXmlLineInfo
+internal sealed class RecordReader : XmlReader, IXmlLineInfo
 {
     private const string instanceNamespace = "http://www.w3.org/2001/XMLSchema-instance";
 
     private readonly XmlReader inner;
+    private readonly bool skipNil;
+    private readonly Func<XmlReader, bool>? gate;
 
-    public NilSkippingReader(XmlReader inner) => this.inner = inner;
+    /// <param name="gate">Looks at the element the reader is on without moving it; false refuses it.</param>
+    public RecordReader(XmlReader inner, bool skipNil, Func<XmlReader, bool>? gate)
+    {
+        this.inner = inner;
+        this.skipNil = skipNil;
+        this.gate = gate;
+    }
+
+    /// <summary>True once the gate has refused an element; the read ended there.</summary>
+    public bool refused { get; private set; }
 
     public override bool Read()
     {
         bool ok = inner.Read();
-        skipNils();
+        arrive();
         return ok && !inner.EOF;
     }
 
     public override void Skip()
     {
         inner.Skip();
-        skipNils();
+        arrive();
     }
 
-    private void skipNils()
+    // Every move of the serializer's ends in Read or Skip, so this sees every element it could build. Most
+    // of a large file's nodes are no elements: they are told apart once.
+    private void arrive()
     {
-        while (inner.NodeType == XmlNodeType.Element && isNil(inner.GetAttribute("nil", instanceNamespace)))
+        while (inner.NodeType == XmlNodeType.Element)
         {
-            inner.Skip();
+            if (skipNil && isNil(inner.GetAttribute("nil", instanceNamespace)))
+            {
+                inner.Skip();
+                continue;
+            }
+            if (gate != null && !gate(inner))
+            {
+                refused = true;
+                throw new XmlException("the read was ended at a refused element", null, LineNumber, LinePosition);
+            }
+            return;
         }
     }
 
