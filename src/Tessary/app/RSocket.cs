@@ -8,7 +8,7 @@ namespace Tessary.App;
 /// <see cref="offset"/>, in front of the node's icon. A socket object lies unturned at its box's origin,
 /// the box unturned and unscaled in the network plane, so network positions less the box's are local.
 /// A part is made the first time the socket shows it, so a network of many boxes holds only the parts it
-/// draws: most sockets never show a square, and none shows labels and an icon at once. The shapes and the
+/// draws: most sockets never show a square or a lower label, and none shows labels and an icon at once. The shapes and the
 /// icon quad are meshes every socket shares, and the icons of one data kind share one material.
 /// </summary>
 public class RSocket : Component
@@ -132,20 +132,27 @@ public class RSocket : Component
             RFunc.place(dataTypeIcon, new Vector3(s.pos.x + (output ? -2f : 2f) * t, s.pos.y, offset) - box);
             return;
         }
-        label ??= text("label");
-        lowerLabel ??= text("lowerLabel");
-        label.sceneObject.setActive(true);
-        lowerLabel.sceneObject.setActive(true);
         dataTypeIcon?.setActive(false);
-        setText(label, ZuiTranslationBoss.getDataType(s.desc.dataType), colorText!.color);
-        setText(lowerLabel, ZuiTranslationBoss.getEnumString(s.desc._string), colorTextInfo!.color);
-        label.anchor = output ? TextAnchor.lowerRight : TextAnchor.lowerLeft;
-        lowerLabel.anchor = output ? TextAnchor.upperRight : TextAnchor.upperLeft;
         Vector3 at = new Vector3(s.pos.x + (output ? -t : t), s.pos.y, offset) - box;
-        RFunc.resize(label.sceneObject, textScale);
-        RFunc.place(label.sceneObject, at);
-        RFunc.resize(lowerLabel.sceneObject, textScale);
-        RFunc.place(lowerLabel.sceneObject, at);
+        label = showLabel(label, "label", ZuiTranslationBoss.getDataType(s.desc.dataType), colorText!.color, output ? TextAnchor.lowerRight : TextAnchor.lowerLeft, at, textScale);
+        lowerLabel = showLabel(lowerLabel, "lowerLabel", ZuiTranslationBoss.getEnumString(s.desc._string), colorTextInfo!.color, output ? TextAnchor.upperRight : TextAnchor.upperLeft, at, textScale);
+    }
+
+    // A label shows its text at the socket's line; most sockets have no lower label, and an empty text
+    // needs no part until it gets words.
+    private Text3d? showLabel(Text3d? shown, string name, string words, Color color, TextAnchor anchor, Vector3 at, Vector3 scale)
+    {
+        if (shown == null && words.Length == 0)
+        {
+            return null;
+        }
+        shown ??= text(name);
+        shown.sceneObject.setActive(true);
+        setText(shown, words, color);
+        shown.anchor = anchor;
+        RFunc.resize(shown.sceneObject, scale);
+        RFunc.place(shown.sceneObject, at);
+        return shown;
     }
 
     // A part on the socket's layer, drawing a shared mesh.

@@ -103,7 +103,8 @@ public class NetworkDrawingTests : NetworkViewTest
         Assert.Equal(("Spline", "Cross-section"), (input.label!.text, input.lowerLabel!.text));
         Assert.Equal((TextAnchor.lowerLeft, TextAnchor.upperLeft), (input.label.anchor, input.lowerLabel.anchor));
         RSocket output = box(coil).sockets[2];
-        Assert.Equal((TextAnchor.lowerRight, TextAnchor.upperRight), (output.label!.anchor, output.lowerLabel!.anchor));
+        // An output has no label under its data kind, so no part for one.
+        Assert.Equal((TextAnchor.lowerRight, null), (output.label!.anchor, output.lowerLabel));
 
         Main.editor.setRenderType(YRenderType.icon);
         app.frames();
@@ -215,7 +216,7 @@ public class NetworkDrawingTests : NetworkViewTest
             foreach (RSocket s in b.sockets)
             {
                 Rect[] texts = render == YRenderType.text
-                    ? [planeRect(s.label!.worldBounds), planeRect(s.lowerLabel!.worldBounds)]
+                    ? new[] { s.label, s.lowerLabel }.OfType<Text3d>().Select(l => planeRect(l.worldBounds)).ToArray()
                     : [planeRect(s.dataTypeIcon!)];
                 foreach (Rect t in texts)
                 {
