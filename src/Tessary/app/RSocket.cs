@@ -8,8 +8,9 @@ namespace Tessary.App;
 /// <see cref="offset"/>, in front of the node's icon. A socket object lies unturned at its box's origin,
 /// the box unturned and unscaled in the network plane, so network positions less the box's are local.
 /// A part is made the first time the socket shows it, so a network of many boxes holds only the parts it
-/// draws: most sockets never show a square or a lower label, and none shows labels and an icon at once. The shapes and the
-/// icon quad are meshes every socket shares, and the icons of one data kind share one material.
+/// draws: most sockets never show a square or a lower label, and none shows labels and an icon at once.
+/// The shapes and the icon quad are meshes every socket shares, and the icons of one data kind share one
+/// material.
 /// </summary>
 public class RSocket : Component
 {
