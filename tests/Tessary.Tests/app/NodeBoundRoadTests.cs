@@ -9,7 +9,7 @@ namespace Tessary.Tests.App;
 /// </summary>
 public class NodeBoundRoadTests
 {
-    // Well inside the two minutes a test may take; the road takes about a third of it.
+    // Inside the two minutes a test may take; the road takes 45 to 70 s on a machine four test runs share.
     private static readonly TimeSpan timeLimit = TimeSpan.FromSeconds(110);
 
     [Fact]
