@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tessary.Tests.App;
 
 namespace Tessary.Bench;
 
@@ -8,8 +9,8 @@ namespace Tessary.Bench;
 /// with the project file benchmark's, the project read benchmark's with its way of reading and two projects
 /// (whose time it measures), the undo memory benchmark's, the node memory benchmark's with a
 /// project, the picture memory benchmark's with a renderer and picture files, and the network memory
-/// benchmark's with a count of nodes; with the idle benchmark's argument and a case, the process whose load
-/// that one measures.
+/// benchmark's with a count of nodes, and the node bound road's; with the idle benchmark's argument and a
+/// case, the process whose load that one measures.
 /// </summary>
 public static class Program
 {
@@ -50,6 +51,10 @@ public static class Program
         if (args is [UndoMemoryBench.childArgument])
         {
             return UndoMemoryBench.child();
+        }
+        if (args is [NodeBoundRoad.argument])
+        {
+            return NodeBoundRoad.child();
         }
         string filter = args.Length > 0 ? args[0] : "";
         var report = new Report();

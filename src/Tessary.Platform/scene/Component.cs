@@ -136,6 +136,7 @@ public abstract class Component
             onDisable();
         }
         destroyed = true;
+        Scene.destroyedSincePrune = true;
         if (awoken)
         {
             onDestroy();

@@ -13,6 +13,19 @@ public static class Scene
     private static readonly List<SceneObject> roots = new();
     private static readonly List<Component> all = new();
 
+    // The components yet to start, and per phase those whose kind has work in it, each in creation order:
+    // a frame walks these rather than every component, most of which (meshes, texts, shapes) do nothing
+    // in a phase, so a scene of a million parts costs a frame little more than its working ones.
+    private static List<Component> unstarted = new();
+    private static List<Component> stillUnstarted = new();
+    private static readonly List<Component> fixedUpdaters = new();
+    private static readonly List<Component> updaters = new();
+    private static readonly List<Component> lateUpdaters = new();
+    private static readonly Dictionary<Type, (bool fixedUpdate, bool update, bool lateUpdate)> phasesOfKind = new();
+
+    // Set when a component is destroyed, so a frame after none was prunes nothing.
+    internal static bool destroyedSincePrune;
+
     // The components of each sealed kind, in creation order, so the renderers' per-camera lookups of
     // their few kinds need not walk every component of the scene.
     private static readonly Dictionary<Type, List<Component>> sealedKinds = new();
@@ -32,6 +45,11 @@ public static class Scene
         }
         roots.Clear();
         all.Clear();
+        unstarted.Clear();
+        fixedUpdaters.Clear();
+        updaters.Clear();
+        lateUpdaters.Clear();
+        destroyedSincePrune = false;
         sealedKinds.Clear();
         nextOrder = 0;
         fixedAccumulator = 0f;
@@ -84,15 +102,7 @@ public static class Scene
         Input.beginFrame();
         Graphics.beginFrame();
         prune();
-
-        foreach (Component c in all.ToArray())
-        {
-            if (c.live && !c.started)
-            {
-                c.started = true;
-                c.start();
-            }
-        }
+        startLive();
 
         fixedAccumulator += Time.deltaTime;
         int fixedSteps = 0;
@@ -100,7 +110,7 @@ public static class Scene
         {
             fixedAccumulator -= Time.fixedDeltaTime;
             fixedSteps++;
-            runPhase(static c => c.fixedUpdate());
+            runPhase(fixedUpdaters, static c => c.fixedUpdate());
         }
         if (fixedSteps == maxFixedStepsPerFrame)
         {
@@ -109,14 +119,47 @@ public static class Scene
         }
 
         UiEvents.process();
-        runPhase(static c => c.update());
-        runPhase(static c => c.lateUpdate());
+        runPhase(updaters, static c => c.update());
+        runPhase(lateUpdaters, static c => c.lateUpdate());
     }
 
-    private static void runPhase(Action<Component> phase)
+    // Every live component that has not started starts, in creation order; those made during this step
+    // wait for the next frame, and those not live yet stay waiting.
+    private static void startLive()
     {
-        foreach (Component c in all.ToArray())
+        int count = unstarted.Count;
+        List<Component> waiting = stillUnstarted;
+        waiting.Clear();
+        for (int i = 0; i < count && i < unstarted.Count; i++)
         {
+            Component c = unstarted[i];
+            if (c.destroyed || c.started)
+            {
+                continue;
+            }
+            if (!c.live)
+            {
+                waiting.Add(c);
+                continue;
+            }
+            c.started = true;
+            c.start();
+        }
+        for (int i = count; i < unstarted.Count; i++)
+        {
+            waiting.Add(unstarted[i]);
+        }
+        stillUnstarted = unstarted;
+        unstarted = waiting;
+    }
+
+    // Components made during the phase are not in it: they start in the next frame.
+    private static void runPhase(List<Component> components, Action<Component> phase)
+    {
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            Component c = components[i];
             if (c.live && c.started)
             {
                 phase(c);
@@ -126,7 +169,15 @@ public static class Scene
 
     private static void prune()
     {
-        all.RemoveAll(c => c.destroyed);
+        if (!destroyedSincePrune)
+        {
+            return;
+        }
+        destroyedSincePrune = false;
+        foreach (List<Component> list in (List<Component>[])[all, unstarted, fixedUpdaters, updaters, lateUpdaters])
+        {
+            list.RemoveAll(c => c.destroyed);
+        }
         foreach (List<Component> kind in sealedKinds.Values)
         {
             kind.RemoveAll(c => c.destroyed);
@@ -137,7 +188,25 @@ public static class Scene
     {
         c.order = nextOrder++;
         all.Add(c);
+        unstarted.Add(c);
         Type type = c.GetType();
+        if (!phasesOfKind.TryGetValue(type, out var phases))
+        {
+            phases = (overrides(type, nameof(Component.fixedUpdate)), overrides(type, nameof(Component.update)), overrides(type, nameof(Component.lateUpdate)));
+            phasesOfKind[type] = phases;
+        }
+        if (phases.fixedUpdate)
+        {
+            fixedUpdaters.Add(c);
+        }
+        if (phases.update)
+        {
+            updaters.Add(c);
+        }
+        if (phases.lateUpdate)
+        {
+            lateUpdaters.Add(c);
+        }
         if (type.IsSealed)
         {
             if (!sealedKinds.TryGetValue(type, out List<Component>? kind))
@@ -148,6 +217,9 @@ public static class Scene
             kind.Add(c);
         }
     }
+
+    private static bool overrides(Type type, string phase) =>
+        type.GetMethod(phase, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public, Type.EmptyTypes)!.DeclaringType != typeof(Component);
 
     internal static void addRoot(SceneObject o) => roots.Add(o);
 

@@ -77,9 +77,21 @@ public class RFunc : Component
     // The icon's place in the box it was rendered for (centre, half height, half width).
     private (float x, float y, float a, float b) renderPlace;
 
+    // What the icon's place was last worked out from: the box, the view's sizes and font, and each labelled
+    // socket's texts, side and height in the box. Boxes are drawn every frame, and the place changes only
+    // with these.
+    private readonly record struct PlaceKey(Vector2 half, float text, float socket, FontMetrics metrics);
+
+    private readonly record struct SocketLabel(string upper, string lower, bool output, float y);
+
+    private PlaceKey placeKey;
+    private readonly List<SocketLabel> placeLabels = new();
+    private (float x, float y, float a, float b) placeFound;
+
     // Boxes of one size, border and selection share their mesh and materials, so the renderer draws
-    // them together; the looks live as long as the app's run.
+    // them together; the looks live as long as the app's run, and so does the icon quad all boxes share.
     private static readonly Dictionary<(float, float, float, bool), (Mesh mesh, Material fill, Material frame)> looks = new();
+    private static Mesh? iconQuad;
 
     private Material image = null!;
     private MeshHolder boxHolder = null!;
@@ -103,7 +115,7 @@ public class RFunc : Component
         name.anchor = TextAnchor.upperCenter;
         name.alignment = TextAlignment.center;
         var icon = new SceneObject("icon", o);
-        icon.addComponent<MeshHolder>().mesh = imageQuad();
+        icon.addComponent<MeshHolder>();
         icon.addComponent<MeshRenderer>().sharedMaterial = new Material(ShaderKind.picture, "funcIcon") { cull = CullSide.off };
         // One socket template beside the box template serves every box: a box copy then copies no socket
         // parts it does not show, which on a big network is most of what a box is made of.
@@ -142,6 +154,7 @@ public class RFunc : Component
         boxHolder = mesh.getComponent<MeshHolder>()!;
         boxRenderer = mesh.getComponent<MeshRenderer>()!;
         image = funcImage.getComponent<MeshRenderer>()!.material!;
+        funcImage.getComponent<MeshHolder>()!.mesh = iconQuad ??= imageQuad();
     }
 
     public override void start() => socket.setActive(false);
@@ -149,7 +162,6 @@ public class RFunc : Component
     public override void onDestroy()
     {
         image.destroy();
-        funcImage.getComponent<MeshHolder>()?.mesh?.destroy();
         iconTexture?.destroy();
         iconTexture = null;
     }
@@ -168,6 +180,8 @@ public class RFunc : Component
             frame.destroy();
         }
         looks.Clear();
+        iconQuad?.destroy();
+        iconQuad = null;
     }
 
     /// <summary>Binds the box to node ifunc of the display model and draws it.</summary>
@@ -269,25 +283,52 @@ public class RFunc : Component
         YSizesNetwork sizes = YEditNetwork.sizesNetwork;
         Vector2 half = Main.editor.getFuncSize(source!) / 2f;
         float t = sizes.funcText;
+        YNetInfo.Func? f = netInfo != null && ifunc >= 0 && ifunc < netInfo.funcs.Count ? netInfo.funcs[ifunc] : null;
+        bool labelled = f != null && Main.editor.network.viewType != YViewType.list;
+        var key = new PlaceKey(half, t, sizes.socket, TextLayout.metrics);
+        if (key == placeKey && placeLabels.Count == (labelled ? f!.inSockets.Count + f.outSockets.Count : 0) && (!labelled || sameLabels(f!)))
+        {
+            return placeFound;
+        }
+        placeKey = key;
+        placeLabels.Clear();
         var room = new Rect(-half.x + sizes.socket, -half.y + sizes.socket, 2f * (half.x - sizes.socket), 2f * (half.y - sizes.socket - t));
         var blocks = new List<Rect>();
-        YNetInfo.Func? f = netInfo != null && ifunc >= 0 && ifunc < netInfo.funcs.Count ? netInfo.funcs[ifunc] : null;
-        if (f != null && Main.editor.network.viewType != YViewType.list)
+        if (labelled)
         {
-            float em = socket.getComponent<RSocket>()!.label.emSize, gap = 0.5f * t;
-            foreach (YNetInfo.Socket s in f.inSockets.Concat(f.outSockets))
+            float em = RSocket.labelEm, gap = 0.5f * t;
+            foreach (YNetInfo.Socket s in f!.inSockets.Concat(f.outSockets))
             {
-                float label = MathF.Max(
-                    TextLayout.lineWidth(ZuiTranslationBoss.getDataType(s.desc.dataType), em, FontStyle.normal),
-                    TextLayout.lineWidth(ZuiTranslationBoss.getEnumString(s.desc._string), em, FontStyle.normal));
+                SocketLabel l = labelOf(f, s);
+                placeLabels.Add(l);
+                float label = MathF.Max(TextLayout.lineWidth(l.upper, em, FontStyle.normal), TextLayout.lineWidth(l.lower, em, FontStyle.normal));
                 float reach = MathF.Max(t + label * t, 2.5f * t) + gap;
-                float y = s.pos.y - f.pos.y;
-                float x = s.dir.x > 0f ? half.x - reach : -half.x;
-                blocks.Add(new Rect(x, y - t - gap, reach, 2f * (t + gap)));
+                float x = l.output ? half.x - reach : -half.x;
+                blocks.Add(new Rect(x, l.y - t - gap, reach, 2f * (t + gap)));
             }
         }
         Rect best = freeRect(room, blocks);
-        return (best.center.x, best.center.y, MathF.Max(best.height / 2f, 0f), MathF.Max(best.width / 2f, 0f));
+        placeFound = (best.center.x, best.center.y, MathF.Max(best.height / 2f, 0f), MathF.Max(best.width / 2f, 0f));
+        return placeFound;
+    }
+
+    private static SocketLabel labelOf(YNetInfo.Func f, YNetInfo.Socket s) =>
+        new(ZuiTranslationBoss.getDataType(s.desc.dataType), ZuiTranslationBoss.getEnumString(s.desc._string), s.dir.x > 0f, s.pos.y - f.pos.y);
+
+    private bool sameLabels(YNetInfo.Func f)
+    {
+        int i = 0;
+        foreach (List<YNetInfo.Socket> side in (List<YNetInfo.Socket>[])[f.inSockets, f.outSockets])
+        {
+            foreach (YNetInfo.Socket s in side)
+            {
+                if (placeLabels[i++] != labelOf(f, s))
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
     }
 
     /// <summary>

@@ -7,18 +7,29 @@ namespace Tessary.App;
 /// kind's name above the socket's label (text mode). Everything sits at the sockets' depth
 /// <see cref="offset"/>, in front of the node's icon. A socket object lies unturned at its box's origin,
 /// the box unturned and unscaled in the network plane, so network positions less the box's are local.
+/// A part is made the first time the socket shows it, so a network of many boxes holds only the parts it
+/// draws: most sockets never show a square or a lower label, and none shows labels and an icon at once.
+/// The shapes and the icon quad are meshes every socket shares, and the icons of one data kind share one
+/// material.
 /// </summary>
 public class RSocket : Component
 {
+    /// <summary>The labels' em in their own units, a text's default; the network view's text size scales them.</summary>
+    public const float labelEm = 1f;
+
     private static ZuiColorCache? colorText;
     private static ZuiColorCache? colorTextInfo;
 
-    // Scene parts of the socket template.
-    public SceneObject meshRound = null!;
-    public SceneObject meshSquare = null!;
-    public Text3d label = null!;
-    public Text3d lowerLabel = null!;
-    public SceneObject dataTypeIcon = null!;
+    // The icon quad and the icons' materials by picture, for the run of the app.
+    private static Mesh? iconQuad;
+    private static readonly Dictionary<Texture, Material> iconMaterials = new(ReferenceEqualityComparer.Instance);
+
+    // Parts, made when first shown.
+    public SceneObject? meshRound;
+    public SceneObject? meshSquare;
+    public Text3d? label;
+    public Text3d? lowerLabel;
+    public SceneObject? dataTypeIcon;
 
     /// <summary>The sockets' z: nearer the camera than the node's icon.</summary>
     public float offset = -1.5f;
@@ -30,66 +41,43 @@ public class RSocket : Component
     private Mesh roundMesh = null!;
     private Mesh squareMesh = null!;
 
-    private MeshRenderer? iconRenderer;
+    // What the icon materials are copied from.
+    private Material iconMaterial = null!;
 
-    /// <summary>
-    /// The hidden socket template under a node box template: the shapes "round" and "square" (drawing the
-    /// meshes all sockets share), the texts "label" and "lowerLabel", the data-kind icon "dataType" (which
-    /// frees its own mesh and material when it goes).
-    /// </summary>
+    /// <summary>The hidden socket template under a node box template; its copies make their parts as they show them.</summary>
     public static RSocket build(SceneObject parent, Material iconMaterial)
     {
         var o = new SceneObject("socket", parent);
         o.setActive(false);
-        SceneObject icon = part(o, "dataType", NetworkMeshes.quad("dataType", 0.5f, 0.5f), iconMaterial);
-        icon.addComponent<Tessary.Render.KillMesh>();
         var socket = new RSocket
         {
-            meshRound = part(o, "round", null, null),
-            meshSquare = part(o, "square", null, null),
-            label = text(o, "label"),
-            lowerLabel = text(o, "lowerLabel"),
-            dataTypeIcon = icon,
             roundMesh = NetworkMeshes.framedShape("socketRound", 16, 0f, 1f, 0.6f),
             squareMesh = NetworkMeshes.framedShape("socketSquare", 4, 45f, MathF.Sqrt(2f), 0.6f * MathF.Sqrt(2f)),
+            iconMaterial = iconMaterial,
         };
         o.addComponent(socket);
         return socket;
     }
-
-    private static SceneObject part(SceneObject parent, string name, Mesh? mesh, Material? material)
-    {
-        var o = new SceneObject(name, parent);
-        o.addComponent<MeshHolder>().mesh = mesh;
-        o.addComponent<MeshRenderer>().sharedMaterial = material;
-        return o;
-    }
-
-    private static Text3d text(SceneObject parent, string name) => new SceneObject(name, parent).addComponent<Text3d>();
 
     public override void awake()
     {
         matArray = new Material[2];
         colorText ??= new ZuiColorCache("NETWORK_TEXT");
         colorTextInfo ??= new ZuiColorCache("NETWORK_TEXT_INFO");
-        iconRenderer = dataTypeIcon.getComponent<MeshRenderer>();
-        meshRound.getComponent<MeshHolder>()!.mesh = roundMesh;
-        meshSquare.getComponent<MeshHolder>()!.mesh = squareMesh;
     }
 
-    public override void start()
-    {
-        foreach (SceneObject o in new[] { dataTypeIcon, meshRound, meshSquare, label.sceneObject, lowerLabel.sceneObject })
-        {
-            o.rotation = Quaternion.identity;
-        }
-    }
-
-    /// <summary>Forgets the colour caches, which belong to one run of the app.</summary>
+    /// <summary>Forgets the colour caches and the shared icon quad and materials, which belong to one run of the app.</summary>
     internal static void reset()
     {
         colorText = null;
         colorTextInfo = null;
+        iconQuad?.destroy();
+        iconQuad = null;
+        foreach (Material m in iconMaterials.Values)
+        {
+            m.destroy();
+        }
+        iconMaterials.Clear();
     }
 
     /// <summary>Draws one socket of the display model.</summary>
@@ -97,10 +85,10 @@ public class RSocket : Component
     {
         YSizesNetwork sizes = YEditNetwork.sizesNetwork;
         bool square = s.desc.isArray;
-        meshSquare.setActive(square);
-        meshRound.setActive(!square);
-        SceneObject shape = square ? meshSquare : meshRound;
-        Vector3 e = shape.getComponent<MeshHolder>()!.mesh!.bounds.extents;
+        meshSquare?.setActive(square);
+        meshRound?.setActive(!square);
+        SceneObject shape = square ? meshSquare ??= part("square", squareMesh) : meshRound ??= part("round", roundMesh);
+        Vector3 e = (square ? squareMesh : roundMesh).bounds.extents;
         Vector3 box = sceneObject.parent!.localPosition;
         RFunc.place(shape, new Vector3(s.pos.x, s.pos.y, offset) - box);
         RFunc.resize(shape, new Vector3(sizes.socket / e.x, sizes.socket / e.y, 1f));
@@ -124,31 +112,67 @@ public class RSocket : Component
         var textScale = new Vector3(t, t, t);
         if (Main.editor.renderType == YRenderType.icon)
         {
-            label.sceneObject.setActive(false);
-            lowerLabel.sceneObject.setActive(false);
+            label?.sceneObject.setActive(false);
+            lowerLabel?.sceneObject.setActive(false);
+            dataTypeIcon ??= part("dataType", iconQuad ??= NetworkMeshes.quad("dataType", 0.5f, 0.5f));
             dataTypeIcon.setActive(true);
-            Material m = iconRenderer!.material!;
             Texture? tex = Main.getDataTypeTex(s.desc.dataType);
-            if (m.mainTexture != tex)
+            MeshRenderer icon = dataTypeIcon.getComponent<MeshRenderer>()!;
+            Material? m = tex == null ? iconMaterial : iconMaterials.GetValueOrDefault(tex);
+            if (m == null)
             {
+                m = iconMaterial.copy();
                 m.mainTexture = tex;
+                iconMaterials[tex!] = m;
+            }
+            if (icon.sharedMaterial != m)
+            {
+                icon.sharedMaterial = m;
             }
             RFunc.resize(dataTypeIcon, textScale);
             RFunc.place(dataTypeIcon, new Vector3(s.pos.x + (output ? -2f : 2f) * t, s.pos.y, offset) - box);
             return;
         }
-        label.sceneObject.setActive(true);
-        lowerLabel.sceneObject.setActive(true);
-        dataTypeIcon.setActive(false);
-        setText(label, ZuiTranslationBoss.getDataType(s.desc.dataType), colorText!.color);
-        setText(lowerLabel, ZuiTranslationBoss.getEnumString(s.desc._string), colorTextInfo!.color);
-        label.anchor = output ? TextAnchor.lowerRight : TextAnchor.lowerLeft;
-        lowerLabel.anchor = output ? TextAnchor.upperRight : TextAnchor.upperLeft;
+        dataTypeIcon?.setActive(false);
         Vector3 at = new Vector3(s.pos.x + (output ? -t : t), s.pos.y, offset) - box;
-        RFunc.resize(label.sceneObject, textScale);
-        RFunc.place(label.sceneObject, at);
-        RFunc.resize(lowerLabel.sceneObject, textScale);
-        RFunc.place(lowerLabel.sceneObject, at);
+        label = showLabel(label, "label", ZuiTranslationBoss.getDataType(s.desc.dataType), colorText!.color, output ? TextAnchor.lowerRight : TextAnchor.lowerLeft, at, textScale);
+        lowerLabel = showLabel(lowerLabel, "lowerLabel", ZuiTranslationBoss.getEnumString(s.desc._string), colorTextInfo!.color, output ? TextAnchor.upperRight : TextAnchor.upperLeft, at, textScale);
+    }
+
+    // A label shows its text at the socket's line; most sockets have no lower label, and an empty text
+    // needs no part until it gets words.
+    private Text3d? showLabel(Text3d? shown, string name, string words, Color color, TextAnchor anchor, Vector3 at, Vector3 scale)
+    {
+        if (shown == null && words.Length == 0)
+        {
+            return null;
+        }
+        shown ??= text(name);
+        shown.sceneObject.setActive(true);
+        setText(shown, words, color);
+        shown.anchor = anchor;
+        RFunc.resize(shown.sceneObject, scale);
+        RFunc.place(shown.sceneObject, at);
+        return shown;
+    }
+
+    // A part on the socket's layer, drawing a shared mesh.
+    private SceneObject part(string name, Mesh mesh)
+    {
+        SceneObject o = partObject(name);
+        o.addComponent<MeshHolder>().mesh = mesh;
+        o.addComponent<MeshRenderer>();
+        return o;
+    }
+
+    private Text3d text(string name) => partObject(name).addComponent<Text3d>();
+
+    // Unturned in the world whatever the view's objects above it, so the parts face the network camera.
+    private SceneObject partObject(string name)
+    {
+        var o = new SceneObject(name, sceneObject) { layer = sceneObject.layer };
+        o.rotation = Quaternion.identity;
+        return o;
     }
 
     private static void setText(Text3d t, string text, Color color)

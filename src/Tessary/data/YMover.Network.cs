@@ -27,7 +27,10 @@ public static partial class YMover
             beginWrite();
             return null;
         }
-        return toArray();
+        byte[] bytes = toArray();
+        // The noted runs name the network's lists: kept, they would keep a network that undo replaced.
+        clearRuns();
+        return bytes;
     }
 
     /// <summary>

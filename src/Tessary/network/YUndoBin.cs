@@ -18,6 +18,13 @@ public class YUndoBin
     // Tests make the history small rather than fill a gigabyte.
     internal static long maxBytes = defaultMaxBytes;
 
+    // A step decodes a whole network while the current one lives, and the network the step before let go
+    // of is still on the heap: the collector, which sees the heap grow a network at a time, lets two or
+    // three of them pile up before it takes them back (at the node limit a step grew the app by 300 MiB
+    // more). A snapshot this large is decoded after a collection, so at most two networks stand at once;
+    // at the limit the collection takes under a second, beside the seconds of the step itself.
+    private const int collectBefore = 16 << 20;
+
     internal static readonly List<byte[]> undoList = new();
     internal static readonly List<byte[]> redoList = new();
 
@@ -85,6 +92,10 @@ public class YUndoBin
             return;
         }
         byte[] bytes = from[^1];
+        if (bytes.Length >= collectBefore)
+        {
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: false);
+        }
         YNetwork? back = YMover.decode(bytes);
         if (back == null)
         {

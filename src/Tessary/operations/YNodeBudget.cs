@@ -12,9 +12,13 @@ namespace Tessary.Operations;
 public static class YNodeBudget
 {
     /// <summary>
-    /// A project of 20,000 mesh generators opens in 3-4 s within 650 MB and one of 100,000 takes 2 GB: time
-    /// and memory grow in step with the count, so this many open within a phone's few GB, and it is far more
-    /// than a user builds by hand.
+    /// Measured at this many (the node bound road bench: headless, in a process of its own, the collector
+    /// set as in the desktop program): a project one node short of it, opened from the main menu, framed
+    /// whole, a node cloned, the clone undone and redone and the project saved, grows the app by 1,060 to
+    /// 1,090 MiB at the peak, within the 1.25 GiB a phone of a few GB can spare. A node costs about 7 KiB
+    /// in its box of the network view, 3 KiB in the network with its output and 1 KiB in each undo
+    /// snapshot, and an undo or redo holds two networks while it decodes one. Time and memory grow in step
+    /// with the count, and this is far more than a user builds by hand.
     /// </summary>
     public const int nodes = 50_000;
 

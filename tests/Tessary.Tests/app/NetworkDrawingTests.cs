@@ -7,7 +7,8 @@ public class NetworkDrawingTests : NetworkViewTest
 {
     private RFunc box(int i) => view.funcList[i];
 
-    private static bool shown(SceneObject o) => o.activeInHierarchy;
+    // A socket makes its parts as it first shows them: one never shown is not there.
+    private static bool shown(SceneObject? o) => o != null && o.activeInHierarchy;
 
     [Fact]
     public void every_node_gets_a_box_at_its_place_with_its_name_and_its_sockets()
@@ -46,7 +47,7 @@ public class NetworkDrawingTests : NetworkViewTest
         for (int k = 1; k <= 4; k++)
         {
             RSocket s = sockets[k - 1];
-            Vector3 at = s.meshRound.position;
+            Vector3 at = s.meshRound!.position;
             float x = k <= 3 ? f.pos.x - f.size.x / 2 : f.pos.x + f.size.x / 2;
             float y = top - (k <= 3 ? k : 1) * sizes.wireSpacing;
             Assert.Equal(x, at.x, 4);
@@ -70,7 +71,7 @@ public class NetworkDrawingTests : NetworkViewTest
     public void a_socket_takes_the_shared_material_of_its_state_and_its_shape_from_the_array_flag(string what, int node, int socket, string material, bool square)
     {
         RSocket s = box(node).sockets[socket];
-        SceneObject shape = square ? s.meshSquare : s.meshRound;
+        SceneObject shape = (square ? s.meshSquare : s.meshRound)!;
         Assert.True(shown(shape) && !shown(square ? s.meshRound : s.meshSquare), what);
         Material?[] mats = shape.getComponent<MeshRenderer>()!.sharedMaterials;
         Assert.Equal(material, mats[0]!.name);
@@ -98,11 +99,12 @@ public class NetworkDrawingTests : NetworkViewTest
     {
         int renders = backend.renderCount;
         RSocket input = box(coil).sockets[0];
-        Assert.True(shown(input.label.sceneObject) && shown(input.lowerLabel.sceneObject) && !shown(input.dataTypeIcon));
-        Assert.Equal(("Spline", "Cross-section"), (input.label.text, input.lowerLabel.text));
+        Assert.True(shown(input.label?.sceneObject) && shown(input.lowerLabel?.sceneObject) && !shown(input.dataTypeIcon));
+        Assert.Equal(("Spline", "Cross-section"), (input.label!.text, input.lowerLabel!.text));
         Assert.Equal((TextAnchor.lowerLeft, TextAnchor.upperLeft), (input.label.anchor, input.lowerLabel.anchor));
         RSocket output = box(coil).sockets[2];
-        Assert.Equal((TextAnchor.lowerRight, TextAnchor.upperRight), (output.label.anchor, output.lowerLabel.anchor));
+        // An output has no label under its data kind, so no part for one.
+        Assert.Equal((TextAnchor.lowerRight, null), (output.label!.anchor, output.lowerLabel));
 
         Main.editor.setRenderType(YRenderType.icon);
         app.frames();
@@ -112,11 +114,11 @@ public class NetworkDrawingTests : NetworkViewTest
         Assert.True(shown(box(coil).funcImage));
         Assert.False(shown(input.label.sceneObject) || shown(input.lowerLabel.sceneObject));
         Assert.True(shown(input.dataTypeIcon));
-        Assert.Same(Main.getDataTypeTex(YDataType.bspline), input.dataTypeIcon.getComponent<MeshRenderer>()!.sharedMaterial!.mainTexture);
+        Assert.Same(Main.getDataTypeTex(YDataType.bspline), input.dataTypeIcon!.getComponent<MeshRenderer>()!.sharedMaterial!.mainTexture);
         YSizesNetwork sizes = YEditNetwork.sizesNetwork;
         YNetInfo.Socket s = info.funcs[coil].inSockets[0];
         Assert.Equal(new Vector3(s.pos.x + 2 * sizes.funcText, s.pos.y, input.offset), input.dataTypeIcon.position);
-        Assert.Equal(info.funcs[coil].outSockets[0].pos.x - 2 * sizes.funcText, output.dataTypeIcon.position.x, 4);
+        Assert.Equal(info.funcs[coil].outSockets[0].pos.x - 2 * sizes.funcText, output.dataTypeIcon!.position.x, 4);
     }
 
     [Fact]
@@ -214,8 +216,8 @@ public class NetworkDrawingTests : NetworkViewTest
             foreach (RSocket s in b.sockets)
             {
                 Rect[] texts = render == YRenderType.text
-                    ? [planeRect(s.label.worldBounds), planeRect(s.lowerLabel.worldBounds)]
-                    : [planeRect(s.dataTypeIcon)];
+                    ? new[] { s.label, s.lowerLabel }.OfType<Text3d>().Select(l => planeRect(l.worldBounds)).ToArray()
+                    : [planeRect(s.dataTypeIcon!)];
                 foreach (Rect t in texts)
                 {
                     Assert.False(overlap(t, picture), $"{f.name}: socket text {t} over the picture {picture}");

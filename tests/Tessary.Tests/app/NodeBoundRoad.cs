@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using Tessary.App;
+using Tessary.Network;
+using Tessary.Tests.Network;
+
+namespace Tessary.Tests.App;
+
+/// <summary>
+/// A user's road at the most nodes a project may hold, through the app on the headless renderer: a project
+/// of one-line mesh generators one short of that many opened from the main menu through the file selector,
+/// framed with Frame All, one node cloned (which brings it to the most), the clone undone and redone from
+/// the bar, and the project saved from the main menu. The road runs in a process of its own
+/// (<see cref="child"/>), so its memory is its own and no earlier run's: it prints the process's resident
+/// size just before the open and, for each step, its time and the kernel's peak resident size during it
+/// (the peak is reset before each step where the kernel lets it, else it is the peak since the start),
+/// one "name value" line each.
+/// </summary>
+public static class NodeBoundRoad
+{
+    /// <summary>The argument that makes a test or bench program the process that takes the road.</summary>
+    public const string argument = "--node-bound-road";
+
+    /// <summary>How much the road may grow the app, in MiB: what a phone with a few GB can spare for one project.</summary>
+    public const double maxGrowthMiB = 1280;
+
+    /// <summary>The steps in their order: a frame after Frame All is one of them.</summary>
+    public static readonly string[] steps = ["open", "frameAll", "frame", "clone", "undo", "redo", "save"];
+
+    /// <summary>How long a tap holds: the shortest of a person's, as every frame of the road draws every box.</summary>
+    private const float tapHold = 0.08f;
+
+    /// <summary>The measured process: takes the road and prints its figures; 1 with the fault on the error output when a step went wrong.</summary>
+    public static int child()
+    {
+        try
+        {
+            road();
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine(e);
+            return 1;
+        }
+    }
+
+    /// <summary>The figure the process printed under that name; none without one.</summary>
+    public static double? figure(string output, string name)
+    {
+        string? line = output.Split('\n').FirstOrDefault(l => l.StartsWith(name + " ", StringComparison.Ordinal));
+        return line == null ? null : double.Parse(line[(name.Length + 1)..], CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The highest peak of the steps less the size before the open, in MiB: what the road grew the app by.</summary>
+    public static double growth(string output) =>
+        steps.Max(s => figure(output, s + "Peak") ?? double.NaN) - (figure(output, "base") ?? double.NaN);
+
+    private static void road()
+    {
+        using AppDriver app = AppDriver.start();
+        app.tapHold = tapHold;
+        AppRoads.toNetworkEditor(app);
+        // One node short of the most, so the clone fills the project to it.
+        int nodes = YNodeBudget.nodes - 1;
+        NodeBuilders.writeOneLineNodes(Main.defaultProjectFolder + "/bound.tvq", nodes);
+        print("base", residentMiB("VmRSS:"));
+        RNetwork view = NetworkEditorRoads.screen(app).rNetwork;
+
+        step("open", () =>
+        {
+            AppRoads.loadProject(app, "bound.tvq");
+            app.until(() => app.top is ModeEditNetwork && view.funcList.Count == nodes, 5, "the network editor to draw every node");
+        });
+        expectNodes(nodes);
+        step("frameAll", () => NetworkEditorRoads.tapInstant(app, YActionInstant.showAll));
+        expectIcons(view);
+        step("frame", () => app.frames());
+
+        NetworkEditorRoads.tapAction(app, YAction.clone);
+        // The nodes of a one-line project all stand at the origin.
+        Vector2 first = NetworkEditorRoads.toScreen(app, Vector2.zero) + AppDriver.tapOffset;
+        step("clone", () => app.tap(first));
+        expectNodes(nodes + 1, "_n");
+        step("undo", () => app.tap("networkEditor/undo"));
+        expectNodes(nodes);
+        step("redo", () => app.tap("networkEditor/redo"));
+        expectNodes(nodes + 1, "_n");
+        string saved = "";
+        step("save", () => saved = AppRoads.save(app, "bound saved"));
+        Assert.Equal(nodes + 1, File.ReadLines(saved).Count(l => l.TrimStart().StartsWith("<YFunc ", StringComparison.Ordinal)));
+        Assert.DoesNotContain(app.log, l => l.StartsWith("ERROR", StringComparison.Ordinal) || l.StartsWith("WARNING", StringComparison.Ordinal));
+    }
+
+    // The checks between the steps hold the network only while they run: a network the road left behind
+    // must not be kept by the road's own frame and counted as the app's.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void expectNodes(int count, string last = "n")
+    {
+        List<YFunc> funcs = Main.editor.network.funcList;
+        Assert.Equal((count, last), (funcs.Count, funcs[^1].name));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void expectIcons(RNetwork view) =>
+        Assert.All(view.funcList, b => Assert.True(b.sceneObject.activeSelf && b.iconTexture != null, "a box out of sight or without its icon after Frame All"));
+
+    private static void step(string name, Action action)
+    {
+        bool reset = resetPeak();
+        var clock = Stopwatch.StartNew();
+        action();
+        print(name + "Ms", clock.Elapsed.TotalMilliseconds);
+        print(name + "Peak", residentMiB("VmHWM:"));
+        print(name + "PeakReset", reset ? 1 : 0);
+    }
+
+    // The kernel starts the peak afresh from the present size when "5" is written to clear_refs.
+    private static bool resetPeak()
+    {
+        try
+        {
+            File.WriteAllText("/proc/self/clear_refs", "5");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static double residentMiB(string key)
+    {
+        string line = File.ReadLines("/proc/self/status").First(l => l.StartsWith(key, StringComparison.Ordinal));
+        return double.Parse(line[key.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024;
+    }
+
+    private static void print(string name, double value) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} {value:0.0}"));
+}
