@@ -36,6 +36,9 @@ public class RNetwork : Component
     /// </summary>
     public const int iconScreens = 4;
 
+    // Which boxes are in the camera's sight this frame, by node index.
+    private readonly List<bool> inSight = new();
+
     /// <summary>
     /// The view "networkView" under the parent, seen by the camera: the node box template, the wire drawer
     /// with the wire material, and the icon generator with its camera on the icon layer; the rest on the
@@ -105,22 +108,42 @@ public class RNetwork : Component
     /// As many boxes as nodes, box i bound to node i and drawn. A box out of the camera's sight, its sockets
     /// included, is hidden and drawn again, its icon too if its node changed meanwhile or the icon was given
     /// up, when it comes into sight. Once the icons hold more than <see cref="iconScreens"/> screens of
-    /// pixels, the boxes out of sight give theirs up.
+    /// pixels, the boxes out of sight give theirs up; the boxes in sight wanting more than that together
+    /// get smaller icons.
     /// </summary>
     public void updateFuncs()
     {
         List<YFunc> funcs = Main.editor.network.funcList;
         int count = Math.Min(funcs.Count, netInfo!.funcs.Count);
         TemplateCopies.fit(funcList, count, rFunc.sceneObject, funcParent, null, o => o.getComponent<RFunc>()!);
+        // Boxes side by side cover the screen at most once, so the icons in sight hold a few screens of
+        // pixels; boxes stacked over one another (a project whose nodes all stand at one place) would
+        // each want one as large as the whole stack's: their icons are drawn smaller, so the icons in
+        // sight stay within the screens allowed.
+        inSight.Clear();
+        double wanted = 0;
+        float across = RFunc.iconSupersample * pixelsPerUnit;
+        for (int i = 0; i < count; i++)
+        {
+            YNetInfo.Func f = netInfo.funcs[i];
+            inSight.Add(isInSight(f));
+            if (inSight[i])
+            {
+                wanted += (double)Math.Min(RFunc.iconWidth, across * f.size.x) * Math.Min(RFunc.iconWidth, across * f.size.y);
+            }
+        }
+        // An icon's texture is rounded up to a power of two across, and its height follows: up to four
+        // times the pixels its box asks for.
+        double allowed = (double)iconScreens * Screen.width * Screen.height;
+        float ppu = wanted > allowed ? pixelsPerUnit * (float)Math.Sqrt(allowed / 4 / wanted) : pixelsPerUnit;
         long pixels = 0;
         for (int i = 0; i < count; i++)
         {
             RFunc box = funcList[i];
-            bool inSight = isInSight(netInfo.funcs[i]);
-            box.sceneObject.setActive(inSight);
-            if (inSight)
+            box.sceneObject.setActive(inSight[i]);
+            if (inSight[i])
             {
-                box.pixelsPerUnit = pixelsPerUnit;
+                box.pixelsPerUnit = ppu;
                 box.setSource(funcs[i], netInfo, i);
             }
             pixels += box.iconTexture == null ? 0 : (long)box.iconTexture.width * box.iconTexture.height;

@@ -6,7 +6,7 @@ namespace Tessary.Operations;
 /// The most nodes a project may hold. Every node costs memory and time in each evaluation, each frame of
 /// the network view and each undo step, whatever it builds, so a file of a million one-line nodes (50 MB)
 /// would fill any machine's memory as it was opened. A project file with more is refused as it is read,
-/// before its nodes are built; an add or a clone that would pass the limit is refused, the network as it
+/// at the first node past the limit, before that node or any after it is built; an add or a clone that would pass the limit is refused, the network as it
 /// was. The limit is the same on every machine, so a project opens alike everywhere.
 /// </summary>
 public static class YNodeBudget

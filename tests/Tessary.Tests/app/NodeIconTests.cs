@@ -381,6 +381,29 @@ public class NodeIconTests : NetworkViewTest
     }
 
     /// <summary>
+    /// 400 cube generators standing at one place, framed whole so that each box fills the window: every
+    /// box is in sight and has its icon, and the icons together hold no more than the screens of pixels
+    /// the view allows (each drawn as large as the box, they would hold 20 times that).
+    /// </summary>
+    [Fact]
+    public void boxes_stacked_at_one_place_and_framed_whole_keep_their_icons_within_a_few_screens()
+    {
+        YNetwork net = cubes(400, 100);
+        foreach (YFunc f in net.funcList)
+        {
+            f.pos = Vector2.zero;
+        }
+        install(net);
+        Assert.All(view.funcList, b => Assert.True(b.sceneObject.activeSelf && b.iconTexture != null));
+        long budget = (long)RNetwork.iconScreens * Screen.width * Screen.height;
+        Assert.True(pixels(view.funcList) <= budget, $"{pixels(view.funcList)} icon pixels, {budget} allowed");
+
+        // One box alone at that zoom is drawn sharp.
+        install(cubes(1, 1));
+        Assert.Equal(RFunc.iconWidth, view.funcList[0].iconTexture!.width);
+    }
+
+    /// <summary>
     /// Halving the camera's size step by step about the cube: its icon is rendered again as soon as its
     /// texture holds fewer pixels than it is drawn wide (times the supersampling), up to 512 and never more;
     /// doubling the size back, the texture shrinks with the box.
