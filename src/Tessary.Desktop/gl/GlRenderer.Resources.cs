@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Silk.NET.OpenGL;
 using Texture = Tessary.Platform.Texture;
 
@@ -52,8 +53,13 @@ internal sealed partial class GlRenderer
         return gm;
     }
 
+    // A destroyed texture draws as none: its copy is gone, and making one again would outlive it.
     private uint textureFor(Texture texture)
     {
+        if (texture.isDestroyed)
+        {
+            return noTexture;
+        }
         if (texture is RenderTexture rt)
         {
             return targetFor(rt).color;
@@ -136,6 +142,11 @@ internal sealed partial class GlRenderer
         return d.handle;
     }
 
+    // Textures destroyed since the last release, whichever thread destroyed them.
+    private readonly ConcurrentQueue<Texture> destroyedTextures = new();
+
+    private void onTextureDestroyed(Texture t) => destroyedTextures.Enqueue(t);
+
     /// <summary>Frees the GPU copies of meshes and textures their owners destroyed.</summary>
     private void releaseDestroyed()
     {
@@ -144,15 +155,23 @@ internal sealed partial class GlRenderer
             meshes[m].Dispose();
             meshes.Remove(m);
         }
-        foreach (Texture t in textures.Keys.Where(t => t.isDestroyed).ToList())
+        releaseDestroyedTextures();
+    }
+
+    // Before every camera's render too, so a picture let go between two icon renders of one frame has no
+    // copy left when the next is uploaded.
+    private void releaseDestroyedTextures()
+    {
+        while (destroyedTextures.TryDequeue(out Texture? t))
         {
-            gl.DeleteTexture(textures[t].handle);
-            textures.Remove(t);
-        }
-        foreach (RenderTexture t in targets.Keys.Where(t => t.isDestroyed).ToList())
-        {
-            deleteTarget(targets[t]);
-            targets.Remove(t);
+            if (textures.Remove(t, out GlTexture? gt))
+            {
+                gl.DeleteTexture(gt.handle);
+            }
+            if (t is RenderTexture rt && targets.Remove(rt, out GlTarget? target))
+            {
+                deleteTarget(target);
+            }
         }
     }
 

@@ -32,6 +32,7 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         // Every frame draws the UI, so its program is made now, which also shows the context can build ours.
         uiProgram = new GlProgram(gl, ShaderSource.uiVertex, ShaderSource.uiFragment, "");
         createDynamicBuffers();
+        Texture.destroyed += onTextureDestroyed;
         // Only a renderer that could be made measures the scene's text.
         TextLayout.metrics = fonts;
     }
@@ -110,6 +111,7 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
 
     public void renderCamera(Camera camera)
     {
+        releaseDestroyedTextures();
         int targetW = screenWidth;
         int targetH = screenHeight;
         if (camera.targetTexture != null)
@@ -380,6 +382,7 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
 
     public void Dispose()
     {
+        Texture.destroyed -= onTextureDestroyed;
         foreach (GlProgram? p in programs.Values)
         {
             p?.Dispose();

@@ -137,10 +137,22 @@ public class Texture
     /// <summary>Tells renderers the pixels changed.</summary>
     public void apply() => version++;
 
+    /// <summary>
+    /// Raised once for each texture destroyed, so that a renderer can let its copy go before it next draws
+    /// rather than at the next frame: a frame that renders the icons of many large pictures in turn would
+    /// otherwise hold a copy of each.
+    /// </summary>
+    public static event Action<Texture>? destroyed;
+
     /// <summary>Marks the texture gone for the renderers and lets its pixels go, though something may still name it.</summary>
     public void destroy()
     {
+        if (isDestroyed)
+        {
+            return;
+        }
         isDestroyed = true;
         pixelData = null;
+        destroyed?.Invoke(this);
     }
 }
