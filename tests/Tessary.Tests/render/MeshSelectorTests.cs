@@ -162,7 +162,8 @@ public class MeshSelectorTests : PickTest
 
         picker.boxSelect(box(90, 40, 110, 60), YMeshItem.edge);
 
-        Assert.Equal([edgeOf(m, 0, 1)], Enumerable.Range(0, m.edges.Count).Where(e => m.edges[e].ss == YS.selected));
+        int[] selected = Enumerable.Range(0, m.edges.Count).Where(e => m.edges[e].ss == YS.selected).ToArray();
+        Assert.True(selected.SequenceEqual([edgeOf(m, 0, 1)]), $"through {sides}: edges {string.Join(", ", selected)} selected");
     }
 
     public static TheoryData<string, YMeshItem> pickKinds => new()
