@@ -80,25 +80,8 @@ public sealed class StartupBench : IBenchmark
         return null;
     }
 
-    private static string? buildReference(out string error)
-    {
-        (int code, string flags, string stderr) = (1, "", "");
-        try
-        {
-            (code, flags, stderr) = Reference.OsdReference.run("pkg-config", ["--cflags", "--libs", .. libraries]);
-        }
-        catch (System.ComponentModel.Win32Exception e)
-        {
-            stderr = e.Message;
-        }
-        if (code != 0)
-        {
-            error = "pkg-config found no " + string.Join(", ", libraries) + " (it needs Debian's " + packages + "): " + stderr;
-            return null;
-        }
-        string source = Path.Combine(AppContext.BaseDirectory, "reference", "startup", "start_shot.c");
-        return ReferencePrograms.build(source, "gcc", flags.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), packages, out error);
-    }
+    private static string? buildReference(out string error) =>
+        ReferencePrograms.buildWith(Path.Combine(AppContext.BaseDirectory, "reference", "startup", "start_shot.c"), libraries, packages, out error);
 
     /// <summary>The program published into the folder as the run command publishes it; null with the reason.</summary>
     private static string? publish(string root, string folder, out string error)

@@ -33,4 +33,24 @@ internal static class ReferencePrograms
             return null;
         }
     }
+
+    /// <summary>As <see cref="build"/> with gcc and the compiler and linker flags pkg-config gives for the libraries.</summary>
+    public static string? buildWith(string source, string[] libraries, string packages, out string error)
+    {
+        (int code, string flags, string stderr) = (1, "", "");
+        try
+        {
+            (code, flags, stderr) = Reference.OsdReference.run("pkg-config", ["--cflags", "--libs", .. libraries]);
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            stderr = e.Message;
+        }
+        if (code != 0)
+        {
+            error = "pkg-config found no " + string.Join(", ", libraries) + " (it needs Debian's " + packages + "): " + stderr;
+            return null;
+        }
+        return build(source, "gcc", flags.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries), packages, out error);
+    }
 }
