@@ -8,9 +8,10 @@ namespace Tessary.Bench;
 /// benchmark's argument and a file, it is instead the process whose memory that benchmark measures; so too
 /// with the project file benchmark's, the project read benchmark's with its way of reading and two projects
 /// (whose time it measures), the undo memory benchmark's, the node memory benchmark's with a
-/// project, the picture memory benchmark's with a renderer and picture files, and the network memory
-/// benchmark's with a count of nodes, and the node bound road's; with the idle benchmark's argument and a
-/// case, the process whose load that one measures.
+/// project, the picture memory benchmark's with a renderer and picture files, the network memory
+/// benchmark's with a count of nodes, the network scale benchmark's with a count and a layout, and the
+/// node bound road's; with the idle benchmark's argument and a case, the process whose load that one
+/// measures.
 /// </summary>
 public static class Program
 {
@@ -51,6 +52,10 @@ public static class Program
         if (args is [UndoMemoryBench.childArgument])
         {
             return UndoMemoryBench.child();
+        }
+        if (args is [Network.NetworkScaleBench.childArgument, string count, string layout])
+        {
+            return Network.NetworkScaleBench.child(int.Parse(count, CultureInfo.InvariantCulture), layout);
         }
         if (args is [NodeBoundRoad.argument])
         {

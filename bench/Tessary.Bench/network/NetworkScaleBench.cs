@@ -1,0 +1,179 @@
+using System.Globalization;
+using Tessary.App;
+using Tessary.Desktop;
+
+namespace Tessary.Bench.Network;
+
+/// <summary>
+/// The network view at scale in the desktop renderer, drawn offscreen at 1280 × 800, beside a bare GL
+/// program in C that draws and renders the same count of icons (reference/network/icon_frames.c): cube
+/// generators, evaluated, 1,000, 5,000 and one short of the node limit, on a grid that fills the window
+/// when framed whole and all at one place. Each case runs in a process of its own, so its peak resident
+/// size is its own: the network installed, one frame at the working zoom, then Frame All and its first
+/// frame, the median of plain frames, and the median of frames after an evaluation (the evaluation
+/// itself untimed), each frame waited for to its last pixel. The C program then gets the count, the
+/// icons' texture size, their size and pitch on screen and the columns the case showed, and its figures
+/// are printed beside ours with the ratio.
+/// </summary>
+public sealed class NetworkScaleBench : IBenchmark
+{
+    /// <summary>The argument that makes the bench the process of one case: then the count and the layout.</summary>
+    public const string childArgument = "--network-scale";
+
+    /// <summary>What the reference program needs to be built.</summary>
+    public const string packages = "gcc pkg-config libsdl2-dev libgl-dev";
+
+    private const string grid = "grid", onePlace = "one place";
+
+    private static readonly string[] figures = ["first", "plain", "evaluation", "peak"];
+
+    private static readonly Dictionary<string, (string what, string unit)> shown = new()
+    {
+        ["first"] = ("first frame after Frame All", "ms"),
+        ["plain"] = ("plain frame", "ms"),
+        ["evaluation"] = ("frame after an evaluation", "ms"),
+        ["peak"] = ("peak resident size", "MiB"),
+    };
+
+    public string name => "network scale";
+
+    public void run(Report report)
+    {
+        string? reference = ReferencePrograms.buildWith(Path.Combine(AppContext.BaseDirectory, "reference", "network", "icon_frames.c"), ["sdl2"], packages, out string error);
+        if (reference == null)
+        {
+            Console.WriteLine("network scale: no reference program: " + error);
+            return;
+        }
+        Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", "offscreen");
+        report.note("machine load before", Report.load());
+        foreach (int count in new[] { 1000, 5000, YNodeBudget.nodes - 1 })
+        {
+            foreach (string layout in new[] { grid, onePlace })
+            {
+                measure(report, reference, count, layout);
+            }
+        }
+        report.note("machine load after", Report.load());
+    }
+
+    private static void measure(Report report, string reference, int count, string layout)
+    {
+        string label = count.ToString("N0", CultureInfo.InvariantCulture) + " nodes " + (layout == grid ? "on a grid" : "at one place");
+        (int code, string ours, string stderr) = Program.runSelf(childArgument, count.ToString(CultureInfo.InvariantCulture), layout);
+        if (code != 0)
+        {
+            Console.WriteLine("network scale, " + label + ": the measured process failed (" + code + "): " + stderr);
+            return;
+        }
+        string[] shape = ["texW", "texH", "quadW", "quadH", "columns", "pitchX", "pitchY"];
+        string[] arguments = [count.ToString(CultureInfo.InvariantCulture), .. shape.Select(s => text(Program.figure(ours, s) ?? 1)), text(rounds(count))];
+        (code, string theirs, stderr) = Reference.OsdReference.run(reference, arguments);
+        if (code != 0)
+        {
+            Console.WriteLine("network scale, " + label + ": the reference program failed (" + code + "): " + stderr);
+            return;
+        }
+        report.note("icons, " + label, $"{text(Program.figure(ours, "texW") ?? 0)} x {text(Program.figure(ours, "texH") ?? 0)} pixels, " +
+            $"{text(Program.figure(ours, "quadW") ?? 0)} x {text(Program.figure(ours, "quadH") ?? 0)} on screen, {text(Program.figure(ours, "iconsInSight") ?? 0)} boxes in sight");
+        foreach (string f in figures)
+        {
+            double a = Program.figure(ours, f) ?? double.NaN, b = Program.figure(theirs, f) ?? double.NaN;
+            report.line(shown[f].what + ", " + label, a, shown[f].unit);
+            report.line(shown[f].what + ", " + label + ", bare GL", b, shown[f].unit);
+            report.line(shown[f].what + ", " + label + ", ratio" + (count == 1000 && f is "plain" or "evaluation" ? " (goal at most 1.5)" : ""), a / b, "x");
+        }
+    }
+
+    // Fewer rounds at the limit, where one frame after an evaluation renders tens of thousands of icons.
+    private static int rounds(int count) => count > 10_000 ? 3 : 7;
+
+    private static string text(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+
+    /// <summary>The measured process of one case: prints its figures and the icons' shape, one "name value" line each.</summary>
+    public static int child(int count, string layout)
+    {
+        int code = 1;
+        OffscreenApp.run("network scale", app =>
+        {
+            app.frame(1f / 60f);
+            Main.instance.swapMode(Main.instance.modeEditNetwork);
+            frame(app);
+            ModeEditNetwork screen = Main.instance.modeEditNetwork;
+            Rect window = screen.windowNetwork.getComponent<UiRect>()!.screenRect;
+            int columns = layout == grid ? Math.Max(1, (int)MathF.Round(MathF.Sqrt(count * window.width / window.height * down / across))) : 1;
+            YNetwork net = network(count, layout == grid ? columns : 0);
+            net.processAll();
+            Main.editor.setSource(net);
+            frame(app);
+            screen.onShowAll();
+            print("first", Report.once(() => frame(app)));
+            print("plain", median(rounds(count), () => Report.once(() => frame(app))));
+            print("evaluation", median(rounds(count), () =>
+            {
+                Main.editor.network.processAll();
+                return Report.once(() => frame(app));
+            }));
+            print("peak", Program.peakResidentMiB());
+            shape(screen.rNetwork, columns, layout == grid);
+            code = 0;
+        });
+        return code;
+    }
+
+    // The network units between neighbouring boxes of the grid, across and down.
+    private const float across = 3f, down = 5f;
+
+    /// <summary>Default cube generators in rows of that many, or all at the origin for none.</summary>
+    private static YNetwork network(int count, int columns)
+    {
+        var net = new YNetwork();
+        for (int i = 0; i < count; i++)
+        {
+            YFunc f = YFuncMeshGen.makeDefault();
+            f.name = "cube " + i;
+            f.pos = columns > 0 ? new Vector2(i % columns * across, -(i / columns) * down) : Vector2.zero;
+            net.funcList.Add(f);
+        }
+        net.fixIndices();
+        return net;
+    }
+
+    /// <summary>
+    /// What the reference program draws: the texture size most icons in sight have, their size on screen
+    /// (the icon quad spans twice its scale's y across and twice its x up), and the boxes' pitch on screen.
+    /// </summary>
+    private static void shape(RNetwork view, int columns, bool onGrid)
+    {
+        List<RFunc> seen = view.funcList.Where(b => b.sceneObject.activeSelf && b.iconTexture != null).ToList();
+        print("iconsInSight", seen.Count);
+        if (seen.Count == 0)
+        {
+            return;
+        }
+        (int w, int h) = seen.GroupBy(b => (b.iconTexture!.width, b.iconTexture.height)).OrderByDescending(g => g.Count()).First().Key;
+        Vector3 scale = seen.First(b => b.iconTexture!.width == w && b.iconTexture.height == h).funcImage.localScale;
+        float ppu = view.pixelsPerUnit;
+        print("texW", w);
+        print("texH", h);
+        print("quadW", 2f * scale.y * ppu);
+        print("quadH", 2f * scale.x * ppu);
+        print("columns", columns);
+        print("pitchX", onGrid ? across * ppu : 0);
+        print("pitchY", onGrid ? down * ppu : 0);
+    }
+
+    private static void frame(DesktopApp app)
+    {
+        app.frame(1f / 60f);
+        app.finish();
+    }
+
+    private static double median(int n, Func<double> time)
+    {
+        double[] t = Enumerable.Range(0, n).Select(_ => time()).Order().ToArray();
+        return t[n / 2];
+    }
+
+    private static void print(string name, double value) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} {value:0.###}"));
+}
