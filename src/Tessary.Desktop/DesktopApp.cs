@@ -29,6 +29,9 @@ internal sealed class DesktopApp : IDisposable
     /// <summary>The bytes the renderer holds for render targets.</summary>
     public long renderTargetBytes => renderer.renderTargetBytes;
 
+    /// <summary>How many camera renders into a texture the renderer has made: a frame that made none rendered no icon.</summary>
+    public long targetRenders => renderer.targetRenders;
+
     /// <summary>
     /// Opens the window and the renderer, then builds the scene into a fresh platform scene; null with the
     /// reason when the window or the renderer cannot be had. A dpi above 0 is kept as the screen's dots per

@@ -9,8 +9,8 @@ namespace Tessary.Desktop.Gl;
 /// </summary>
 internal sealed class GlMesh : IDisposable
 {
-    /// <summary>Per-instance floats: a 4×4 placement, four Bezier points and a colour.</summary>
-    private const int instanceFloats = 16 + 5 * 4;
+    /// <summary>Per-instance floats: a 4×4 placement, four Bezier points, a colour and the texture's place and range.</summary>
+    private const int instanceFloats = 16 + 7 * 4;
 
     private readonly GL gl;
     private readonly uint[] buffers = new uint[5];
@@ -34,7 +34,11 @@ internal sealed class GlMesh : IDisposable
 
     public uint instancedVao { get; private set; }
 
+    /// <summary>The version of the mesh last uploaded; −1 for none, as for a copy handed on to another mesh.</summary>
     public int version { get; private set; } = -1;
+
+    /// <summary>Forgets what was uploaded, so the next mesh drawn with these buffers uploads its own whatever its version.</summary>
+    public void handOn() => version = -1;
 
     public unsafe void upload(Mesh mesh)
     {
@@ -102,19 +106,19 @@ internal sealed class GlMesh : IDisposable
     }
 
     /// <summary>Constant values for the arrays the mesh lacks: no normal, uv 0, white.</summary>
-    public void setMissingAttributes(GL g)
+    public void setMissingAttributes(GlState state)
     {
         if (!present[1])
         {
-            g.VertexAttrib3(1, 0f, 0f, 0f);
+            state.constant(1, Vector4.zero);
         }
         if (!present[2])
         {
-            g.VertexAttrib2(2, 0f, 0f);
+            state.constant(2, Vector4.zero);
         }
         if (!present[3])
         {
-            g.VertexAttrib4(3, 1f, 1f, 1f, 1f);
+            state.constant(3, new Vector4(1f, 1f, 1f, 1f));
         }
     }
 
@@ -127,42 +131,46 @@ internal sealed class GlMesh : IDisposable
         subMesh >= 0 && subMesh < counts.Length ? (offsets[subMesh] * (shortIndexes ? 2 : 4), counts[subMesh]) : (0, 0);
 
     /// <summary>
-    /// Writes the draw's placements and per-instance "_p0" … "_p3" and colour (the value named colorName);
-    /// an instance without its own value of a name takes the material's (materialValue).
+    /// Writes the instances' placements, their "_p0" … "_p3" and colour (the value named colorName) and where
+    /// their texture lies; an instance without its own value of a name takes the material's (materialValue),
+    /// and all take the first texture place when there is one for all.
     /// </summary>
-    public unsafe void uploadInstances(GL g, InstancedDraw d, string colorName, Func<string, Vector4> materialValue)
+    public unsafe void uploadInstances(GL g, ReadOnlySpan<Matrix4x4> matrices, InstanceValues? values, string colorName, Func<string, Vector4> materialValue, ReadOnlySpan<(Vector4 place, Vector4 range)> textures)
     {
         if (instancedVao == 0)
         {
             createInstancedVao(g);
         }
-        int n = d.count;
+        int n = matrices.Length;
         if (instanceData.Length < n * instanceFloats)
         {
             instanceData = new float[n * instanceFloats];
         }
-        Vector4[]? p0 = array(d, "_p0"), p1 = array(d, "_p1"), p2 = array(d, "_p2"), p3 = array(d, "_p3");
-        Vector4[]? color = array(d, colorName);
+        Vector4[]? p0 = array(values, "_p0"), p1 = array(values, "_p1"), p2 = array(values, "_p2"), p3 = array(values, "_p3");
+        Vector4[]? color = array(values, colorName);
         Vector4 f0 = materialValue("_p0"), f1 = materialValue("_p1"), f2 = materialValue("_p2"), f3 = materialValue("_p3");
         Vector4 fc = materialValue(colorName);
         Span<float> m = stackalloc float[16];
         for (int i = 0; i < n; i++)
         {
             int at = i * instanceFloats;
-            d.matrices[i].copyColumnMajor(m);
+            matrices[i].copyColumnMajor(m);
             m.CopyTo(instanceData.AsSpan(at, 16));
             put(at + 16, p0, i, f0);
             put(at + 20, p1, i, f1);
             put(at + 24, p2, i, f2);
             put(at + 28, p3, i, f3);
             put(at + 32, color, i, fc);
+            (Vector4 place, Vector4 range) = textures[textures.Length == n ? i : 0];
+            put(at + 36, null, i, place);
+            put(at + 40, null, i, range);
         }
         g.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer);
         g.BufferData<float>(BufferTargetARB.ArrayBuffer, instanceData.AsSpan(0, n * instanceFloats), BufferUsageARB.StreamDraw);
     }
 
-    private static Vector4[]? array(InstancedDraw d, string name) =>
-        d.values != null && d.values.vectorArrays.TryGetValue(name, out Vector4[]? v) ? v : null;
+    private static Vector4[]? array(InstanceValues? values, string name) =>
+        values != null && values.vectorArrays.TryGetValue(name, out Vector4[]? v) ? v : null;
 
     private void put(int at, Vector4[]? values, int i, Vector4 fallback)
     {
@@ -191,7 +199,7 @@ internal sealed class GlMesh : IDisposable
         }
         g.BindBuffer(BufferTargetARB.ElementArrayBuffer, buffers[4]);
         g.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer);
-        for (uint k = 0; k < 9; k++)
+        for (uint k = 0; k < 11; k++)
         {
             uint loc = 4 + k;
             g.EnableVertexAttribArray(loc);

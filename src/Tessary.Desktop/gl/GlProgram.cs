@@ -1,12 +1,13 @@
+using System.Runtime.InteropServices;
 using Silk.NET.OpenGL;
 
 namespace Tessary.Desktop.Gl;
 
-/// <summary>A linked shader program with its uniform locations looked up once per name.</summary>
+/// <summary>A linked shader program with its uniforms looked up once per name, each sent only when its value changes.</summary>
 internal sealed class GlProgram : IDisposable
 {
     private readonly GL gl;
-    private readonly Dictionary<string, int> locations = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Uniform> uniforms = new(StringComparer.Ordinal);
 
     public GlProgram(GL gl, string vertexSource, string fragmentSource, string defines)
     {
@@ -42,81 +43,124 @@ internal sealed class GlProgram : IDisposable
         return s;
     }
 
-    public int location(string name)
+    /// <summary>
+    /// One uniform of the program: its location (−1 when the program does not use it) and the value last
+    /// given, so a value it already holds is not sent again. A program keeps its uniforms' values whichever
+    /// program is in use, so what was last sent is what it holds.
+    /// </summary>
+    public sealed class Uniform
     {
-        if (!locations.TryGetValue(name, out int loc))
-        {
-            loc = gl.GetUniformLocation(handle, name);
-            locations[name] = loc;
-        }
-        return loc;
-    }
+        private readonly float[] last = new float[16];
+        private int length = -1;
 
-    public void set(string name, float v)
-    {
-        int l = location(name);
-        if (l >= 0)
+        public Uniform(int location)
         {
-            gl.Uniform1(l, v);
+            this.location = location;
         }
-    }
 
-    public void set(string name, int v)
-    {
-        int l = location(name);
-        if (l >= 0)
-        {
-            gl.Uniform1(l, v);
-        }
-    }
+        public int location { get; }
 
-    public void set(string name, Vector4 v)
-    {
-        int l = location(name);
-        if (l >= 0)
+        /// <summary>Whether the values differ from those the uniform holds; they are taken as held.</summary>
+        public bool changes(ReadOnlySpan<float> values)
         {
-            gl.Uniform4(l, v.x, v.y, v.z, v.w);
+            if (length == values.Length && values.SequenceEqual(last.AsSpan(0, length)))
+            {
+                return false;
+            }
+            values.CopyTo(last);
+            length = values.Length;
+            return true;
         }
     }
 
-    public void set(string name, Vector2 v)
+    /// <summary>The uniform of that name, looked up once.</summary>
+    public Uniform uniform(string name)
     {
-        int l = location(name);
-        if (l >= 0)
+        if (!uniforms.TryGetValue(name, out Uniform? u))
         {
-            gl.Uniform2(l, v.x, v.y);
+            u = new Uniform(gl.GetUniformLocation(handle, name));
+            uniforms[name] = u;
+        }
+        return u;
+    }
+
+    public void set(string name, float v) => set(uniform(name), v);
+
+    public void set(string name, int v) => set(uniform(name), v);
+
+    public void set(string name, Vector4 v) => set(uniform(name), v);
+
+    public void set(string name, Vector2 v) => set(uniform(name), v);
+
+    public void set(string name, Vector3 v) => set(uniform(name), v);
+
+    public void set(string name, Matrix4x4 m) => set(uniform(name), m);
+
+    public void set(string name, ReadOnlySpan<Vector3> values) => set(uniform(name), values);
+
+    public void set(Uniform u, float v)
+    {
+        if (u.location >= 0 && u.changes([v]))
+        {
+            gl.Uniform1(u.location, v);
         }
     }
 
-    public void set(string name, Vector3 v)
+    // Int uniforms are small counts and switches, which floats hold exactly.
+    public void set(Uniform u, int v)
     {
-        int l = location(name);
-        if (l >= 0)
+        if (u.location >= 0 && u.changes([v]))
         {
-            gl.Uniform3(l, v.x, v.y, v.z);
+            gl.Uniform1(u.location, v);
         }
     }
 
-    public unsafe void set(string name, Matrix4x4 m)
+    public void set(Uniform u, Vector4 v)
     {
-        int l = location(name);
-        if (l < 0)
+        if (u.location >= 0 && u.changes([v.x, v.y, v.z, v.w]))
+        {
+            gl.Uniform4(u.location, v.x, v.y, v.z, v.w);
+        }
+    }
+
+    public void set(Uniform u, Vector2 v)
+    {
+        if (u.location >= 0 && u.changes([v.x, v.y]))
+        {
+            gl.Uniform2(u.location, v.x, v.y);
+        }
+    }
+
+    public void set(Uniform u, Vector3 v)
+    {
+        if (u.location >= 0 && u.changes([v.x, v.y, v.z]))
+        {
+            gl.Uniform3(u.location, v.x, v.y, v.z);
+        }
+    }
+
+    public unsafe void set(Uniform u, Matrix4x4 m)
+    {
+        if (u.location < 0)
         {
             return;
         }
         Span<float> f = stackalloc float[16];
         m.copyColumnMajor(f);
+        if (!u.changes(f))
+        {
+            return;
+        }
         fixed (float* p = f)
         {
-            gl.UniformMatrix4(l, 1, false, p);
+            gl.UniformMatrix4(u.location, 1, false, p);
         }
     }
 
     /// <summary>The inverse transpose of the matrix's 3×3 part, which carries normals.</summary>
-    public unsafe void setNormalMatrix(string name, Matrix4x4 model)
+    public unsafe void setNormalMatrix(Uniform u, Matrix4x4 model)
     {
-        int l = location(name);
-        if (l < 0)
+        if (u.location < 0)
         {
             return;
         }
@@ -130,22 +174,25 @@ internal sealed class GlProgram : IDisposable
                 f[c * 3 + r] = inv[c, r];
             }
         }
+        if (!u.changes(f))
+        {
+            return;
+        }
         fixed (float* p = f)
         {
-            gl.UniformMatrix3(l, 1, false, p);
+            gl.UniformMatrix3(u.location, 1, false, p);
         }
     }
 
-    public unsafe void set(string name, ReadOnlySpan<Vector3> values)
+    public unsafe void set(Uniform u, ReadOnlySpan<Vector3> values)
     {
-        int l = location(name);
-        if (l < 0 || values.Length == 0)
+        if (u.location < 0 || values.Length == 0 || !u.changes(MemoryMarshal.Cast<Vector3, float>(values)))
         {
             return;
         }
         fixed (Vector3* p = values)
         {
-            gl.Uniform3(l, (uint)values.Length, (float*)p);
+            gl.Uniform3(u.location, (uint)values.Length, (float*)p);
         }
     }
 

@@ -5,7 +5,7 @@ using Tessary.Desktop.Text;
 
 namespace Tessary.Desktop.Gl;
 
-/// <summary>Glyph quads for 3D texts (a run of them in one draw) and the screen-space UI pass, streamed through two small dynamic buffers.</summary>
+/// <summary>Glyph quads for 3D texts (a run of them in few draws) and the screen-space UI pass, streamed through two dynamic buffers.</summary>
 internal sealed partial class GlRenderer
 {
     /// <summary>Raster size of glyphs for 3D text, which is scaled to any size.</summary>
@@ -13,23 +13,51 @@ internal sealed partial class GlRenderer
 
     private uint textVao;
     private uint textBuffer;
+    private uint textIndexes;
     private uint uiVao;
     private uint uiBuffer;
     private readonly List<float> scratch = new();
+
+    /// <summary>A 3D text's vertex: world position, atlas coordinates and the text's colour, a byte a channel.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TextVertex
+    {
+        public Vector3 position;
+        public float u;
+        public float v;
+        public uint color;
+    }
+
+    private TextVertex[] textVertices = new TextVertex[4 * 256];
+
+    /// <summary>Glyphs of one draw of text at most: their four corners each take 16-bit indexes, from a base vertex per draw.</summary>
+    private const int glyphsPerDraw = 65536 / 4;
 
     private unsafe void createDynamicBuffers()
     {
         textVao = gl.GenVertexArray();
         textBuffer = gl.GenBuffer();
+        textIndexes = gl.GenBuffer();
         gl.BindVertexArray(textVao);
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, textBuffer);
-        uint stride = worldTextFloats * sizeof(float);
+        uint stride = (uint)sizeof(TextVertex);
         gl.EnableVertexAttribArray(0);
         gl.VertexAttribPointer(0, 3, VertexAttribPointerType.Float, false, stride, (void*)0);
         gl.EnableVertexAttribArray(2);
         gl.VertexAttribPointer(2, 2, VertexAttribPointerType.Float, false, stride, (void*)(3 * sizeof(float)));
         gl.EnableVertexAttribArray(3);
-        gl.VertexAttribPointer(3, 4, VertexAttribPointerType.Float, false, stride, (void*)(5 * sizeof(float)));
+        gl.VertexAttribPointer(3, 4, VertexAttribPointerType.UnsignedByte, true, stride, (void*)(5 * sizeof(float)));
+        // Every glyph is the quad of its four corners (lower left, upper right, lower right, upper left):
+        // two triangles, the same indexes from each base.
+        var quads = new ushort[6 * glyphsPerDraw];
+        for (int q = 0; q < glyphsPerDraw; q++)
+        {
+            ushort k = (ushort)(4 * q);
+            ReadOnlySpan<ushort> two = [k, (ushort)(k + 1), (ushort)(k + 2), k, (ushort)(k + 3), (ushort)(k + 1)];
+            two.CopyTo(quads.AsSpan(6 * q, 6));
+        }
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, textIndexes);
+        gl.BufferData<ushort>(BufferTargetARB.ElementArrayBuffer, quads, BufferUsageARB.StaticDraw);
         uiVao = gl.GenVertexArray();
         uiBuffer = gl.GenBuffer();
         gl.BindVertexArray(uiVao);
@@ -41,40 +69,23 @@ internal sealed partial class GlRenderer
         gl.BindVertexArray(0);
     }
 
-    /// <summary>
-    /// Appends the two triangles of a glyph at a pen position (y up) scaled from its raster size to em: in
-    /// screen pixels for the UI, or placed by a 3D text's world matrix and in its colour.
-    /// </summary>
-    private void glyphQuad(GlyphAtlas.Glyph g, Vector2 pen, float em, Matrix4x4? world = null, Color color = default)
+    /// <summary>Appends the two triangles of a UI glyph at a pen position (y up) in screen pixels, scaled from its raster size to em.</summary>
+    private void glyphQuad(GlyphAtlas.Glyph g, Vector2 pen, float em)
     {
         float k = em / g.rasterSize;
         float x0 = pen.x + g.left * k, x1 = x0 + g.width * k;
         float y1 = pen.y + g.top * k, y0 = y1 - g.height * k;
-        corner(x0, y0, g.u0, g.v1, world, color);
-        corner(x1, y1, g.u1, g.v0, world, color);
-        corner(x1, y0, g.u1, g.v1, world, color);
-        corner(x0, y0, g.u0, g.v1, world, color);
-        corner(x0, y1, g.u0, g.v0, world, color);
-        corner(x1, y1, g.u1, g.v0, world, color);
+        corner(x0, y0, g.u0, g.v1);
+        corner(x1, y1, g.u1, g.v0);
+        corner(x1, y0, g.u1, g.v1);
+        corner(x0, y0, g.u0, g.v1);
+        corner(x0, y1, g.u0, g.v0);
+        corner(x1, y1, g.u1, g.v0);
     }
 
-    /// <summary>A UI vertex (x, y, u, v), or a 3D text vertex (world position, u, v, colour).</summary>
-    private void corner(float x, float y, float u, float v, Matrix4x4? world = null, Color color = default)
+    /// <summary>A UI vertex (x, y, u, v).</summary>
+    private void corner(float x, float y, float u, float v)
     {
-        if (world is Matrix4x4 m)
-        {
-            Vector3 p = m.multiplyPoint3x4(new Vector3(x, y, 0f));
-            scratch.Add(p.x);
-            scratch.Add(p.y);
-            scratch.Add(p.z);
-            scratch.Add(u);
-            scratch.Add(v);
-            scratch.Add(color.r);
-            scratch.Add(color.g);
-            scratch.Add(color.b);
-            scratch.Add(color.a);
-            return;
-        }
         scratch.Add(x);
         scratch.Add(y);
         scratch.Add(u);
@@ -82,61 +93,88 @@ internal sealed partial class GlRenderer
     }
 
     /// <summary>
-    /// Draws the run of 3D texts that starts at the item, the consecutive texts of the draw list, in one
-    /// draw: their glyphs placed in world space, each with its text's colour, in list order, so they blend
+    /// Draws the run of 3D texts that starts at the item, the consecutive texts of the draw list, in few
+    /// draws: their glyphs placed in world space, each with its text's colour, in list order, so they blend
     /// as separate draws would. Returns the index after the run.
     /// </summary>
-    private int drawTexts(List<DrawItem> list, int first, CameraFrame frame)
+    private unsafe int drawTexts(List<DrawItem> list, int first, CameraFrame frame)
     {
         int end = first;
         while (end < list.Count && list[end].text != null)
         {
             end++;
         }
-        GlProgram? textProgram = programFor("#define TEXT\n");
+        SceneProgram? textProgram = programFor("#define TEXT\n");
         if (textProgram == null)
         {
             return end;
         }
-        scratch.Clear();
-        for (int i = first; i < end; i++)
+        // Taking a glyph may fill the atlas, which then starts afresh: the run is gathered again with it.
+        int generation, glyphs;
+        do
         {
-            Text3d t = list[i].text!;
-            Matrix4x4 world = list[i].world;
-            Color c = t.color;
-            foreach (GlyphPlacement g in t.layout.glyphs)
+            generation = atlas.generation;
+            glyphs = 0;
+            for (int i = first; i < end; i++)
             {
-                glyphQuad(atlas.get(g.character, t.fontStyle, worldGlyphSize), g.pen, t.emSize, world, c);
+                glyphs = placeGlyphs(list[i].text!, list[i].world, glyphs);
             }
         }
-        if (scratch.Count == 0)
+        while (generation != atlas.generation);
+        if (glyphs == 0)
         {
             return end;
         }
-        gl.Disable(EnableCap.CullFace);
-        gl.Enable(EnableCap.Blend);
-        gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
-        gl.Enable(EnableCap.DepthTest);
-        gl.DepthFunc(DepthFunction.Lequal);
-        gl.DepthMask(false);
-        gl.Disable(EnableCap.PolygonOffsetFill);
-        gl.UseProgram(textProgram.handle);
-        textProgram.set("uModel", Matrix4x4.identity);
-        textProgram.set("uView", frame.view);
-        textProgram.set("uProj", frame.projection);
-        textProgram.set("uTint", new Vector4(1f, 1f, 1f, 1f));
-        textProgram.set("_MainTex", 0);
-        gl.ActiveTexture(TextureUnit.Texture0);
-        gl.BindTexture(TextureTarget.Texture2D, atlas.texture);
-        gl.BindVertexArray(textVao);
+        state.enable(EnableCap.CullFace, false);
+        state.enable(EnableCap.Blend, true);
+        state.blendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
+        state.enable(EnableCap.DepthTest, true);
+        state.depthFunc(DepthFunction.Lequal);
+        state.depthMask(false);
+        state.enable(EnableCap.PolygonOffsetFill, false);
+        GlProgram p = textProgram.program;
+        state.useProgram(p.handle);
+        p.set(textProgram.model, Matrix4x4.identity);
+        p.set(textProgram.view, frame.view);
+        p.set(textProgram.projection, frame.projection);
+        state.bindTexture(atlas.texture);
+        state.bindVertexArray(textVao);
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, textBuffer);
-        gl.BufferData<float>(BufferTargetARB.ArrayBuffer, CollectionsMarshal.AsSpan(scratch), BufferUsageARB.StreamDraw);
-        gl.DrawArrays(PrimitiveType.Triangles, 0, (uint)(scratch.Count / worldTextFloats));
+        gl.BufferData<TextVertex>(BufferTargetARB.ArrayBuffer, textVertices.AsSpan(0, 4 * glyphs), BufferUsageARB.StreamDraw);
+        for (int from = 0; from < glyphs; from += glyphsPerDraw)
+        {
+            int n = Math.Min(glyphsPerDraw, glyphs - from);
+            gl.DrawElementsBaseVertex(PrimitiveType.Triangles, (uint)(6 * n), DrawElementsType.UnsignedShort, (void*)0, 4 * from);
+        }
         return end;
     }
 
-    /// <summary>Floats of one 3D text vertex: world position, uv, colour.</summary>
-    private const int worldTextFloats = 9;
+    /// <summary>The text's glyph corners into the vertices from glyph number at; the glyph count after them.</summary>
+    private int placeGlyphs(Text3d t, Matrix4x4 world, int at)
+    {
+        List<GlyphPlacement> placed = t.layout.glyphs;
+        if (textVertices.Length < 4 * (at + placed.Count))
+        {
+            Array.Resize(ref textVertices, Math.Max(2 * textVertices.Length, 4 * (at + placed.Count)));
+        }
+        Color32 c = t.color;
+        uint color = c.r | (uint)c.g << 8 | (uint)c.b << 16 | (uint)c.a << 24;
+        float em = t.emSize;
+        foreach (GlyphPlacement gp in placed)
+        {
+            GlyphAtlas.Glyph g = atlas.get(gp.character, t.fontStyle, worldGlyphSize);
+            float k = em / g.rasterSize;
+            float x0 = gp.pen.x + g.left * k, x1 = x0 + g.width * k;
+            float y1 = gp.pen.y + g.top * k, y0 = y1 - g.height * k;
+            Span<TextVertex> q = textVertices.AsSpan(4 * at, 4);
+            q[0] = new TextVertex { position = world.multiplyPoint3x4(new Vector3(x0, y0, 0f)), u = g.u0, v = g.v1, color = color };
+            q[1] = new TextVertex { position = world.multiplyPoint3x4(new Vector3(x1, y1, 0f)), u = g.u1, v = g.v0, color = color };
+            q[2] = new TextVertex { position = world.multiplyPoint3x4(new Vector3(x1, y0, 0f)), u = g.u1, v = g.v1, color = color };
+            q[3] = new TextVertex { position = world.multiplyPoint3x4(new Vector3(x0, y1, 0f)), u = g.u0, v = g.v0, color = color };
+            at++;
+        }
+        return at;
+    }
 
     /// <summary>
     /// Cuts drawing to the pixels whose centres lie in the rectangle, the pixels the rasterizer fills for
@@ -146,7 +184,7 @@ internal sealed partial class GlRenderer
     {
         int x0 = (int)MathF.Floor(c.x + 0.5f), y0 = (int)MathF.Floor(c.y + 0.5f);
         int x1 = (int)MathF.Floor(c.xMax + 0.5f), y1 = (int)MathF.Floor(c.yMax + 0.5f);
-        gl.Scissor(x0, y0, (uint)Math.Max(0, x1 - x0), (uint)Math.Max(0, y1 - y0));
+        state.scissor(x0, y0, (uint)Math.Max(0, x1 - x0), (uint)Math.Max(0, y1 - y0));
     }
 
     private void drawUi()
@@ -156,18 +194,17 @@ internal sealed partial class GlRenderer
         {
             return;
         }
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-        gl.Viewport(0, 0, (uint)screenWidth, (uint)screenHeight);
-        gl.Disable(EnableCap.DepthTest);
-        gl.Disable(EnableCap.CullFace);
-        gl.Enable(EnableCap.Blend);
-        gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
-        gl.Enable(EnableCap.ScissorTest);
-        gl.UseProgram(uiProgram.handle);
+        state.bindFramebuffer(0);
+        state.setViewport(0, 0, (uint)screenWidth, (uint)screenHeight);
+        state.enable(EnableCap.DepthTest, false);
+        state.enable(EnableCap.CullFace, false);
+        state.enable(EnableCap.Blend, true);
+        state.blendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
+        state.enable(EnableCap.ScissorTest, true);
+        state.useProgram(uiProgram.handle);
         uiProgram.set("uScreen", new Vector2(screenWidth, screenHeight));
         uiProgram.set("uTexture", 0);
-        gl.ActiveTexture(TextureUnit.Texture0);
-        gl.BindVertexArray(uiVao);
+        state.bindVertexArray(uiVao);
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, uiBuffer);
         foreach (UiDrawItem item in uiItems)
         {
@@ -181,7 +218,7 @@ internal sealed partial class GlRenderer
                 {
                     glyphQuad(atlas.get(g.character, text.fontStyle, text.fontSize), item.textOrigin + g.pen, text.fontSize);
                 }
-                gl.BindTexture(TextureTarget.Texture2D, atlas.texture);
+                state.bindTexture(atlas.texture);
                 mode = 2;
             }
             else
@@ -194,7 +231,10 @@ internal sealed partial class GlRenderer
                 corner(r.xMax, r.yMax, 1f, 1f);
                 corner(r.x, r.yMax, 0f, 1f);
                 mode = item.texture != null ? 1 : 0;
-                gl.BindTexture(TextureTarget.Texture2D, item.texture != null ? textureFor(item.texture) : noTexture);
+                state.bindTexture(item.texture != null ? textureFor(item.texture) : noTexture);
+                (Vector4 place, Vector4 range) = samplingOf(item.texture);
+                uiProgram.set("uTexturePlace", place);
+                uiProgram.set("uTextureRange", range);
             }
             if (scratch.Count == 0)
             {
@@ -205,6 +245,6 @@ internal sealed partial class GlRenderer
             gl.BufferData<float>(BufferTargetARB.ArrayBuffer, CollectionsMarshal.AsSpan(scratch), BufferUsageARB.StreamDraw);
             gl.DrawArrays(PrimitiveType.Triangles, 0, (uint)(scratch.Count / 4));
         }
-        gl.Disable(EnableCap.ScissorTest);
+        state.enable(EnableCap.ScissorTest, false);
     }
 }

@@ -13,10 +13,11 @@ namespace Tessary.Desktop.Gl;
 internal sealed partial class GlRenderer : IRenderBackend, IDisposable
 {
     private readonly GL gl;
+    private readonly GlState state;
     private readonly SkiaFonts fonts;
     private readonly GlyphAtlas atlas;
     // Programs by their defines, each made the first time something draws with it; null for one this GL could not build.
-    private readonly Dictionary<string, GlProgram?> programs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SceneProgram?> programs = new(StringComparer.Ordinal);
     private readonly GlProgram uiProgram;
     private readonly List<DrawItem> items = new();
     private readonly List<UiDrawItem> uiItems = new();
@@ -27,17 +28,22 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
     public GlRenderer(Func<string, nint> getProcAddress, SkiaFonts fonts)
     {
         gl = GL.GetApi(getProcAddress);
+        state = new GlState(gl);
         this.fonts = fonts;
-        atlas = new GlyphAtlas(gl, fonts);
+        atlas = new GlyphAtlas(gl, state, fonts);
         // Every frame draws the UI, so its program is made now, which also shows the context can build ours.
         uiProgram = new GlProgram(gl, ShaderSource.uiVertex, ShaderSource.uiFragment, "");
         createDynamicBuffers();
         Texture.destroyed += onTextureDestroyed;
+        Mesh.destroyed += onMeshDestroyed;
         // Only a renderer that could be made measures the scene's text.
         TextLayout.metrics = fonts;
     }
 
     public string rendererName => gl.GetStringS(StringName.Renderer) ?? "";
+
+    /// <summary>How many camera renders into a texture (node icons among them) this renderer has made.</summary>
+    public long targetRenders { get; private set; }
 
     public bool supportsInstancing => true;
 
@@ -45,13 +51,13 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
     /// The program of a kind, made on its first draw: compiling every kind up front would cost the start
     /// far more than any first screen draws. Null, with one log line, when this GL cannot build it.
     /// </summary>
-    private GlProgram? programFor(string defines)
+    private SceneProgram? programFor(string defines)
     {
-        if (!programs.TryGetValue(defines, out GlProgram? p))
+        if (!programs.TryGetValue(defines, out SceneProgram? p))
         {
             try
             {
-                p = new GlProgram(gl, ShaderSource.vertex, ShaderSource.fragment, defines);
+                p = new SceneProgram(new GlProgram(gl, ShaderSource.vertex, ShaderSource.fragment, defines), state);
             }
             catch (InvalidOperationException e)
             {
@@ -62,7 +68,7 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         return p;
     }
 
-    private GlProgram? programFor(ShaderKind kind, bool instanced) => programFor(defines(kind) + (instanced ? "#define INSTANCED\n" : ""));
+    private SceneProgram? programFor(ShaderKind kind, bool instanced) => programFor(defines(kind) + (instanced ? "#define INSTANCED\n" : ""));
 
     private static string defines(ShaderKind kind) => "#define MATERIAL_COLOR " + colorName(kind) + "\n" + kind switch
     {
@@ -95,12 +101,12 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
     {
         screenWidth = width;
         screenHeight = height;
-        releaseDestroyed();
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-        gl.Disable(EnableCap.ScissorTest);
-        gl.Viewport(0, 0, (uint)width, (uint)height);
+        beginFrameResources();
+        state.bindFramebuffer(0);
+        state.enable(EnableCap.ScissorTest, false);
+        state.setViewport(0, 0, (uint)width, (uint)height);
         gl.ClearColor(0f, 0f, 0f, 1f);
-        gl.DepthMask(true);
+        state.depthMask(true);
         gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
         foreach (Camera camera in Camera.drawOrder())
         {
@@ -111,27 +117,27 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
 
     public void renderCamera(Camera camera)
     {
-        releaseDestroyedTextures();
-        int targetW = screenWidth;
-        int targetH = screenHeight;
+        releaseDestroyed();
+        // The pixel rectangle lies in the target's slot of its page, or on the screen.
+        int x0 = 0, y0 = 0;
         if (camera.targetTexture != null)
         {
+            targetRenders++;
             GlTarget target = targetFor(camera.targetTexture);
-            gl.BindFramebuffer(FramebufferTarget.Framebuffer, target.fbo);
-            targetW = camera.targetTexture.width;
-            targetH = camera.targetTexture.height;
+            state.bindFramebuffer(target.page.fbo);
+            (x0, y0) = (target.x, target.y);
         }
         else
         {
-            gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            state.bindFramebuffer(0);
         }
         Rect r = camera.pixelRect;
-        int x = (int)MathF.Round(r.x), y = (int)MathF.Round(r.y);
+        int x = x0 + (int)MathF.Round(r.x), y = y0 + (int)MathF.Round(r.y);
         int w = Math.Max(1, (int)MathF.Round(r.width)), h = Math.Max(1, (int)MathF.Round(r.height));
-        gl.Viewport(x, y, (uint)w, (uint)h);
-        gl.Enable(EnableCap.ScissorTest);
-        gl.Scissor(x, y, (uint)w, (uint)h);
-        gl.DepthMask(true);
+        state.setViewport(x, y, (uint)w, (uint)h);
+        state.enable(EnableCap.ScissorTest, true);
+        state.scissor(x, y, (uint)w, (uint)h);
+        state.depthMask(true);
         if (camera.clearFlags == CameraClear.color)
         {
             Color bg = camera.backgroundColor;
@@ -143,7 +149,7 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
             gl.Clear(ClearBufferMask.DepthBufferBit);
         }
         DrawList.collect(camera, items);
-        var frame = new CameraFrame(camera);
+        frame.set(camera);
         for (int i = 0; i < items.Count;)
         {
             DrawItem item = items[i];
@@ -155,39 +161,96 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
             if (item.instanced != null)
             {
                 drawInstanced(item, frame);
+                i++;
+                continue;
+            }
+            int end = alikeRun(items, i);
+            if (end - i > 1)
+            {
+                drawAlike(items, i, end, frame);
             }
             else
             {
                 drawMesh(item, frame);
             }
-            i++;
+            i = end;
         }
-        gl.Disable(EnableCap.ScissorTest);
-        if (camera.targetTexture != null)
-        {
-            gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-            gl.Viewport(0, 0, (uint)targetW, (uint)targetH);
-        }
+        state.enable(EnableCap.ScissorTest, false);
     }
 
-    /// <summary>What every draw of one camera shares: its matrices, position and the live lights.</summary>
+    private readonly CameraFrame frame = new();
+
+    /// <summary>What every draw of one camera shares: its matrices, position and the live lights; each render is a new one.</summary>
     private sealed class CameraFrame
     {
-        public readonly Matrix4x4 view;
-        public readonly Matrix4x4 projection;
-        public readonly Vector3 position;
-        public readonly Vector3[] lightDirections;
-        public readonly Vector3[] lightColors;
+        public int number;
+        public Matrix4x4 view;
+        public Matrix4x4 projection;
+        public Vector3 position;
+        public int lightCount;
+        public readonly Vector3[] lightDirections = new Vector3[2];
+        public readonly Vector3[] lightColors = new Vector3[2];
+        private readonly List<Light> lights = new();
 
-        public CameraFrame(Camera camera)
+        public void set(Camera camera)
         {
+            number++;
             view = camera.worldToCameraMatrix;
             projection = camera.projectionMatrix;
             position = camera.sceneObject.position;
-            List<Light> lights = Scene.findComponents<Light>().Take(2).ToList();
-            lightDirections = lights.Select(l => l.direction.normalized).ToArray();
-            lightColors = lights.Select(l => new Vector3(l.color.r, l.color.g, l.color.b) * l.intensity).ToArray();
+            lightCount = 0;
+            Scene.findComponents(lights);
+            foreach (Light l in lights)
+            {
+                if (lightCount == 2)
+                {
+                    break;
+                }
+                lightDirections[lightCount] = l.direction.normalized;
+                lightColors[lightCount] = new Vector3(l.color.r, l.color.g, l.color.b) * l.intensity;
+                lightCount++;
+            }
         }
+    }
+
+    /// <summary>
+    /// A scene program with its uniforms looked up once, and the camera render whose values it holds: the
+    /// camera's values are sent to a program once a render, and a material's as they change.
+    /// </summary>
+    private sealed class SceneProgram
+    {
+        public readonly GlProgram program;
+        public readonly GlProgram.Uniform model, normalMatrix, view, projection, cameraPos, useColor0, specular, frameKeyword;
+        public readonly GlProgram.Uniform lightCount, lightDir, lightColor, hasTexture, texturePlace, textureRange;
+        public readonly GlProgram.Uniform[] floats, vectors;
+        public int cameraFrame = -1;
+
+        public SceneProgram(GlProgram p, GlState state)
+        {
+            program = p;
+            model = p.uniform("uModel");
+            normalMatrix = p.uniform("uNormalMatrix");
+            view = p.uniform("uView");
+            projection = p.uniform("uProj");
+            cameraPos = p.uniform("uCameraPos");
+            useColor0 = p.uniform("uUseColor0");
+            specular = p.uniform("uSpecular");
+            frameKeyword = p.uniform("uFrame");
+            lightCount = p.uniform("uLightCount");
+            lightDir = p.uniform("uLightDir");
+            lightColor = p.uniform("uLightColor");
+            hasTexture = p.uniform("uHasTexture");
+            texturePlace = p.uniform("uTexturePlace");
+            textureRange = p.uniform("uTextureRange");
+            floats = floatNames.Select(p.uniform).ToArray();
+            vectors = vectorNames.Select(p.uniform).ToArray();
+            // Every draw samples unit 0 and is tinted white.
+            state.useProgram(p.handle);
+            p.set("_MainTex", 0);
+            p.set("uTint", new Vector4(1f, 1f, 1f, 1f));
+        }
+
+        public uint handle => program.handle;
     }
 
     // Lines and markers are widened on screen, which decides their winding, not the mesh.
@@ -196,79 +259,78 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
 
     private void applyState(Material m, bool mirrored)
     {
-        if (m.cull == CullSide.off || drawnWhateverWinding(m.shader))
+        bool cull = m.cull != CullSide.off && !drawnWhateverWinding(m.shader);
+        state.enable(EnableCap.CullFace, cull);
+        if (cull)
         {
-            gl.Disable(EnableCap.CullFace);
-        }
-        else
-        {
-            gl.Enable(EnableCap.CullFace);
-            gl.CullFace(m.cull == CullSide.back ? TriangleFace.Back : TriangleFace.Front);
+            state.cullFace(m.cull == CullSide.back ? TriangleFace.Back : TriangleFace.Front);
         }
         // The system's front faces are clockwise on screen; a mirroring placement reverses that.
-        gl.FrontFace(mirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
-        if (m.blend == BlendMode.opaque)
+        state.frontFace(mirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
+        state.enable(EnableCap.Blend, m.blend != BlendMode.opaque);
+        if (m.blend != BlendMode.opaque)
         {
-            gl.Disable(EnableCap.Blend);
+            state.blendFunc(BlendingFactor.SrcAlpha, m.blend == BlendMode.alpha ? BlendingFactor.OneMinusSrcAlpha : BlendingFactor.One);
         }
-        else
-        {
-            gl.Enable(EnableCap.Blend);
-            gl.BlendFunc(BlendingFactor.SrcAlpha, m.blend == BlendMode.alpha ? BlendingFactor.OneMinusSrcAlpha : BlendingFactor.One);
-        }
+        state.enable(EnableCap.DepthTest, m.depthTest);
         if (m.depthTest)
         {
-            gl.Enable(EnableCap.DepthTest);
-            gl.DepthFunc(DepthFunction.Lequal);
+            state.depthFunc(DepthFunction.Lequal);
         }
-        else
-        {
-            gl.Disable(EnableCap.DepthTest);
-        }
-        gl.DepthMask(m.depthWrite);
+        state.depthMask(m.depthWrite);
+        state.enable(EnableCap.PolygonOffsetFill, m.depthOffset != 0f);
         if (m.depthOffset != 0f)
         {
-            gl.Enable(EnableCap.PolygonOffsetFill);
-            gl.PolygonOffset(-m.depthOffset, -m.depthOffset);
-        }
-        else
-        {
-            gl.Disable(EnableCap.PolygonOffsetFill);
+            state.polygonOffset(-m.depthOffset, -m.depthOffset);
         }
     }
 
     private static readonly string[] floatNames = ["_width", "_height", "_border", "_clipPlane", "_Metallic", "_Glossiness"];
     private static readonly string[] vectorNames = ["_Color", "_Color0", "_mycolor", "_ColorM", "_ColorC", "_p0", "_p1", "_p2", "_p3", "_camPos", "_camX", "_camY", "_camZ"];
 
-    private void use(GlProgram p, Material m, Matrix4x4 model, CameraFrame frame)
+    private void use(SceneProgram sp, Material m, Matrix4x4 model, CameraFrame frame)
     {
-        gl.UseProgram(p.handle);
-        p.set("uModel", model);
-        p.setNormalMatrix("uNormalMatrix", model);
-        p.set("uView", frame.view);
-        p.set("uProj", frame.projection);
-        p.set("uCameraPos", frame.position);
-        p.set("uTint", new Vector4(1f, 1f, 1f, 1f));
-        foreach (string n in floatNames)
+        GlProgram p = sp.program;
+        state.useProgram(p.handle);
+        p.set(sp.model, model);
+        p.setNormalMatrix(sp.normalMatrix, model);
+        if (sp.cameraFrame != frame.number)
         {
-            p.set(n, m.getFloat(n));
+            sp.cameraFrame = frame.number;
+            p.set(sp.view, frame.view);
+            p.set(sp.projection, frame.projection);
+            p.set(sp.cameraPos, frame.position);
+            p.set(sp.lightCount, frame.lightCount);
+            p.set(sp.lightDir, frame.lightDirections.AsSpan(0, frame.lightCount));
+            p.set(sp.lightColor, frame.lightColors.AsSpan(0, frame.lightCount));
         }
-        foreach (string n in vectorNames)
+        for (int i = 0; i < floatNames.Length; i++)
         {
-            p.set(n, valueOf(m, n));
+            if (sp.floats[i].location >= 0)
+            {
+                p.set(sp.floats[i], m.getFloat(floatNames[i]));
+            }
         }
-        p.set("uUseColor0", m.hasVector("_Color0") ? 1 : 0);
-        p.set("uSpecular", m.isKeywordEnabled("_SPECULARHIGHLIGHTS_OFF") ? 0 : 1);
-        p.set("uFrame", m.isKeywordEnabled("FRAME") ? 1 : 0);
-        p.set("uLightCount", frame.lightDirections.Length);
-        p.set("uLightDir", frame.lightDirections);
-        p.set("uLightColor", frame.lightColors);
+        for (int i = 0; i < vectorNames.Length; i++)
+        {
+            if (sp.vectors[i].location >= 0)
+            {
+                p.set(sp.vectors[i], valueOf(m, vectorNames[i]));
+            }
+        }
+        p.set(sp.useColor0, m.hasVector("_Color0") ? 1 : 0);
+        p.set(sp.specular, m.isKeywordEnabled("_SPECULARHIGHLIGHTS_OFF") ? 0 : 1);
+        p.set(sp.frameKeyword, m.isKeywordEnabled("FRAME") ? 1 : 0);
         Texture? tex = m.mainTexture;
         bool hasTexture = tex != null && !tex.isDestroyed;
-        p.set("uHasTexture", hasTexture ? 1 : 0);
-        p.set("_MainTex", 0);
-        gl.ActiveTexture(TextureUnit.Texture0);
-        gl.BindTexture(TextureTarget.Texture2D, hasTexture ? textureFor(tex!) : noTexture);
+        p.set(sp.hasTexture, hasTexture ? 1 : 0);
+        state.bindTexture(hasTexture ? textureFor(tex!) : noTexture);
+        if (hasTexture)
+        {
+            (Vector4 place, Vector4 range) = samplingOf(tex);
+            p.set(sp.texturePlace, place);
+            p.set(sp.textureRange, range);
+        }
     }
 
     /// <summary>
@@ -298,7 +360,7 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
 
     private unsafe void drawMesh(DrawItem item, CameraFrame frame)
     {
-        GlProgram? p = programFor(item.material!.shader, false);
+        SceneProgram? p = programFor(item.material!.shader, false);
         if (p == null)
         {
             return;
@@ -306,8 +368,8 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         GlMesh gm = meshFor(item.mesh!);
         applyState(item.material!, item.mirrored);
         use(p, item.material!, item.world, frame);
-        gl.BindVertexArray(gm.vao);
-        gm.setMissingAttributes(gl);
+        state.bindVertexArray(gm.vao);
+        gm.setMissingAttributes(state);
         (int offset, int count) = gm.range(item.subMesh);
         beforeDraw(count);
         gl.DrawElements(PrimitiveType.Triangles, (uint)count, gm.indexType, (void*)offset);
@@ -316,7 +378,7 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
     private unsafe void drawInstanced(DrawItem item, CameraFrame frame)
     {
         InstancedDraw d = item.instanced!;
-        GlProgram? p = programFor(d.material.shader, true);
+        SceneProgram? p = programFor(d.material.shader, true);
         if (p == null)
         {
             return;
@@ -328,14 +390,80 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         if (color == "_Color0" && d.values != null && d.values.vectorArrays.ContainsKey(color))
         {
             // Per-instance line and marker colours replace the vertex colours, as a material's "_Color0" does.
-            p.set("uUseColor0", 1);
+            p.program.set(p.useColor0, 1);
         }
-        gm.uploadInstances(gl, d, color, n => valueOf(d.material, n));
-        gl.BindVertexArray(gm.instancedVao);
-        gm.setMissingAttributes(gl);
+        gm.uploadInstances(gl, d.matrices.AsSpan(0, d.count), d.values, color, n => valueOf(d.material, n), [samplingOf(d.material.mainTexture)]);
+        // Making the instanced vertex arrays binds them and leaves none bound.
+        state.forgetVertexArray();
+        state.bindVertexArray(gm.instancedVao);
+        gm.setMissingAttributes(state);
         (int offset, int count) = gm.range(d.subMesh);
         beforeDraw((long)count * d.count);
         gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)count, gm.indexType, (void*)offset, (uint)d.count);
+    }
+
+    /// <summary>
+    /// The end of the run of mesh draws from the one at start that draw one sub-mesh alike (<see
+    /// cref="Material.drawsAlike"/>) from one texture, or from slots of one page: a network's icons, each
+    /// with its own material and target, are drawn in one go, where a draw each costs a software
+    /// rasterizer more than the pixels.
+    /// </summary>
+    private int alikeRun(List<DrawItem> list, int start)
+    {
+        DrawItem first = list[start];
+        uint texture = sampled(first.material!.mainTexture);
+        int end = start + 1;
+        while (end < list.Count)
+        {
+            DrawItem next = list[end];
+            if (next.text != null || next.instanced != null || next.mesh != first.mesh || next.subMesh != first.subMesh || next.mirrored != first.mirrored
+                || !first.material.drawsAlike(next.material!) || sampled(next.material!.mainTexture) != texture)
+            {
+                break;
+            }
+            end++;
+        }
+        return end;
+    }
+
+    // The texture a draw of that main texture binds; 0 for none.
+    private uint sampled(Texture? texture) => texture == null || texture.isDestroyed ? 0 : textureFor(texture);
+
+    private Matrix4x4[] alikeWorlds = [];
+    private (Vector4, Vector4)[] alikeTextures = [];
+
+    /// <summary>The draws from start to end, which draw alike, as one instanced draw, each with its own placement and slot of the texture.</summary>
+    private unsafe void drawAlike(List<DrawItem> list, int start, int end, CameraFrame frame)
+    {
+        DrawItem first = list[start];
+        Material m = first.material!;
+        SceneProgram? p = programFor(m.shader, true);
+        if (p == null)
+        {
+            return;
+        }
+        int n = end - start;
+        if (alikeWorlds.Length < n)
+        {
+            alikeWorlds = new Matrix4x4[n];
+            alikeTextures = new (Vector4, Vector4)[n];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            alikeWorlds[i] = list[start + i].world;
+            alikeTextures[i] = samplingOf(list[start + i].material!.mainTexture);
+        }
+        GlMesh gm = meshFor(first.mesh!);
+        applyState(m, first.mirrored);
+        use(p, m, Matrix4x4.identity, frame);
+        gm.uploadInstances(gl, alikeWorlds.AsSpan(0, n), null, colorName(m.shader), name => valueOf(m, name), alikeTextures.AsSpan(0, n));
+        // Making the instanced vertex arrays binds them and leaves none bound.
+        state.forgetVertexArray();
+        state.bindVertexArray(gm.instancedVao);
+        gm.setMissingAttributes(state);
+        (int offset, int count) = gm.range(first.subMesh);
+        beforeDraw((long)count * n);
+        gl.DrawElementsInstanced(PrimitiveType.Triangles, (uint)count, gm.indexType, (void*)offset, (uint)n);
     }
 
     public void finish() => gl.Finish();
@@ -344,7 +472,7 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
     public unsafe Texture readScreen(int width, int height)
     {
         byte[] raw = new byte[width * height * 4];
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        state.bindFramebuffer(0);
         gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
         fixed (byte* p = raw)
         {
@@ -357,13 +485,12 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
     {
         GlTarget target = targetFor(texture);
         byte[] raw = new byte[texture.width * texture.height * 4];
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, target.fbo);
+        state.bindFramebuffer(target.page.fbo);
         gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
         fixed (byte* p = raw)
         {
-            gl.ReadPixels(0, 0, (uint)texture.width, (uint)texture.height, PixelFormat.Rgba, PixelType.UnsignedByte, p);
+            gl.ReadPixels(target.x, target.y, (uint)texture.width, (uint)texture.height, PixelFormat.Rgba, PixelType.UnsignedByte, p);
         }
-        gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
         Texture flipped = flipRows(raw, texture.width, texture.height);
         Array.Copy(flipped.pixels, texture.pixels, raw.Length);
         return true;
@@ -383,9 +510,10 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
     public void Dispose()
     {
         Texture.destroyed -= onTextureDestroyed;
-        foreach (GlProgram? p in programs.Values)
+        Mesh.destroyed -= onMeshDestroyed;
+        foreach (SceneProgram? p in programs.Values)
         {
-            p?.Dispose();
+            p?.program.Dispose();
         }
         uiProgram.Dispose();
         atlas.Dispose();

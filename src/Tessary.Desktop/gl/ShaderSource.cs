@@ -2,9 +2,10 @@ namespace Tessary.Desktop.Gl;
 
 /// <summary>
 /// The GLSL of every shader kind: one vertex and one fragment source, specialised per kind by defines.
-/// Vertex inputs: position 0, normal 1, uv 2, colour 3; instanced draws add the placement (4 … 7) and
-/// per-instance Bezier points and colour (8 … 12), which take the place of uModel, "_p0" … "_p3" and the
-/// kind's colour value (MATERIAL_COLOR, defined per kind). Positions arrive in the mesh's local space;
+/// Vertex inputs: position 0, normal 1, uv 2, colour 3; instanced draws add the placement (4 … 7),
+/// per-instance Bezier points and colour (8 … 12) and where the instance's texture lies (13, 14), which
+/// take the place of uModel, "_p0" … "_p3", the kind's colour value (MATERIAL_COLOR, defined per kind)
+/// and the texture's place and range. Positions arrive in the mesh's local space;
 /// uModel places them, uView and uProj are the camera's. Views are left-handed, so a camera looks along +z.
 /// </summary>
 internal static class ShaderSource
@@ -24,6 +25,8 @@ internal static class ShaderSource
         layout(location = 10) in vec4 i_p2;
         layout(location = 11) in vec4 i_p3;
         layout(location = 12) in vec4 i_color;
+        layout(location = 13) in vec4 i_texturePlace;
+        layout(location = 14) in vec4 i_textureRange;
         #endif
 
         uniform mat4 uModel;
@@ -49,6 +52,8 @@ internal static class ShaderSource
         out vec2 vLocal;
         #ifdef INSTANCED
         out vec4 vInstanceColor;
+        flat out vec4 vTexturePlace;
+        flat out vec4 vTextureRange;
         #endif
 
         vec3 bezier(vec3 a, vec3 b, vec3 c, vec3 d, float t) {
@@ -89,6 +94,8 @@ internal static class ShaderSource
             model = mat4(iModel0, iModel1, iModel2, iModel3);
             p0 = i_p0; p1 = i_p1; p2 = i_p2; p3 = i_p3;
             vInstanceColor = i_color;
+            vTexturePlace = i_texturePlace;
+            vTextureRange = i_textureRange;
             #ifdef SOLID
             normalMatrix = transpose(inverse(mat3(model)));
             #endif
@@ -166,9 +173,15 @@ internal static class ShaderSource
         out vec4 fragColor;
         #ifdef INSTANCED
         in vec4 vInstanceColor;
+        flat in vec4 vTexturePlace;
+        flat in vec4 vTextureRange;
         #define KIND_COLOR vInstanceColor
+        #define TEXTURE_PLACE vTexturePlace
+        #define TEXTURE_RANGE vTextureRange
         #else
         #define KIND_COLOR MATERIAL_COLOR
+        #define TEXTURE_PLACE uTexturePlace
+        #define TEXTURE_RANGE uTextureRange
         #endif
 
         uniform vec4 _Color;
@@ -191,8 +204,13 @@ internal static class ShaderSource
         uniform vec3 uLightColor[2];
         uniform vec3 uCameraPos;
 
+        // A render texture is a slot of a larger texture: its coordinates are placed there and kept inside
+        // it. Instances of one draw may show different slots of it.
+        uniform vec4 uTexturePlace;
+        uniform vec4 uTextureRange;
+
         vec4 texel() {
-            return uHasTexture != 0 ? texture(_MainTex, vUv) : vec4(1.0);
+            return uHasTexture != 0 ? texture(_MainTex, clamp(TEXTURE_PLACE.xy + vUv * TEXTURE_PLACE.zw, TEXTURE_RANGE.xy, TEXTURE_RANGE.zw)) : vec4(1.0);
         }
 
         void main() {
@@ -253,8 +271,10 @@ internal static class ShaderSource
         uniform vec4 uColor;
         uniform sampler2D uTexture;
         uniform int uMode;
+        uniform vec4 uTexturePlace;
+        uniform vec4 uTextureRange;
         void main() {
-            if (uMode == 1) fragColor = uColor * texture(uTexture, vUv);
+            if (uMode == 1) fragColor = uColor * texture(uTexture, clamp(uTexturePlace.xy + vUv * uTexturePlace.zw, uTextureRange.xy, uTextureRange.zw));
             else if (uMode == 2) fragColor = vec4(uColor.rgb, uColor.a * texture(uTexture, vUv).r);
             else fragColor = uColor;
         }

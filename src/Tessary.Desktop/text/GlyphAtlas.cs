@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Silk.NET.OpenGL;
+using Tessary.Desktop.Gl;
 
 namespace Tessary.Desktop.Text;
 
@@ -25,18 +26,20 @@ internal sealed class GlyphAtlas : IDisposable
     }
 
     private readonly GL gl;
+    private readonly GlState state;
     private readonly SkiaFonts fonts;
     private readonly Dictionary<(char, FontStyle, int), Glyph> glyphs = new();
     private int shelfX;
     private int shelfY;
     private int shelfHeight;
 
-    public GlyphAtlas(GL gl, SkiaFonts fonts)
+    public GlyphAtlas(GL gl, GlState state, SkiaFonts fonts)
     {
         this.gl = gl;
+        this.state = state;
         this.fonts = fonts;
         texture = gl.GenTexture();
-        gl.BindTexture(TextureTarget.Texture2D, texture);
+        state.bindTexture(texture);
         unsafe
         {
             gl.TexImage2D(TextureTarget.Texture2D, 0, InternalFormat.R8, size, size, 0, PixelFormat.Red, PixelType.UnsignedByte, (void*)0);
@@ -50,14 +53,18 @@ internal sealed class GlyphAtlas : IDisposable
 
     public uint texture { get; }
 
+    /// <summary>Raised each time the atlas starts afresh, which moves every glyph.</summary>
+    public int generation { get; private set; }
+
     private void clear()
     {
+        generation++;
         glyphs.Clear();
         shelfX = 0;
         shelfY = 0;
         shelfHeight = 0;
         byte[] zero = new byte[size * size];
-        gl.BindTexture(TextureTarget.Texture2D, texture);
+        state.bindTexture(texture);
         gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
         gl.TexSubImage2D<byte>(TextureTarget.Texture2D, 0, 0, 0, size, size, PixelFormat.Red, PixelType.UnsignedByte, zero);
     }
@@ -104,7 +111,7 @@ internal sealed class GlyphAtlas : IDisposable
             canvas.DrawText(s, pad - bounds.Left, pad - bounds.Top, SKTextAlign.Left, font, paint);
         }
         // Skia rows run from the top; the atlas keeps them so, and the v coordinates follow.
-        gl.BindTexture(TextureTarget.Texture2D, texture);
+        state.bindTexture(texture);
         gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
         gl.TexSubImage2D<byte>(TextureTarget.Texture2D, 0, shelfX, shelfY, (uint)w, (uint)h, PixelFormat.Red, PixelType.UnsignedByte, bitmap.GetPixelSpan());
         var g = new Glyph

@@ -12,13 +12,47 @@ public static class DrawList
 {
     public const int transparentQueue = 3000;
 
+    // One frame loop collects at a time, and a network's view collects hundreds of thousands of entries
+    // every frame: the lists are kept from one collection to the next.
+    private static readonly List<MeshRenderer> renderers = new();
+    private static readonly List<Text3d> texts = new();
+    private static readonly List<Entry> entries = new();
+    private static readonly List<Entry> sorted = new();
+    private static readonly SortedDictionary<int, List<Entry>> byQueue = new();
+    private static readonly Dictionary<BatchKey, int> batchOf = new();
+    private static readonly List<Batch> batches = new();
+
+    // The placement arrays of the batches last made, taken again by a batch of the same draw and count:
+    // a network's boxes would otherwise make arrays of megabytes every frame.
+    private static readonly Dictionary<BatchKey, Matrix4x4[]> kept = new();
+    private const int keptLimit = 64;
+
+    private struct Entry
+    {
+        public DrawItem item;
+        public int order;
+
+        // The batch the entry joins, or −1.
+        public int batch;
+    }
+
+    private readonly record struct BatchKey(Mesh mesh, int subMesh, Material material, bool mirrored);
+
+    private sealed class Batch
+    {
+        public required BatchKey key;
+        public int index;
+        public int count;
+        public Matrix4x4[] matrices = [];
+    }
+
     public static void collect(Camera camera, List<DrawItem> into)
     {
         into.Clear();
+        entries.Clear();
         Matrix4x4 view = camera.worldToCameraMatrix;
-        int order = 0;
-        var keyed = new List<(DrawItem item, int order)>();
-        foreach (MeshRenderer r in seen<MeshRenderer>(camera))
+        seen(camera, renderers);
+        foreach (MeshRenderer r in renderers)
         {
             SceneObject o = r.sceneObject;
             Mesh? mesh = r.mesh;
@@ -36,10 +70,11 @@ public static class DrawList
                 {
                     continue;
                 }
-                keyed.Add((new DrawItem { mesh = mesh, subMesh = s, material = m, world = world, mirrored = world.determinant3x3 < 0f, depth = d, queue = m.renderQueue }, order++));
+                add(new DrawItem { mesh = mesh, subMesh = s, material = m, world = world, mirrored = world.determinant3x3 < 0f, depth = d, queue = m.renderQueue });
             }
         }
-        foreach (Text3d t in seen<Text3d>(camera))
+        seen(camera, texts);
+        foreach (Text3d t in texts)
         {
             SceneObject o = t.sceneObject;
             if (!Layers.inMask(o.layer, camera.cullingMask) || t.text.Length == 0)
@@ -48,7 +83,7 @@ public static class DrawList
             }
             Matrix4x4 world = o.localToWorldMatrix;
             float d = view.multiplyPoint3x4(world.getColumn3(3)).z;
-            keyed.Add((new DrawItem { text = t, world = world, mirrored = world.determinant3x3 < 0f, depth = d, queue = transparentQueue }, order++));
+            add(new DrawItem { text = t, world = world, mirrored = world.determinant3x3 < 0f, depth = d, queue = transparentQueue });
         }
         foreach (InstancedDraw i in Graphics.instancedDraws)
         {
@@ -56,66 +91,155 @@ public static class DrawList
             {
                 continue;
             }
-            keyed.Add((new DrawItem { instanced = i, material = i.material, mesh = i.mesh, world = Matrix4x4.identity, queue = i.material.renderQueue }, order++));
+            add(new DrawItem { instanced = i, material = i.material, mesh = i.mesh, world = Matrix4x4.identity, queue = i.material.renderQueue });
         }
-        keyed.Sort((a, b) =>
+        renderers.Clear();
+        texts.Clear();
+        sort();
+        batchInto(into);
+    }
+
+    private static void add(DrawItem item) => entries.Add(new Entry { item = item, order = entries.Count, batch = -1 });
+
+    /// <summary>
+    /// The entries in drawing order into <see cref="sorted"/>: queue by queue, each kept in scene order, and
+    /// the blended ones from far to near, ties in scene order; a queue already so is not sorted again.
+    /// </summary>
+    private static void sort()
+    {
+        sorted.Clear();
+        foreach (List<Entry> q in byQueue.Values)
         {
-            int q = a.item.queue.CompareTo(b.item.queue);
-            if (q != 0)
-            {
-                return q;
-            }
-            if (a.item.queue >= transparentQueue)
-            {
-                int far = b.item.depth.CompareTo(a.item.depth);
-                if (far != 0)
-                {
-                    return far;
-                }
-            }
-            return a.order.CompareTo(b.order);
-        });
-        var batches = new Dictionary<(Mesh, int, Material, bool), int>();
-        var members = new Dictionary<int, List<Matrix4x4>>();
-        foreach (var (item, _) in keyed)
+            q.Clear();
+        }
+        foreach (Entry e in entries)
         {
+            if (!byQueue.TryGetValue(e.item.queue, out List<Entry>? q))
+            {
+                q = new List<Entry>();
+                byQueue[e.item.queue] = q;
+            }
+            q.Add(e);
+        }
+        foreach ((int queue, List<Entry> q) in byQueue)
+        {
+            if (queue >= transparentQueue && !farToNear(q))
+            {
+                q.Sort(compareFarToNear);
+            }
+            sorted.AddRange(q);
+        }
+        entries.Clear();
+        // Queues no camera drew this time go, so a queue used once is not walked for good.
+        foreach (int empty in byQueue.Where(q => q.Value.Count == 0).Select(q => q.Key).ToList())
+        {
+            byQueue.Remove(empty);
+        }
+    }
+
+    private static readonly Comparison<Entry> compareFarToNear = (a, b) =>
+    {
+        int far = b.item.depth.CompareTo(a.item.depth);
+        return far != 0 ? far : a.order.CompareTo(b.order);
+    };
+
+    private static bool farToNear(List<Entry> q)
+    {
+        for (int i = 1; i < q.Count; i++)
+        {
+            if (compareFarToNear(q[i - 1], q[i]) > 0)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The sorted entries into the list, each batch as one instanced draw at its first entry's place.</summary>
+    private static void batchInto(List<DrawItem> into)
+    {
+        batchOf.Clear();
+        batches.Clear();
+        for (int i = 0; i < sorted.Count; i++)
+        {
+            Entry e = sorted[i];
+            DrawItem item = e.item;
             if (batchable(item))
             {
-                var key = (item.mesh!, item.subMesh, item.material!, item.mirrored);
-                if (batches.TryGetValue(key, out int first))
+                var key = new BatchKey(item.mesh!, item.subMesh, item.material!, item.mirrored);
+                if (batchOf.TryGetValue(key, out int b))
                 {
-                    if (!members.TryGetValue(first, out List<Matrix4x4>? worlds))
-                    {
-                        worlds = [into[first].world];
-                        members[first] = worlds;
-                    }
-                    worlds.Add(item.world);
+                    batches[b].count++;
+                    e.batch = b;
+                    sorted[i] = e;
                     continue;
                 }
-                batches[key] = into.Count;
+                batchOf[key] = batches.Count;
+                e.batch = batches.Count;
+                sorted[i] = e;
+                batches.Add(new Batch { key = key, index = into.Count, count = 1 });
             }
             into.Add(item);
         }
-        foreach (var (first, worlds) in members)
+        if (batches.All(b => b.count == 1))
         {
-            DrawItem item = into[first];
-            var batch = new InstancedDraw { mesh = item.mesh!, material = item.material!, matrices = worlds.ToArray(), count = worlds.Count, subMesh = item.subMesh };
-            into[first] = new DrawItem { instanced = batch, mesh = item.mesh, subMesh = item.subMesh, material = item.material, world = Matrix4x4.identity, mirrored = item.mirrored, depth = item.depth, queue = item.queue };
+            sorted.Clear();
+            return;
+        }
+        foreach (Batch b in batches.Where(b => b.count > 1))
+        {
+            b.matrices = kept.TryGetValue(b.key, out Matrix4x4[]? m) && m.Length == b.count ? m : new Matrix4x4[b.count];
+            b.count = 0;
+        }
+        foreach (Entry e in sorted)
+        {
+            if (e.batch >= 0 && batches[e.batch].matrices.Length > 0)
+            {
+                Batch b = batches[e.batch];
+                b.matrices[b.count++] = e.item.world;
+            }
+        }
+        sorted.Clear();
+        keep();
+        foreach (Batch b in batches.Where(b => b.matrices.Length > 0))
+        {
+            DrawItem item = into[b.index];
+            var draw = new InstancedDraw { mesh = item.mesh!, material = item.material!, matrices = b.matrices, count = b.count, subMesh = item.subMesh };
+            into[b.index] = new DrawItem { instanced = draw, mesh = item.mesh, subMesh = item.subMesh, material = item.material, world = Matrix4x4.identity, mirrored = item.mirrored, depth = item.depth, queue = item.queue };
+        }
+    }
+
+    // The arrays of this collection's batches are kept beside the others' (another camera's), unless their
+    // mesh or material is gone; past a few dozen, only this collection's.
+    private static void keep()
+    {
+        foreach (BatchKey gone in kept.Keys.Where(k => k.mesh.isDestroyed || k.material.isDestroyed).ToList())
+        {
+            kept.Remove(gone);
+        }
+        if (kept.Count > keptLimit)
+        {
+            kept.Clear();
+        }
+        foreach (Batch b in batches.Where(b => b.matrices.Length > 0))
+        {
+            kept[b.key] = b.matrices;
         }
     }
 
     // The live components of a kind the camera can see, in creation order: those under its root when it has one.
-    private static List<T> seen<T>(Camera camera)
+    private static void seen<T>(Camera camera, List<T> found)
         where T : Component
     {
         if (camera.sceneRoot == null)
         {
-            return Scene.findComponents<T>();
+            Scene.findComponents(found);
+            return;
         }
-        List<T> found = camera.sceneRoot.getComponentsInChildren<T>();
+        found.Clear();
+        found.AddRange(camera.sceneRoot.getComponentsInChildren<T>());
         found.RemoveAll(c => !c.live);
         found.Sort((a, b) => a.order.CompareTo(b.order));
-        return found;
     }
 
     private static bool batchable(DrawItem item) =>

@@ -134,6 +134,33 @@ public sealed class Material
         return m;
     }
 
+    /// <summary>
+    /// Whether the other material draws as this one does but for its main texture: the same kind, state,
+    /// values, other textures and keywords. A renderer may draw such draws of one mesh together.
+    /// </summary>
+    public bool drawsAlike(Material other) =>
+        other.shader == shader && other.cull == cull && other.blend == blend && other.depthTest == depthTest
+        && other.depthWrite == depthWrite && other.depthOffset == depthOffset && other.renderQueue == renderQueue
+        && same(floats, other.floats, null) && same(vectors, other.vectors, null) && keywords.SetEquals(other.keywords)
+        && same(textures, other.textures, "_MainTex");
+
+    // The same names with the same values, but for the value of the name left out.
+    private static bool same<T>(Dictionary<string, T> a, Dictionary<string, T> b, string? but)
+    {
+        if (a.Count != b.Count)
+        {
+            return false;
+        }
+        foreach (var (k, v) in a)
+        {
+            if (!b.TryGetValue(k, out T? w) || (k != but && !EqualityComparer<T>.Default.Equals(v, w)))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     /// <summary>Renderers stop drawing with a destroyed material.</summary>
     public void destroy() => isDestroyed = true;
 }

@@ -229,9 +229,20 @@ public sealed class Mesh
         return m;
     }
 
+    /// <summary>
+    /// Raised once for each mesh destroyed, so that a renderer can take its copy back before it next draws:
+    /// a frame that renders many node icons makes and destroys a mesh for each.
+    /// </summary>
+    public static event Action<Mesh>? destroyed;
+
     public void destroy()
     {
+        if (isDestroyed)
+        {
+            return;
+        }
         isDestroyed = true;
         version++;
+        destroyed?.Invoke(this);
     }
 }

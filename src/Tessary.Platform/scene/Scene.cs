@@ -74,12 +74,20 @@ public static class Scene
     public static List<T> findComponents<T>() where T : class
     {
         var found = new List<T>();
+        findComponents(found);
+        return found;
+    }
+
+    /// <summary>As <see cref="findComponents{T}()"/> into a list the caller keeps: a renderer asks every frame.</summary>
+    public static void findComponents<T>(List<T> found) where T : class
+    {
+        found.Clear();
         List<Component> candidates = all;
         if (typeof(T).IsSealed)
         {
             if (!sealedKinds.TryGetValue(typeof(T), out List<Component>? kind))
             {
-                return found;
+                return;
             }
             candidates = kind;
         }
@@ -90,7 +98,6 @@ public static class Scene
                 found.Add(t);
             }
         }
-        return found;
     }
 
     /// <summary>One frame of dt seconds.</summary>
