@@ -32,24 +32,35 @@ public static class DrawList
         public DrawItem item;
         public int order;
 
-        // The batch the entry joins, or −1.
+        // The batch the entry heads, or −1.
         public int batch;
     }
 
     private readonly record struct BatchKey(Mesh mesh, int subMesh, Material material, bool mirrored);
 
+    /// <summary>Renderers drawn as one: the placements of all, gathered in scene order.</summary>
     private sealed class Batch
     {
         public required BatchKey key;
-        public int index;
-        public int count;
         public Matrix4x4[] matrices = [];
+        public int count;
+
+        public void add(Matrix4x4 world)
+        {
+            if (count == matrices.Length)
+            {
+                Array.Resize(ref matrices, Math.Max(4, 2 * count));
+            }
+            matrices[count++] = world;
+        }
     }
 
     public static void collect(Camera camera, List<DrawItem> into)
     {
         into.Clear();
         entries.Clear();
+        batchOf.Clear();
+        batches.Clear();
         Matrix4x4 view = camera.worldToCameraMatrix;
         seen(camera, renderers);
         foreach (MeshRenderer r in renderers)
@@ -61,7 +72,7 @@ public static class DrawList
                 continue;
             }
             Matrix4x4 world = o.localToWorldMatrix;
-            float d = view.multiplyPoint3x4(world.getColumn3(3)).z;
+            bool mirrored = world.determinant3x3 < 0f;
             Material?[] mats = r.sharedMaterials;
             for (int s = 0; s < mesh.subMeshCount && s < mats.Length; s++)
             {
@@ -70,7 +81,23 @@ public static class DrawList
                 {
                     continue;
                 }
-                add(new DrawItem { mesh = mesh, subMesh = s, material = m, world = world, mirrored = world.determinant3x3 < 0f, depth = d, queue = m.renderQueue });
+                // A batch's first renderer stands for it; the others only lend it their placements.
+                int batch = -1;
+                if (batchable(m))
+                {
+                    var key = new BatchKey(mesh, s, m, mirrored);
+                    if (batchOf.TryGetValue(key, out batch))
+                    {
+                        batches[batch].add(world);
+                        continue;
+                    }
+                    batch = batches.Count;
+                    batchOf[key] = batch;
+                    batches.Add(new Batch { key = key, matrices = kept.TryGetValue(key, out Matrix4x4[]? last) ? last : [] });
+                    batches[batch].add(world);
+                }
+                float d = view.multiplyPoint3x4(world.getColumn3(3)).z;
+                add(new DrawItem { mesh = mesh, subMesh = s, material = m, world = world, mirrored = mirrored, depth = d, queue = m.renderQueue }, batch);
             }
         }
         seen(camera, texts);
@@ -83,7 +110,7 @@ public static class DrawList
             }
             Matrix4x4 world = o.localToWorldMatrix;
             float d = view.multiplyPoint3x4(world.getColumn3(3)).z;
-            add(new DrawItem { text = t, world = world, mirrored = world.determinant3x3 < 0f, depth = d, queue = transparentQueue });
+            add(new DrawItem { text = t, world = world, mirrored = world.determinant3x3 < 0f, depth = d, queue = transparentQueue }, -1);
         }
         foreach (InstancedDraw i in Graphics.instancedDraws)
         {
@@ -91,15 +118,31 @@ public static class DrawList
             {
                 continue;
             }
-            add(new DrawItem { instanced = i, material = i.material, mesh = i.mesh, world = Matrix4x4.identity, queue = i.material.renderQueue });
+            add(new DrawItem { instanced = i, material = i.material, mesh = i.mesh, world = Matrix4x4.identity, queue = i.material.renderQueue }, -1);
         }
         renderers.Clear();
         texts.Clear();
         sort();
-        batchInto(into);
+        foreach (Entry e in sorted)
+        {
+            into.Add(e.batch >= 0 && batches[e.batch].count > 1 ? instanced(e.item, batches[e.batch]) : e.item);
+        }
+        sorted.Clear();
+        keep();
     }
 
-    private static void add(DrawItem item) => entries.Add(new Entry { item = item, order = entries.Count, batch = -1 });
+    private static void add(DrawItem item, int batch) => entries.Add(new Entry { item = item, order = entries.Count, batch = batch });
+
+    /// <summary>The batch's draw in place of its first renderer's, its placements in an array of their count.</summary>
+    private static DrawItem instanced(DrawItem first, Batch b)
+    {
+        if (b.matrices.Length != b.count)
+        {
+            Array.Resize(ref b.matrices, b.count);
+        }
+        var draw = new InstancedDraw { mesh = first.mesh!, material = first.material!, matrices = b.matrices, count = b.count, subMesh = first.subMesh };
+        return new DrawItem { instanced = draw, mesh = first.mesh, subMesh = first.subMesh, material = first.material, world = Matrix4x4.identity, mirrored = first.mirrored, depth = first.depth, queue = first.queue };
+    }
 
     /// <summary>
     /// The entries in drawing order into <see cref="sorted"/>: queue by queue, each kept in scene order, and
@@ -121,6 +164,7 @@ public static class DrawList
             }
             q.Add(e);
         }
+        bool emptied = false;
         foreach ((int queue, List<Entry> q) in byQueue)
         {
             if (queue >= transparentQueue && !farToNear(q))
@@ -128,12 +172,16 @@ public static class DrawList
                 q.Sort(compareFarToNear);
             }
             sorted.AddRange(q);
+            emptied |= q.Count == 0;
         }
         entries.Clear();
         // Queues no camera drew this time go, so a queue used once is not walked for good.
-        foreach (int empty in byQueue.Where(q => q.Value.Count == 0).Select(q => q.Key).ToList())
+        if (emptied)
         {
-            byQueue.Remove(empty);
+            foreach (int empty in byQueue.Where(q => q.Value.Count == 0).Select(q => q.Key).ToList())
+            {
+                byQueue.Remove(empty);
+            }
         }
     }
 
@@ -155,64 +203,14 @@ public static class DrawList
         return true;
     }
 
-    /// <summary>The sorted entries into the list, each batch as one instanced draw at its first entry's place.</summary>
-    private static void batchInto(List<DrawItem> into)
-    {
-        batchOf.Clear();
-        batches.Clear();
-        for (int i = 0; i < sorted.Count; i++)
-        {
-            Entry e = sorted[i];
-            DrawItem item = e.item;
-            if (batchable(item))
-            {
-                var key = new BatchKey(item.mesh!, item.subMesh, item.material!, item.mirrored);
-                if (batchOf.TryGetValue(key, out int b))
-                {
-                    batches[b].count++;
-                    e.batch = b;
-                    sorted[i] = e;
-                    continue;
-                }
-                batchOf[key] = batches.Count;
-                e.batch = batches.Count;
-                sorted[i] = e;
-                batches.Add(new Batch { key = key, index = into.Count, count = 1 });
-            }
-            into.Add(item);
-        }
-        if (batches.All(b => b.count == 1))
-        {
-            sorted.Clear();
-            return;
-        }
-        foreach (Batch b in batches.Where(b => b.count > 1))
-        {
-            b.matrices = kept.TryGetValue(b.key, out Matrix4x4[]? m) && m.Length == b.count ? m : new Matrix4x4[b.count];
-            b.count = 0;
-        }
-        foreach (Entry e in sorted)
-        {
-            if (e.batch >= 0 && batches[e.batch].matrices.Length > 0)
-            {
-                Batch b = batches[e.batch];
-                b.matrices[b.count++] = e.item.world;
-            }
-        }
-        sorted.Clear();
-        keep();
-        foreach (Batch b in batches.Where(b => b.matrices.Length > 0))
-        {
-            DrawItem item = into[b.index];
-            var draw = new InstancedDraw { mesh = item.mesh!, material = item.material!, matrices = b.matrices, count = b.count, subMesh = item.subMesh };
-            into[b.index] = new DrawItem { instanced = draw, mesh = item.mesh, subMesh = item.subMesh, material = item.material, world = Matrix4x4.identity, mirrored = item.mirrored, depth = item.depth, queue = item.queue };
-        }
-    }
-
     // The arrays of this collection's batches are kept beside the others' (another camera's), unless their
     // mesh or material is gone; past a few dozen, only this collection's.
     private static void keep()
     {
+        if (batches.Count == 0)
+        {
+            return;
+        }
         foreach (BatchKey gone in kept.Keys.Where(k => k.mesh.isDestroyed || k.material.isDestroyed).ToList())
         {
             kept.Remove(gone);
@@ -221,7 +219,7 @@ public static class DrawList
         {
             kept.Clear();
         }
-        foreach (Batch b in batches.Where(b => b.matrices.Length > 0))
+        foreach (Batch b in batches.Where(b => b.count > 1))
         {
             kept[b.key] = b.matrices;
         }
@@ -242,7 +240,6 @@ public static class DrawList
         found.Sort((a, b) => a.order.CompareTo(b.order));
     }
 
-    private static bool batchable(DrawItem item) =>
-        item.mesh != null && item.instanced == null && item.text == null && item.queue < transparentQueue
-        && item.material!.blend == BlendMode.opaque && item.material.depthTest && item.material.depthWrite;
+    private static bool batchable(Material m) =>
+        m.renderQueue < transparentQueue && m.blend == BlendMode.opaque && m.depthTest && m.depthWrite;
 }
