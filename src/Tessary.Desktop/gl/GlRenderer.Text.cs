@@ -95,7 +95,8 @@ internal sealed partial class GlRenderer
     /// <summary>
     /// Draws the run of 3D texts that starts at the item, the consecutive texts of the draw list, in few
     /// draws: their glyphs placed in world space, each with its text's colour, in list order, so they blend
-    /// as separate draws would. Returns the index after the run.
+    /// as separate draws would. The glyphs go a draw's worth at a time, so a network's thousands of labels
+    /// need no copy of all their corners at once. Returns the index after the run.
     /// </summary>
     private unsafe int drawTexts(List<DrawItem> list, int first, CameraFrame frame)
     {
@@ -109,22 +110,43 @@ internal sealed partial class GlRenderer
         {
             return end;
         }
-        // Taking a glyph may fill the atlas, which then starts afresh: the run is gathered again with it.
-        int generation, glyphs;
-        do
+        bool set = false;
+        for (int from = first; from < end;)
         {
-            generation = atlas.generation;
-            glyphs = 0;
-            for (int i = first; i < end; i++)
+            // Taking a glyph may fill the atlas, which then starts afresh: the part is gathered again with it.
+            int generation, glyphs, to;
+            do
             {
-                glyphs = placeGlyphs(list[i].text!, list[i].world, glyphs);
+                generation = atlas.generation;
+                glyphs = 0;
+                for (to = from; to < end && glyphs < glyphsPerDraw; to++)
+                {
+                    glyphs = placeGlyphs(list[to].text!, list[to].world, glyphs);
+                }
+            }
+            while (generation != atlas.generation);
+            from = to;
+            if (glyphs == 0)
+            {
+                continue;
+            }
+            if (!set)
+            {
+                set = true;
+                useTextProgram(textProgram, frame);
+            }
+            gl.BufferData<TextVertex>(BufferTargetARB.ArrayBuffer, textVertices.AsSpan(0, 4 * glyphs), BufferUsageARB.StreamDraw);
+            for (int g = 0; g < glyphs; g += glyphsPerDraw)
+            {
+                int n = Math.Min(glyphsPerDraw, glyphs - g);
+                gl.DrawElementsBaseVertex(PrimitiveType.Triangles, (uint)(6 * n), DrawElementsType.UnsignedShort, (void*)0, 4 * g);
             }
         }
-        while (generation != atlas.generation);
-        if (glyphs == 0)
-        {
-            return end;
-        }
+        return end;
+    }
+
+    private void useTextProgram(SceneProgram text, CameraFrame frame)
+    {
         state.enable(EnableCap.CullFace, false);
         state.enable(EnableCap.Blend, true);
         state.blendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
@@ -132,21 +154,14 @@ internal sealed partial class GlRenderer
         state.depthFunc(DepthFunction.Lequal);
         state.depthMask(false);
         state.enable(EnableCap.PolygonOffsetFill, false);
-        GlProgram p = textProgram.program;
+        GlProgram p = text.program;
         state.useProgram(p.handle);
-        p.set(textProgram.model, Matrix4x4.identity);
-        p.set(textProgram.view, frame.view);
-        p.set(textProgram.projection, frame.projection);
+        p.set(text.model, Matrix4x4.identity);
+        p.set(text.view, frame.view);
+        p.set(text.projection, frame.projection);
         state.bindTexture(atlas.texture);
         state.bindVertexArray(textVao);
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, textBuffer);
-        gl.BufferData<TextVertex>(BufferTargetARB.ArrayBuffer, textVertices.AsSpan(0, 4 * glyphs), BufferUsageARB.StreamDraw);
-        for (int from = 0; from < glyphs; from += glyphsPerDraw)
-        {
-            int n = Math.Min(glyphsPerDraw, glyphs - from);
-            gl.DrawElementsBaseVertex(PrimitiveType.Triangles, (uint)(6 * n), DrawElementsType.UnsignedShort, (void*)0, 4 * from);
-        }
-        return end;
     }
 
     /// <summary>The text's glyph corners into the vertices from glyph number at; the glyph count after them.</summary>
