@@ -9,9 +9,9 @@ namespace Tessary.Bench;
 /// with the project file benchmark's, the project read benchmark's with its way of reading and two projects
 /// (whose time it measures), the undo memory benchmark's, the node memory benchmark's with a
 /// project, the picture memory benchmark's with a renderer and picture files, the network memory
-/// benchmark's with a count of nodes, the network scale benchmark's with a count and a layout, and the
-/// node bound road's; with the idle benchmark's argument and a case, the process whose load that one
-/// measures.
+/// benchmark's with a count of nodes, the network scale benchmark's with a count and a layout, the node
+/// bound road's, and the desktop road's with a layout; with the idle benchmark's argument and a case, the
+/// process whose load that one measures.
 /// </summary>
 public static class Program
 {
@@ -56,6 +56,10 @@ public static class Program
         if (args is [Network.NetworkScaleBench.childArgument, string count, string layout])
         {
             return Network.NetworkScaleBench.child(int.Parse(count, CultureInfo.InvariantCulture), layout);
+        }
+        if (args is [Tessary.Render.Tests.DesktopBoundRoad.argument, string roadLayout])
+        {
+            return Tessary.Render.Tests.DesktopBoundRoad.child(roadLayout);
         }
         if (args is [NodeBoundRoad.argument])
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tessary.App;
 using Tessary.Desktop;
+using Tessary.Tests.Network;
 
 namespace Tessary.Bench.Network;
 
@@ -12,8 +13,9 @@ namespace Tessary.Bench.Network;
 /// size is its own: the network installed, one frame at the working zoom, then Frame All and its first
 /// frame, the median of plain frames, and the median of frames after an evaluation (the evaluation
 /// itself untimed), each frame waited for to its last pixel. The C program then gets the count, the
-/// icons' texture size, their size and pitch on screen and the columns the case showed, and its figures
-/// are printed beside ours with the ratio.
+/// icons' texture size, their size and pitch on screen and the columns the case showed. The two take
+/// turns, three processes each below the limit and one at it, and the medians of their figures are
+/// printed side by side with the ratio.
 /// </summary>
 public sealed class NetworkScaleBench : IBenchmark
 {
@@ -60,33 +62,48 @@ public sealed class NetworkScaleBench : IBenchmark
     private static void measure(Report report, string reference, int count, string layout)
     {
         string label = count.ToString("N0", CultureInfo.InvariantCulture) + " nodes " + (layout == grid ? "on a grid" : "at one place");
-        (int code, string ours, string stderr) = Program.runSelf(childArgument, count.ToString(CultureInfo.InvariantCulture), layout);
-        if (code != 0)
+        var ours = new List<string>();
+        var theirs = new List<string>();
+        // Our process and the C program's in turn, so the load others put on the machine falls on both.
+        for (int run = 0; run < processes(count); run++)
         {
-            Console.WriteLine("network scale, " + label + ": the measured process failed (" + code + "): " + stderr);
-            return;
+            (int code, string output, string stderr) = Program.runSelf(childArgument, count.ToString(CultureInfo.InvariantCulture), layout);
+            if (code != 0)
+            {
+                Console.WriteLine("network scale, " + label + ": the measured process failed (" + code + "): " + stderr);
+                return;
+            }
+            ours.Add(output);
+            string[] shape = ["texW", "texH", "quadW", "quadH", "columns", "pitchX", "pitchY"];
+            string[] arguments = [count.ToString(CultureInfo.InvariantCulture), .. shape.Select(s => text(Program.figure(output, s) ?? 1)), text(rounds(count))];
+            (code, output, stderr) = Reference.OsdReference.run(reference, arguments);
+            if (code != 0)
+            {
+                Console.WriteLine("network scale, " + label + ": the reference program failed (" + code + "): " + stderr);
+                return;
+            }
+            theirs.Add(output);
         }
-        string[] shape = ["texW", "texH", "quadW", "quadH", "columns", "pitchX", "pitchY"];
-        string[] arguments = [count.ToString(CultureInfo.InvariantCulture), .. shape.Select(s => text(Program.figure(ours, s) ?? 1)), text(rounds(count))];
-        (code, string theirs, stderr) = Reference.OsdReference.run(reference, arguments);
-        if (code != 0)
-        {
-            Console.WriteLine("network scale, " + label + ": the reference program failed (" + code + "): " + stderr);
-            return;
-        }
-        report.note("icons, " + label, $"{text(Program.figure(ours, "texW") ?? 0)} x {text(Program.figure(ours, "texH") ?? 0)} pixels, " +
-            $"{text(Program.figure(ours, "quadW") ?? 0)} x {text(Program.figure(ours, "quadH") ?? 0)} on screen, {text(Program.figure(ours, "iconsInSight") ?? 0)} boxes in sight");
+        string first = ours[0];
+        report.note("icons, " + label, $"{text(Program.figure(first, "texW") ?? 0)} x {text(Program.figure(first, "texH") ?? 0)} pixels, " +
+            $"{text(Program.figure(first, "quadW") ?? 0)} x {text(Program.figure(first, "quadH") ?? 0)} on screen, {text(Program.figure(first, "iconsInSight") ?? 0)} boxes in sight");
         foreach (string f in figures)
         {
-            double a = Program.figure(ours, f) ?? double.NaN, b = Program.figure(theirs, f) ?? double.NaN;
+            double a = median(ours, f), b = median(theirs, f);
             report.line(shown[f].what + ", " + label, a, shown[f].unit);
             report.line(shown[f].what + ", " + label + ", bare GL", b, shown[f].unit);
             report.line(shown[f].what + ", " + label + ", ratio" + (count == 1000 && f is "plain" or "evaluation" ? " (goal at most 1.5)" : ""), a / b, "x");
         }
     }
 
-    // Fewer rounds at the limit, where one frame after an evaluation renders tens of thousands of icons.
-    private static int rounds(int count) => count > 10_000 ? 3 : 7;
+    private static double median(List<string> outputs, string figure) =>
+        outputs.Select(o => Program.figure(o, figure) ?? double.NaN).Order().ElementAt(outputs.Count / 2);
+
+    // Processes of each side: three below the limit, where a case takes seconds, one at it, where it takes minutes.
+    private static int processes(int count) => count > 10_000 ? 1 : 3;
+
+    // One frame of each at the limit, where a frame draws and may render tens of thousands of icons.
+    private static int rounds(int count) => count > 10_000 ? 1 : 7;
 
     private static string text(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
 
@@ -101,8 +118,12 @@ public sealed class NetworkScaleBench : IBenchmark
             frame(app);
             ModeEditNetwork screen = Main.instance.modeEditNetwork;
             Rect window = screen.windowNetwork.getComponent<UiRect>()!.screenRect;
-            int columns = layout == grid ? Math.Max(1, (int)MathF.Round(MathF.Sqrt(count * window.width / window.height * down / across))) : 1;
-            YNetwork net = network(count, layout == grid ? columns : 0);
+            int columns = layout == grid ? NodeBuilders.gridFilling(count, window.width / window.height) : 1;
+            YNetwork net = NodeBuilders.cubeGrid(count, columns);
+            if (layout != grid)
+            {
+                net.funcList.ForEach(f => f.pos = Vector2.zero);
+            }
             net.processAll();
             Main.editor.setSource(net);
             frame(app);
@@ -119,24 +140,6 @@ public sealed class NetworkScaleBench : IBenchmark
             code = 0;
         });
         return code;
-    }
-
-    // The network units between neighbouring boxes of the grid, across and down.
-    private const float across = 3f, down = 5f;
-
-    /// <summary>Default cube generators in rows of that many, or all at the origin for none.</summary>
-    private static YNetwork network(int count, int columns)
-    {
-        var net = new YNetwork();
-        for (int i = 0; i < count; i++)
-        {
-            YFunc f = YFuncMeshGen.makeDefault();
-            f.name = "cube " + i;
-            f.pos = columns > 0 ? new Vector2(i % columns * across, -(i / columns) * down) : Vector2.zero;
-            net.funcList.Add(f);
-        }
-        net.fixIndices();
-        return net;
     }
 
     /// <summary>
@@ -159,8 +162,8 @@ public sealed class NetworkScaleBench : IBenchmark
         print("quadW", 2f * scale.y * ppu);
         print("quadH", 2f * scale.x * ppu);
         print("columns", columns);
-        print("pitchX", onGrid ? across * ppu : 0);
-        print("pitchY", onGrid ? down * ppu : 0);
+        print("pitchX", onGrid ? NodeBuilders.gridAcross * ppu : 0);
+        print("pitchY", onGrid ? NodeBuilders.gridDown * ppu : 0);
     }
 
     private static void frame(DesktopApp app)

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using Tessary.App;
 using Tessary.Network;
+using Tessary.Operations;
 using Tessary.Tests.Network;
 
 namespace Tessary.Tests.App;
@@ -53,9 +54,40 @@ public static class NodeBoundRoad
         return line == null ? null : double.Parse(line[(name.Length + 1)..], CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The highest peak of the steps less the size before the open, in MiB: what the road grew the app by.</summary>
-    public static double growth(string output) =>
-        steps.Max(s => figure(output, s + "Peak") ?? double.NaN) - (figure(output, "base") ?? double.NaN);
+    /// <summary>The highest peak of the steps (this road's unless given) less the size before the open, in MiB: what the road grew the app by.</summary>
+    public static double growth(string output, IEnumerable<string>? of = null) =>
+        (of ?? steps).Max(s => figure(output, s + "Peak") ?? double.NaN) - (figure(output, "base") ?? double.NaN);
+
+    /// <summary>
+    /// Runs the test or bench program of the assembly again with the arguments, as a process whose memory is
+    /// its own, with the collector set as the desktop program sets it (its project file says why); stops it
+    /// after the time limit. The exit code (none when it ran out of time) and the output and error texts.
+    /// </summary>
+    public static (int? code, string output, string errors) runChild(string assembly, TimeSpan timeLimit, params string[] arguments)
+    {
+        string? host = Environment.ProcessPath;
+        var info = new ProcessStartInfo(host != null && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        info.ArgumentList.Add(assembly);
+        foreach (string a in arguments)
+        {
+            info.ArgumentList.Add(a);
+        }
+        info.Environment["DOTNET_GCConserveMemory"] = "7";
+        using Process p = Process.Start(info)!;
+        Task<string> output = p.StandardOutput.ReadToEndAsync();
+        Task<string> errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeLimit))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            return (null, output.Result, errors.Result);
+        }
+        return (p.ExitCode, output.Result, errors.Result);
+    }
 
     private static void road()
     {
@@ -93,10 +125,13 @@ public static class NodeBoundRoad
         Assert.DoesNotContain(app.log, l => l.StartsWith("ERROR", StringComparison.Ordinal) || l.StartsWith("WARNING", StringComparison.Ordinal));
     }
 
-    // The checks between the steps hold the network only while they run: a network the road left behind
-    // must not be kept by the road's own frame and counted as the app's.
+    /// <summary>
+    /// The network holds that many nodes, the last of that name. The checks between a road's steps hold
+    /// the network only while they run: a network the road left behind must not be kept by the road's own
+    /// frame and counted as the app's.
+    /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void expectNodes(int count, string last = "n")
+    public static void expectNodes(int count, string last = "n")
     {
         List<YFunc> funcs = Main.editor.network.funcList;
         Assert.Equal((count, last), (funcs.Count, funcs[^1].name));
@@ -106,12 +141,18 @@ public static class NodeBoundRoad
     private static void expectIcons(RNetwork view) =>
         Assert.All(view.funcList, b => Assert.True(b.sceneObject.activeSelf && b.iconTexture != null, "a box out of sight or without its icon after Frame All"));
 
-    private static void step(string name, Action action)
+    private static void step(string name, Action action) => step(name, () =>
     {
-        bool reset = resetPeak();
         var clock = Stopwatch.StartNew();
         action();
-        print(name + "Ms", clock.Elapsed.TotalMilliseconds);
+        return clock.Elapsed.TotalMilliseconds;
+    });
+
+    /// <summary>A step of a road whose action returns its own time in ms: printed with the peak resident size during it.</summary>
+    public static void step(string name, Func<double> timedAction)
+    {
+        bool reset = resetPeak();
+        print(name + "Ms", timedAction());
         print(name + "Peak", residentMiB("VmHWM:"));
         print(name + "PeakReset", reset ? 1 : 0);
     }
@@ -130,11 +171,13 @@ public static class NodeBoundRoad
         }
     }
 
-    private static double residentMiB(string key)
+    /// <summary>The process's resident size ("VmRSS:") or its peak ("VmHWM:") in MiB, as the kernel reports it.</summary>
+    public static double residentMiB(string key)
     {
         string line = File.ReadLines("/proc/self/status").First(l => l.StartsWith(key, StringComparison.Ordinal));
         return double.Parse(line[key.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024;
     }
 
-    private static void print(string name, double value) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} {value:0.0}"));
+    /// <summary>One "name value" line of a road's figures.</summary>
+    public static void print(string name, double value) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} {value:0.0}"));
 }

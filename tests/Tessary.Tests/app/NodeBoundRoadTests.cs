@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Tessary.Tests.App;
 
 /// <summary>
@@ -23,25 +21,8 @@ public class NodeBoundRoadTests
 
     private static (int code, string output, string errors) runRoad()
     {
-        string? host = Environment.ProcessPath;
-        var info = new ProcessStartInfo(host != null && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        info.ArgumentList.Add(typeof(NodeBoundRoad).Assembly.Location);
-        info.ArgumentList.Add(NodeBoundRoad.argument);
-        // The desktop program asks the collector to conserve memory (its project file says why).
-        info.Environment["DOTNET_GCConserveMemory"] = "7";
-        using Process p = Process.Start(info)!;
-        Task<string> output = p.StandardOutput.ReadToEndAsync();
-        Task<string> errors = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeLimit))
-        {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            Assert.Fail($"the road took more than {timeLimit.TotalSeconds} s:\n{output.Result}\n{errors.Result}");
-        }
-        return (p.ExitCode, output.Result, errors.Result);
+        (int? code, string output, string errors) = NodeBoundRoad.runChild(typeof(NodeBoundRoad).Assembly.Location, timeLimit, NodeBoundRoad.argument);
+        Assert.True(code != null, $"the road took more than {timeLimit.TotalSeconds} s:\n{output}\n{errors}");
+        return (code!.Value, output, errors);
     }
 }

@@ -98,7 +98,16 @@ public static class NodeBuilders
         return w;
     }
 
-    /// <summary>Default cube generators named "cube " + their index in rows of the given length, three units apart across and five down; not evaluated.</summary>
+    /// <summary>Network units between neighbouring nodes of a grid, across and down.</summary>
+    public const float gridAcross = 3f, gridDown = 5f;
+
+    /// <summary>Node i's place in a grid of rows of the given length from the origin rightwards and down.</summary>
+    public static Vector2 gridPlace(int i, int across) => new(i % across * gridAcross, -(i / across) * gridDown);
+
+    /// <summary>The row length at which a grid of that many nodes framed whole fills a window of that aspect (width ÷ height).</summary>
+    public static int gridFilling(int count, float aspect) => Math.Max(1, (int)MathF.Round(MathF.Sqrt(count * aspect * gridDown / gridAcross)));
+
+    /// <summary>Default cube generators named "cube " + their index in rows of the given length (<see cref="gridPlace"/>); not evaluated.</summary>
     public static YNetwork cubeGrid(int count, int across)
     {
         var net = new YNetwork();
@@ -106,7 +115,7 @@ public static class NodeBuilders
         {
             YFunc f = YFuncMeshGen.makeDefault();
             f.name = "cube " + i;
-            f.pos = new Vector2(i % across * 3f, -(i / across) * 5f);
+            f.pos = gridPlace(i, across);
             net.funcList.Add(f);
         }
         net.fixIndices();
@@ -118,7 +127,16 @@ public static class NodeBuilders
     /// kind's defaults when read), in one node list per count: the smallest file of that many nodes, written
     /// as it goes.
     /// </summary>
-    public static void writeOneLineNodes(string path, params int[] lists)
+    public static void writeOneLineNodes(string path, params int[] lists) => writeOneLine(path, lists, _ => "");
+
+    /// <summary>As <see cref="writeOneLineNodes"/> with one list whose nodes stand in a grid of rows of that length (<see cref="gridPlace"/>).</summary>
+    public static void writeOneLineGrid(string path, int count, int across) => writeOneLine(path, [count], i =>
+    {
+        Vector2 p = gridPlace(i, across);
+        return FormattableString.Invariant($"<pos><x>{p.x}</x><y>{p.y}</y></pos>");
+    });
+
+    private static void writeOneLine(string path, int[] lists, Func<int, string> place)
     {
         using var file = new StreamWriter(path);
         file.Write("<YNetwork xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\">\n");
@@ -127,7 +145,7 @@ public static class NodeBuilders
             file.Write("<funcList>\n");
             for (int i = 0; i < count; i++)
             {
-                file.Write("<YFunc xsi:type=\"YFuncMeshGen\"><name>n</name></YFunc>\n");
+                file.Write("<YFunc xsi:type=\"YFuncMeshGen\"><name>n</name>" + place(i) + "</YFunc>\n");
             }
             file.Write("</funcList>\n");
         }
