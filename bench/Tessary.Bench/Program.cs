@@ -52,9 +52,9 @@ public static class Program
         {
             return UndoMemoryBench.child();
         }
-        if (args is [NodeBoundRoad.argument])
+        if (args is [NodeBoundRoad.argument, string layout])
         {
-            return NodeBoundRoad.child();
+            return NodeBoundRoad.child(layout);
         }
         string filter = args.Length > 0 ? args[0] : "";
         var report = new Report();

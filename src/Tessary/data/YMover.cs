@@ -143,7 +143,7 @@ public static partial class YMover
         {
             int n = 0;
             move(ref n);
-            value = Encoding.UTF8.GetString(take(n));
+            value = readString(take(n));
             return;
         }
         else
@@ -155,6 +155,34 @@ public static partial class YMover
                 Encoding.UTF8.GetBytes(value!, put(n));
             }
         }
+    }
+
+    // Inside decode, equal short strings are read as one string: the nodes of a big network repeat the same
+    // few (their side modes, their kinds' shape names), each otherwise a string of its own for as long as
+    // the network lives. Strings never change, so sharing them changes nothing else.
+    private const int sharedStringBytes = 64;
+    private const int sharedStringsMost = 4096;
+    private static readonly Dictionary<string, string> sharedStrings = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> sharedStringOf = sharedStrings.GetAlternateLookup<ReadOnlySpan<char>>();
+
+    private static string readString(ReadOnlySpan<byte> bytes)
+    {
+        if (!deferReads || bytes.Length > sharedStringBytes)
+        {
+            return Encoding.UTF8.GetString(bytes);
+        }
+        Span<char> chars = stackalloc char[sharedStringBytes];
+        ReadOnlySpan<char> text = chars[..Encoding.UTF8.GetChars(bytes, chars)];
+        if (sharedStringOf.TryGetValue(text, out string? shared))
+        {
+            return shared;
+        }
+        var s = new string(text);
+        if (sharedStrings.Count < sharedStringsMost)
+        {
+            sharedStrings.Add(s, s);
+        }
+        return s;
     }
 
     public static void move(ref Guid value)

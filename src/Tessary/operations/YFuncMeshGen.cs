@@ -19,7 +19,7 @@ public class YFuncMeshGen : YFunc
     public int orientationAxis;
     public Vector3 offset;
 
-    private YDataMesh outMesh = new();
+    private YDataMesh? outMesh;
 
     public YFuncMeshGen()
     {

@@ -9,7 +9,8 @@ namespace Tessary.Tests.App;
 
 /// <summary>
 /// A user's road at the most nodes a project may hold, through the app on the headless renderer: a project
-/// of one-line mesh generators one short of that many opened from the main menu through the file selector,
+/// of one-line mesh generators one short of that many, laid on a grid or all at one place (as a file
+/// without positions gives, and as cloning one node many times makes), opened from the main menu through the file selector,
 /// framed with Frame All, one node cloned (which brings it to the most), the clone undone and redone from
 /// the bar, and the project saved from the main menu. The road runs in a process of its own
 /// (<see cref="child"/>), so its memory is its own and no earlier run's: it prints the process's resident
@@ -19,8 +20,14 @@ namespace Tessary.Tests.App;
 /// </summary>
 public static class NodeBoundRoad
 {
-    /// <summary>The argument that makes a test or bench program the process that takes the road.</summary>
+    /// <summary>The argument that makes a test or bench program the process that takes the road, followed by one of the <see cref="layouts"/>.</summary>
     public const string argument = "--node-bound-road";
+
+    /// <summary>Where the project's nodes stand: on a grid, or every one at the origin.</summary>
+    public static readonly string[] layouts = ["grid", "onePlace"];
+
+    // Boxes across a row of the grid: about as wide as tall on a screen of the desktop program's shape.
+    private const int gridColumns = 400;
 
     /// <summary>How much the road may grow the app, in MiB: what a phone with a few GB can spare for one project.</summary>
     public const double maxGrowthMiB = 1280;
@@ -32,11 +39,11 @@ public static class NodeBoundRoad
     private const float tapHold = 0.08f;
 
     /// <summary>The measured process: takes the road and prints its figures; 1 with the fault on the error output when a step went wrong.</summary>
-    public static int child()
+    public static int child(string layout)
     {
         try
         {
-            road();
+            road(layout);
             return 0;
         }
         catch (Exception e)
@@ -57,14 +64,23 @@ public static class NodeBoundRoad
     public static double growth(string output) =>
         steps.Max(s => figure(output, s + "Peak") ?? double.NaN) - (figure(output, "base") ?? double.NaN);
 
-    private static void road()
+    private static void road(string layout)
     {
+        Assert.Contains(layout, layouts);
         using AppDriver app = AppDriver.start();
         app.tapHold = tapHold;
         AppRoads.toNetworkEditor(app);
         // One node short of the most, so the clone fills the project to it.
         int nodes = YNodeBudget.nodes - 1;
-        NodeBuilders.writeOneLineNodes(Main.defaultProjectFolder + "/bound.tvq", nodes);
+        string file = Main.defaultProjectFolder + "/bound.tvq";
+        if (layout == "grid")
+        {
+            NodeBuilders.writeGridNodes(file, nodes, gridColumns);
+        }
+        else
+        {
+            NodeBuilders.writeOneLineNodes(file, nodes);
+        }
         print("base", residentMiB("VmRSS:"));
         RNetwork view = NetworkEditorRoads.screen(app).rNetwork;
 
@@ -79,8 +95,9 @@ public static class NodeBoundRoad
         step("frame", () => app.frames());
 
         NetworkEditorRoads.tapAction(app, YAction.clone);
-        // The nodes of a one-line project all stand at the origin.
-        Vector2 first = NetworkEditorRoads.toScreen(app, Vector2.zero) + AppDriver.tapOffset;
+        // The first node stands at the origin in both layouts; on the grid, framed whole, its box is a few
+        // pixels across, so the tap lands on its centre.
+        Vector2 first = NetworkEditorRoads.toScreen(app, Vector2.zero) + (layout == "grid" ? Vector2.zero : AppDriver.tapOffset);
         step("clone", () => app.tap(first));
         expectNodes(nodes + 1, "_n");
         step("undo", () => app.tap("networkEditor/undo"));

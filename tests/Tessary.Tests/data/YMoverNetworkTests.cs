@@ -31,6 +31,26 @@ public class YMoverNetworkTests
         Assert.IsType<YDataMesh>(back.funcList[SampleNetwork.meshGen].getOutData(0));
     }
 
+    [Theory]
+    [InlineData(YDataType.mesh, false, true, YString.BEVEL_PATH)]
+    [InlineData(YDataType.bspline, false, true, YString.EMPTY_STRING)]
+    [InlineData(YDataType.mesh, true, true, YString.EMPTY_STRING)]
+    [InlineData(YDataType.mesh, false, false, YString.EMPTY_STRING)]
+    public void an_output_socket_recorded_unlike_its_kinds_comes_back_as_recorded_and_the_kind_keeps_its_own(YDataType type, bool isArray, bool mustHave, YString label)
+    {
+        var gen = new YFuncMeshGen();
+        var net = new YNetwork();
+        net.funcList.Add(gen);
+        net.fixIndices();
+        gen.outputList[0].descInput = new YDescInput(type, isArray, mustHave) { _string = label };
+
+        YDescInput back = YMover.decode(YMover.encode(net))!.funcList[0].outputList[0].descInput;
+
+        Assert.Equal((type, isArray, mustHave, label), (back.dataType, back.isArray, back.mustHaveData, back._string));
+        YDescInput own = gen.getDesc().outDescList[0];
+        Assert.Equal((YDataType.mesh, false, true, YString.EMPTY_STRING), (own.dataType, own.isArray, own.mustHaveData, own._string));
+    }
+
     [Fact]
     public void absent_texts_come_back_empty()
     {

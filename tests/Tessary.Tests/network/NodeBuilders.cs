@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tessary.Data;
 using Tessary.Network;
 using Tessary.Operations;
@@ -132,5 +133,25 @@ public static class NodeBuilders
             file.Write("</funcList>\n");
         }
         file.Write("</YNetwork>\n");
+    }
+
+    /// <summary>
+    /// A project file of that many one-line mesh generators on a grid, the first at the origin: rows of
+    /// columns boxes, each box a box and a half apart from the next across and down, as a user lays them.
+    /// </summary>
+    public static void writeGridNodes(string path, int count, int columns)
+    {
+        var sizes = new YSizesNetwork();
+        float across = 1.5f * sizes.funcWidth;
+        // A generator's box is one socket row tall: two wire spacings.
+        float down = 1.5f * 2f * sizes.wireSpacing;
+        using var file = new StreamWriter(path);
+        file.Write("<YNetwork xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\">\n<funcList>\n");
+        for (int i = 0; i < count; i++)
+        {
+            file.Write(string.Create(CultureInfo.InvariantCulture,
+                $"<YFunc xsi:type=\"YFuncMeshGen\"><name>n</name><pos><x>{i % columns * across}</x><y>{-(i / columns) * down}</y></pos></YFunc>\n"));
+        }
+        file.Write("</funcList>\n</YNetwork>\n");
     }
 }
