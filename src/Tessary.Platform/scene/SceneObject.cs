@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Tessary.Platform;
 
 /// <summary>
@@ -16,12 +18,21 @@ public sealed partial class SceneObject
 
     /// <summary>A new active object at the origin, a child of the parent (a root of the scene without one).</summary>
     public SceneObject(string name = "", SceneObject? parent = null)
+        : this(name, detached: false)
     {
-        this.name = name;
-        Scene.addRoot(this);
         if (parent != null)
         {
             setParent(parent, keepWorld: false);
+        }
+    }
+
+    // Detached, the object is outside the tree, neither a root nor a child, for a copy to join once it is whole.
+    private SceneObject(string name, bool detached)
+    {
+        this.name = name;
+        if (!detached)
+        {
+            Scene.addRoot(this);
         }
     }
 
@@ -285,16 +296,28 @@ public sealed partial class SceneObject
     }
 
     /// <summary>Runs the hooks of every component in this subtree after a change of activity or parent.</summary>
+    // The hooks may add or remove components and children: each level walks the lists as they were, in a
+    // borrowed array, as a big network's boxes come and go by the thousand.
     private void refreshTree()
     {
-        foreach (Component c in componentList.ToArray())
+        Component[] components = ArrayPool<Component>.Shared.Rent(componentList.Count);
+        int count = componentList.Count;
+        componentList.CopyTo(components);
+        for (int i = 0; i < count; i++)
         {
-            c.refreshLive();
+            components[i].refreshLive();
         }
-        foreach (SceneObject child in childList.ToArray())
+        Array.Clear(components, 0, count);
+        ArrayPool<Component>.Shared.Return(components);
+        SceneObject[] children = ArrayPool<SceneObject>.Shared.Rent(childList.Count);
+        count = childList.Count;
+        childList.CopyTo(children);
+        for (int i = 0; i < count; i++)
         {
-            child.refreshTree();
+            children[i].refreshTree();
         }
+        Array.Clear(children, 0, count);
+        ArrayPool<SceneObject>.Shared.Return(children);
     }
 
     public override string ToString() => name;
