@@ -59,7 +59,14 @@ public partial class YNetInfo
         int tail = 0;
         for (int i = 0; i < n; i++)
         {
-            badInputs[i] = funcs[i].inSockets.Count(s => s.state == Socket.State.bad);
+            badInputs[i] = 0;
+            foreach (Socket s in funcs[i].inSockets)
+            {
+                if (s.state == Socket.State.bad)
+                {
+                    badInputs[i]++;
+                }
+            }
             if (badInputs[i] == 0)
             {
                 queue[tail++] = i;

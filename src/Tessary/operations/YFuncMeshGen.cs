@@ -23,7 +23,11 @@ public class YFuncMeshGen : YFunc
 
     public YFuncMeshGen()
     {
-        types = Enumerable.Range(0, YDescMeshGen.descType.Length).Select(i => new YMeshGen(i)).ToArray();
+        types = new YMeshGen[YDescMeshGen.descType.Length];
+        for (int i = 0; i < types.Length; i++)
+        {
+            types[i] = new YMeshGen(i);
+        }
         addDataArrays();
     }
 
