@@ -88,7 +88,7 @@ public class YFuncMeshGen : YFunc
             };
             points[i].p = p + offset;
         }
-        m.generateEdges();
+        // The shape comes with its edges, which moving its points leaves as they are.
         outMesh = m;
         setOutData(0, outMesh);
         return true;
