@@ -160,20 +160,19 @@ public static partial class YMover
         int total = length + runBytesTotal;
         // Every byte is written, so the new array need not be cleared first.
         byte[] bytes = GC.AllocateUninitializedArray<byte>(total);
-        int single = 0;
+        int piece = 0;
+        int inPiece = 0;
         int at = 0;
         foreach (Run r in runs)
         {
-            int gap = r.at - at;
-            writeBuffer.AsSpan(single, gap).CopyTo(bytes.AsSpan(at));
-            single += gap;
+            takePieces(bytes.AsSpan(at, r.at - at), ref piece, ref inPiece);
             at = r.at + r.bytes;
         }
-        writeBuffer.AsSpan(single, length - single).CopyTo(bytes.AsSpan(at));
+        takePieces(bytes.AsSpan(at), ref piece, ref inPiece);
         var noted = new List<Run>(runs);
         output = bytes;
         doRuns();
-        output = writeBuffer;
+        output = [];
         // The runs stay noted, so that the bytes can be taken again.
         runs.AddRange(noted);
         return bytes;

@@ -52,6 +52,26 @@ public class YMoverNetworkTests
     }
 
     [Fact]
+    public void a_snapshot_of_many_small_meshes_longer_than_the_writers_pieces_reads_back_whole()
+    {
+        var net = new YNetwork();
+        for (int i = 0; i < 3000; i++)
+        {
+            net.funcList.Add(new YFuncMeshGen { name = "n" + i, currentType = i % 6 });
+        }
+        net.fixIndices();
+        net.processAll();
+
+        byte[] bytes = YMover.encode(net)!;
+        YNetwork back = YMover.decode(bytes)!;
+
+        Assert.True(bytes.Length > 3 << 20, bytes.Length + " bytes");
+        Assert.Equal(net.funcList.Select(f => f.name), back.funcList.Select(f => f.name));
+        Assert.Equal(bytes, YMover.encode(back));
+        Assert.True(YMover.matches(back, bytes));
+    }
+
+    [Fact]
     public void absent_texts_come_back_empty()
     {
         var net = new YNetwork();
