@@ -43,6 +43,11 @@ public sealed partial class SceneObject
                 copied.sceneObject = target;
                 comps[c] = copied;
                 target.componentList.Add(copied);
+                if (copied is UiGraphic)
+                {
+                    // Counted up to the copy's root, which is not in the tree yet.
+                    target.countUi(1);
+                }
             }
         }
         foreach (Component c in comps.Values)
@@ -58,6 +63,7 @@ public sealed partial class SceneObject
         {
             root.parentObject = parent;
             parent.childList.Add(root);
+            parent.countUi(root.uiGraphics);
         }
         else
         {
