@@ -60,7 +60,8 @@ public partial class YNetwork
     /// <summary>
     /// The repair after reading: nodes renumbered, each node's own repair in list order, then only the wires
     /// whose both ends name an existing node and socket are kept, in order. A file may also shorten the
-    /// camera states or hold ones that are not finite (the default camera takes their place), name a
+    /// camera states or hold ones that are not finite (the default camera takes their place), hold materials
+    /// whose numbers are not finite (each such field takes its default, told once a material), name a
     /// properties node that does not exist, or name the view-type count as its view type, which has no
     /// camera state; that view becomes the connections view.
     /// </summary>
@@ -72,6 +73,10 @@ public partial class YNetwork
             f.fix();
         }
         wireList = wireList.FindAll(isPossible);
+        foreach (YMaterial m in materialList)
+        {
+            m.fix();
+        }
 
         int kept = Math.Min(cameraState.Length, (int)YViewType.count);
         Array.Resize(ref cameraState, (int)YViewType.count);
