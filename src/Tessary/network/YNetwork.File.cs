@@ -20,12 +20,12 @@ public partial class YNetwork
     /// <summary>
     /// The document read from the file and repaired; none on failure (silent when there is no file, one
     /// "WARNING: " line when it cannot be read or names a class that is no node kind, one "ERROR: " line
-    /// when it holds more nodes than a project may, <see cref="YNodeBudget"/>). On success the project
-    /// folder becomes the file's folder, before the nodes' repair looks for pictures there.
+    /// when it holds more nodes or wires than a project may, <see cref="YNodeBudget"/>). On success the
+    /// project folder becomes the file's folder, before the nodes' repair looks for pictures there.
     /// </summary>
     public static YNetwork? load(string fileName)
     {
-        YNetwork? net = Util.loadXml<YNetwork>(fileName, serializer, skipNil: true, nodeBudget(fileName));
+        YNetwork? net = Util.loadXml<YNetwork>(fileName, serializer, skipNil: true, budget(fileName));
         if (net == null)
         {
             return null;
@@ -35,22 +35,28 @@ public partial class YNetwork
         return net;
     }
 
-    // Counts the node elements of the document's node lists (directly in a node list under the root) as the
-    // reader comes to them, before the serializer builds each, so the file is read once and what is counted
-    // is what is built; the read ends at the first node past the budget, nothing of it or after it built.
-    private static Func<XmlReader, bool> nodeBudget(string fileName)
+    // Counts the node and wire elements of the document's node and wire lists (directly in such a list under
+    // the root) as the reader comes to them, before the serializer builds each, so the file is read once and
+    // what is counted is what is built; the read ends at the first node or wire past its bound, nothing of
+    // it or after it built.
+    private static Func<XmlReader, bool> budget(string fileName)
     {
-        int count = 0;
-        bool inList = false;
+        int nodes = 0, wires = 0;
+        string list = "";
         return reader =>
         {
             if (reader.Depth == 1)
             {
-                inList = reader.LocalName == nameof(funcList);
+                list = reader.LocalName;
             }
-            else if (reader.Depth == 2 && inList && reader.LocalName == nameof(YFunc) && ++count > YNodeBudget.nodes)
+            else if (reader.Depth == 2 && list == nameof(funcList) && reader.LocalName == nameof(YFunc) && ++nodes > YNodeBudget.nodes)
             {
                 YNodeBudget.refuseFile(fileName);
+                return false;
+            }
+            else if (reader.Depth == 2 && list == nameof(wireList) && reader.LocalName == nameof(YWire) && ++wires > YNodeBudget.wires)
+            {
+                YNodeBudget.refuseWires(fileName);
                 return false;
             }
             return true;
