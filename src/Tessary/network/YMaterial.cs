@@ -48,9 +48,9 @@ public class YMaterial
 
     /// <summary>
     /// The repair after a project is read: a colour, metallic or smoothness that is not finite (a number too
-    /// large for a float reads as infinite) takes its default, with one line naming the material and the
-    /// fields. Outside readers cannot load such a number, and the render material would draw it black or
-    /// not at all.
+    /// large for a float reads as infinite) takes its default, with one line naming the material (by its
+    /// guid when it has no name) and the fields. An exported file could not hold such a number for an
+    /// outside reader to load.
     /// </summary>
     public void fix()
     {
@@ -72,7 +72,7 @@ public class YMaterial
         }
         if (repaired.Count > 0)
         {
-            Log.line("WARNING: the material " + name + " held numbers that are not finite, read as the defaults: " + string.Join(", ", repaired));
+            Log.line("WARNING: the material " + (string.IsNullOrEmpty(name) ? guid.ToString() : name) + " held numbers that are not finite, read as the defaults: " + string.Join(", ", repaired));
         }
     }
 
