@@ -44,9 +44,9 @@ public static class Program
         {
             return NodeMemoryBench.openProject(opened);
         }
-        if (args is [PictureMemoryBench.childArgument, string renderer, .. string[] pictures])
+        if (args is [PictureMemoryBench.childArgument, string renderer, string pictureCase, .. string[] pictures])
         {
-            return PictureMemoryBench.child(renderer, pictures);
+            return PictureMemoryBench.child(renderer, pictureCase, pictures);
         }
         if (args is [UndoMemoryBench.childArgument])
         {

@@ -121,6 +121,25 @@ public class NetworkDrawingTests : NetworkViewTest
         Assert.Equal(info.funcs[coil].outSockets[0].pos.x - 2 * sizes.funcText, output.dataTypeIcon!.position.x, 4);
     }
 
+    // The texts a box's sockets show, in order.
+    private static string[] socketTexts(RFunc b) =>
+        [.. b.sceneObject.getComponentsInChildren<Text3d>().Where(t => t != b.text && t.text.Length > 0).Select(t => t.text).Order(StringComparer.Ordinal)];
+
+    [Fact]
+    public void deleting_a_node_leaves_the_box_then_bound_to_the_next_node_with_only_that_nodes_socket_labels()
+    {
+        string[] export = socketTexts(box(save));
+        Assert.Contains("Cross-section", socketTexts(box(coil)));
+
+        // The sweep goes, and its box shows the export node after it, whose input has no label under its kind.
+        Main.editor.network.funcList[coil].ss = YS.selected;
+        NetworkEditorRoads.tapInstant(app, YActionInstant.deleteSelection);
+        app.frames();
+
+        Assert.Equal("export", box(coil).text.text);
+        Assert.Equal(export, socketTexts(box(coil)));
+    }
+
     [Fact]
     public void the_list_view_draws_the_boxes_without_sockets_and_keeps_the_wires()
     {

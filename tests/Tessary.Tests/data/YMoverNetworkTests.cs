@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tessary.Tests.Network;
 
 namespace Tessary.Tests.Data;
@@ -18,6 +19,32 @@ public class YMoverNetworkTests
         Assert.All(back.wireList, w => Assert.False(w.hasData));
         Assert.Equal(net.wireList.Count, back.wireList.Count);
         Assert.Equal([1, 2, -5, 4.5f], [back.cameraState[1].position.x, back.cameraState[1].position.y, back.cameraState[1].position.z, back.cameraState[1].iconsAcross]);
+    }
+
+    // Encodes a network holding an edit mesh and its evaluated copy, then lets go of the network: what
+    // still holds the point list after a collection is the encoder.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference encodedAndDropped()
+    {
+        YFuncMeshEdit edit = NodeBuilders.editGrid(8);
+        var net = new YNetwork();
+        net.funcList.Add(edit);
+        net.fixIndices();
+        net.processAll();
+        Assert.NotNull(YMover.encode(net));
+        return new WeakReference(edit.outMesh.point);
+    }
+
+    [Fact]
+    public void the_encoder_lets_go_of_the_lists_it_encoded()
+    {
+        WeakReference points = encodedAndDropped();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(points.IsAlive, "the encoded network's point list is still held");
     }
 
     [Fact]

@@ -154,4 +154,26 @@ public static class NodeBuilders
         }
         file.Write("</funcList>\n</YNetwork>\n");
     }
+
+    /// <summary>
+    /// A project file of a mesh generator and a merge node, with the generator wired into the merge once
+    /// for each wire counted, in one wire list per count, one line a wire, written as it goes: every wire is
+    /// one a user can make and the repair keeps.
+    /// </summary>
+    public static void writeWires(string path, params int[] lists)
+    {
+        using var file = new StreamWriter(path);
+        file.Write("<YNetwork xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\">\n");
+        file.Write("<funcList><YFunc xsi:type=\"YFuncMeshGen\" /><YFunc xsi:type=\"YFuncMeshMerge\" /></funcList>\n");
+        foreach (int count in lists)
+        {
+            file.Write("<wireList>\n");
+            for (int i = 0; i < count; i++)
+            {
+                file.Write("<YWire><input><func>0</func><socket>0</socket></input><output><func>1</func><socket>0</socket></output></YWire>\n");
+            }
+            file.Write("</wireList>\n");
+        }
+        file.Write("</YNetwork>\n");
+    }
 }
