@@ -7,7 +7,10 @@ namespace Tessary.App;
 /// between the socket texts on either side, so no label lies over it. It is a render texture of the node's
 /// output that the box owns, sized from the icon's width on screen: it is rendered again when the node's
 /// version moves, the box is bound to another node, the icon's place changes or the zoom leaves its size
-/// behind, reused while its pixel size stays and freed with the box.
+/// behind, reused while its pixel size stays and freed with the box. A box drawn too small on screen for
+/// an icon shows none and renders none until it is drawn large enough. A box whose entry in the display
+/// model and whose view (names or icons, sizes, font, colours, words) are as when it was last drawn is
+/// left as it is, so a frame in which nothing changed costs next to nothing a box.
 /// </summary>
 public class RFunc : Component
 {
@@ -31,6 +34,14 @@ public class RFunc : Component
     /// </summary>
     public const int iconSupersample = 2;
 
+    /// <summary>
+    /// Screen pixels across below which a box shows no icon and renders none. The smallest texture holds
+    /// an icon this wide at the supersampling; a narrower one is a smudge of a few pixels in which no
+    /// output can be told from another, while its render costs the same as a sharp one's, and framing a
+    /// large network whole makes tens of thousands of them.
+    /// </summary>
+    public const float minIconPixels = (float)minIconWidth / iconSupersample;
+
     /// <summary>How many times its width an icon is tall at most; taller places get a squeezed picture rather than a huge texture.</summary>
     public const int maxIconAspect = 8;
 
@@ -44,6 +55,7 @@ public class RFunc : Component
 
     // The icon quad's turn in the box; its mesh is laid out so the picture stands upright and unmirrored.
     private static readonly Vector3 imageRotation = new(0f, -180f, -90f);
+    private static readonly Quaternion imageTurn = Quaternion.euler(imageRotation);
 
     // Scene parts of the box template.
     public Text3d text = null!;
@@ -71,6 +83,12 @@ public class RFunc : Component
     /// <summary>Screen pixels per network unit at the view's zoom; 0 when unknown, which makes icons their largest.</summary>
     public float pixelsPerUnit;
 
+    /// <summary>
+    /// The share of its width on screen an icon's texture is sized for: 1 but for boxes overlapping others
+    /// in a crowd, whose icons together would otherwise want far more than the screen shows.
+    /// </summary>
+    public float iconScale = 1f;
+
     // The node the icon was rendered from: another node in this box needs its own icon whatever its version.
     private YFunc? renderSource;
 
@@ -87,6 +105,21 @@ public class RFunc : Component
     private PlaceKey placeKey;
     private readonly List<SocketLabel> placeLabels = new();
     private (float x, float y, float a, float b) placeFound;
+
+    /// <summary>Everything beside its own entry that the drawing of a box follows.</summary>
+    internal readonly record struct ViewLook(
+        YRenderType render, YViewType view, float text, float socket, FontMetrics metrics, Color name, Color fill, Color frame,
+        Color frameHi, Color info, PlanMaterials? plan, ZuiTranslationBoss? words, string? language, object? kinds);
+
+    // The entry changed since the box was last drawn.
+    private bool stale = true;
+    private ViewLook drawnLook;
+
+    // What the box was last drawn at: the view's count of looks, the zoom and icon scale, and whether it showed an icon.
+    private int drawnStamp = -1;
+    private float drawnPixelsPerUnit = float.NaN;
+    private float drawnIconScale = float.NaN;
+    private bool iconShown;
 
     // Boxes of one size, border and selection share their mesh and materials, so the renderer draws
     // them together; the looks live as long as the app's run, and so does the icon quad all boxes share.
@@ -187,23 +220,53 @@ public class RFunc : Component
     /// <summary>Binds the box to node ifunc of the display model and draws it.</summary>
     public void setSource(YFunc source, YNetInfo netInfo, int ifunc)
     {
-        this.source = source;
-        this.netInfo = netInfo;
-        this.ifunc = ifunc;
+        bind(source, netInfo, ifunc);
         refreshRender();
     }
 
-    /// <summary>Draws the box from its display entry, rendering the icon first when the node changed since.</summary>
-    public void refreshRender()
+    /// <summary>Binds the box to node ifunc of the display model, whose entry is new to it: the box is drawn in full when it is next drawn.</summary>
+    public void bind(YFunc source, YNetInfo netInfo, int ifunc)
+    {
+        this.source = source;
+        this.netInfo = netInfo;
+        this.ifunc = ifunc;
+        stale = true;
+    }
+
+    // The first box makes the colour caches.
+    private static Color colorOf(ZuiColorCache? c) => c?.color ?? default;
+
+    /// <summary>The look of the view this frame.</summary>
+    internal static ViewLook viewLook()
+    {
+        YSizesNetwork sizes = YEditNetwork.sizesNetwork;
+        ZuiTranslationBoss? words = ZuiTranslationBoss.instance;
+        return new ViewLook(
+            Main.editor.renderType, Main.editor.network.viewType, sizes.funcText, sizes.socket, TextLayout.metrics, colorOf(colorText),
+            colorOf(colorFunc), colorOf(colorFrame), colorOf(colorFrameHi), RSocket.infoColor, Main.sPlanMaterials, words, words?.language,
+            Main.dataTypeTexDic);
+    }
+
+    /// <summary>
+    /// Draws the box from its display entry, rendering the icon first when the node changed since and the
+    /// box is drawn large enough to show one. A box whose entry and view are as when it was last drawn
+    /// only has its icon looked at, which the zoom and the node's version decide.
+    /// </summary>
+    public void refreshRender() => draw(viewLook(), -1);
+
+    /// <summary>
+    /// Drawing the box again would change nothing: it was drawn at this look of the view (the view's count
+    /// of its looks), zoom and icon scale since its entry last changed, and its icon, if it shows one, is
+    /// of its node's present version.
+    /// </summary>
+    internal bool isQuiet(int stamp, float zoom, float scale) =>
+        !stale && stamp == drawnStamp && zoom == drawnPixelsPerUnit && scale == drawnIconScale
+        && (!iconShown || (renderSource == source && renderVersion == source!.version && iconTexture != null));
+
+    /// <summary>Draws the box at the view's look, which the view counted as stamp; true when the icon took a new texture.</summary>
+    internal bool draw(in ViewLook view, int stamp)
     {
         YNetInfo.Func f = netInfo!.funcs[ifunc];
-        (float x, float y, float a, float b) iconAt = iconPlace();
-        if (iconTexture == null || renderVersion != source!.version || renderSource != source || renderPlace != iconAt || !serves(iconTexture.width, wantedWidth(iconAt.b)))
-        {
-            renderVersion = source!.version;
-            updateFuncImage(iconAt);
-        }
-        funcImage.setActive(true);
         if (f.ss == YS.hidden)
         {
             text.sceneObject.setActive(false);
@@ -213,8 +276,36 @@ public class RFunc : Component
             {
                 s.sceneObject.setActive(false);
             }
-            return;
+            stale = true;
+            return false;
         }
+        bool redraw = stale || view != drawnLook;
+        (float x, float y, float a, float b) iconAt = redraw ? iconPlace() : placeFound;
+        bool shows = iconFits(iconAt.b);
+        RenderTexture? before = iconTexture;
+        if (shows && (iconTexture == null || renderVersion != source!.version || renderSource != source || renderPlace != iconAt || !serves(iconTexture.width, wantedWidth(iconAt.b))))
+        {
+            renderVersion = source!.version;
+            updateFuncImage(iconAt);
+        }
+        funcImage.setActive(shows);
+        iconShown = shows;
+        drawnStamp = stamp;
+        drawnPixelsPerUnit = pixelsPerUnit;
+        drawnIconScale = iconScale;
+        if (redraw)
+        {
+            stale = false;
+            drawnLook = view;
+            drawParts(f);
+            // Placed whether it shows or not, so the quad always tells how large the icon is drawn.
+            placeIcon(iconAt);
+        }
+        return iconTexture != before;
+    }
+
+    private void drawParts(YNetInfo.Func f)
+    {
         YSizesNetwork sizes = YEditNetwork.sizesNetwork;
         bool names = Main.editor.renderType == YRenderType.text;
         text.sceneObject.setActive(names);
@@ -399,10 +490,13 @@ public class RFunc : Component
         return found;
     }
 
+    /// <summary>An icon b wide (half) is drawn at least <see cref="minIconPixels"/> across at the view's zoom, or the zoom is unknown.</summary>
+    public bool iconFits(float b) => b > 0f && (!(pixelsPerUnit > 0f) || 2f * b * pixelsPerUnit >= minIconPixels);
+
     /// <summary>
     /// The texture width for an icon b wide (half) at the view's zoom: the smallest power of two from
-    /// <see cref="minIconWidth"/> up to <see cref="iconWidth"/> that holds the icon's width on screen
-    /// <see cref="iconSupersample"/> times.
+    /// <see cref="minIconWidth"/> up to <see cref="iconWidth"/> that holds the icon's width on screen,
+    /// times the <see cref="iconScale"/>, <see cref="iconSupersample"/> times.
     /// </summary>
     public int wantedWidth(float b)
     {
@@ -410,7 +504,7 @@ public class RFunc : Component
         {
             return iconWidth;
         }
-        float pixels = iconSupersample * 2f * b * pixelsPerUnit;
+        float pixels = iconSupersample * 2f * b * pixelsPerUnit * iconScale;
         int width = minIconWidth;
         while (width < iconWidth && width < pixels)
         {
@@ -446,8 +540,8 @@ public class RFunc : Component
 
     private void updateFuncImage((float x, float y, float a, float b) iconAt)
     {
-        funcImage.localEulerAngles = imageRotation;
-        (float x, float y, float a, float b) = renderPlace = iconAt;
+        renderPlace = iconAt;
+        (_, _, float a, float b) = iconAt;
         int width = wantedWidth(b);
         int height = b > 0f ? (int)Math.Clamp(width * a / b, 1f, maxIconAspect * width) : 1;
         if (iconTexture == null || iconTexture.width != width || iconTexture.height != height)
@@ -458,9 +552,18 @@ public class RFunc : Component
         }
         renderSource = source;
         iconGenerator.generate(iconTexture, source!);
-        place(funcImage, new Vector3(x, y, -textOffset));
+        placeIcon(iconAt);
+    }
+
+    private void placeIcon((float x, float y, float a, float b) at)
+    {
+        if (funcImage.localRotation != imageTurn)
+        {
+            funcImage.localRotation = imageTurn;
+        }
+        place(funcImage, new Vector3(at.x, at.y, -textOffset));
         // A box too small for an icon shows none rather than a mirrored one.
-        resize(funcImage, new Vector3(Math.Max(a, 0f), Math.Max(b, 0f), 1f));
+        resize(funcImage, new Vector3(Math.Max(at.a, 0f), Math.Max(at.b, 0f), 1f));
     }
 
     // Placements are set only when they change, so the scene keeps the world matrices it has.
