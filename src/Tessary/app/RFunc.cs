@@ -57,7 +57,7 @@ public class RFunc : Component
     private static readonly Vector3 imageRotation = new(0f, -180f, -90f);
     private static readonly Quaternion imageTurn = Quaternion.euler(imageRotation);
 
-    // Scene parts of the box template.
+    // The box's parts, none until it is first drawn; the socket template and the icon generator all boxes share.
     public Text3d text = null!;
     public SceneObject mesh = null!;
     public SceneObject socket = null!;
@@ -126,37 +126,56 @@ public class RFunc : Component
     private static readonly Dictionary<(float, float, float, bool), (Mesh mesh, Material fill, Material frame)> looks = new();
     private static Mesh? iconQuad;
 
-    private Material image = null!;
+    // What the parts are made with: the fill and frame materials, of which each look has its copies, and
+    // the icon's, of which each box has a copy holding its own texture.
+    private Material fillMaterial = null!;
+    private Material frameMaterial = null!;
+    private Material iconMaterial = null!;
+
+    private bool hasParts;
+    private Material? image;
     private MeshHolder boxHolder = null!;
     private MeshRenderer boxRenderer = null!;
 
     /// <summary>
-    /// The hidden node box template under the parent: the box "box" (a fill and a frame material), the name
-    /// "name" and the icon quad "icon", drawing with the given materials, and beside it the socket template.
+    /// The hidden node box template under the parent, drawing with the given materials, and beside it the
+    /// socket template. A box makes its parts when it is first drawn: the box "box" (a fill and a frame
+    /// material), the name "name" and the icon quad "icon".
     /// </summary>
     public static RFunc build(SceneObject parent, NodeIconGenerator generator, Material socketIcon)
     {
         var o = new SceneObject("func", parent);
         o.setActive(false);
-        var box = new SceneObject("box", o);
-        box.addComponent<MeshHolder>();
         var fill = new Material(ShaderKind.box, "funcFill");
         var frame = new Material(ShaderKind.box, "funcFrame");
         frame.enableKeyword("FRAME");
-        box.addComponent<MeshRenderer>().sharedMaterials = [fill, frame];
-        var name = new SceneObject("name", o).addComponent<Text3d>();
-        name.anchor = TextAnchor.upperCenter;
-        name.alignment = TextAlignment.center;
-        var icon = new SceneObject("icon", o);
-        icon.addComponent<MeshHolder>();
-        icon.addComponent<MeshRenderer>().sharedMaterial = new Material(ShaderKind.picture, "funcIcon") { cull = CullSide.off };
+        var icon = new Material(ShaderKind.picture, "funcIcon") { cull = CullSide.off };
         // One socket template beside the box template serves every box: a box copy then copies no socket
         // parts it does not show, which on a big network is most of what a box is made of.
         RSocket s = RSocket.build(parent, socketIcon);
-        var func = new RFunc { text = name, mesh = box, socket = s.sceneObject, funcImage = icon, iconGenerator = generator };
+        var func = new RFunc { socket = s.sceneObject, iconGenerator = generator, fillMaterial = fill, frameMaterial = frame, iconMaterial = icon };
         o.addComponent(func);
         return func;
     }
+
+    // Made when the box is first drawn, so a box that never shows (under another, or out of sight) is one
+    // object of one component, which a network of tens of thousands of boxes at one place is made of.
+    private void makeParts()
+    {
+        hasParts = true;
+        mesh = part("box");
+        boxHolder = mesh.addComponent<MeshHolder>();
+        boxRenderer = mesh.addComponent<MeshRenderer>();
+        text = part("name").addComponent<Text3d>();
+        text.anchor = TextAnchor.upperCenter;
+        text.alignment = TextAlignment.center;
+        funcImage = part("icon");
+        funcImage.addComponent<MeshHolder>().mesh = iconQuad ??= imageQuad();
+        image = iconMaterial.copy();
+        funcImage.addComponent<MeshRenderer>().sharedMaterial = image;
+    }
+
+    private SceneObject part(string name) => new(name, sceneObject) { layer = sceneObject.layer };
 
     // A quad of half size 1 whose corners, turned by the icon's rotation and scaled by (a, b, 1), span b
     // across and a up. The icon camera sees its right along −(preview axis), so u runs right to left.
@@ -184,17 +203,13 @@ public class RFunc : Component
         colorFunc ??= new ZuiColorCache("FUNC");
         colorFrame ??= new ZuiColorCache("NETWORK_FRAME");
         colorFrameHi ??= new ZuiColorCache("NETWORK_FRAME_HI");
-        boxHolder = mesh.getComponent<MeshHolder>()!;
-        boxRenderer = mesh.getComponent<MeshRenderer>()!;
-        image = funcImage.getComponent<MeshRenderer>()!.material!;
-        funcImage.getComponent<MeshHolder>()!.mesh = iconQuad ??= imageQuad();
     }
 
     public override void start() => socket.setActive(false);
 
     public override void onDestroy()
     {
-        image.destroy();
+        image?.destroy();
         iconTexture?.destroy();
         iconTexture = null;
     }
@@ -266,6 +281,10 @@ public class RFunc : Component
     /// <summary>Draws the box at the view's look, which the view counted as stamp; true when the icon took a new texture.</summary>
     internal bool draw(in ViewLook view, int stamp)
     {
+        if (!hasParts)
+        {
+            makeParts();
+        }
         YNetInfo.Func f = netInfo!.funcs[ifunc];
         if (f.ss == YS.hidden)
         {
@@ -477,8 +496,7 @@ public class RFunc : Component
         boxMesh.setTriangles(quad, 0);
         boxMesh.setTriangles(quad, 1);
         boxMesh.bounds = new Bounds(Vector3.zero, new Vector3(2f * x, 2f * y, 1f));
-        Material?[] template = boxRenderer.sharedMaterials;
-        Material fill = template[0]!.copy(), frame = template[1]!.copy();
+        Material fill = fillMaterial.copy(), frame = frameMaterial.copy();
         foreach (Material m in new[] { fill, frame })
         {
             m.setFloat(widthName, x / 2f);
@@ -527,8 +545,8 @@ public class RFunc : Component
         {
             return;
         }
-        image.mainTexture = null;
-        iconTexture?.destroy();
+        image!.mainTexture = null;
+        iconTexture.destroy();
         iconTexture = null;
     }
 
@@ -540,6 +558,10 @@ public class RFunc : Component
 
     private void updateFuncImage((float x, float y, float a, float b) iconAt)
     {
+        if (!hasParts)
+        {
+            makeParts();
+        }
         renderPlace = iconAt;
         (_, _, float a, float b) = iconAt;
         int width = wantedWidth(b);
@@ -548,7 +570,7 @@ public class RFunc : Component
         {
             releaseIcon();
             iconTexture = new RenderTexture(width, height, 24) { name = "icon_" + source!.name };
-            image.mainTexture = iconTexture;
+            image!.mainTexture = iconTexture;
         }
         renderSource = source;
         iconGenerator.generate(iconTexture, source!);

@@ -208,7 +208,7 @@ public class RNetwork : Component
         // Only a new icon texture adds pixels.
         if (grew && funcList.Sum(b => b.iconTexture == null ? 0L : (long)b.iconTexture.width * b.iconTexture.height) > (long)iconScreens * Screen.width * Screen.height)
         {
-            foreach (RFunc box in funcList.Where(b => !b.sceneObject.activeSelf || !b.funcImage.activeSelf))
+            foreach (RFunc box in funcList.Where(b => b.iconTexture != null && (!b.sceneObject.activeSelf || !b.funcImage.activeSelf)))
             {
                 box.releaseIcon();
             }

@@ -312,7 +312,8 @@ public class NetworkDrawingTests : NetworkViewTest
         return net;
     }
 
-    private bool drawsName(RFunc b) => draws().Any(d => d.text == b.text);
+    // A box that was never drawn has no name to draw.
+    private bool drawsName(RFunc b) => b.text != null && draws().Any(d => d.text == b.text);
 
     /// <summary>What stands over the first mesh generator (its index and what sets it apart), and whether the first is still drawn.</summary>
     public static TheoryData<int, string, bool> overCases => new()

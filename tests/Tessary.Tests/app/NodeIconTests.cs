@@ -394,7 +394,7 @@ public class NodeIconTests : NetworkViewTest
         return net;
     }
 
-    private static bool drawsIcon(RFunc b) => b.sceneObject.activeSelf && b.funcImage.activeSelf;
+    private static bool drawsIcon(RFunc b) => b.sceneObject.activeSelf && b.funcImage?.activeSelf == true;
 
     /// <summary>
     /// 2000 boxes framed whole are a few pixels wide: each is drawn, but no icon, and none renders. The
