@@ -77,6 +77,9 @@ public class RFunc : Component
     /// <summary>The icon, owned by the box.</summary>
     public RenderTexture? iconTexture;
 
+    /// <summary>The pixels of the icon's texture; 0 without one.</summary>
+    public long iconPixels => iconTexture == null ? 0 : (long)iconTexture.width * iconTexture.height;
+
     /// <summary>The node version the icon was rendered for.</summary>
     public int renderVersion = -1;
 

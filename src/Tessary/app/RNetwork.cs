@@ -45,13 +45,11 @@ public class RNetwork : Component
     // model read only these; a recomputation compares each entry with them, and binds and draws again
     // only the boxes whose entry changed. They are kept side by side, apart from the boxes, so that the
     // comparison of a large network reads little memory.
+    // The box's rectangle and selection are the cover's (BoxCover.rects, states).
     private struct Seen
     {
         public YFunc? source;
         public string? name;
-        public Vector2 pos;
-        public Vector2 half;
-        public YS ss;
         public int inputs;
         public int sockets;
         public int socketsAt;
@@ -74,6 +72,9 @@ public class RNetwork : Component
     // only for its own entry, the zoom or its icon.
     private RFunc.ViewLook look;
     private int lookStamp;
+
+    // The icons held more than the screens allowed when last counted, though every box that could gave its up.
+    private bool overBudget;
 
     /// <summary>
     /// The view "networkView" under the parent, seen by the camera: the node box template, the wire drawer
@@ -155,6 +156,7 @@ public class RNetwork : Component
         {
             Array.Resize(ref seenBoxes, Math.Max(count, 2 * seenBoxes.Length));
         }
+        cover.reserve(count);
         int made = funcList.Count;
         TemplateCopies.fit(funcList, count, rFunc.sceneObject, funcParent, null, o => o.getComponent<RFunc>()!);
         Array.Clear(seenBoxes, made, Math.Max(count - made, 0));
@@ -176,20 +178,21 @@ public class RNetwork : Component
         double crowd = 0;
         for (int i = 0; i < count; i++)
         {
-            if (cover.overlapping[i] && shows(seenBoxes[i], i, socket))
+            if (cover.overlapping[i] && shows(i, socket))
             {
-                crowd += areaInSight(seenBoxes[i]);
+                crowd += areaInSight(cover.rects[i]);
             }
         }
         double sight = viewRange.isValid() ? (double)viewRange.getSize().x * viewRange.getSize().y : 0;
         float crowdScale = crowd > sight ? (float)Math.Sqrt(sight / crowd) : 1f;
-        bool grew = false;
+        bool grew = false, hid = false;
         for (int i = 0; i < count; i++)
         {
             ref Seen seen = ref seenBoxes[i];
-            bool show = shows(seen, i, socket);
+            bool show = shows(i, socket);
             if (seen.active != (show ? 1 : -1))
             {
+                hid |= seen.active == 1;
                 seen.active = (sbyte)(show ? 1 : -1);
                 funcList[i].sceneObject.setActive(show);
             }
@@ -205,14 +208,27 @@ public class RNetwork : Component
                 }
             }
         }
-        // Only a new icon texture adds pixels.
-        if (grew && funcList.Sum(b => b.iconTexture == null ? 0L : (long)b.iconTexture.width * b.iconTexture.height) > (long)iconScreens * Screen.width * Screen.height)
+        // Only a new icon texture adds pixels, and only a box gone from sight can give its texture up.
+        if (grew || (hid && overBudget))
+        {
+            releaseIcons();
+        }
+    }
+
+    // Past the screens of pixels allowed, the boxes showing no icon give theirs up.
+    private void releaseIcons()
+    {
+        long pixels = funcList.Sum(b => b.iconPixels);
+        long allowed = (long)iconScreens * Screen.width * Screen.height;
+        if (pixels > allowed)
         {
             foreach (RFunc box in funcList.Where(b => b.iconTexture != null && (!b.sceneObject.activeSelf || !b.funcImage.activeSelf)))
             {
+                pixels -= box.iconPixels;
                 box.releaseIcon();
             }
         }
+        overBudget = pixels > allowed;
     }
 
     // Box i bound to node i; where an entry moved, which boxes lie under or over others is worked out again.
@@ -224,10 +240,11 @@ public class RNetwork : Component
         {
             YNetInfo.Func f = netInfo!.funcs[i];
             ref Seen seen = ref seenBoxes[i];
-            if (!seen.bound || netInfo != seenInfo || !sameEntry(seen, funcs[i], f))
+            if (!seen.bound || netInfo != seenInfo || !cover.sees(i, f) || !sameEntry(seen, funcs[i], f))
             {
                 moved = true;
                 funcList[i].bind(funcs[i], netInfo, i);
+                cover.see(i, f);
                 take(ref seen, funcs[i], f);
             }
             sockets += seen.sockets;
@@ -248,8 +265,7 @@ public class RNetwork : Component
 
     private bool sameEntry(in Seen seen, YFunc source, YNetInfo.Func f)
     {
-        // Equals, not ==, so that a position that is not a number is the same as itself.
-        if (seen.source != source || !seen.pos.Equals(f.pos) || !seen.half.Equals(f.size / 2f) || seen.ss != f.ss || !string.Equals(seen.name, f.name, StringComparison.Ordinal)
+        if (seen.source != source || !string.Equals(seen.name, f.name, StringComparison.Ordinal)
             || seen.inputs != f.inSockets.Count || seen.sockets != f.inSockets.Count + f.outSockets.Count)
         {
             return false;
@@ -258,6 +274,7 @@ public class RNetwork : Component
         {
             YNetInfo.Socket s = k < seen.inputs ? f.inSockets[k] : f.outSockets[k - seen.inputs];
             SocketSeen was = seenSockets[seen.socketsAt + k];
+            // Equals, not ==, so that a place that is not a number is the same as itself.
             if (was.desc != s.desc || !was.pos.Equals(s.pos) || was.state != s.state)
             {
                 return false;
@@ -270,9 +287,6 @@ public class RNetwork : Component
     {
         seen.source = source;
         seen.name = f.name;
-        seen.pos = f.pos;
-        seen.half = f.size / 2f;
-        seen.ss = f.ss;
         seen.inputs = f.inSockets.Count;
         seen.sockets = f.inSockets.Count + f.outSockets.Count;
         if (seen.sockets > seen.room)
@@ -314,29 +328,29 @@ public class RNetwork : Component
     }
 
     // Drawn: not hidden, not covered, in sight.
-    private bool shows(in Seen s, int i, float socket) => s.ss != YS.hidden && !cover.covered[i] && isInSight(s, socket);
+    private bool shows(int i, float socket) => cover.states[i] != YS.hidden && !cover.covered[i] && isInSight(cover.rects[i], socket);
 
     // The area of the box's frame within the camera's sight, in network units.
-    private double areaInSight(in Seen s)
+    private double areaInSight(Vector4 r)
     {
         if (viewRange.isInvalid())
         {
             return 0;
         }
-        double w = Math.Min(s.pos.x + s.half.x, viewRange.hi.x) - Math.Max(s.pos.x - s.half.x, viewRange.lo.x);
-        double h = Math.Min(s.pos.y + s.half.y, viewRange.hi.y) - Math.Max(s.pos.y - s.half.y, viewRange.lo.y);
+        double w = Math.Min(r.x + r.z, viewRange.hi.x) - Math.Max(r.x - r.z, viewRange.lo.x);
+        double h = Math.Min(r.y + r.w, viewRange.hi.y) - Math.Max(r.y - r.w, viewRange.lo.y);
         return w > 0 && h > 0 ? w * h : 0;
     }
 
     // Everything of a box keeps inside its frame but the sockets, which stand out of it by their size.
-    private bool isInSight(in Seen s, float socket)
+    private bool isInSight(Vector4 r, float socket)
     {
         if (viewRange.isInvalid())
         {
             return true;
         }
-        float x = s.half.x + socket, y = s.half.y + socket;
-        return !(s.pos.x - x > viewRange.hi.x || s.pos.x + x < viewRange.lo.x || s.pos.y - y > viewRange.hi.y || s.pos.y + y < viewRange.lo.y);
+        float x = r.z + socket, y = r.w + socket;
+        return !(r.x - x > viewRange.hi.x || r.x + x < viewRange.lo.x || r.y - y > viewRange.hi.y || r.y + y < viewRange.lo.y);
     }
 
     /// <summary>
