@@ -31,7 +31,7 @@ public class RNetwork : Component
     public float pixelsPerUnit;
 
     /// <summary>
-    /// How many screens of pixels the icons may hold together before the boxes out of sight give theirs
+    /// How many screens of pixels the icons may hold together before the boxes showing none give theirs
     /// up, so their memory follows the screen and not the network's size.
     /// </summary>
     public const int iconScreens = 4;
@@ -40,12 +40,12 @@ public class RNetwork : Component
     private readonly BoxCover cover = new();
     private int coverCount = -1;
 
-    // What each box's entry was when the boxes were last bound, by node index, and whether its object is
-    // shown (1), hidden (−1) or not yet set (0). The frames between two recomputations of the display
-    // model read only these; a recomputation compares each entry with them, and binds and draws again
-    // only the boxes whose entry changed. They are kept side by side, apart from the boxes, so that the
-    // comparison of a large network reads little memory.
-    // The box's rectangle and selection are the cover's (BoxCover.rects, states).
+    // What each box's entry was when the boxes were last bound, by node index (its rectangle and selection
+    // are the cover's), its sockets' room in seenSockets, and whether its object is shown (1), hidden (−1)
+    // or not yet set (0). The frames between two recomputations of the display model read only these; a
+    // recomputation compares each entry with them, and binds and draws again only the boxes whose entry
+    // changed. They are kept side by side, apart from the boxes, so that the comparison of a large network
+    // reads little memory.
     private struct Seen
     {
         public YFunc? source;
