@@ -30,6 +30,9 @@ public class RNetwork : Component
     /// <summary>Screen pixels per network unit this frame; 0 without an orthographic camera.</summary>
     public float pixelsPerUnit;
 
+    // The camera's sight this frame is no part of the plane.
+    private bool blind;
+
     /// <summary>
     /// How many screens of pixels the icons may hold together before the boxes showing none give theirs
     /// up, so their memory follows the screen and not the network's size.
@@ -123,6 +126,10 @@ public class RNetwork : Component
         pixelsPerUnit = viewCamera != null && viewCamera.orthographic && viewCamera.orthographicSize > 0f
             ? viewCamera.pixelHeight / (2f * viewCamera.orthographicSize)
             : 0f;
+        // A camera placed or sized by numbers that are not, or not finite, shows no box; taken as showing
+        // every box at its largest, a big network would ask for gigabytes of icons.
+        blind = viewCamera != null && viewCamera.orthographic
+            && !(pixelsPerUnit > 0f && float.IsFinite(pixelsPerUnit) && ZmTools.isFinite(viewRange.lo) && ZmTools.isFinite(viewRange.hi));
         wireBoss.viewRange = viewRange;
         wireBoss.updateRender(netInfo);
         updateFuncs();
@@ -328,7 +335,7 @@ public class RNetwork : Component
     }
 
     // Drawn: not hidden, not covered, in sight.
-    private bool shows(int i, float socket) => cover.states[i] != YS.hidden && !cover.covered[i] && isInSight(cover.rects[i], socket);
+    private bool shows(int i, float socket) => !blind && cover.states[i] != YS.hidden && !cover.covered[i] && isInSight(cover.rects[i], socket);
 
     // The area of the box's frame within the camera's sight, in network units.
     private double areaInSight(Vector4 r)

@@ -490,6 +490,29 @@ public class NodeIconTests : NetworkViewTest
     }
 
     /// <summary>
+    /// A camera sized by a number that is not one, or not finite, shows no box and renders no icon (taken
+    /// as showing every box at its largest, a big network would ask for gigabytes) in the frame before the
+    /// screen puts the camera back where a new network's stands; framed again, it shows them all.
+    /// </summary>
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void a_camera_sized_by_a_number_that_is_not_finite_shows_no_box_and_renders_no_icon(float size)
+    {
+        int renders = backend.renderCount;
+        Main.editor.getCameraState().orthoSize = size;
+        Main.editor.network.processAll();
+        app.frames();
+        Assert.All(view.funcList, b => Assert.False(b.sceneObject.activeSelf));
+        Assert.Equal(renders, backend.renderCount);
+        Assert.Equal(YCameraState.makeDefault().orthoSize, Main.editor.getCameraState().orthoSize);
+
+        frame();
+        Assert.All(view.funcList, b => Assert.True(b.sceneObject.activeSelf));
+        Assert.Equal(renders + view.funcList.Count, backend.renderCount);
+    }
+
+    /// <summary>
     /// Halving the camera's size step by step about the cube: its icon is rendered again as soon as its
     /// texture holds fewer pixels than it is drawn wide (times the supersampling), up to 512 and never more;
     /// doubling the size back, the texture shrinks with the box.
