@@ -411,7 +411,7 @@ public class NodeIconTests : NetworkViewTest
         Assert.Equal(renders, backend.renderCount);
 
         Vector2 centre = screen.myCamera.pixelRect.center;
-        while (drawnWidth(view.funcList[0]) < RFunc.minIconPixels)
+        for (int turn = 0; turn < 40 && drawnWidth(view.funcList[0]) < RFunc.minIconPixels; turn++)
         {
             app.wheel(centre, 1f);
         }
