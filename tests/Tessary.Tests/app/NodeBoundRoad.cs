@@ -119,9 +119,14 @@ public static class NodeBoundRoad
         Assert.Equal((count, last), (funcs.Count, funcs[^1].name));
     }
 
+    // The nodes all stand at one place, so the last one's box lies over the others, which draw nothing.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void expectIcons(RNetwork view) =>
-        Assert.All(view.funcList, b => Assert.True(b.sceneObject.activeSelf && b.iconTexture != null, "a box out of sight or without its icon after Frame All"));
+    private static void expectIcons(RNetwork view)
+    {
+        RFunc top = view.funcList[^1];
+        Assert.True(top.sceneObject.activeSelf && top.iconTexture != null, "the top box out of sight or without its icon after Frame All");
+        Assert.Equal(1, view.funcList.Count(b => b.sceneObject.activeSelf));
+    }
 
     private static void step(string name, Action action)
     {
