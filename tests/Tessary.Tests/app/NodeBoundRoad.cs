@@ -91,7 +91,7 @@ public static class NodeBoundRoad
         });
         expectNodes(nodes);
         step("frameAll", () => NetworkEditorRoads.tapInstant(app, YActionInstant.showAll));
-        expectIcons(view);
+        expectIcons(view, layout);
         step("frame", () => app.frames());
 
         NetworkEditorRoads.tapAction(app, YAction.clone);
@@ -119,10 +119,16 @@ public static class NodeBoundRoad
         Assert.Equal((count, last), (funcs.Count, funcs[^1].name));
     }
 
-    // The nodes all stand at one place, so the last one's box lies over the others, which draw nothing.
+    // At one place the last box lies over the others, which draw nothing. On the grid every box is in sight
+    // framed whole, each a few pixels across: too small for an icon, so none shows.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void expectIcons(RNetwork view)
+    private static void expectIcons(RNetwork view, string layout)
     {
+        if (layout == "grid")
+        {
+            Assert.All(view.funcList, b => Assert.True(b.sceneObject.activeSelf && !b.funcImage.activeSelf, "a box out of sight or showing an icon after Frame All"));
+            return;
+        }
         RFunc top = view.funcList[^1];
         Assert.True(top.sceneObject.activeSelf && top.iconTexture != null, "the top box out of sight or without its icon after Frame All");
         Assert.Equal(1, view.funcList.Count(b => b.sceneObject.activeSelf));
