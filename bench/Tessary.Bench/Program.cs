@@ -9,9 +9,9 @@ namespace Tessary.Bench;
 /// with the project file benchmark's, the project read benchmark's with its way of reading and two projects
 /// (whose time it measures), the undo memory benchmark's, the node memory benchmark's with a
 /// project, the picture memory benchmark's with a renderer and picture files, the network memory
-/// benchmark's with a count of nodes, the network scale benchmark's with a count and a layout, the node
-/// bound road's, and the desktop road's with a layout; with the idle benchmark's argument and a case, the
-/// process whose load that one measures.
+/// benchmark's with a count of nodes, the network scale benchmark's with a count and a layout, and the
+/// node bound road's and the desktop road's with a layout; with the idle benchmark's argument and a case,
+/// the process whose load that one measures.
 /// </summary>
 public static class Program
 {
@@ -45,9 +45,9 @@ public static class Program
         {
             return NodeMemoryBench.openProject(opened);
         }
-        if (args is [PictureMemoryBench.childArgument, string renderer, .. string[] pictures])
+        if (args is [PictureMemoryBench.childArgument, string renderer, string pictureCase, .. string[] pictures])
         {
-            return PictureMemoryBench.child(renderer, pictures);
+            return PictureMemoryBench.child(renderer, pictureCase, pictures);
         }
         if (args is [UndoMemoryBench.childArgument])
         {
@@ -61,9 +61,9 @@ public static class Program
         {
             return Tessary.Render.Tests.DesktopBoundRoad.child(roadLayout);
         }
-        if (args is [NodeBoundRoad.argument])
+        if (args is [NodeBoundRoad.argument, string boundLayout])
         {
-            return NodeBoundRoad.child();
+            return NodeBoundRoad.child(boundLayout);
         }
         string filter = args.Length > 0 ? args[0] : "";
         var report = new Report();

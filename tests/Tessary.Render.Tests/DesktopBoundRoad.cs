@@ -1,17 +1,14 @@
 using System.Diagnostics;
 using Tessary.App;
 using Tessary.Network;
-using Tessary.Operations;
 using Tessary.Tests.App;
-using Tessary.Tests.Network;
 
 namespace Tessary.Render.Tests;
 
 /// <summary>
 /// The road at the most nodes a project may hold in the desktop program's renderer, offscreen at 1280 × 800
-/// and 96 dpi: a project of one-line mesh generators one short of the limit, in rows that fill the network
-/// window when framed whole ("grid") or all at one place, as a file without positions gives ("stacked"),
-/// opened from the main menu; Frame All from the bar; a pan of 200 pixels with the second mouse button;
+/// and 96 dpi: the project of the headless road (<see cref="NodeBoundRoad.writeProject"/>), on a grid or
+/// all at one place, opened from the main menu; Frame All from the bar; a pan of 200 pixels with the second mouse button;
 /// three wheel clicks in about the window's centre and three out; the first node cloned, the clone undone
 /// and redone from the bar; and the project saved from the main menu. Every input goes through the
 /// platform's input and the real hit test. A step lasts until the app is quiet, as its user sees it: its
@@ -22,12 +19,8 @@ namespace Tessary.Render.Tests;
 /// </summary>
 public static class DesktopBoundRoad
 {
-    /// <summary>The argument that makes a test or bench program the process that takes the road, followed by the layout.</summary>
+    /// <summary>The argument that makes a test or bench program the process that takes the road, followed by one of the headless road's layouts.</summary>
     public const string argument = "--desktop-bound-road";
-
-    public const string grid = "grid", stacked = "stacked";
-
-    public static readonly string[] layouts = [grid, stacked];
 
     /// <summary>The steps in their order.</summary>
     public static readonly string[] steps = ["open", "frameAll", "pan", "zoomIn", "zoomOut", "clone", "undo", "redo", "save"];
@@ -63,16 +56,7 @@ public static class DesktopBoundRoad
         // The shortest of a person's taps, as every frame of the road draws every box in sight.
         app.tapHold = 0.08f;
         AppRoads.toNetworkEditor(app);
-        int nodes = YNodeBudget.nodes - 1;
-        string file = Main.defaultProjectFolder + "/bound.tvq";
-        if (layout == grid)
-        {
-            NodeBuilders.writeOneLineGrid(file, nodes, NodeBuilders.gridFilling(nodes, NetworkEditorRoads.screen(app).myCamera.aspect));
-        }
-        else
-        {
-            NodeBuilders.writeOneLineNodes(file, nodes);
-        }
+        int nodes = NodeBoundRoad.writeProject(layout);
         NodeBoundRoad.print("base", NodeBoundRoad.residentMiB("VmRSS:"));
         RNetwork view = NetworkEditorRoads.screen(app).rNetwork;
         void step(string name, Action action) => NodeBoundRoad.step(name, () => untilQuiet(app, window!, action));
@@ -84,6 +68,7 @@ public static class DesktopBoundRoad
         });
         NodeBoundRoad.expectNodes(nodes);
         step("frameAll", () => NetworkEditorRoads.tapInstant(app, YActionInstant.showAll));
+        NodeBoundRoad.expectIcons(view, layout);
         Camera camera = NetworkEditorRoads.screen(app).myCamera;
         Vector2 centre = camera.pixelRect.center;
         // Rightwards, so the first node, at the grid's left edge, stays in sight.
@@ -92,8 +77,7 @@ public static class DesktopBoundRoad
         step("zoomOut", () => wheel(app, centre, -1f));
 
         NetworkEditorRoads.tapAction(app, YAction.clone);
-        // On the grid a box framed whole is a few pixels wide: the tap lands on its centre.
-        Vector2 first = NetworkEditorRoads.toScreen(app, Main.editor.network.funcList[0].pos);
+        Vector2 first = NodeBoundRoad.firstNode(app, layout);
         step("clone", () => app.tap(first));
         NodeBoundRoad.expectNodes(nodes + 1, "_n");
         step("undo", () => app.tap("networkEditor/undo"));

@@ -8,5 +8,5 @@ namespace Tessary.Tests;
 /// </summary>
 public static class TestProgram
 {
-    public static int Main(string[] args) => args is [NodeBoundRoad.argument] ? NodeBoundRoad.child() : 0;
+    public static int Main(string[] args) => args is [NodeBoundRoad.argument, string layout] ? NodeBoundRoad.child(layout) : 0;
 }

@@ -31,7 +31,7 @@ public sealed class DesktopRoadBench : IBenchmark
     {
         report.note("machine load", Report.load());
         report.line("node limit", YNodeBudget.nodes, "nodes");
-        foreach (string layout in DesktopBoundRoad.layouts)
+        foreach (string layout in NodeBoundRoad.layouts)
         {
             (int? code, string stdout, string stderr) = NodeBoundRoad.runChild(typeof(Program).Assembly.Location, TimeSpan.FromHours(1), DesktopBoundRoad.argument, layout);
             if (code != 0)

@@ -3,12 +3,13 @@ using Tessary.Tests.App;
 namespace Tessary.Bench;
 
 /// <summary>
-/// The road at the most nodes a project may hold, in a process of its own, as its test takes it
-/// (<see cref="NodeBoundRoad"/>): a project of one-line mesh generators one short of the limit opened from
-/// the main menu, Frame All, one node cloned, undone and redone from the bar, and saved from the main menu,
-/// on the headless renderer with the collector set as in the desktop program. Printed beside the limit:
-/// the resident size before the open, each step's time and peak resident size (the peak reset before each
-/// step), one frame after Frame All among them, and the road's growth beside what it may grow by.
+/// The road at the most nodes a project may hold, in a process of its own for each layout, as its test takes
+/// it (<see cref="NodeBoundRoad"/>): a project of one-line mesh generators one short of the limit, on a grid
+/// and all at one place, opened from the main menu, Frame All, one node cloned, undone and redone from the
+/// bar, and saved from the main menu, on the headless renderer with the collector set as in the desktop
+/// program. Printed beside the limit and what the road may grow the app by, for each layout: the resident
+/// size before the open, each step's time and peak resident size (the peak reset before each step), one
+/// frame after Frame All among them, and the road's growth.
 /// </summary>
 public sealed class NodeBoundRoadBench : IBenchmark
 {
@@ -27,29 +28,38 @@ public sealed class NodeBoundRoadBench : IBenchmark
 
     public void run(Report report)
     {
-        report.note("machine load", Report.load());
         report.line("node limit", YNodeBudget.nodes, "nodes");
-        (int code, string stdout, string stderr) = Program.runSelf(NodeBoundRoad.argument);
+        report.line("growth the road may reach", NodeBoundRoad.maxGrowthMiB, "MiB");
+        report.note("machine load", Report.load());
+        foreach (string layout in NodeBoundRoad.layouts)
+        {
+            runLayout(report, layout);
+        }
+    }
+
+    private static void runLayout(Report report, string layout)
+    {
+        string on = layout == "grid" ? "on a grid" : "all at one place";
+        (int code, string stdout, string stderr) = Program.runSelf(NodeBoundRoad.argument, layout);
         if (code != 0)
         {
-            Console.WriteLine("node bound road: the measured process failed (" + code + "): " + stderr);
+            Console.WriteLine("node bound road " + on + ": the measured process failed (" + code + "): " + stderr);
             return;
         }
         double figure(string n) => NodeBoundRoad.figure(stdout, n) ?? double.NaN;
-        report.line("resident size before the open", figure("base"), "MiB");
+        report.line(on + ", resident size before the open", figure("base"), "MiB");
         foreach (string step in NodeBoundRoad.steps)
         {
-            report.line("time, " + stepNames[step], figure(step + "Ms"), "ms");
-            report.line("peak resident size, " + stepNames[step], figure(step + "Peak"), "MiB");
+            report.line(on + ", time, " + stepNames[step], figure(step + "Ms"), "ms");
+            report.line(on + ", peak resident size, " + stepNames[step], figure(step + "Peak"), "MiB");
         }
         if (NodeBoundRoad.steps.Any(s => figure(s + "PeakReset") != 1))
         {
             report.note("peak resident sizes", "since the process started: the kernel would not reset the peak");
         }
-        report.line("time of the road", NodeBoundRoad.steps.Sum(s => figure(s + "Ms")), "ms");
-        report.line("peak resident size of the road", NodeBoundRoad.steps.Max(s => figure(s + "Peak")), "MiB");
-        report.line("growth of the app over the road", NodeBoundRoad.growth(stdout), "MiB");
-        report.line("growth the road may reach", NodeBoundRoad.maxGrowthMiB, "MiB");
+        report.line(on + ", time of the road", NodeBoundRoad.steps.Sum(s => figure(s + "Ms")), "ms");
+        report.line(on + ", peak resident size of the road", NodeBoundRoad.steps.Max(s => figure(s + "Peak")), "MiB");
+        report.line(on + ", growth of the app over the road", NodeBoundRoad.growth(stdout), "MiB");
         report.note("machine load", Report.load());
     }
 }

@@ -22,6 +22,11 @@ namespace Tessary.Bench;
 /// that of the app with an empty network and its ratio to those bytes (for the six, to one picture's),
 /// the pixel bytes the picture cache holds at the end and the most it held at a frame's end, how many
 /// pictures the cache read during the run, and the run's time.
+/// The last two cases are three 4000 × 3000 photographs wired into a blueprint wired into a cube, beside
+/// two 4096 × 4096 pictures (265 MiB, past the quarter of the bound the cache keeps for the icons) or one
+/// (201 MiB, within it): installed and framed whole, then the steps a user takes at which every icon is
+/// drawn again, each with the pictures the cache read during it and its time until the frames after it
+/// are drawn: the return from the node editor (the cube viewed), a node added, undone and redone.
 /// </summary>
 public sealed class PictureMemoryBench : IBenchmark
 {
@@ -30,7 +35,10 @@ public sealed class PictureMemoryBench : IBenchmark
 
     public string name => "picture memory";
 
-    private static readonly string[] cases = ["two", "three", "six"];
+    private static readonly string[] cases = ["two", "three", "six", "past", "within"];
+
+    /// <summary>The steps of the last two cases, in their order.</summary>
+    private static readonly string[] steps = ["return", "add", "undo", "redo"];
 
     private static readonly string[] renderers = ["headless", "desktop"];
 
@@ -63,12 +71,14 @@ public sealed class PictureMemoryBench : IBenchmark
 
     private static void measure(Report report, string renderer, string c, string[] files)
     {
-        (int code, string stdout, string stderr) = Program.runSelf([childArgument, renderer, .. files]);
+        (int code, string stdout, string stderr) = Program.runSelf([childArgument, renderer, c, .. files]);
         string what = c switch
         {
             "two" => "two 8192 x 8192 pictures",
             "three" => "three nodes naming one 8000 x 8000 picture",
-            _ => "six 8160 x 6120 pictures viewed in turn",
+            "six" => "six 8160 x 6120 pictures viewed in turn",
+            "past" => "three 4000 x 3000 photos and two 4096 x 4096 pictures",
+            _ => "three 4000 x 3000 photos and one 4096 x 4096 picture",
         } + ", " + renderer;
         if (code != 0)
         {
@@ -95,6 +105,15 @@ public sealed class PictureMemoryBench : IBenchmark
         report.line("pixels the picture cache holds at the end, " + what, figure("held"), "MiB");
         report.line("most pixels the picture cache held at a frame's end, " + what, figure("most"), "MiB");
         report.line("pictures the cache read during the run, " + what, figure("read"), "");
+        if (c is "past" or "within")
+        {
+            foreach (string step in steps)
+            {
+                report.line("pictures read at the " + step + ", " + what, figure(step + "Read"), "");
+                report.line("time of the " + step + ", " + what, figure(step + "Ms"), "ms");
+            }
+            return;
+        }
         report.line((c == "six" ? "time from install to the network editor drawn after the last view, " : "time from install to the node editor drawn, ") + what, figure("ms"), "ms");
     }
 
@@ -102,7 +121,7 @@ public sealed class PictureMemoryBench : IBenchmark
     /// The measured process: the app opened, the network of the three picture files (a blueprint's) or of
     /// the six shown in both editors, and the figures by name.
     /// </summary>
-    public static int child(string renderer, string[] files)
+    public static int child(string renderer, string c, string[] files)
     {
         print("pixels", files.Distinct().Sum(f => 4.0 * sizeOf(f)) / 1048576.0);
         print("picture", files.Max(f => 4.0 * sizeOf(f)) / 1048576.0);
@@ -112,7 +131,7 @@ public sealed class PictureMemoryBench : IBenchmark
             OffscreenApp.run("picture memory", app =>
             {
                 drawn = true;
-                measure(files, () =>
+                measure(c, files, () =>
                 {
                     app.frame(1f / 60f);
                     app.finish();
@@ -124,13 +143,30 @@ public sealed class PictureMemoryBench : IBenchmark
             }
             return 0;
         }
-        headless(() => measure(files, () => Scene.step(1f / 60f)));
+        headless(() => measure(c, files, () => Scene.step(1f / 60f)));
         return 0;
     }
 
-    // The side, top and front pictures of the blueprint, or the six photographs.
+    // The side, top and front pictures of the blueprint, the six photographs, or the three photographs
+    // of the blueprint and the pictures beside it.
     private static string[] write(string folder, string c)
     {
+        if (c is "past" or "within")
+        {
+            string[] photos = [.. Enumerable.Range(0, 3).Select(i =>
+            {
+                string photo = Path.Combine(folder, c + "-photo" + i + ".png");
+                File.WriteAllBytes(photo, TestPictures.photo(4000, 3000, i));
+                return photo;
+            })];
+            string[] large = [.. Enumerable.Range(0, c == "past" ? 2 : 1).Select(i =>
+            {
+                string picture = Path.Combine(folder, c + "-large" + i + ".png");
+                File.WriteAllBytes(picture, TestPictures.photo(4096, 4096, 10 + i));
+                return picture;
+            })];
+            return [.. photos, .. large];
+        }
         if (c == "six")
         {
             byte[] blank = TestPictures.png(8160, 6120);
@@ -188,7 +224,7 @@ public sealed class PictureMemoryBench : IBenchmark
         }
     }
 
-    private static void measure(string[] files, Action frame)
+    private static void measure(string c, string[] files, Action frame)
     {
         Main main = Main.instance;
         frame();
@@ -220,8 +256,17 @@ public sealed class PictureMemoryBench : IBenchmark
             }
             frames(3);
         }
+        void back()
+        {
+            main.onFunctionReturn();
+            for (int i = 0; i < 20 && main.getMode() is not ModeEditNetwork; i++)
+            {
+                frames(1);
+            }
+            frames(3);
+        }
         var clock = Stopwatch.StartNew();
-        if (files.Length == 6)
+        if (c == "six")
         {
             var net = new YNetwork { name = "photos" };
             for (int i = 0; i < 6; i++)
@@ -234,13 +279,47 @@ public sealed class PictureMemoryBench : IBenchmark
             foreach (YFunc photo in net.funcList)
             {
                 view(photo);
-                main.onFunctionReturn();
-                for (int i = 0; i < 20 && main.getMode() is not ModeEditNetwork; i++)
-                {
-                    frames(1);
-                }
-                frames(3);
+                back();
             }
+        }
+        else if (c is "past" or "within")
+        {
+            YNetwork net = NodeBuilders.picturesIntoCube("pictures", files[..3]);
+            for (int i = 3; i < files.Length; i++)
+            {
+                net.funcList.Add(new YFuncFilePicLoad { folder = Path.GetDirectoryName(files[i])!, file = Path.GetFileName(files[i]), pos = new Vector2(6f, 2f - 2f * (i - 3)) });
+            }
+            net.fixIndices();
+            Main.editor.setSource(net);
+            frames(3);
+            main.modeEditNetwork.onShowAll();
+            frames(3);
+            view(net.funcList[NodeBuilders.cube]);
+            void step(string name, Action action)
+            {
+                int read = Util.picturesRead;
+                var stepClock = Stopwatch.StartNew();
+                action();
+                frames(3);
+                print(name + "Ms", stepClock.Elapsed.TotalMilliseconds);
+                print(name + "Read", Util.picturesRead - read);
+            }
+            step("return", back);
+            // As the add gesture does: a snapshot for undo, the node appended and the network evaluated.
+            step("add", () =>
+            {
+                YNetwork shown = Main.editor.network;
+                Main.editor.addUndo();
+                YFunc added = YFuncMeshGen.makeDefault();
+                shown.uniqueName(added, "added");
+                added.pos = new Vector2(6f, -4f);
+                shown.funcList.Add(added);
+                shown.fixIndices();
+                Main.editor.syncInfo();
+                shown.processAll();
+            });
+            step("undo", main.onUndo);
+            step("redo", main.onRedo);
         }
         else
         {

@@ -118,12 +118,10 @@ public sealed class NetworkScaleBench : IBenchmark
             frame(app);
             ModeEditNetwork screen = Main.instance.modeEditNetwork;
             Rect window = screen.windowNetwork.getComponent<UiRect>()!.screenRect;
-            int columns = layout == grid ? NodeBuilders.gridFilling(count, window.width / window.height) : 1;
-            YNetwork net = NodeBuilders.cubeGrid(count, columns);
-            if (layout != grid)
-            {
-                net.funcList.ForEach(f => f.pos = Vector2.zero);
-            }
+            (float across, float down) = NodeBuilders.gridPitch();
+            // As many across as make the grid framed whole as wide as the window for its height.
+            int columns = layout == grid ? Math.Max(1, (int)MathF.Round(MathF.Sqrt(count * window.width / window.height * down / across))) : 1;
+            YNetwork net = network(count, columns, layout == grid);
             net.processAll();
             Main.editor.setSource(net);
             frame(app);
@@ -136,17 +134,33 @@ public sealed class NetworkScaleBench : IBenchmark
                 return Report.once(() => frame(app));
             }));
             print("peak", Program.peakResidentMiB());
-            shape(screen.rNetwork, columns, layout == grid);
+            shape(screen.rNetwork, columns, layout == grid ? (across, down) : (0f, 0f));
             code = 0;
         });
         return code;
+    }
+
+    /// <summary>Default cube generators in rows of that many a grid's pitch apart (<see cref="NodeBuilders.gridPitch"/>), or all at the origin.</summary>
+    private static YNetwork network(int count, int columns, bool onGrid)
+    {
+        (float across, float down) = NodeBuilders.gridPitch();
+        var net = new YNetwork();
+        for (int i = 0; i < count; i++)
+        {
+            YFunc f = YFuncMeshGen.makeDefault();
+            f.name = "cube " + i;
+            f.pos = onGrid ? new Vector2(i % columns * across, -(i / columns) * down) : Vector2.zero;
+            net.funcList.Add(f);
+        }
+        net.fixIndices();
+        return net;
     }
 
     /// <summary>
     /// What the reference program draws: the texture size most icons in sight have, their size on screen
     /// (the icon quad spans twice its scale's y across and twice its x up), and the boxes' pitch on screen.
     /// </summary>
-    private static void shape(RNetwork view, int columns, bool onGrid)
+    private static void shape(RNetwork view, int columns, (float across, float down) pitch)
     {
         List<RFunc> seen = view.funcList.Where(b => b.sceneObject.activeSelf && b.iconTexture != null).ToList();
         print("iconsInSight", seen.Count);
@@ -162,8 +176,8 @@ public sealed class NetworkScaleBench : IBenchmark
         print("quadW", 2f * scale.y * ppu);
         print("quadH", 2f * scale.x * ppu);
         print("columns", columns);
-        print("pitchX", onGrid ? NodeBuilders.gridAcross * ppu : 0);
-        print("pitchY", onGrid ? NodeBuilders.gridDown * ppu : 0);
+        print("pitchX", pitch.across * ppu);
+        print("pitchY", pitch.down * ppu);
     }
 
     private static void frame(DesktopApp app)

@@ -7,8 +7,8 @@ namespace Tessary.Bench.Network;
 
 /// <summary>
 /// Frames of the network editor drawn offscreen at 1280 × 800: a 500-node, 800-wire network framed whole,
-/// and the same network at a new network's working zoom, beside the same screen over an empty network in
-/// the same run. Prints the network camera's draw calls (a run of texts is one draw) and the median frame
+/// the same network at a new network's working zoom and the same nodes all at one place framed whole (as
+/// a file without positions gives), beside the same screen over an empty network in the same run. Prints the network camera's draw calls (a run of texts is one draw) and the median frame
 /// times of alternating runs with their ratios to the empty one, then the frame after an evaluation, in
 /// which every icon in sight is rendered again.
 /// </summary>
@@ -28,8 +28,17 @@ public sealed class NetworkViewBench : IBenchmark
         app.frame(1f / 60f);
         Main.instance.swapMode(Main.instance.modeEditNetwork);
         YNetwork big = network(500, 800);
+        YNetwork stacked = network(500, 800);
+        foreach (YFunc f in stacked.funcList)
+        {
+            f.pos = Vector2.zero;
+        }
         View empty = new("empty network", new YNetwork(), true);
-        View[] views = [empty, new("500 nodes and 800 wires framed whole", big, true), new("500 nodes and 800 wires at the working zoom", big, false)];
+        View[] views =
+        [
+            empty, new("500 nodes and 800 wires framed whole", big, true), new("500 nodes and 800 wires at the working zoom", big, false),
+            new("500 nodes and 800 wires at one place framed whole", stacked, true),
+        ];
 
         foreach (View v in views)
         {

@@ -12,7 +12,11 @@ namespace Tessary.Bench;
 /// project with one node more, and a million one-line generators (54 MB). Printed beside the limit: each
 /// file's size, its read and install times, a second evaluation of the whole network and the peak resident
 /// size; the growth from half the limit to the limit; the refusal's time beside the read at the limit;
-/// and the naming of a node added beside as many of its word as the limit leaves room for.
+/// and the naming of a node added beside as many of its word as the limit leaves room for. Then the wire
+/// bound: a project at both bounds (half its nodes spline generators, half spline merges of twenty of them
+/// each, so as many wires as a project may hold) beside its nodes without the wires, with what a wire
+/// adds; the same with one wire more, and five million empty wires (45 MB), the last two refused as they
+/// are read.
 /// </summary>
 public sealed class NodeMemoryBench : IBenchmark
 {
@@ -78,6 +82,49 @@ public sealed class NodeMemoryBench : IBenchmark
                 report.line("peak resident size, refused, " + of, r["peak"], "MiB");
             }
             report.line("time to refuse one node past the limit / read time at the limit", refused[0]["read"] / opened[YNodeBudget.nodes]["read"], "x");
+
+            report.line("wire bound", YNodeBudget.wires, "wires");
+            string unwired = Path.Combine(folder, "unwired.tvq");
+            string wired = Path.Combine(folder, "wired.tvq");
+            string overWired = Path.Combine(folder, "overWired.tvq");
+            string emptyWires = Path.Combine(folder, "emptyWires.tvq");
+            YNetwork atBounds = mergesOfSplines();
+            List<YWire> wires = atBounds.wireList;
+            atBounds.wireList = new List<YWire>();
+            atBounds.save(unwired);
+            atBounds.wireList = wires;
+            atBounds.save(wired);
+            NodeBuilders.wire(atBounds, 0, YNodeBudget.nodes - 1);
+            atBounds.save(overWired);
+            writeEmptyWires(emptyWires, 5 * million);
+            if (open(unwired) is not { } u || open(wired) is not { } w)
+            {
+                return;
+            }
+            string both = $"{YNodeBudget.nodes} nodes and {YNodeBudget.wires} wires ({size(wired)} MB)";
+            report.line("nodes opened, " + both, w["nodes"], "nodes");
+            report.line("wires opened, " + both, w["wires"], "wires");
+            report.line("read time, " + both, w["read"], "ms");
+            report.line("install time (evaluated, laid out, display model), " + both, w["install"], "ms");
+            report.line("evaluation of the whole network again, " + both, w["evaluate"], "ms");
+            report.line("peak resident size, " + both, w["peak"], "MiB");
+            string none = $"{YNodeBudget.nodes} nodes and no wires ({size(unwired)} MB)";
+            report.line("read time, " + none, u["read"], "ms");
+            report.line("install time, " + none, u["install"], "ms");
+            report.line("peak resident size, " + none, u["peak"], "MiB");
+            report.line("peak resident size a wire adds", (w["peak"] - u["peak"]) * (1 << 20) / YNodeBudget.wires, "bytes");
+            report.line("read and install time a wire adds", (w["read"] + w["install"] - u["read"] - u["install"]) * 1e3 / YNodeBudget.wires, "us");
+            foreach ((string what, string file) in new[] { ($"{YNodeBudget.nodes} nodes and {YNodeBudget.wires + 1} wires", overWired), ($"{5 * million} empty wires", emptyWires) })
+            {
+                if (open(file) is not { } r)
+                {
+                    return;
+                }
+                string of = $"{what} ({size(file)} MB)";
+                report.line("wires opened, " + of, r["wires"], "wires");
+                report.line("time to refuse, " + of, r["read"], "ms");
+                report.line("peak resident size, refused, " + of, r["peak"], "MiB");
+            }
         });
         report.line($"naming a node added beside {YNodeBudget.nodes - 1} of its word", naming(), "ms");
         report.note("machine load", Report.load());
@@ -94,7 +141,7 @@ public sealed class NodeMemoryBench : IBenchmark
             Console.WriteLine("node memory: opening " + project + " failed (" + code + "): " + stderr);
             return null;
         }
-        return new[] { "nodes", "read", "install", "evaluate", "peak" }.ToDictionary(n => n, n => Program.figure(stdout, n) ?? double.NaN);
+        return new[] { "nodes", "wires", "read", "install", "evaluate", "peak" }.ToDictionary(n => n, n => Program.figure(stdout, n) ?? double.NaN);
     }
 
     /// <summary>
@@ -110,6 +157,7 @@ public sealed class NodeMemoryBench : IBenchmark
         if (net == null)
         {
             print("nodes", -1);
+            print("wires", -1);
             print("peak", Program.peakResidentMiB());
             return log.lines.Count(l => l.StartsWith("ERROR: ", StringComparison.Ordinal)) == 1 ? 0 : 1;
         }
@@ -120,8 +168,46 @@ public sealed class NodeMemoryBench : IBenchmark
         print("install", clock.Elapsed.TotalMilliseconds);
         print("evaluate", Report.once(net.processAll));
         print("nodes", net.funcList.Count);
+        print("wires", net.wireList.Count);
         print("peak", Program.peakResidentMiB());
         return 0;
+    }
+
+    // As many nodes and wires as a project may hold: spline lines, and as many spline merges each taking
+    // the lines from its own index on, the wires a merge may take on average apiece.
+    private static YNetwork mergesOfSplines()
+    {
+        const int lines = YNodeBudget.nodes / 2;
+        const int each = YNodeBudget.wires / (YNodeBudget.nodes - lines);
+        var net = new YNetwork();
+        for (int i = 0; i < YNodeBudget.nodes; i++)
+        {
+            YFunc f = i < lines ? YFuncSplineGen.makeDefault() : YFuncSplineMerge.makeDefault();
+            f.name = (i < lines ? "line " : "merge ") + i;
+            f.pos = new Vector2(i % 100 * 3f, -(i / 100) * 5f);
+            net.funcList.Add(f);
+        }
+        net.fixIndices();
+        for (int m = lines; m < YNodeBudget.nodes; m++)
+        {
+            for (int k = 0; k < each; k++)
+            {
+                NodeBuilders.wire(net, (m - lines + k) % lines, m);
+            }
+        }
+        return net;
+    }
+
+    // A project file of no nodes and empty wires, which the repair would drop.
+    private static void writeEmptyWires(string path, int count)
+    {
+        using var file = new StreamWriter(path);
+        file.Write("<YNetwork>\n<wireList>\n");
+        for (int i = 0; i < count; i++)
+        {
+            file.Write("<YWire/>\n");
+        }
+        file.Write("</wireList>\n</YNetwork>\n");
     }
 
     // The add's naming with the network at one below the limit, every node named as an add of its word names it.

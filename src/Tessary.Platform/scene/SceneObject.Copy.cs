@@ -43,6 +43,11 @@ public sealed partial class SceneObject
                 copied.sceneObject = target;
                 comps[c] = copied;
                 target.componentList.Add(copied);
+                if (copied is UiGraphic)
+                {
+                    // Counted up to the copy's root, which is not in the tree yet.
+                    target.countUi(1);
+                }
             }
         }
         foreach (Component c in comps.Values)
@@ -58,6 +63,7 @@ public sealed partial class SceneObject
         {
             root.parentObject = parent;
             parent.childList.Add(root);
+            parent.countUi(root.uiGraphics);
         }
         else
         {
@@ -69,7 +75,8 @@ public sealed partial class SceneObject
 
     private static SceneObject copyTree(SceneObject source, Dictionary<SceneObject, SceneObject> map)
     {
-        var target = new SceneObject(source.name)
+        // Detached until the whole copy exists, so no component wakes half-built.
+        var target = new SceneObject(source.name, detached: true)
         {
             layer = source.layer,
             localPos = source.localPos,
@@ -81,12 +88,9 @@ public sealed partial class SceneObject
         foreach (SceneObject child in source.childList)
         {
             SceneObject c = copyTree(child, map);
-            Scene.removeRoot(c);
             c.parentObject = target;
             target.childList.Add(c);
         }
-        // Detached until the whole copy exists, so no component wakes half-built.
-        Scene.removeRoot(target);
         return target;
     }
 
@@ -167,7 +171,12 @@ public sealed partial class SceneObject
         return changed ? Delegate.Combine(parts)! : d;
     }
 
-    /// <summary>Instance fields of the component's own classes, below the platform's component base.</summary>
+    /// <summary>
+    /// Instance fields of the component's own classes, below the platform's component base, that a copy may
+    /// have to remap: those whose type can hold an object, a component, a delegate or a container. A field of
+    /// a value, a text or another kind of class (a material, a mesh, a node) always keeps its value, and
+    /// reading it only to find so would box every number of every component copied.
+    /// </summary>
     private static FieldInfo[] fieldsOf(Type type)
     {
         if (fieldCache.TryGetValue(type, out FieldInfo[]? cached))
@@ -177,10 +186,16 @@ public sealed partial class SceneObject
         var fields = new List<FieldInfo>();
         for (Type? t = type; t != null && t != typeof(Component); t = t.BaseType)
         {
-            fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+            fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly).Where(f => mayHoldRemapped(f.FieldType)));
         }
         FieldInfo[] result = fields.ToArray();
         fieldCache[type] = result;
         return result;
     }
+
+    private static readonly Type[] remappedKinds = [typeof(SceneObject), typeof(Component), typeof(Delegate), typeof(Array), typeof(IList), typeof(IDictionary)];
+
+    private static bool mayHoldRemapped(Type t) =>
+        !t.IsValueType && t != typeof(string)
+        && (t.IsInterface || t.IsArray || remappedKinds.Any(k => k.IsAssignableFrom(t) || t.IsAssignableFrom(k)));
 }

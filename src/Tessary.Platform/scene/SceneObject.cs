@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Tessary.Platform;
 
 /// <summary>
@@ -14,14 +16,27 @@ public sealed partial class SceneObject
     private bool selfActive = true;
     private bool destroyed;
 
+    // The UI graphics on this object and its descendants, so the walks that look for them (the UI's drawing
+    // and the pointer's hit test) pass by subtrees with none, as a big network's boxes are.
+    private int uiGraphics;
+
     /// <summary>A new active object at the origin, a child of the parent (a root of the scene without one).</summary>
     public SceneObject(string name = "", SceneObject? parent = null)
+        : this(name, detached: false)
     {
-        this.name = name;
-        Scene.addRoot(this);
         if (parent != null)
         {
             setParent(parent, keepWorld: false);
+        }
+    }
+
+    // Detached, the object is outside the tree, neither a root nor a child, for a copy to join once it is whole.
+    private SceneObject(string name, bool detached)
+    {
+        this.name = name;
+        if (!detached)
+        {
+            Scene.addRoot(this);
         }
     }
 
@@ -30,6 +45,28 @@ public sealed partial class SceneObject
     public SceneObject? parent => parentObject;
 
     public IReadOnlyList<SceneObject> children => childList;
+
+    // The lists themselves, for the platform's walks over whole trees: through the read-only view each
+    // object's walk would box an enumerator of its children and of its components.
+    internal List<SceneObject> childItems => childList;
+
+    internal List<Component> componentItems => componentList;
+
+    /// <summary>Whether a UI graphic is on this object or below it.</summary>
+    internal bool holdsUi => uiGraphics > 0;
+
+    // Counts n more UI graphics (fewer when negative) on this object and every ancestor.
+    private void countUi(int n)
+    {
+        if (n == 0)
+        {
+            return;
+        }
+        for (SceneObject? o = this; o != null; o = o.parentObject)
+        {
+            o.uiGraphics += n;
+        }
+    }
 
     public int childCount => childList.Count;
 
@@ -99,6 +136,7 @@ public sealed partial class SceneObject
             }
         }
         Placement world = keepWorld ? capturePlacement() : default;
+        parentObject?.countUi(-uiGraphics);
         if (parentObject != null)
         {
             parentObject.childList.Remove(this);
@@ -108,6 +146,7 @@ public sealed partial class SceneObject
             Scene.removeRoot(this);
         }
         parentObject = newParent;
+        newParent?.countUi(uiGraphics);
         if (newParent != null)
         {
             newParent.childList.Add(this);
@@ -143,6 +182,10 @@ public sealed partial class SceneObject
     {
         component.sceneObject = this;
         componentList.Add(component);
+        if (component is UiGraphic)
+        {
+            countUi(1);
+        }
         Scene.register(component);
         component.refreshLive();
         return component;
@@ -241,6 +284,10 @@ public sealed partial class SceneObject
         }
         component.runDestroy();
         componentList.Remove(component);
+        if (component is UiGraphic)
+        {
+            countUi(-1);
+        }
     }
 
     /// <summary>Destroys the object and its descendants at once: disable hooks, then destroy hooks, each once.</summary>
@@ -261,6 +308,7 @@ public sealed partial class SceneObject
         }
         if (parentObject != null)
         {
+            parentObject.countUi(-uiGraphics);
             // Lists trim their rows from the end, so the search starts there: many children go in linear time.
             parentObject.childList.RemoveAt(parentObject.childList.LastIndexOf(this));
             parentObject = null;
@@ -285,16 +333,28 @@ public sealed partial class SceneObject
     }
 
     /// <summary>Runs the hooks of every component in this subtree after a change of activity or parent.</summary>
+    // The hooks may add or remove components and children: each level walks the lists as they were, in a
+    // borrowed array, as a big network's boxes come and go by the thousand.
     private void refreshTree()
     {
-        foreach (Component c in componentList.ToArray())
+        Component[] components = ArrayPool<Component>.Shared.Rent(componentList.Count);
+        int count = componentList.Count;
+        componentList.CopyTo(components);
+        for (int i = 0; i < count; i++)
         {
-            c.refreshLive();
+            components[i].refreshLive();
         }
-        foreach (SceneObject child in childList.ToArray())
+        Array.Clear(components, 0, count);
+        ArrayPool<Component>.Shared.Return(components);
+        SceneObject[] children = ArrayPool<SceneObject>.Shared.Rent(childList.Count);
+        count = childList.Count;
+        childList.CopyTo(children);
+        for (int i = 0; i < count; i++)
         {
-            child.refreshTree();
+            children[i].refreshTree();
         }
+        Array.Clear(children, 0, count);
+        ArrayPool<SceneObject>.Shared.Return(children);
     }
 
     public override string ToString() => name;

@@ -8,17 +8,18 @@ public static class UiDrawList
         into.Clear();
         foreach (UiCanvas canvas in UiCanvas.drawOrder())
         {
-            add(canvas.sceneObject, into);
+            if (canvas.sceneObject.activeInHierarchy)
+            {
+                add(canvas.sceneObject, into);
+            }
         }
     }
 
+    // Walks an object active in the hierarchy; below it a child is so when it is active itself, so the walk
+    // over every object under a canvas, a big network's boxes among them, need not climb to the root at each.
     private static void add(SceneObject o, List<UiDrawItem> into)
     {
-        if (!o.activeInHierarchy)
-        {
-            return;
-        }
-        foreach (Component c in o.components)
+        foreach (Component c in o.componentItems)
         {
             if (c is not UiGraphic g || !g.isActiveAndEnabled)
             {
@@ -54,9 +55,12 @@ public static class UiDrawList
             }
             into.Add(item);
         }
-        foreach (SceneObject child in o.children)
+        foreach (SceneObject child in o.childItems)
         {
-            add(child, into);
+            if (child.activeSelf && child.holdsUi)
+            {
+                add(child, into);
+            }
         }
     }
 }

@@ -103,20 +103,29 @@ public static class UiEvents
 
     private static void hitTree(SceneObject o, Vector2 point, ref SceneObject? hit)
     {
-        if (!o.activeInHierarchy)
+        if (o.activeInHierarchy)
         {
-            return;
+            hitActive(o, point, ref hit);
         }
-        foreach (Component c in o.components)
+    }
+
+    // Below an object active in the hierarchy a child is so when it is active itself: the walk over every
+    // object under a canvas, a big network's boxes among them, need not climb back to the root at each.
+    private static void hitActive(SceneObject o, Vector2 point, ref SceneObject? hit)
+    {
+        foreach (Component c in o.componentItems)
         {
             if (c is UiGraphic g && g.isActiveAndEnabled && g.raycastTarget && g.rect.containsScreenPoint(point))
             {
                 hit = o;
             }
         }
-        foreach (SceneObject child in o.children)
+        foreach (SceneObject child in o.childItems)
         {
-            hitTree(child, point, ref hit);
+            if (child.activeSelf && child.holdsUi)
+            {
+                hitActive(child, point, ref hit);
+            }
         }
     }
 

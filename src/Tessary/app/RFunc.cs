@@ -7,7 +7,10 @@ namespace Tessary.App;
 /// between the socket texts on either side, so no label lies over it. It is a render texture of the node's
 /// output that the box owns, sized from the icon's width on screen: it is rendered again when the node's
 /// version moves, the box is bound to another node, the icon's place changes or the zoom leaves its size
-/// behind, reused while its pixel size stays and freed with the box.
+/// behind, reused while its pixel size stays and freed with the box. A box drawn too small on screen for
+/// an icon shows none and renders none until it is drawn large enough. A box whose entry in the display
+/// model and whose view (names or icons, sizes, font, colours, words) are as when it was last drawn is
+/// left as it is, so a frame in which nothing changed costs next to nothing a box.
 /// </summary>
 public class RFunc : Component
 {
@@ -31,6 +34,14 @@ public class RFunc : Component
     /// </summary>
     public const int iconSupersample = 2;
 
+    /// <summary>
+    /// Screen pixels across below which a box shows no icon and renders none. The smallest texture holds
+    /// an icon this wide at the supersampling; a narrower one is a smudge of a few pixels in which no
+    /// output can be told from another, while its render costs the same as a sharp one's, and framing a
+    /// large network whole makes tens of thousands of them.
+    /// </summary>
+    public const float minIconPixels = (float)minIconWidth / iconSupersample;
+
     /// <summary>How many times its width an icon is tall at most; taller places get a squeezed picture rather than a huge texture.</summary>
     public const int maxIconAspect = 8;
 
@@ -44,8 +55,9 @@ public class RFunc : Component
 
     // The icon quad's turn in the box; its mesh is laid out so the picture stands upright and unmirrored.
     private static readonly Vector3 imageRotation = new(0f, -180f, -90f);
+    private static readonly Quaternion imageTurn = Quaternion.euler(imageRotation);
 
-    // Scene parts of the box template.
+    // The box's parts, none until it is first drawn; the socket template and the icon generator all boxes share.
     public Text3d text = null!;
     public SceneObject mesh = null!;
     public SceneObject socket = null!;
@@ -65,11 +77,20 @@ public class RFunc : Component
     /// <summary>The icon, owned by the box.</summary>
     public RenderTexture? iconTexture;
 
+    /// <summary>The pixels of the icon's texture; 0 without one.</summary>
+    public long iconPixels => iconTexture == null ? 0 : (long)iconTexture.width * iconTexture.height;
+
     /// <summary>The node version the icon was rendered for.</summary>
     public int renderVersion = -1;
 
     /// <summary>Screen pixels per network unit at the view's zoom; 0 when unknown, which makes icons their largest.</summary>
     public float pixelsPerUnit;
+
+    /// <summary>
+    /// The share of its width on screen an icon's texture is sized for: 1 but for boxes overlapping others
+    /// in a crowd, whose icons together would otherwise want far more than the screen shows.
+    /// </summary>
+    public float iconScale = 1f;
 
     // The node the icon was rendered from: another node in this box needs its own icon whatever its version.
     private YFunc? renderSource;
@@ -88,42 +109,76 @@ public class RFunc : Component
     private readonly List<SocketLabel> placeLabels = new();
     private (float x, float y, float a, float b) placeFound;
 
+    /// <summary>Everything beside its own entry that the drawing of a box follows.</summary>
+    internal readonly record struct ViewLook(
+        YRenderType render, YViewType view, float text, float socket, FontMetrics metrics, Color name, Color fill, Color frame,
+        Color frameHi, Color info, PlanMaterials? plan, ZuiTranslationBoss? words, string? language, object? kinds);
+
+    // The entry changed since the box was last drawn.
+    private bool stale = true;
+    private ViewLook drawnLook;
+
+    // What the box was last drawn at: the view's count of looks, the zoom and icon scale, and whether it showed an icon.
+    private int drawnStamp = -1;
+    private float drawnPixelsPerUnit = float.NaN;
+    private float drawnIconScale = float.NaN;
+    private bool iconShown;
+
     // Boxes of one size, border and selection share their mesh and materials, so the renderer draws
     // them together; the looks live as long as the app's run, and so does the icon quad all boxes share.
     private static readonly Dictionary<(float, float, float, bool), (Mesh mesh, Material fill, Material frame)> looks = new();
     private static Mesh? iconQuad;
 
-    private Material image = null!;
+    // What the parts are made with: the fill and frame materials, of which each look has its copies, and
+    // the icon's, of which each box has a copy holding its own texture.
+    private Material fillMaterial = null!;
+    private Material frameMaterial = null!;
+    private Material iconMaterial = null!;
+
+    private bool hasParts;
+    private Material? image;
     private MeshHolder boxHolder = null!;
     private MeshRenderer boxRenderer = null!;
 
     /// <summary>
-    /// The hidden node box template under the parent: the box "box" (a fill and a frame material), the name
-    /// "name" and the icon quad "icon", drawing with the given materials, and beside it the socket template.
+    /// The hidden node box template under the parent, drawing with the given materials, and beside it the
+    /// socket template. A box makes its parts when it is first drawn: the box "box" (a fill and a frame
+    /// material), the name "name" and the icon quad "icon".
     /// </summary>
     public static RFunc build(SceneObject parent, NodeIconGenerator generator, Material socketIcon)
     {
         var o = new SceneObject("func", parent);
         o.setActive(false);
-        var box = new SceneObject("box", o);
-        box.addComponent<MeshHolder>();
         var fill = new Material(ShaderKind.box, "funcFill");
         var frame = new Material(ShaderKind.box, "funcFrame");
         frame.enableKeyword("FRAME");
-        box.addComponent<MeshRenderer>().sharedMaterials = [fill, frame];
-        var name = new SceneObject("name", o).addComponent<Text3d>();
-        name.anchor = TextAnchor.upperCenter;
-        name.alignment = TextAlignment.center;
-        var icon = new SceneObject("icon", o);
-        icon.addComponent<MeshHolder>();
-        icon.addComponent<MeshRenderer>().sharedMaterial = new Material(ShaderKind.picture, "funcIcon") { cull = CullSide.off };
+        var icon = new Material(ShaderKind.picture, "funcIcon") { cull = CullSide.off };
         // One socket template beside the box template serves every box: a box copy then copies no socket
         // parts it does not show, which on a big network is most of what a box is made of.
         RSocket s = RSocket.build(parent, socketIcon);
-        var func = new RFunc { text = name, mesh = box, socket = s.sceneObject, funcImage = icon, iconGenerator = generator };
+        var func = new RFunc { socket = s.sceneObject, iconGenerator = generator, fillMaterial = fill, frameMaterial = frame, iconMaterial = icon };
         o.addComponent(func);
         return func;
     }
+
+    // Made when the box is first drawn, so a box that never shows (under another, or out of sight) is one
+    // object of one component, which a network of tens of thousands of boxes at one place is made of.
+    private void makeParts()
+    {
+        hasParts = true;
+        mesh = part("box");
+        boxHolder = mesh.addComponent<MeshHolder>();
+        boxRenderer = mesh.addComponent<MeshRenderer>();
+        text = part("name").addComponent<Text3d>();
+        text.anchor = TextAnchor.upperCenter;
+        text.alignment = TextAlignment.center;
+        funcImage = part("icon");
+        funcImage.addComponent<MeshHolder>().mesh = iconQuad ??= imageQuad();
+        image = iconMaterial.copy();
+        funcImage.addComponent<MeshRenderer>().sharedMaterial = image;
+    }
+
+    private SceneObject part(string name) => new(name, sceneObject) { layer = sceneObject.layer };
 
     // A quad of half size 1 whose corners, turned by the icon's rotation and scaled by (a, b, 1), span b
     // across and a up. The icon camera sees its right along −(preview axis), so u runs right to left.
@@ -151,17 +206,13 @@ public class RFunc : Component
         colorFunc ??= new ZuiColorCache("FUNC");
         colorFrame ??= new ZuiColorCache("NETWORK_FRAME");
         colorFrameHi ??= new ZuiColorCache("NETWORK_FRAME_HI");
-        boxHolder = mesh.getComponent<MeshHolder>()!;
-        boxRenderer = mesh.getComponent<MeshRenderer>()!;
-        image = funcImage.getComponent<MeshRenderer>()!.material!;
-        funcImage.getComponent<MeshHolder>()!.mesh = iconQuad ??= imageQuad();
     }
 
     public override void start() => socket.setActive(false);
 
     public override void onDestroy()
     {
-        image.destroy();
+        image?.destroy();
         iconTexture?.destroy();
         iconTexture = null;
     }
@@ -187,23 +238,57 @@ public class RFunc : Component
     /// <summary>Binds the box to node ifunc of the display model and draws it.</summary>
     public void setSource(YFunc source, YNetInfo netInfo, int ifunc)
     {
-        this.source = source;
-        this.netInfo = netInfo;
-        this.ifunc = ifunc;
+        bind(source, netInfo, ifunc);
         refreshRender();
     }
 
-    /// <summary>Draws the box from its display entry, rendering the icon first when the node changed since.</summary>
-    public void refreshRender()
+    /// <summary>Binds the box to node ifunc of the display model, whose entry is new to it: the box is drawn in full when it is next drawn.</summary>
+    public void bind(YFunc source, YNetInfo netInfo, int ifunc)
     {
-        YNetInfo.Func f = netInfo!.funcs[ifunc];
-        (float x, float y, float a, float b) iconAt = iconPlace();
-        if (iconTexture == null || renderVersion != source!.version || renderSource != source || renderPlace != iconAt || !serves(iconTexture.width, wantedWidth(iconAt.b)))
+        this.source = source;
+        this.netInfo = netInfo;
+        this.ifunc = ifunc;
+        stale = true;
+    }
+
+    // The first box makes the colour caches.
+    private static Color colorOf(ZuiColorCache? c) => c?.color ?? default;
+
+    /// <summary>The look of the view this frame.</summary>
+    internal static ViewLook viewLook()
+    {
+        YSizesNetwork sizes = YEditNetwork.sizesNetwork;
+        ZuiTranslationBoss? words = ZuiTranslationBoss.instance;
+        return new ViewLook(
+            Main.editor.renderType, Main.editor.network.viewType, sizes.funcText, sizes.socket, TextLayout.metrics, colorOf(colorText),
+            colorOf(colorFunc), colorOf(colorFrame), colorOf(colorFrameHi), RSocket.infoColor, Main.sPlanMaterials, words, words?.language,
+            Main.dataTypeTexDic);
+    }
+
+    /// <summary>
+    /// Draws the box from its display entry, rendering the icon first when the node changed since and the
+    /// box is drawn large enough to show one. A box whose entry and view are as when it was last drawn
+    /// only has its icon looked at, which the zoom and the node's version decide.
+    /// </summary>
+    public void refreshRender() => draw(viewLook(), -1);
+
+    /// <summary>
+    /// Drawing the box again would change nothing: it was drawn at this look of the view (the view's count
+    /// of its looks), zoom and icon scale since its entry last changed, and its icon, if it shows one, is
+    /// of its node's present version.
+    /// </summary>
+    internal bool isQuiet(int stamp, float zoom, float scale) =>
+        !stale && stamp == drawnStamp && zoom == drawnPixelsPerUnit && scale == drawnIconScale
+        && (!iconShown || (renderSource == source && renderVersion == source!.version && iconTexture != null));
+
+    /// <summary>Draws the box at the view's look, which the view counted as stamp; true when the icon took a new texture.</summary>
+    internal bool draw(in ViewLook view, int stamp)
+    {
+        if (!hasParts)
         {
-            renderVersion = source!.version;
-            updateFuncImage(iconAt);
+            makeParts();
         }
-        funcImage.setActive(true);
+        YNetInfo.Func f = netInfo!.funcs[ifunc];
         if (f.ss == YS.hidden)
         {
             text.sceneObject.setActive(false);
@@ -213,8 +298,36 @@ public class RFunc : Component
             {
                 s.sceneObject.setActive(false);
             }
-            return;
+            stale = true;
+            return false;
         }
+        bool redraw = stale || view != drawnLook;
+        (float x, float y, float a, float b) iconAt = redraw ? iconPlace() : placeFound;
+        bool shows = iconFits(iconAt.b);
+        RenderTexture? before = iconTexture;
+        if (shows && (iconTexture == null || renderVersion != source!.version || renderSource != source || renderPlace != iconAt || !serves(iconTexture.width, wantedWidth(iconAt.b))))
+        {
+            renderVersion = source!.version;
+            updateFuncImage(iconAt);
+        }
+        funcImage.setActive(shows);
+        iconShown = shows;
+        drawnStamp = stamp;
+        drawnPixelsPerUnit = pixelsPerUnit;
+        drawnIconScale = iconScale;
+        if (redraw)
+        {
+            stale = false;
+            drawnLook = view;
+            drawParts(f);
+            // Placed whether it shows or not, so the quad always tells how large the icon is drawn.
+            placeIcon(iconAt);
+        }
+        return iconTexture != before;
+    }
+
+    private void drawParts(YNetInfo.Func f)
+    {
         YSizesNetwork sizes = YEditNetwork.sizesNetwork;
         bool names = Main.editor.renderType == YRenderType.text;
         text.sceneObject.setActive(names);
@@ -386,8 +499,7 @@ public class RFunc : Component
         boxMesh.setTriangles(quad, 0);
         boxMesh.setTriangles(quad, 1);
         boxMesh.bounds = new Bounds(Vector3.zero, new Vector3(2f * x, 2f * y, 1f));
-        Material?[] template = boxRenderer.sharedMaterials;
-        Material fill = template[0]!.copy(), frame = template[1]!.copy();
+        Material fill = fillMaterial.copy(), frame = frameMaterial.copy();
         foreach (Material m in new[] { fill, frame })
         {
             m.setFloat(widthName, x / 2f);
@@ -399,10 +511,13 @@ public class RFunc : Component
         return found;
     }
 
+    /// <summary>An icon b wide (half) is drawn at least <see cref="minIconPixels"/> across at the view's zoom, or the zoom is unknown.</summary>
+    public bool iconFits(float b) => b > 0f && (!(pixelsPerUnit > 0f) || 2f * b * pixelsPerUnit >= minIconPixels);
+
     /// <summary>
     /// The texture width for an icon b wide (half) at the view's zoom: the smallest power of two from
-    /// <see cref="minIconWidth"/> up to <see cref="iconWidth"/> that holds the icon's width on screen
-    /// <see cref="iconSupersample"/> times.
+    /// <see cref="minIconWidth"/> up to <see cref="iconWidth"/> that holds the icon's width on screen,
+    /// times the <see cref="iconScale"/>, <see cref="iconSupersample"/> times.
     /// </summary>
     public int wantedWidth(float b)
     {
@@ -410,7 +525,7 @@ public class RFunc : Component
         {
             return iconWidth;
         }
-        float pixels = iconSupersample * 2f * b * pixelsPerUnit;
+        float pixels = iconSupersample * 2f * b * pixelsPerUnit * iconScale;
         int width = minIconWidth;
         while (width < iconWidth && width < pixels)
         {
@@ -433,8 +548,8 @@ public class RFunc : Component
         {
             return;
         }
-        image.mainTexture = null;
-        iconTexture?.destroy();
+        image!.mainTexture = null;
+        iconTexture.destroy();
         iconTexture = null;
     }
 
@@ -446,21 +561,34 @@ public class RFunc : Component
 
     private void updateFuncImage((float x, float y, float a, float b) iconAt)
     {
-        funcImage.localEulerAngles = imageRotation;
-        (float x, float y, float a, float b) = renderPlace = iconAt;
+        if (!hasParts)
+        {
+            makeParts();
+        }
+        renderPlace = iconAt;
+        (_, _, float a, float b) = iconAt;
         int width = wantedWidth(b);
         int height = b > 0f ? (int)Math.Clamp(width * a / b, 1f, maxIconAspect * width) : 1;
         if (iconTexture == null || iconTexture.width != width || iconTexture.height != height)
         {
             releaseIcon();
             iconTexture = new RenderTexture(width, height, 24) { name = "icon_" + source!.name };
-            image.mainTexture = iconTexture;
+            image!.mainTexture = iconTexture;
         }
         renderSource = source;
         iconGenerator.generate(iconTexture, source!);
-        place(funcImage, new Vector3(x, y, -textOffset));
+        placeIcon(iconAt);
+    }
+
+    private void placeIcon((float x, float y, float a, float b) at)
+    {
+        if (funcImage.localRotation != imageTurn)
+        {
+            funcImage.localRotation = imageTurn;
+        }
+        place(funcImage, new Vector3(at.x, at.y, -textOffset));
         // A box too small for an icon shows none rather than a mirrored one.
-        resize(funcImage, new Vector3(Math.Max(a, 0f), Math.Max(b, 0f), 1f));
+        resize(funcImage, new Vector3(Math.Max(at.a, 0f), Math.Max(at.b, 0f), 1f));
     }
 
     // Placements are set only when they change, so the scene keeps the world matrices it has.

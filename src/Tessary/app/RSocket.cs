@@ -31,6 +31,9 @@ public class RSocket : Component
     public Text3d? lowerLabel;
     public SceneObject? dataTypeIcon;
 
+    /// <summary>The colour of the socket labels under the data kinds.</summary>
+    internal static Color infoColor => colorTextInfo?.color ?? default;
+
     /// <summary>The sockets' z: nearer the camera than the node's icon.</summary>
     public float offset = -1.5f;
 

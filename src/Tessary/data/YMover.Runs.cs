@@ -5,9 +5,10 @@ using System.Runtime.InteropServices;
 namespace Tessary.Data;
 
 // Bulk runs: the lists of plain values a mesh is made of (points, edges, faces, corners, uvs, flags) travel
-// as runs of memory copied to and from the stream, with the bytes they would have value by value. The walk
-// over a network only notes each run (where it lies in the stream and which list it is); the runs are then
-// done together, each in pieces, on several cores:
+// as runs of memory copied to and from the stream, with the bytes they would have value by value. A run
+// shorter than a piece is copied at once, as single values are; the walk over a network only notes each
+// longer run (where it lies in the stream and which list it is); those are then done together, each in
+// pieces, on several cores:
 // - writing: when the bytes are taken, straight into the new snapshot, around the single values' bytes;
 // - comparing (matches): against the snapshot's bytes at their places, after the single values;
 // - reading inside decode: once the walk is over, each run making and filling its list; work that needs
@@ -66,6 +67,7 @@ public static partial class YMover
         afterRuns.Clear();
         runBytesTotal = 0;
         deferReads = false;
+        sharedStrings.Clear();
         compareWith = null;
         differs = false;
     }
@@ -109,6 +111,7 @@ public static partial class YMover
     private static void finishReads()
     {
         deferReads = false;
+        sharedStrings.Clear();
         doRuns();
         foreach (Action a in afterRuns)
         {
@@ -157,20 +160,19 @@ public static partial class YMover
         int total = length + runBytesTotal;
         // Every byte is written, so the new array need not be cleared first.
         byte[] bytes = GC.AllocateUninitializedArray<byte>(total);
-        int single = 0;
+        int piece = 0;
+        int inPiece = 0;
         int at = 0;
         foreach (Run r in runs)
         {
-            int gap = r.at - at;
-            writeBuffer.AsSpan(single, gap).CopyTo(bytes.AsSpan(at));
-            single += gap;
+            takePieces(bytes.AsSpan(at, r.at - at), ref piece, ref inPiece);
             at = r.at + r.bytes;
         }
-        writeBuffer.AsSpan(single, length - single).CopyTo(bytes.AsSpan(at));
+        takePieces(bytes.AsSpan(at), ref piece, ref inPiece);
         var noted = new List<Run>(runs);
         output = bytes;
         doRuns();
-        output = writeBuffer;
+        output = [];
         // The runs stay noted, so that the bytes can be taken again.
         runs.AddRange(noted);
         return bytes;
@@ -190,11 +192,9 @@ public static partial class YMover
         int n = list.Count;
         move(ref n);
         int first = list.Count;
-        Action? prepare = null;
         if (isReading)
         {
             checkCount(n, size);
-            prepare = () => YBulk.setCount(list, first + n);
         }
         else
         {
@@ -203,7 +203,25 @@ public static partial class YMover
         int words = size / 4;
         uint all = words >= 32 ? uint.MaxValue : (1u << words) - 1;
         uint swapped = (BitConverter.IsLittleEndian ? intWords : ~intWords) & all;
-        noteRun((long)n * size, size, prepare, (at, from, to) =>
+        long bytes = (long)n * size;
+        if (bytes < YBulk.pieceBytes)
+        {
+            // Too short to gain from being a run of its own: copied at once, as single values are. A network
+            // of many small meshes would otherwise note hundreds of thousands of runs, each with its closures.
+            if (isReading)
+            {
+                ReadOnlySpan<byte> stream = take((int)bytes);
+                YBulk.setCount(list, first + n);
+                convert(stream, MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(list).Slice(first)), words, swapped, all);
+            }
+            else
+            {
+                convert(MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(list)), put((int)bytes), words, swapped, all);
+            }
+            return;
+        }
+        Action? prepare = isReading ? () => YBulk.setCount(list, first + n) : null;
+        noteRun(bytes, size, prepare, (at, from, to) =>
         {
             Span<byte> memory = MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(list).Slice(first));
             if (isReading)
@@ -221,29 +239,51 @@ public static partial class YMover
     public static void moveFlags(List<bool> flags, int count)
     {
         int first = isReading ? flags.Count : 0;
-        Action? prepare = null;
-        if (isReading)
+        if (count * 4L < YBulk.pieceBytes)
         {
-            prepare = () => YBulk.setCount(flags, first + count);
+            if (isReading)
+            {
+                ReadOnlySpan<byte> stream = take(count * 4);
+                YBulk.setCount(flags, first + count);
+                readFlags(stream, CollectionsMarshal.AsSpan(flags).Slice(first, count));
+            }
+            else
+            {
+                writeFlags(CollectionsMarshal.AsSpan(flags).Slice(0, count), put(count * 4));
+            }
+            return;
         }
+        Action? prepare = isReading ? () => YBulk.setCount(flags, first + count) : null;
         noteRun(count * 4L, 4, prepare, (at, from, to) =>
         {
             Span<bool> mine = CollectionsMarshal.AsSpan(flags).Slice(first + from / 4, (to - from) / 4);
             if (isReading)
             {
-                ReadOnlySpan<int> values = MemoryMarshal.Cast<byte, int>(output.AsSpan(at + from, to - from));
-                for (int i = 0; i < mine.Length; i++)
-                {
-                    mine[i] = values[i] != 0;
-                }
-                return;
+                readFlags(output.AsSpan(at + from, to - from), mine);
             }
-            Span<int> target = MemoryMarshal.Cast<byte, int>(write(at + from, to - from));
-            for (int i = 0; i < mine.Length; i++)
+            else
             {
-                target[i] = mine[i] ? trueWord : 0;
+                writeFlags(mine, write(at + from, to - from));
             }
         });
+    }
+
+    private static void readFlags(ReadOnlySpan<byte> stream, Span<bool> flags)
+    {
+        ReadOnlySpan<int> values = MemoryMarshal.Cast<byte, int>(stream);
+        for (int i = 0; i < flags.Length; i++)
+        {
+            flags[i] = values[i] != 0;
+        }
+    }
+
+    private static void writeFlags(ReadOnlySpan<bool> flags, Span<byte> stream)
+    {
+        Span<int> target = MemoryMarshal.Cast<byte, int>(stream);
+        for (int i = 0; i < flags.Length; i++)
+        {
+            target[i] = flags[i] ? trueWord : 0;
+        }
     }
 
     // The int32 1 as the stream holds it, read as a machine word.

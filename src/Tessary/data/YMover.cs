@@ -30,13 +30,17 @@ public static partial class YMover
 
     public static Mode mode { get; private set; } = Mode.write;
 
-    // The buffer being written or read. Writes go to a buffer of the stream's own, kept from one snapshot
-    // to the next so a large network does not regrow it each time; a read borrows the caller's snapshot.
-    // While writing, the buffer holds only the bytes of single values, and the bulk runs are noted beside
-    // it (see YMover.Runs), to be converted straight into the snapshot when its bytes are taken.
-    private static byte[] writeBuffer = new byte[1024];
-    private static byte[] output = writeBuffer;
+    // The buffer being read (the caller's snapshot), or compared against. Writes go to pieces of the
+    // stream's own instead, kept from one snapshot to the next: a large network neither regrows one buffer,
+    // copying it at each doubling, nor touches fresh memory at every snapshot. While writing, the pieces
+    // hold only the bytes of single values and short lists, in order, and the bulk runs are noted beside
+    // them (see YMover.Runs), to be converted straight into the snapshot when its bytes are taken.
+    private static byte[] output = [];
     private static int length;
+
+    private const int writePieceBytes = 1 << 20;
+    private static readonly List<byte[]> writePieces = new();
+    private static readonly List<int> writePieceUsed = new();
 
     // The most bytes the snapshot being written may take; never more than one array holds.
     private static long writeLimit = Array.MaxLength;
@@ -53,8 +57,9 @@ public static partial class YMover
     public static void beginWrite(long maxBytes = long.MaxValue)
     {
         mode = Mode.write;
-        output = writeBuffer;
+        output = [];
         length = 0;
+        writePieceUsed.Clear();
         iRead = 0;
         writeLimit = Math.Min(maxBytes, Array.MaxLength);
         clearRuns();
@@ -143,7 +148,7 @@ public static partial class YMover
         {
             int n = 0;
             move(ref n);
-            value = Encoding.UTF8.GetString(take(n));
+            value = readString(take(n));
             return;
         }
         else
@@ -155,6 +160,34 @@ public static partial class YMover
                 Encoding.UTF8.GetBytes(value!, put(n));
             }
         }
+    }
+
+    // Inside decode, equal short strings are read as one string: the nodes of a big network repeat the same
+    // few (their side modes, their kinds' shape names), each otherwise a string of its own for as long as
+    // the network lives. Strings never change, so sharing them changes nothing else.
+    private const int sharedStringBytes = 64;
+    private const int sharedStringsMost = 4096;
+    private static readonly Dictionary<string, string> sharedStrings = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> sharedStringOf = sharedStrings.GetAlternateLookup<ReadOnlySpan<char>>();
+
+    private static string readString(ReadOnlySpan<byte> bytes)
+    {
+        if (!deferReads || bytes.Length > sharedStringBytes)
+        {
+            return Encoding.UTF8.GetString(bytes);
+        }
+        Span<char> chars = stackalloc char[sharedStringBytes];
+        ReadOnlySpan<char> text = chars[..Encoding.UTF8.GetChars(bytes, chars)];
+        if (sharedStringOf.TryGetValue(text, out string? shared))
+        {
+            return shared;
+        }
+        var s = new string(text);
+        if (sharedStrings.Count < sharedStringsMost)
+        {
+            sharedStrings.Add(s, s);
+        }
+        return s;
     }
 
     public static void move(ref Guid value)
@@ -301,15 +334,55 @@ public static partial class YMover
         else
         {
             checkLimit(n);
-            if (length + n > output.Length)
-            {
-                Array.Resize(ref writeBuffer, (int)Math.Min(Math.Max(writeBuffer.Length * 2L, length + n), Array.MaxLength));
-                output = writeBuffer;
-            }
+            return putPiece(n);
         }
         Span<byte> span = output.AsSpan(length, n);
         length += n;
         return span;
+    }
+
+    // The next n bytes in the write pieces: in the piece being written while it has room, else at the start
+    // of the next one, made as large as n needs.
+    private static Span<byte> putPiece(int n)
+    {
+        int last = writePieceUsed.Count - 1;
+        if (last < 0 || writePieceUsed[last] + n > writePieces[last].Length)
+        {
+            last++;
+            writePieceUsed.Add(0);
+            if (last == writePieces.Count)
+            {
+                writePieces.Add(new byte[Math.Max(writePieceBytes, n)]);
+            }
+            else if (writePieces[last].Length < n)
+            {
+                writePieces[last] = new byte[n];
+            }
+        }
+        int at = writePieceUsed[last];
+        writePieceUsed[last] = at + n;
+        length += n;
+        return writePieces[last].AsSpan(at, n);
+    }
+
+    // Copies the written bytes of the pieces, from the piece and place given on, into the target, and
+    // moves the place past them.
+    private static void takePieces(Span<byte> target, ref int piece, ref int at)
+    {
+        while (target.Length > 0)
+        {
+            int left = writePieceUsed[piece] - at;
+            if (left == 0)
+            {
+                piece++;
+                at = 0;
+                continue;
+            }
+            int k = Math.Min(left, target.Length);
+            writePieces[piece].AsSpan(at, k).CopyTo(target);
+            at += k;
+            target = target[k..];
+        }
     }
 
     // Writing n bytes more must leave the snapshot within its limit.

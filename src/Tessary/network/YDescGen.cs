@@ -40,11 +40,24 @@ public abstract class YDescGen
         var sets = new T[catalogue.Length];
         for (int i = 0; i < catalogue.Length; i++)
         {
-            string name = catalogue[i].GetType().Name;
-            T? found = saved?.FirstOrDefault(s => s != null && typeNameOf(s) == name);
+            T? found = firstNamed(saved, catalogue[i].GetType().Name, typeNameOf);
             sets[i] = found != null && catalogue[i].clampInto(detailsOf(found), dimensionsOf(found)) ? found : make(i);
         }
         return sets;
+    }
+
+    // A plain walk: every generator of a project runs this once per shape as it is read.
+    private static T? firstNamed<T>(T?[]? saved, string name, Func<T, string?> typeNameOf)
+        where T : class
+    {
+        foreach (T? s in saved ?? [])
+        {
+            if (s != null && typeNameOf(s) == name)
+            {
+                return s;
+            }
+        }
+        return null;
     }
 
     // Clamps a set's values into this shape's ranges in place; false, changing nothing, when they do not fit

@@ -23,8 +23,8 @@ public class YDescMeshGen : YDescGen
     }
 
     /// <summary>
-    /// The shape built from the set's values, or null when the set's arrays do not match this shape's
-    /// tables. The base gives an empty mesh for the shapes to build into.
+    /// The shape built from the set's values, its edges generated, or null when the set's arrays do not match
+    /// this shape's tables. The base gives an empty mesh for the shapes to build into.
     /// </summary>
     public virtual YDataMesh? makeMesh(YMeshGen type) => fits(type.details, type.dimensions) ? new YDataMesh() : null;
 }

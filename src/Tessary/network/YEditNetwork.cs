@@ -105,8 +105,9 @@ public partial class YEditNetwork
 
     /// <summary>
     /// Installs a network: rebuilds the material dictionary, evaluates the network in full whatever quick
-    /// refresh says, starts a fresh undo history, lays out the list view and recomputes the display model.
-    /// Item, action, touch mode, gesture state and loose wire stay as they are.
+    /// refresh says, has the picture cache keep only the pictures it names, starts a fresh undo history,
+    /// lays out the list view and recomputes the display model. Item, action, touch mode, gesture state and
+    /// loose wire stay as they are.
     /// </summary>
     public void setSource(YNetwork net)
     {
@@ -116,6 +117,7 @@ public partial class YEditNetwork
         // Add-material nodes look their material up in the dictionary while they evaluate.
         resetMaterialDictionary();
         network.processAll();
+        YTexture.keepOnlyNamedBy(network);
         undoBin = new YUndoBin(network);
         refreshDrawOrder();
         syncInfo();

@@ -32,7 +32,7 @@ public partial class YFunc
         YMover.move(ref viewState.orthoSize);
     }
 
-    // Each socket read takes the place of the constructor's socket at its position.
+    // Each socket is read into the constructor's socket at its position, which it replaces whole.
     private void moveOutputs()
     {
         int n = outputList.Count;
@@ -48,16 +48,14 @@ public partial class YFunc
                 outputList[i].move();
                 continue;
             }
-            var socket = new YInput();
-            socket.move();
             if (i < outputList.Count)
             {
-                outputList[i] = socket;
+                outputList[i].move();
+                continue;
             }
-            else
-            {
-                outputList.Add(socket);
-            }
+            var socket = new YInput();
+            socket.move();
+            outputList.Add(socket);
         }
     }
 }

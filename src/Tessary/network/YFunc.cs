@@ -233,12 +233,23 @@ public partial class YFunc
         return new Vector2(sizes.funcWidth, sizes.wireSpacing * (1 + rows));
     }
 
-    // The copy of a node that a deep copy makes comes without socket lists.
+    // The copy of a node that a deep copy makes comes without socket lists. Holders that are already the
+    // descriptors' own, one each in order, are emptied rather than made anew: every evaluation rebuilds the
+    // sockets of every node, and new holders would be as many more objects for the collector to carry.
     private static List<YInput> buildSockets(List<YInput>? sockets, List<YDescInput>? descs)
     {
         if (sockets == null)
         {
             sockets = new List<YInput>();
+        }
+        else if (holdersOf(sockets, descs))
+        {
+            foreach (YInput s in sockets)
+            {
+                s.reset();
+                s.inputWires.Clear();
+            }
+            return sockets;
         }
         else
         {
@@ -252,6 +263,23 @@ public partial class YFunc
             }
         }
         return sockets;
+    }
+
+    private static bool holdersOf(List<YInput> sockets, List<YDescInput>? descs)
+    {
+        int count = descs?.Count ?? 0;
+        if (sockets.Count != count)
+        {
+            return false;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            if (!ReferenceEquals(sockets[i].descInput, descs![i]))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private YSocketInfo socketInfo(int i, bool input)

@@ -12,10 +12,13 @@ public class YMaterial
     public string? textureColorFile;
     public string? textureColorFolder;
     public YColor color = YColor.white;
-    public float metallic;
-    public float smoothness = 0.5f;
+    public float metallic = defaultMetallic;
+    public float smoothness = defaultSmoothness;
     public bool specularHighlights;
     public Guid guid = Guids.newGuid();
+
+    private const float defaultMetallic = 0f;
+    private const float defaultSmoothness = 0.5f;
 
     /// <summary>Scratch mark of the controller's removal of unused materials; never saved.</summary>
     internal bool used;
@@ -41,6 +44,36 @@ public class YMaterial
         smoothness = old.smoothness;
         specularHighlights = old.specularHighlights;
         guid = old.guid;
+    }
+
+    /// <summary>
+    /// The repair after a project is read: a colour, metallic or smoothness that is not finite (a number too
+    /// large for a float reads as infinite) takes its default, with one line naming the material (by its
+    /// guid when it has no name) and the fields. An exported file could not hold such a number for an
+    /// outside reader to load.
+    /// </summary>
+    public void fix()
+    {
+        var repaired = new List<string>();
+        if (!float.IsFinite(color.r) || !float.IsFinite(color.g) || !float.IsFinite(color.b))
+        {
+            color = YColor.white;
+            repaired.Add(nameof(color));
+        }
+        if (!float.IsFinite(metallic))
+        {
+            metallic = defaultMetallic;
+            repaired.Add(nameof(metallic));
+        }
+        if (!float.IsFinite(smoothness))
+        {
+            smoothness = defaultSmoothness;
+            repaired.Add(nameof(smoothness));
+        }
+        if (repaired.Count > 0)
+        {
+            Log.line("WARNING: the material " + (string.IsNullOrEmpty(name) ? guid.ToString() : name) + " held numbers that are not finite, read as the defaults: " + string.Join(", ", repaired));
+        }
     }
 
     /// <summary>Snapshot record: name, picture file and folder, colour, metallic, smoothness, highlights, guid.</summary>

@@ -13,6 +13,9 @@ public partial class YNetInfo
     public readonly List<Func> funcs = new();
     public readonly List<Wire> wires = new();
 
+    /// <summary>Raised by every <see cref="sync"/>: a view that saw this number has seen every entry as it is.</summary>
+    public int version { get; private set; }
+
     // Scratch of the propagation, kept to spare the allocations at every pointer event: per node the
     // count of its bad input sockets, its outgoing wire entries grouped by producer, the nodes to visit.
     private int[] badInputs = Array.Empty<int>();
@@ -23,6 +26,7 @@ public partial class YNetInfo
     /// <summary>Recomputes every entry from the network.</summary>
     public void sync(YNetwork network)
     {
+        version++;
         resize(funcs, network.funcList.Count);
         resize(wires, network.wireList.Count);
         bool listView = network.viewType == YViewType.list;
@@ -59,7 +63,14 @@ public partial class YNetInfo
         int tail = 0;
         for (int i = 0; i < n; i++)
         {
-            badInputs[i] = funcs[i].inSockets.Count(s => s.state == Socket.State.bad);
+            badInputs[i] = 0;
+            foreach (Socket s in funcs[i].inSockets)
+            {
+                if (s.state == Socket.State.bad)
+                {
+                    badInputs[i]++;
+                }
+            }
             if (badInputs[i] == 0)
             {
                 queue[tail++] = i;

@@ -20,12 +20,12 @@ public partial class YNetwork
     /// <summary>
     /// The document read from the file and repaired; none on failure (silent when there is no file, one
     /// "WARNING: " line when it cannot be read or names a class that is no node kind, one "ERROR: " line
-    /// when it holds more nodes than a project may, <see cref="YNodeBudget"/>). On success the project
-    /// folder becomes the file's folder, before the nodes' repair looks for pictures there.
+    /// when it holds more nodes or wires than a project may, <see cref="YNodeBudget"/>). On success the
+    /// project folder becomes the file's folder, before the nodes' repair looks for pictures there.
     /// </summary>
     public static YNetwork? load(string fileName)
     {
-        YNetwork? net = Util.loadXml<YNetwork>(fileName, serializer, skipNil: true, nodeBudget(fileName));
+        YNetwork? net = Util.loadXml<YNetwork>(fileName, serializer, skipNil: true, budget(fileName));
         if (net == null)
         {
             return null;
@@ -35,22 +35,28 @@ public partial class YNetwork
         return net;
     }
 
-    // Counts the node elements of the document's node lists (directly in a node list under the root) as the
-    // reader comes to them, before the serializer builds each, so the file is read once and what is counted
-    // is what is built; the read ends at the first node past the budget, nothing of it or after it built.
-    private static Func<XmlReader, bool> nodeBudget(string fileName)
+    // Counts the node and wire elements of the document's node and wire lists (directly in such a list under
+    // the root) as the reader comes to them, before the serializer builds each, so the file is read once and
+    // what is counted is what is built; the read ends at the first node or wire past its bound, nothing of
+    // it or after it built.
+    private static Func<XmlReader, bool> budget(string fileName)
     {
-        int count = 0;
-        bool inList = false;
+        int nodes = 0, wires = 0;
+        string list = "";
         return reader =>
         {
             if (reader.Depth == 1)
             {
-                inList = reader.LocalName == nameof(funcList);
+                list = reader.LocalName;
             }
-            else if (reader.Depth == 2 && inList && reader.LocalName == nameof(YFunc) && ++count > YNodeBudget.nodes)
+            else if (reader.Depth == 2 && list == nameof(funcList) && reader.LocalName == nameof(YFunc) && ++nodes > YNodeBudget.nodes)
             {
                 YNodeBudget.refuseFile(fileName);
+                return false;
+            }
+            else if (reader.Depth == 2 && list == nameof(wireList) && reader.LocalName == nameof(YWire) && ++wires > YNodeBudget.wires)
+            {
+                YNodeBudget.refuseWires(fileName);
                 return false;
             }
             return true;
@@ -60,7 +66,8 @@ public partial class YNetwork
     /// <summary>
     /// The repair after reading: nodes renumbered, each node's own repair in list order, then only the wires
     /// whose both ends name an existing node and socket are kept, in order. A file may also shorten the
-    /// camera states or hold ones that are not finite (the default camera takes their place), name a
+    /// camera states or hold ones that are not finite (the default camera takes their place), hold materials
+    /// whose numbers are not finite (each such field takes its default, told once a material), name a
     /// properties node that does not exist, or name the view-type count as its view type, which has no
     /// camera state; that view becomes the connections view.
     /// </summary>
@@ -72,6 +79,10 @@ public partial class YNetwork
             f.fix();
         }
         wireList = wireList.FindAll(isPossible);
+        foreach (YMaterial m in materialList)
+        {
+            m.fix();
+        }
 
         int kept = Math.Min(cameraState.Length, (int)YViewType.count);
         Array.Resize(ref cameraState, (int)YViewType.count);

@@ -11,6 +11,10 @@ internal sealed class YOutputTally
     private readonly Dictionary<YDataMesh, (int sockets, double elements)> held = new(ReferenceEqualityComparer.Instance);
     private double total;
 
+    // The meshes new to the tally among the outputs of the node being taken, with their counts: a node has a
+    // few outputs, and an evaluation takes every node, so neither a set per node nor a second count of each.
+    private readonly List<(YDataMesh mesh, double elements)> fresh = new();
+
     /// <summary>What the nodes' outputs hold now.</summary>
     public YOutputTally(List<YFunc> nodes)
     {
@@ -47,20 +51,36 @@ internal sealed class YOutputTally
     public bool take(YFunc f)
     {
         double added = 0;
-        var fresh = new HashSet<YDataMesh>(ReferenceEqualityComparer.Instance);
+        fresh.Clear();
         foreach (YInput output in f.outputList)
         {
-            if (output.getData(0) is YDataMesh m && !held.ContainsKey(m) && fresh.Add(m))
+            if (output.getData(0) is YDataMesh m && !held.ContainsKey(m) && freshCount(m) < 0)
             {
-                added += YMeshCounts.of(m).elements;
+                double n = YMeshCounts.of(m).elements;
+                fresh.Add((m, n));
+                added += n;
             }
         }
         if (added > 0 && !YMeshBudget.fitsNetwork(f, total + added))
         {
+            fresh.Clear();
             return false;
         }
         add(f);
+        fresh.Clear();
         return true;
+    }
+
+    private double freshCount(YDataMesh m)
+    {
+        foreach ((YDataMesh mesh, double elements) in fresh)
+        {
+            if (ReferenceEquals(mesh, m))
+            {
+                return elements;
+            }
+        }
+        return -1;
     }
 
     private void add(YFunc f)
@@ -77,7 +97,8 @@ internal sealed class YOutputTally
             }
             else
             {
-                double n = YMeshCounts.of(m).elements;
+                double counted = freshCount(m);
+                double n = counted >= 0 ? counted : YMeshCounts.of(m).elements;
                 held[m] = (1, n);
                 total += n;
             }

@@ -14,7 +14,7 @@ public static class YTexture
     /// <summary>The picture of the material's texture file (a missing part counts as empty), or none.</summary>
     public static Texture? getTexture(YMaterial material)
     {
-        string path = (material.textureColorFolder ?? "") + "/" + (material.textureColorFile ?? "");
+        string path = pathOf(material);
         if (texDic.TryGetValue(material.guid, out Util.TexEntry? held))
         {
             if (held.fileName == path && Util.isCurrent(held))
@@ -30,6 +30,30 @@ public static class YTexture
             texDic[material.guid] = entry;
         }
         return entry?.texture;
+    }
+
+    private static string pathOf(YMaterial material) => (material.textureColorFolder ?? "") + "/" + (material.textureColorFile ?? "");
+
+    /// <summary>
+    /// Has the picture cache let go of every kept reading that the evaluated network does not name: its
+    /// materials' pictures and its picture nodes' outputs, which are all its icons and editors show (a
+    /// blueprint shows the pictures of the picture nodes wired into it).
+    /// </summary>
+    public static void keepOnlyNamedBy(YNetwork net)
+    {
+        var paths = new HashSet<string>(StringComparer.Ordinal);
+        foreach (YMaterial m in net.materialList)
+        {
+            paths.Add(pathOf(m));
+        }
+        foreach (YFunc f in net.funcList)
+        {
+            if (f.getOutData(0) is YDataFilePic { value: string picture })
+            {
+                paths.Add(picture);
+            }
+        }
+        Util.keepOnly(paths);
     }
 
     /// <summary>Gives back every material's picture, for a project that replaces the open one.</summary>

@@ -19,11 +19,15 @@ public class YFuncMeshGen : YFunc
     public int orientationAxis;
     public Vector3 offset;
 
-    private YDataMesh outMesh = new();
+    private YDataMesh? outMesh;
 
     public YFuncMeshGen()
     {
-        types = Enumerable.Range(0, YDescMeshGen.descType.Length).Select(i => new YMeshGen(i)).ToArray();
+        types = new YMeshGen[YDescMeshGen.descType.Length];
+        for (int i = 0; i < types.Length; i++)
+        {
+            types[i] = new YMeshGen(i);
+        }
         addDataArrays();
     }
 
@@ -84,7 +88,7 @@ public class YFuncMeshGen : YFunc
             };
             points[i].p = p + offset;
         }
-        m.generateEdges();
+        // The shape comes with its edges, which moving its points leaves as they are.
         outMesh = m;
         setOutData(0, outMesh);
         return true;

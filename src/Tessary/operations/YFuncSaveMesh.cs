@@ -51,9 +51,9 @@ public class YFuncSaveMesh : YFunc
     /// appended (any other dot in the name is part of it). Faces without a valid slot are given a
     /// temporary material of the network, removed again afterwards. fileName is "" when nothing was
     /// attempted, else the path written, or for an unknown format the path without an extension. A mesh
-    /// whose points, uvs or normals are not all finite is written to no file: outside readers cannot load
-    /// it, and the number text would turn every such coordinate into a plain number. That fails with the
-    /// path and one warning.
+    /// whose points, uvs or normals, or the colours of its materials, are not all finite is written to no
+    /// file: outside readers cannot load it, and the number text would turn every such number into a plain
+    /// one. That fails with the path and one warning.
     /// </summary>
     public override YExportInfo? saveOutput(YMeshFormat format)
     {
@@ -75,10 +75,12 @@ public class YFuncSaveMesh : YFunc
         {
             return info;
         }
-        long notFinite = notFiniteNumbers(input);
+        long inMaterials = notFiniteColors(input, format);
+        long notFinite = notFiniteNumbers(input) + inMaterials;
         if (notFinite > 0)
         {
-            Log.line("WARNING: " + name + " wrote no " + info.fileName + ": its mesh holds " + notFinite.ToString(CultureInfo.InvariantCulture) + " numbers that are not finite");
+            Log.line("WARNING: " + name + " wrote no " + info.fileName + ": its mesh holds " + text(notFinite) + " numbers that are not finite"
+                + (inMaterials > 0 ? ", " + text(inMaterials) + " of them in its materials' colours" : ""));
             return info;
         }
         var mesh = new YDataMesh(input);
@@ -120,6 +122,24 @@ public class YFuncSaveMesh : YFunc
         }
         return count;
     }
+
+    // The colour channels of the slots' materials that the format writes and are not finite: OBJ writes
+    // every slot's colour, COLLADA only those of the slots without a colour picture.
+    private static long notFiniteColors(YDataMesh mesh, YMeshFormat format)
+    {
+        long count = 0;
+        foreach (Guid slot in mesh.materialSlots)
+        {
+            YMaterial m = YExportObj.materialOf(slot);
+            if (format == YMeshFormat.obj || string.IsNullOrEmpty(m.textureColorFile))
+            {
+                count += notFinite(new Vector3(m.color.r, m.color.g, m.color.b));
+            }
+        }
+        return count;
+    }
+
+    private static string text(long n) => n.ToString(CultureInfo.InvariantCulture);
 
     private static int notFinite(Vector3 v) => (float.IsFinite(v.x) ? 0 : 1) + (float.IsFinite(v.y) ? 0 : 1) + (float.IsFinite(v.z) ? 0 : 1);
 

@@ -42,4 +42,27 @@ public static class YNodeBudget
         Log.line("ERROR: the project " + fileName + " holds more than the " + limit + " nodes a project may hold");
 
     private static string limit => nodes.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The most wires a project file may hold. A file of nothing but empty wires is small, yet each is
+    /// built before the repair can drop it, so without a bound a file of them fills memory as it is read
+    /// (five million, 45 MB, took 5.5 s and 557 MiB), and copies of one wire would all be kept and saved
+    /// back. The file is refused as it is read, at the first wire past the bound, the same way as one past
+    /// the node limit: that file is refused in 1.1 s at a peak of 98 MiB. Measured at both bounds (the node
+    /// memory bench: 25,000 spline lines and 25,000 merges of twenty of them each), a project reads in
+    /// 4.5 s and installs in 1.5 s, peaking at 572 MiB against 178 MiB for its nodes without the wires.
+    /// </summary>
+    public const int wires = wiresPerNode * nodes;
+
+    /// <summary>
+    /// Every single input wired and four wires into each array input, as a user builds a network: the
+    /// mould node takes the most, its one plain input and two array inputs making 1 + 2 × 4 = 9, and the
+    /// blueprint node, with the most plain inputs, 3. Ten a node leaves one to spare: 10 × 50,000 nodes =
+    /// 500,000 wires.
+    /// </summary>
+    public const int wiresPerNode = 10;
+
+    /// <summary>The line that refuses a project file found to hold more wires than the bound.</summary>
+    public static void refuseWires(string fileName) =>
+        Log.line("ERROR: the project " + fileName + " holds more than the " + wires.ToString(CultureInfo.InvariantCulture) + " wires a project may hold");
 }

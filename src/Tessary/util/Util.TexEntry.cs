@@ -5,7 +5,8 @@ public static partial class Util
     /// <summary>
     /// One cached picture: the path it came from (its key in <see cref="texDic"/>), the file's length and
     /// write time when it was read, and how many holders use it; at 0 it is kept, and keptAt is its place
-    /// among the kept readings.
+    /// among the kept readings. shared says it has a place in the kept share, held or not, and takenAt is
+    /// the cache's count of bytes read when it was last taken or let go.
     /// </summary>
     public sealed class TexEntry
     {
@@ -14,6 +15,8 @@ public static partial class Util
         public int useCount;
         public (long length, DateTime written)? stamp;
         internal LinkedListNode<TexEntry>? keptAt;
+        internal bool shared;
+        internal long takenAt;
 
         public TexEntry(string fileName, Texture texture, (long length, DateTime written)? stamp = null)
         {

@@ -14,18 +14,32 @@ public static partial class Util
     // file as it is now, but held by their users until they let go, and counted until then.
     private static readonly HashSet<TexEntry> staleTextures = new(ReferenceEqualityComparer.Instance);
 
-    // The readings nobody holds, the one let go longest ago first, and their pixel bytes. The icons of a
-    // network each take their picture for one render and give it back, so without them every icon of a
-    // frame, and each icon rendered again next, would decode its picture anew.
+    // The kept share. The icons of a network each take their picture for one render and give it back, in
+    // the same order at every evaluation, so a share that dropped the reading let go longest ago would,
+    // once the pictures pass it, drop at every step the very one the next icon needs. A reading is
+    // admitted to the share when it is let go and fits beside the readings admitted before, and it keeps
+    // its place while it is held again and let go again; a reading that does not fit is dropped rather
+    // than pushing an admitted one out, so each step reads again only what the share cannot take. An
+    // admitted reading loses its place when it is dropped: to make room for a picture to be shown (the
+    // bound goes first), when its file was written since it was read, when a network that does not name
+    // it is installed (keepOnly), or when it has not been taken while the cache read the bound's worth of
+    // pictures (far more than the share) and a reading that does not fit is let go: a picture no node
+    // names any more then gives its place to the one that is read again and again.
+    private static long sharedBytes;
+
+    // The admitted readings nobody holds, the one let go longest ago first, and their pixel bytes.
     private static readonly LinkedList<TexEntry> kept = new();
     private static long keptBytes;
+
+    // The pixel bytes of the pictures read since the run began: the clock by which a kept reading's idleness is told.
+    private static long bytesRead;
 
     /// <summary>The pixel bytes the pictures in use may hold together (<see cref="Texture.maxTotalBytes"/>; tests set it lower).</summary>
     public static long maxPictureBytes = Texture.maxTotalBytes;
 
     /// <summary>
-    /// The pixel bytes of the readings that nobody holds that the cache keeps, a quarter of the bound: past
-    /// it, and before a picture would be refused for the bound, the one let go longest ago is dropped.
+    /// The pixel bytes of the readings the cache keeps for when they are taken again, a quarter of the bound;
+    /// a reading let go that does not fit beside the ones kept is dropped.
     /// </summary>
     public static long maxKeptBytes => maxPictureBytes / 4;
 
@@ -53,6 +67,7 @@ public static partial class Util
             {
                 unkeep(entry);
                 entry.useCount++;
+                entry.takenAt = bytesRead;
                 error = "";
                 return entry;
             }
@@ -60,6 +75,7 @@ public static partial class Util
             {
                 texDic.Remove(path);
                 staleTextures.Add(entry);
+                leaveShare(entry);
             }
             else
             {
@@ -73,6 +89,8 @@ public static partial class Util
         }
         picturesRead++;
         entry = new TexEntry(path, texture, stamp);
+        bytesRead += entry.bytes;
+        entry.takenAt = bytesRead;
         texDic[path] = entry;
         return entry;
     }
@@ -125,9 +143,9 @@ public static partial class Util
     }
 
     /// <summary>
-    /// Drops one holder. The last one leaves the reading kept in its cache slot (<see cref="maxKeptBytes"/>),
-    /// or destroys the picture when its file was written since or the kept share cannot take it. Extra
-    /// frees do nothing.
+    /// Drops one holder. The last one leaves the reading kept in its cache slot when it has a place in the
+    /// kept share or finds one (<see cref="maxKeptBytes"/>), else destroys the picture, as it does when its
+    /// file was written since. Extra frees do nothing.
     /// </summary>
     public static void freeTexture(TexEntry entry)
     {
@@ -140,16 +158,80 @@ public static partial class Util
         {
             return;
         }
-        if (staleTextures.Remove(entry) || !isCurrent(entry))
+        if (staleTextures.Remove(entry) || !isCurrent(entry) || !(entry.shared || admit(entry)))
         {
             drop(entry);
             return;
         }
+        entry.takenAt = bytesRead;
         entry.keptAt = kept.AddLast(entry);
         keptBytes += entry.bytes;
-        while (keptBytes > maxKeptBytes)
+    }
+
+    // A place in the share for a reading let go, beside the readings admitted, or in the place of kept
+    // readings left idle (see the share's comment); none, and nothing dropped, when that is not enough.
+    private static bool admit(TexEntry entry)
+    {
+        long room = maxKeptBytes - sharedBytes;
+        if (room < entry.bytes)
         {
-            drop(kept.First!.Value);
+            long idle = 0;
+            foreach (TexEntry e in kept)
+            {
+                idle += isIdle(e) ? e.bytes : 0;
+            }
+            if (room + idle < entry.bytes)
+            {
+                return false;
+            }
+            for (LinkedListNode<TexEntry>? n = kept.First; n != null && maxKeptBytes - sharedBytes < entry.bytes;)
+            {
+                LinkedListNode<TexEntry>? next = n.Next;
+                if (isIdle(n.Value))
+                {
+                    drop(n.Value);
+                }
+                n = next;
+            }
+        }
+        entry.shared = true;
+        sharedBytes += entry.bytes;
+        return true;
+    }
+
+    private static bool isIdle(TexEntry e) => bytesRead - e.takenAt > maxPictureBytes;
+
+    private static void leaveShare(TexEntry entry)
+    {
+        if (entry.shared)
+        {
+            entry.shared = false;
+            sharedBytes -= entry.bytes;
+        }
+    }
+
+    /// <summary>
+    /// Lets go of every kept reading whose path is not among the paths; the held ones they do not name lose
+    /// their place in the kept share (let go, they are kept only if they then fit). For a project that
+    /// replaces the open one, whose pictures need not share the room with the last one's.
+    /// </summary>
+    public static void keepOnly(IReadOnlySet<string> paths)
+    {
+        for (LinkedListNode<TexEntry>? n = kept.First; n != null;)
+        {
+            LinkedListNode<TexEntry>? next = n.Next;
+            if (!paths.Contains(n.Value.fileName))
+            {
+                drop(n.Value);
+            }
+            n = next;
+        }
+        foreach (TexEntry e in texDic.Values)
+        {
+            if (!paths.Contains(e.fileName))
+            {
+                leaveShare(e);
+            }
         }
     }
 
@@ -163,10 +245,11 @@ public static partial class Util
         }
     }
 
-    // A reading nobody holds, out of the cache with its pixels.
+    // A reading nobody holds, out of the cache and the share with its pixels.
     private static void drop(TexEntry entry)
     {
         unkeep(entry);
+        leaveShare(entry);
         entry.texture.destroy();
         if (texDic.GetValueOrDefault(entry.fileName) == entry)
         {
@@ -185,6 +268,8 @@ public static partial class Util
         }
         kept.Clear();
         keptBytes = 0;
+        sharedBytes = 0;
+        bytesRead = 0;
         picturesRead = 0;
         maxPictureBytes = Texture.maxTotalBytes;
     }

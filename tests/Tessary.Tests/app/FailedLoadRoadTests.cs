@@ -5,11 +5,12 @@ namespace Tessary.Tests.App;
 
 /// <summary>
 /// A project open with its undo steps, and a load that fails: at reading the file, in a fault while it is
-/// read, in a fault once the new project has been evaluated in its new controller, or at a file of a
+/// read, in a fault once the new project has been evaluated in its new controller, at a file of a
 /// million nodes, refused at the first node past the limit as it is read, in seconds and with no more of
-/// them built than a project may hold. Whichever, the user
-/// is told over the blank screen and finds the project as it was: the same controller, network, name and
-/// undo history, the options naming it as the last project, and saving next writes it, not the other.
+/// them built than a project may hold, or at a file of one wire more than a project may hold. Whichever,
+/// the user is told over the blank screen and finds the project as it was: the same controller, network,
+/// name and undo history, the options naming it as the last project, and saving next writes it, not the
+/// other.
 /// A save whose work throws ends the same way, over the network editor, and so does either when even the
 /// line for its failure cannot be written. A project whose mesh file holds a line of a gigabyte is no
 /// failed load: it opens, that node's output empty and one line naming its file.
@@ -36,6 +37,7 @@ public class FailedLoadRoadTests : IDisposable
         faultWhileReading,
         faultOnceEvaluated,
         millionNodes,
+        wiresPastTheBound,
     }
 
     // Three generators saved as house, then three moves of the first, each its undo step, the last undone.
@@ -80,6 +82,7 @@ public class FailedLoadRoadTests : IDisposable
     [InlineData(Fault.faultWhileReading)]
     [InlineData(Fault.faultOnceEvaluated)]
     [InlineData(Fault.millionNodes)]
+    [InlineData(Fault.wiresPastTheBound)]
     public void a_load_that_fails_leaves_the_open_project_its_name_and_undo_history_and_the_options_name_it_still(Fault fault)
     {
         YNetwork open = openHouseWithHistory();
@@ -91,10 +94,15 @@ public class FailedLoadRoadTests : IDisposable
         {
             NodeBuilders.writeOneLineNodes(projects + "/million.tvq", 1_000_000);
         }
+        if (fault == Fault.wiresPastTheBound)
+        {
+            NodeBuilders.writeWires(projects + "/wires.tvq", YNodeBudget.wires + 1);
+        }
         string line = fault switch
         {
             Fault.faultOnceEvaluated => "vase.tvq",
             Fault.millionNodes => "million.tvq",
+            Fault.wiresPastTheBound => "wires.tvq",
             _ => "broken.tvq",
         };
         Action<string> sink = fault == Fault.faultWhileReading ? faultAt("WARNING") : _ => { };
@@ -144,6 +152,10 @@ public class FailedLoadRoadTests : IDisposable
         else if (fault == Fault.millionNodes)
         {
             Assert.Equal("ERROR: the project " + projects + "/million.tvq holds more than the 50000 nodes a project may hold", Assert.Single(told));
+        }
+        else if (fault == Fault.wiresPastTheBound)
+        {
+            Assert.Equal("ERROR: the project " + projects + "/wires.tvq holds more than the 500000 wires a project may hold", Assert.Single(told));
         }
         else
         {

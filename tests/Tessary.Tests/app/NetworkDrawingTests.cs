@@ -121,6 +121,25 @@ public class NetworkDrawingTests : NetworkViewTest
         Assert.Equal(info.funcs[coil].outSockets[0].pos.x - 2 * sizes.funcText, output.dataTypeIcon!.position.x, 4);
     }
 
+    // The texts a box's sockets show, in order.
+    private static string[] socketTexts(RFunc b) =>
+        [.. b.sceneObject.getComponentsInChildren<Text3d>().Where(t => t != b.text && t.text.Length > 0).Select(t => t.text).Order(StringComparer.Ordinal)];
+
+    [Fact]
+    public void deleting_a_node_leaves_the_box_then_bound_to_the_next_node_with_only_that_nodes_socket_labels()
+    {
+        string[] export = socketTexts(box(save));
+        Assert.Contains("Cross-section", socketTexts(box(coil)));
+
+        // The sweep goes, and its box shows the export node after it, whose input has no label under its kind.
+        Main.editor.network.funcList[coil].ss = YS.selected;
+        NetworkEditorRoads.tapInstant(app, YActionInstant.deleteSelection);
+        app.frames();
+
+        Assert.Equal("export", box(coil).text.text);
+        Assert.Equal(export, socketTexts(box(coil)));
+    }
+
     [Fact]
     public void the_list_view_draws_the_boxes_without_sockets_and_keeps_the_wires()
     {
@@ -253,6 +272,36 @@ public class NetworkDrawingTests : NetworkViewTest
         Assert.Equal(name, b.sceneObject.name);
     }
 
+    /// <summary>
+    /// A frame in which nothing changed leaves the boxes as they were; each change of a node's entry shows at
+    /// the next frame: its name, its socket's state once a wire feeds it, its selection.
+    /// </summary>
+    [Fact]
+    public void a_box_follows_each_change_of_its_node_at_the_next_frame()
+    {
+        YNetwork net = Main.editor.network;
+        RSocket input = box(unwired).sockets[0];
+        Material? state() => input.meshSquare!.getComponent<MeshRenderer>()!.sharedMaterials[0];
+        Assert.Same(Main.sPlanMaterials.socketBad, state());
+        app.frames(3);
+
+        net.funcList[unwired].name = "smoothed";
+        Main.editor.syncInfo();
+        app.frames();
+        Assert.Equal("smoothed", box(unwired).text.text);
+
+        Tessary.Tests.Network.NodeBuilders.wire(net, turned, unwired);
+        Main.editor.syncInfo();
+        app.frames();
+        Assert.Same(Main.sPlanMaterials.socketHasData, state());
+
+        net.funcList[unwired].ss = YS.selected;
+        Main.editor.syncInfo();
+        app.frames();
+        Assert.Equal(Colors.get("NETWORK_FRAME_HI"), box(unwired).mesh.getComponent<MeshRenderer>()!.sharedMaterials[1]!.color);
+        Assert.Equal("smoothed", box(unwired).text.text);
+    }
+
     [Fact]
     public void boxes_come_and_go_with_the_nodes()
     {
@@ -265,5 +314,101 @@ public class NetworkDrawingTests : NetworkViewTest
         Assert.Equal(6, view.funcList.Count);
         Assert.True(gone.sceneObject.isDestroyed);
         Assert.Equal(6, view.funcParent.childCount);
+    }
+
+    /// <summary>Two mesh generators and a circle, all at one place; the first two of one kind, and the circle's box of the same size.</summary>
+    private static YNetwork onePlace()
+    {
+        var net = new YNetwork();
+        YFunc[] funcs = [YFuncMeshGen.makeDefault(), YFuncMeshGen.makeDefault(), Tessary.Tests.Network.NodeBuilders.splineGen<YDescSplineGenCircle>([], [1f])];
+        net.funcList.AddRange(funcs);
+        net.fixIndices();
+        for (int i = 0; i < funcs.Length; i++)
+        {
+            funcs[i].name = "node " + i;
+        }
+        net.processAll();
+        return net;
+    }
+
+    // A box that was never drawn has no name to draw.
+    private bool drawsName(RFunc b) => b.text != null && draws().Any(d => d.text == b.text);
+
+    /// <summary>What stands over the first mesh generator (its index and what sets it apart), and whether the first is still drawn.</summary>
+    public static TheoryData<int, string, bool> overCases => new()
+    {
+        { 1, "", false },
+        { 1, "selected", true },
+        { 1, "hidden", true },
+        { 1, "a hair aside", true },
+        // The second stands elsewhere: the circle's box is as large, but its output socket is of another kind.
+        { 2, "", true },
+    };
+
+    /// <summary>
+    /// Boxes lie over one another in network order. A box under a later one that draws its every part
+    /// again at the same place draws nothing, and renders no icon when the network is evaluated; one that
+    /// would show a frame, socket or icon of its own is drawn.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(overCases))]
+    public void a_box_under_a_later_one_at_the_same_place_draws_nothing_and_renders_no_icon(int over, string apart, bool drawn)
+    {
+        YNetwork net = onePlace();
+        if (over == 2)
+        {
+            net.funcList[1].pos = new Vector2(50f, 0f);
+        }
+        YFunc top = net.funcList[over];
+        top.ss = apart == "selected" ? YS.selected : apart == "hidden" ? YS.hidden : YS.unselected;
+        if (apart == "a hair aside")
+        {
+            top.pos = new Vector2(1e-3f, 0f);
+        }
+        install(net);
+        Assert.Equal(drawn, box(0).sceneObject.activeSelf);
+        Assert.Equal(drawn, drawsName(box(0)));
+        Assert.Equal(top.ss != YS.hidden, box(over).sceneObject.activeSelf);
+        int renders = backend.renderCount;
+        net.processAll();
+        app.frames();
+        Assert.Equal(renders + view.funcList.Count(b => b.sceneObject.activeSelf && b.funcImage.activeSelf), backend.renderCount);
+    }
+
+    /// <summary>A box under another shows again, with its icon rendered afresh, once the one over it moves away or goes.</summary>
+    [Fact]
+    public void a_box_under_another_is_drawn_again_with_its_icon_once_the_one_over_it_moves_or_goes()
+    {
+        YNetwork net = onePlace();
+        net.funcList[2].pos = new Vector2(50f, 0f);
+        install(net);
+        Assert.False(box(0).sceneObject.activeSelf || drawsName(box(0)));
+        net.processAll();
+        app.frames();
+
+        // What changes, whether the first box is then under the second, and the icons it renders: moved away,
+        // the second leaves the first to render its own; deleted, it leaves its box to the circle as well.
+        foreach ((Action change, bool under, int rendered) in new (Action, bool, int)[]
+        {
+            (() => net.funcList[1].pos = new Vector2(0f, 10f), false, 1),
+            (() =>
+            {
+                net.funcList[1].pos = Vector2.zero;
+                net.funcList[0].version++;
+            }, true, 0),
+            (() => net.funcList.RemoveAt(1), false, 2),
+        })
+        {
+            int renders = backend.renderCount;
+            change();
+            net.fixIndices();
+            Main.editor.syncInfo();
+            app.frames();
+            Assert.Equal(!under, box(0).sceneObject.activeSelf);
+            Assert.Equal(renders + rendered, backend.renderCount);
+            Assert.Equal(!under, drawsName(box(0)));
+        }
+        Assert.Same(net.funcList[0], box(0).source);
+        Assert.True(box(0).iconTexture != null && box(0).renderVersion == net.funcList[0].version);
     }
 }

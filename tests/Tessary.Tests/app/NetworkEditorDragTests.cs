@@ -3,7 +3,7 @@ using Tessary.Network;
 
 namespace Tessary.Tests.App;
 
-/// <summary>Node and wire drags that leave the network window, and node icons of boxes too narrow for a picture.</summary>
+/// <summary>Node and wire drags that leave the network window, and boxes too narrow for a picture.</summary>
 public class NetworkEditorDragTests : NetworkEditorTest
 {
     /// <summary>Pressed on the network point, dragged out of the window onto the tool bar and released there.</summary>
@@ -49,10 +49,11 @@ public class NetworkEditorDragTests : NetworkEditorTest
         Assert.Single(net.wireList);
     }
 
+    /// <summary>A box with no room, or next to none, across for its icon shows none and renders none.</summary>
     [Theory]
-    [InlineData(0.0001f, RFunc.maxIconAspect * RFunc.minIconWidth)]
-    [InlineData(-0.1f, 1)]
-    public void a_box_too_narrow_for_its_icon_gets_an_icon_texture_of_bounded_size(float room, int height)
+    [InlineData(0.0001f)]
+    [InlineData(-0.1f)]
+    public void a_box_too_narrow_for_its_icon_renders_none(float room)
     {
         YSizesNetwork sizes = YEditNetwork.sizesNetwork;
         sizes.funcWidth = 2f * (sizes.socket + room);
@@ -60,9 +61,11 @@ public class NetworkEditorDragTests : NetworkEditorTest
         net.viewType = YViewType.list;
         Main.editor.syncInfo();
         screen.rNetwork.refreshIcons();
+        int renders = ((HeadlessBackend)Graphics.backend).renderCount;
         app.frames();
         RFunc box = screen.rNetwork.funcList[0];
-        Assert.Equal((RFunc.minIconWidth, height), (box.iconTexture!.width, box.iconTexture.height));
-        Assert.True(box.funcImage.localScale.x >= 0f && box.funcImage.localScale.y >= 0f);
+        Assert.True(box.sceneObject.activeSelf);
+        Assert.False(box.funcImage.activeSelf);
+        Assert.Equal(renders, ((HeadlessBackend)Graphics.backend).renderCount);
     }
 }

@@ -10,7 +10,8 @@ namespace Tessary.Tests.App;
 
 /// <summary>
 /// A user's road at the most nodes a project may hold, through the app on the headless renderer: a project
-/// of one-line mesh generators one short of that many opened from the main menu through the file selector,
+/// of one-line mesh generators one short of that many, laid on a grid or all at one place (as a file
+/// without positions gives, and as cloning one node many times makes), opened from the main menu through the file selector,
 /// framed with Frame All, one node cloned (which brings it to the most), the clone undone and redone from
 /// the bar, and the project saved from the main menu. The road runs in a process of its own
 /// (<see cref="child"/>), so its memory is its own and no earlier run's: it prints the process's resident
@@ -20,8 +21,14 @@ namespace Tessary.Tests.App;
 /// </summary>
 public static class NodeBoundRoad
 {
-    /// <summary>The argument that makes a test or bench program the process that takes the road.</summary>
+    /// <summary>The argument that makes a test or bench program the process that takes the road, followed by one of the <see cref="layouts"/>.</summary>
     public const string argument = "--node-bound-road";
+
+    /// <summary>Where the project's nodes stand: on a grid, or every one at the origin.</summary>
+    public static readonly string[] layouts = ["grid", "onePlace"];
+
+    // Boxes across a row of the grid: about as wide as tall on a screen of the desktop program's shape.
+    private const int gridColumns = 400;
 
     /// <summary>How much the road may grow the app, in MiB: what a phone with a few GB can spare for one project.</summary>
     public const double maxGrowthMiB = 1280;
@@ -33,11 +40,11 @@ public static class NodeBoundRoad
     private const float tapHold = 0.08f;
 
     /// <summary>The measured process: takes the road and prints its figures; 1 with the fault on the error output when a step went wrong.</summary>
-    public static int child()
+    public static int child(string layout)
     {
         try
         {
-            road();
+            road(layout);
             return 0;
         }
         catch (Exception e)
@@ -89,14 +96,12 @@ public static class NodeBoundRoad
         return (p.ExitCode, output.Result, errors.Result);
     }
 
-    private static void road()
+    private static void road(string layout)
     {
         using AppDriver app = AppDriver.start();
         app.tapHold = tapHold;
         AppRoads.toNetworkEditor(app);
-        // One node short of the most, so the clone fills the project to it.
-        int nodes = YNodeBudget.nodes - 1;
-        NodeBuilders.writeOneLineNodes(Main.defaultProjectFolder + "/bound.tvq", nodes);
+        int nodes = writeProject(layout);
         print("base", residentMiB("VmRSS:"));
         RNetwork view = NetworkEditorRoads.screen(app).rNetwork;
 
@@ -107,12 +112,11 @@ public static class NodeBoundRoad
         });
         expectNodes(nodes);
         step("frameAll", () => NetworkEditorRoads.tapInstant(app, YActionInstant.showAll));
-        expectIcons(view);
+        expectIcons(view, layout);
         step("frame", () => app.frames());
 
         NetworkEditorRoads.tapAction(app, YAction.clone);
-        // The nodes of a one-line project all stand at the origin.
-        Vector2 first = NetworkEditorRoads.toScreen(app, Vector2.zero) + AppDriver.tapOffset;
+        Vector2 first = firstNode(app, layout);
         step("clone", () => app.tap(first));
         expectNodes(nodes + 1, "_n");
         step("undo", () => app.tap("networkEditor/undo"));
@@ -124,6 +128,30 @@ public static class NodeBoundRoad
         Assert.Equal(nodes + 1, File.ReadLines(saved).Count(l => l.TrimStart().StartsWith("<YFunc ", StringComparison.Ordinal)));
         Assert.DoesNotContain(app.log, l => l.StartsWith("ERROR", StringComparison.Ordinal) || l.StartsWith("WARNING", StringComparison.Ordinal));
     }
+
+    /// <summary>The road's project in the layout, one node short of the most so the clone fills it to the most, as "bound.tvq" in the projects folder; its node count.</summary>
+    public static int writeProject(string layout)
+    {
+        Assert.Contains(layout, layouts);
+        int nodes = YNodeBudget.nodes - 1;
+        string file = Main.defaultProjectFolder + "/bound.tvq";
+        if (layout == "grid")
+        {
+            NodeBuilders.writeGridNodes(file, nodes, gridColumns);
+        }
+        else
+        {
+            NodeBuilders.writeOneLineNodes(file, nodes);
+        }
+        return nodes;
+    }
+
+    /// <summary>
+    /// Where a tap meets the first node, which stands at the origin in both layouts; on the grid, framed
+    /// whole, its box is a few pixels across, so the tap lands on its centre.
+    /// </summary>
+    public static Vector2 firstNode(AppDriver app, string layout) =>
+        NetworkEditorRoads.toScreen(app, Vector2.zero) + (layout == "grid" ? Vector2.zero : AppDriver.tapOffset);
 
     /// <summary>
     /// The network holds that many nodes, the last of that name. The checks between a road's steps hold
@@ -137,9 +165,22 @@ public static class NodeBoundRoad
         Assert.Equal((count, last), (funcs.Count, funcs[^1].name));
     }
 
+    /// <summary>
+    /// What Frame All shows. At one place the last box lies over the others, which draw nothing. On the grid
+    /// every box is in sight framed whole, each a few pixels across: too small for an icon, so none shows.
+    /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static void expectIcons(RNetwork view) =>
-        Assert.All(view.funcList, b => Assert.True(b.sceneObject.activeSelf && b.iconTexture != null, "a box out of sight or without its icon after Frame All"));
+    public static void expectIcons(RNetwork view, string layout)
+    {
+        if (layout == "grid")
+        {
+            Assert.All(view.funcList, b => Assert.True(b.sceneObject.activeSelf && !b.funcImage.activeSelf, "a box out of sight or showing an icon after Frame All"));
+            return;
+        }
+        RFunc top = view.funcList[^1];
+        Assert.True(top.sceneObject.activeSelf && top.iconTexture != null, "the top box out of sight or without its icon after Frame All");
+        Assert.Equal(1, view.funcList.Count(b => b.sceneObject.activeSelf));
+    }
 
     private static void step(string name, Action action) => step(name, () =>
     {

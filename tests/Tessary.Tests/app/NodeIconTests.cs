@@ -371,36 +371,145 @@ public class NodeIconTests : NetworkViewTest
     // The icon's width on screen: the quad spans twice its scale's y across.
     private float drawnWidth(RFunc box) => 2f * box.funcImage.localScale.y * view.pixelsPerUnit;
 
-    [Fact]
-    public void a_network_of_many_small_boxes_framed_whole_keeps_its_icons_within_the_screen_s_pixels()
+    /// <summary>Cube generators in rows, the boxes that far apart as a share of their size (0: touching), the first at the origin.</summary>
+    private static YNetwork cubeRows(int count, int across, float gap)
     {
+        YNetwork net = cubes(count, across);
+        Vector2 step = net.funcList[0].getBoxSize() * (1f + gap);
+        for (int i = 0; i < count; i++)
+        {
+            net.funcList[i].pos = new Vector2(i % across * step.x, -(i / across) * step.y);
+        }
+        return net;
+    }
+
+    /// <summary>Cube generators each that far right of the one before.</summary>
+    private static YNetwork cubeStack(int count, float shift)
+    {
+        YNetwork net = cubes(count, count);
+        for (int i = 0; i < count; i++)
+        {
+            net.funcList[i].pos = new Vector2(i * shift, 0f);
+        }
+        return net;
+    }
+
+    private static bool drawsIcon(RFunc b) => b.sceneObject.activeSelf && b.funcImage?.activeSelf == true;
+
+    /// <summary>
+    /// 2000 boxes framed whole are a few pixels wide: each is drawn, but no icon, and none renders. The
+    /// wheel turned in over the window, those drawn wide enough for an icon render theirs, small, and the
+    /// icons together hold less than the screen's pixels; turned out again, they show none and render none.
+    /// </summary>
+    [Fact]
+    public void boxes_too_small_for_an_icon_render_none_until_the_wheel_brings_them_near_enough()
+    {
+        int renders = backend.renderCount;
         install(cubes(2000, 100));
-        Assert.All(view.funcList, b => Assert.True(b.sceneObject.activeSelf && b.iconTexture != null));
-        Assert.All(view.funcList, b => Assert.True(b.iconTexture!.width <= 2 * RFunc.minIconWidth));
+        Assert.All(view.funcList, b => Assert.True(b.sceneObject.activeSelf && !b.funcImage.activeSelf));
+        Assert.True(drawnWidth(view.funcList[0]) < RFunc.minIconPixels, $"{drawnWidth(view.funcList[0])} pixels");
+        Assert.Equal(renders, backend.renderCount);
+
+        Vector2 centre = screen.myCamera.pixelRect.center;
+        for (int turn = 0; turn < 40 && drawnWidth(view.funcList[0]) < RFunc.minIconPixels; turn++)
+        {
+            app.wheel(centre, 1f);
+        }
+        List<RFunc> seen = view.funcList.Where(b => b.sceneObject.activeSelf).ToList();
+        Assert.All(seen, b => Assert.True(b.funcImage.activeSelf && b.iconTexture!.width <= 2 * RFunc.minIconWidth));
+        Assert.Equal(renders + seen.Count, backend.renderCount);
         Assert.True(pixels(view.funcList) <= (long)Screen.width * Screen.height, $"{pixels(view.funcList)} icon pixels");
+
+        renders = backend.renderCount;
+        app.wheel(centre, -2f);
+        Main.editor.network.processAll();
+        app.frames();
+        Assert.All(view.funcList, b => Assert.False(b.funcImage.activeSelf));
+        Assert.Equal(renders, backend.renderCount);
     }
 
     /// <summary>
-    /// 400 cube generators standing at one place, framed whole so that each box fills the window: every
-    /// box is in sight and has its icon, and the icons together hold no more than the screens of pixels
-    /// the view allows (each drawn as large as the box, they would hold 20 times that).
+    /// 400 cube generators in rows of 20, touching, 5% and 20% of their size apart, framed with Frame All
+    /// and the wheel turned in over the window step by step: at every step every box in sight drawn wide
+    /// enough for an icon shows one, and each is sharp (its texture twice as wide as it is drawn, or the
+    /// largest), as one box alone is drawn.
+    /// </summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.05f)]
+    [InlineData(0.2f)]
+    public void icons_of_boxes_side_by_side_are_sharp_at_every_wheel_step_from_frame_all(float gap)
+    {
+        install(cubeRows(400, 20, gap));
+        NetworkEditorRoads.tapInstant(app, YActionInstant.showAll);
+        Vector2 centre = screen.myCamera.pixelRect.center;
+        for (int step = 0; step <= 14; step++)
+        {
+            if (step > 0)
+            {
+                app.wheel(centre, 1f);
+            }
+            List<RFunc> seen = view.funcList.Where(b => b.sceneObject.activeSelf).ToList();
+            Assert.NotEmpty(seen);
+            foreach (RFunc b in seen)
+            {
+                float drawn = drawnWidth(b);
+                Assert.True(drawsIcon(b) == drawn >= RFunc.minIconPixels, $"step {step}: box {b.ifunc} {drawn} pixels wide shows an icon: {drawsIcon(b)}");
+                if (drawsIcon(b))
+                {
+                    int width = b.iconTexture!.width;
+                    Assert.True(width >= Math.Min(RFunc.iconSupersample * drawn, RFunc.iconWidth), $"step {step}: box {b.ifunc} {width} wide for {drawn} pixels");
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// 400 cube generators standing at one place, framed whole so that each box fills the window: the last
+    /// lies over the others, which draw nothing and render no icon. Each a hair's breadth beside the one
+    /// before, none is wholly covered: every box is drawn with its icon, and the icons together hold no
+    /// more than the screens of pixels the view allows (each drawn as large as the box, they would hold 20
+    /// times that).
     /// </summary>
     [Fact]
     public void boxes_stacked_at_one_place_and_framed_whole_keep_their_icons_within_a_few_screens()
     {
-        YNetwork net = cubes(400, 100);
-        foreach (YFunc f in net.funcList)
-        {
-            f.pos = Vector2.zero;
-        }
-        install(net);
-        Assert.All(view.funcList, b => Assert.True(b.sceneObject.activeSelf && b.iconTexture != null));
+        int renders = backend.renderCount;
+        install(cubeStack(400, 0f));
+        Assert.Equal(new[] { 399 }, view.funcList.Where(b => b.sceneObject.activeSelf).Select(b => b.ifunc));
+        Assert.Equal(renders + 1, backend.renderCount);
+
+        install(cubeStack(400, 1e-3f));
+        Assert.All(view.funcList, b => Assert.True(drawsIcon(b) && b.iconTexture != null));
         long budget = (long)RNetwork.iconScreens * Screen.width * Screen.height;
         Assert.True(pixels(view.funcList) <= budget, $"{pixels(view.funcList)} icon pixels, {budget} allowed");
 
         // One box alone at that zoom is drawn sharp.
         install(cubes(1, 1));
         Assert.Equal(RFunc.iconWidth, view.funcList[0].iconTexture!.width);
+    }
+
+    /// <summary>
+    /// A camera sized by a number that is not one, or not finite, shows no box and renders no icon (taken
+    /// as showing every box at its largest, a big network would ask for gigabytes) in the frame before the
+    /// screen puts the camera back where a new network's stands; framed again, it shows them all.
+    /// </summary>
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void a_camera_sized_by_a_number_that_is_not_finite_shows_no_box_and_renders_no_icon(float size)
+    {
+        int renders = backend.renderCount;
+        Main.editor.getCameraState().orthoSize = size;
+        Main.editor.network.processAll();
+        app.frames();
+        Assert.All(view.funcList, b => Assert.False(b.sceneObject.activeSelf));
+        Assert.Equal(renders, backend.renderCount);
+        Assert.Equal(YCameraState.makeDefault().orthoSize, Main.editor.getCameraState().orthoSize);
+
+        frame();
+        Assert.All(view.funcList, b => Assert.True(b.sceneObject.activeSelf));
+        Assert.Equal(renders + view.funcList.Count, backend.renderCount);
     }
 
     /// <summary>

@@ -71,6 +71,7 @@ public class OptionsTests : IDisposable
     [Theory]
     [InlineData(0, "english")]
     [InlineData(1, "french")]
+    [InlineData(2, "english")]
     [InlineData(7, "english")]
     [InlineData(-1, "english")]
     public void the_language_number_names_a_folder(int language, string folder) =>

@@ -7,8 +7,10 @@ namespace Tessary.Tests.App;
 /// <summary>
 /// Projects of large pictures opened through the main menu: one picture that several nodes name is read
 /// once, in both editors, until its file is written; the icons hold their pictures only while they render,
-/// so six photographs that would pass the bound together each show; and past the bound on what the
-/// pictures shown hold, a picture is refused with one line while the others are shown.
+/// so six photographs that would pass the bound together each show; past the quarter of the bound kept for
+/// the icons, the steps that draw every icon again read only what does not fit, and a new project keeps
+/// none; and past the bound on what the pictures shown hold, a picture is refused with one line while the
+/// others are shown.
 /// </summary>
 public class PictureMemoryRoadTests : IDisposable
 {
@@ -21,6 +23,9 @@ public class PictureMemoryRoadTests : IDisposable
     private static string projects => Main.defaultProjectFolder;
 
     private static List<RFunc> boxes => Main.instance.modeEditNetwork.rNetwork.funcList;
+
+    // What the cache may keep of the pictures nobody holds: a quarter of the 1 GiB the pictures may hold.
+    private const long keptShare = 256L << 20;
 
     private string[] errors() => app.log.Where(l => l.StartsWith("Error", StringComparison.OrdinalIgnoreCase)).ToArray();
 
@@ -92,7 +97,7 @@ public class PictureMemoryRoadTests : IDisposable
         Assert.Equal(6, boxes.Count(b => b.iconTexture != null));
         Assert.Equal(6, Util.picturesRead);
         Assert.All(Util.texDic.Values, e => Assert.Equal(0, e.useCount));
-        Assert.InRange(Util.pictureBytes(), photo, Util.maxKeptBytes);
+        Assert.InRange(Util.pictureBytes(), photo, keptShare);
         Assert.Empty(errors());
 
         for (int i = 0; i < 6; i++)
@@ -101,12 +106,67 @@ public class PictureMemoryRoadTests : IDisposable
             RPic shown = NodeEditorRoads.screen(app).currentEditor!.rData!.getComponent<RPic>()!;
             Assert.Equal(new Vector2(8160f, 6120f), shown.getOriginalSize());
             Assert.Equal(projects + "/photo" + i + ".png", shown.texEntry!.fileName);
-            Assert.InRange(Util.pictureBytes() - shown.texEntry.bytes, 0L, Util.maxKeptBytes);
+            Assert.InRange(Util.pictureBytes() - shown.texEntry.bytes, 0L, keptShare);
             NodeEditorRoads.back(app);
             app.frames(2);
-            Assert.InRange(Util.pictureBytes(), 0L, Util.maxKeptBytes);
+            Assert.InRange(Util.pictureBytes(), 0L, keptShare);
         }
         Assert.DoesNotContain(app.log, l => l.StartsWith("Error", StringComparison.OrdinalIgnoreCase) || l.StartsWith("WARNING", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    // Three photographs of 45.8 MiB and two pictures of 64 MiB: 265.3 MiB, 4% past the share, so the last
+    // picture does not fit and is read again at every step.
+    [InlineData(2, 1)]
+    // With one picture of 64 MiB, 201.3 MiB: all kept.
+    [InlineData(1, 0)]
+    public void past_the_kept_share_each_step_that_draws_every_icon_reads_again_only_what_does_not_fit_and_a_new_project_keeps_none(int squares, int readsAStep)
+    {
+        // Three 4000 x 3000 photographs wired into a blueprint wired into a cube, beside 4096 x 4096
+        // pictures; all zero, small on disk.
+        byte[] photo = TestPictures.png(4000, 3000), square = TestPictures.png(4096, 4096);
+        string[] photos = [.. Enumerable.Range(0, 3).Select(i => Path.Combine(projects, "photo" + i + ".png"))];
+        foreach (string f in photos)
+        {
+            File.WriteAllBytes(f, photo);
+        }
+        YNetwork net = NodeBuilders.picturesIntoCube("share", photos);
+        for (int i = 0; i < squares; i++)
+        {
+            File.WriteAllBytes(Path.Combine(projects, "square" + i + ".png"), square);
+            net.funcList.Add(new YFuncFilePicLoad { folder = projects, file = "square" + i + ".png", pos = new Vector2(6f, 2f - 2f * i) });
+        }
+        net.fixIndices();
+        Assert.True(net.save(Path.Combine(projects, "share.tvq")));
+        AppRoads.loadProject(app, "share.tvq");
+        NetworkEditorRoads.tapInstant(app, YActionInstant.showAll);
+        app.frames(2);
+        Assert.Equal(5 + squares, boxes.Count(b => b.iconTexture != null));
+
+        var reads = new List<int>();
+        void step(Action action)
+        {
+            int before = Util.picturesRead;
+            action();
+            app.frames(2);
+            reads.Add(Util.picturesRead - before);
+        }
+        NodeEditorRoads.view(app, NodeBuilders.cube);
+        step(() => NodeEditorRoads.back(app));
+        NetworkEditorRoads.tapAction(app, YAction.add);
+        step(() => NetworkEditorRoads.addNode(app, NetworkEditorRoads.inWindow(app, 0.5f, 0.1f), "Mesh - Generate"));
+        step(() => app.tap("networkEditor/undo"));
+        step(() => app.tap("networkEditor/redo"));
+
+        Assert.Equal([readsAStep, readsAStep, readsAStep, readsAStep], reads);
+        Assert.Equal(6 + squares, Main.editor.network.funcList.Count);
+        Assert.InRange(Util.pictureBytes(), 4L * (3 * 4000 * 3000 + 4096 * 4096), keptShare);
+        Assert.Empty(errors());
+
+        AppRoads.openMenu(app);
+        AppRoads.tapEntry(app, "New Project");
+        app.frames(2);
+        Assert.Empty(Util.texDic);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tessary.Tests.Network;
 
 namespace Tessary.Tests.Data;
@@ -20,6 +21,32 @@ public class YMoverNetworkTests
         Assert.Equal([1, 2, -5, 4.5f], [back.cameraState[1].position.x, back.cameraState[1].position.y, back.cameraState[1].position.z, back.cameraState[1].iconsAcross]);
     }
 
+    // Encodes a network holding an edit mesh and its evaluated copy, then lets go of the network: what
+    // still holds the point list after a collection is the encoder.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference encodedAndDropped()
+    {
+        YFuncMeshEdit edit = NodeBuilders.editGrid(8);
+        var net = new YNetwork();
+        net.funcList.Add(edit);
+        net.fixIndices();
+        net.processAll();
+        Assert.NotNull(YMover.encode(net));
+        return new WeakReference(edit.outMesh.point);
+    }
+
+    [Fact]
+    public void the_encoder_lets_go_of_the_lists_it_encoded()
+    {
+        WeakReference points = encodedAndDropped();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(points.IsAlive, "the encoded network's point list is still held");
+    }
+
     [Fact]
     public void a_node_that_evaluated_to_nothing_comes_back_with_one_empty_entry()
     {
@@ -29,6 +56,46 @@ public class YMoverNetworkTests
         Assert.Equal(1, output.entryCount);
         Assert.False(output.hasData());
         Assert.IsType<YDataMesh>(back.funcList[SampleNetwork.meshGen].getOutData(0));
+    }
+
+    [Theory]
+    [InlineData(YDataType.mesh, false, true, YString.BEVEL_PATH)]
+    [InlineData(YDataType.bspline, false, true, YString.EMPTY_STRING)]
+    [InlineData(YDataType.mesh, true, true, YString.EMPTY_STRING)]
+    [InlineData(YDataType.mesh, false, false, YString.EMPTY_STRING)]
+    public void an_output_socket_recorded_unlike_its_kinds_comes_back_as_recorded_and_the_kind_keeps_its_own(YDataType type, bool isArray, bool mustHave, YString label)
+    {
+        var gen = new YFuncMeshGen();
+        var net = new YNetwork();
+        net.funcList.Add(gen);
+        net.fixIndices();
+        gen.outputList[0].descInput = new YDescInput(type, isArray, mustHave) { _string = label };
+
+        YDescInput back = YMover.decode(YMover.encode(net))!.funcList[0].outputList[0].descInput;
+
+        Assert.Equal((type, isArray, mustHave, label), (back.dataType, back.isArray, back.mustHaveData, back._string));
+        YDescInput own = gen.getDesc().outDescList[0];
+        Assert.Equal((YDataType.mesh, false, true, YString.EMPTY_STRING), (own.dataType, own.isArray, own.mustHaveData, own._string));
+    }
+
+    [Fact]
+    public void a_snapshot_of_many_small_meshes_longer_than_the_writers_pieces_reads_back_whole()
+    {
+        var net = new YNetwork();
+        for (int i = 0; i < 3000; i++)
+        {
+            net.funcList.Add(new YFuncMeshGen { name = "n" + i, currentType = i % 6 });
+        }
+        net.fixIndices();
+        net.processAll();
+
+        byte[] bytes = YMover.encode(net)!;
+        YNetwork back = YMover.decode(bytes)!;
+
+        Assert.True(bytes.Length > 3 << 20, bytes.Length + " bytes");
+        Assert.Equal(net.funcList.Select(f => f.name), back.funcList.Select(f => f.name));
+        Assert.Equal(bytes, YMover.encode(back));
+        Assert.True(YMover.matches(back, bytes));
     }
 
     [Fact]

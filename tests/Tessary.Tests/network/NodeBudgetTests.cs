@@ -1,11 +1,12 @@
 using System.Globalization;
+using Tessary.Tests.Operations;
 
 namespace Tessary.Tests.Network;
 
 /// <summary>
-/// A project file opens with as many nodes as a project may hold, and one with more is refused with one
-/// line, its nodes counted over every node list it holds (the reader appends them into one) as they are
-/// read. The file is read once, and a refused one only up to the first node past the limit: what comes
+/// A project file opens with as many nodes and wires as a project may hold, and one with more of either
+/// is refused with one line, its nodes and wires counted over every list of them it holds (the reader
+/// appends them into one) as they are read. The file is read once, and a refused one only up to the first node past the limit: what comes
 /// after it is never read, so a file broken there is still refused by the limit.
 /// </summary>
 public sealed class NodeBudgetTests : IDisposable
@@ -42,6 +43,41 @@ public sealed class NodeBudgetTests : IDisposable
             Assert.Equal(["ERROR: the project " + path + " holds more than the 50000 nodes a project may hold"], log.lines);
             Assert.Equal(savedFolder, YNetwork.projectFolder);
         }
+    }
+
+    [Theory]
+    [InlineData(new[] { 500_000 }, true)]
+    [InlineData(new[] { 500_001 }, false)]
+    [InlineData(new[] { 250_000, 250_001 }, false)]
+    public void a_project_file_at_the_wire_bound_opens_and_one_past_it_is_refused_with_one_line(int[] lists, bool opens)
+    {
+        string path = temp.file("wires.tvq");
+        NodeBuilders.writeWires(path, lists);
+        using Log.Capture log = Log.capture();
+
+        YNetwork? net = YNetwork.load(path);
+
+        if (opens)
+        {
+            Assert.Equal(lists.Sum(), net!.wireList.Count);
+            Assert.Empty(log.lines);
+        }
+        else
+        {
+            Assert.Null(net);
+            Assert.Equal(["ERROR: the project " + path + " holds more than the 500000 wires a project may hold"], log.lines);
+            Assert.Equal(savedFolder, YNetwork.projectFolder);
+        }
+    }
+
+    [Fact]
+    public void every_kind_with_its_single_inputs_wired_and_four_wires_into_each_array_input_fits_the_wires_a_node_may_take()
+    {
+        Assert.All(TestKinds.classes, kind =>
+        {
+            List<YDescInput> inputs = TestKinds.makeDefault(kind).getDesc().inDescList;
+            Assert.True(inputs.Sum(d => d.isArray ? 4 : 1) <= YNodeBudget.wiresPerNode, kind.Name);
+        });
     }
 
     private static string refusal(string path) =>

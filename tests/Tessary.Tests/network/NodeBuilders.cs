@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tessary.Data;
 using Tessary.Network;
 using Tessary.Operations;
@@ -98,16 +99,7 @@ public static class NodeBuilders
         return w;
     }
 
-    /// <summary>Network units between neighbouring nodes of a grid, across and down.</summary>
-    public const float gridAcross = 3f, gridDown = 5f;
-
-    /// <summary>Node i's place in a grid of rows of the given length from the origin rightwards and down.</summary>
-    public static Vector2 gridPlace(int i, int across) => new(i % across * gridAcross, -(i / across) * gridDown);
-
-    /// <summary>The row length at which a grid of that many nodes framed whole fills a window of that aspect (width ÷ height).</summary>
-    public static int gridFilling(int count, float aspect) => Math.Max(1, (int)MathF.Round(MathF.Sqrt(count * aspect * gridDown / gridAcross)));
-
-    /// <summary>Default cube generators named "cube " + their index in rows of the given length (<see cref="gridPlace"/>); not evaluated.</summary>
+    /// <summary>Default cube generators named "cube " + their index in rows of the given length, three units apart across and five down; not evaluated.</summary>
     public static YNetwork cubeGrid(int count, int across)
     {
         var net = new YNetwork();
@@ -115,7 +107,7 @@ public static class NodeBuilders
         {
             YFunc f = YFuncMeshGen.makeDefault();
             f.name = "cube " + i;
-            f.pos = gridPlace(i, across);
+            f.pos = new Vector2(i % across * 3f, -(i / across) * 5f);
             net.funcList.Add(f);
         }
         net.fixIndices();
@@ -127,16 +119,7 @@ public static class NodeBuilders
     /// kind's defaults when read), in one node list per count: the smallest file of that many nodes, written
     /// as it goes.
     /// </summary>
-    public static void writeOneLineNodes(string path, params int[] lists) => writeOneLine(path, lists, _ => "");
-
-    /// <summary>As <see cref="writeOneLineNodes"/> with one list whose nodes stand in a grid of rows of that length (<see cref="gridPlace"/>).</summary>
-    public static void writeOneLineGrid(string path, int count, int across) => writeOneLine(path, [count], i =>
-    {
-        Vector2 p = gridPlace(i, across);
-        return FormattableString.Invariant($"<pos><x>{p.x}</x><y>{p.y}</y></pos>");
-    });
-
-    private static void writeOneLine(string path, int[] lists, Func<int, string> place)
+    public static void writeOneLineNodes(string path, params int[] lists)
     {
         using var file = new StreamWriter(path);
         file.Write("<YNetwork xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\">\n");
@@ -145,9 +128,56 @@ public static class NodeBuilders
             file.Write("<funcList>\n");
             for (int i = 0; i < count; i++)
             {
-                file.Write("<YFunc xsi:type=\"YFuncMeshGen\"><name>n</name>" + place(i) + "</YFunc>\n");
+                file.Write("<YFunc xsi:type=\"YFuncMeshGen\"><name>n</name></YFunc>\n");
             }
             file.Write("</funcList>\n");
+        }
+        file.Write("</YNetwork>\n");
+    }
+
+    /// <summary>The network units from a box of a grid to the next across and down, as a user lays them: a box and a half.</summary>
+    public static (float across, float down) gridPitch()
+    {
+        var sizes = new YSizesNetwork();
+        // A generator's box is one socket row tall: two wire spacings.
+        return (1.5f * sizes.funcWidth, 1.5f * 2f * sizes.wireSpacing);
+    }
+
+    /// <summary>
+    /// A project file of that many one-line mesh generators on a grid, the first at the origin: rows of
+    /// columns boxes, each box a box and a half apart from the next across and down, as a user lays them.
+    /// </summary>
+    public static void writeGridNodes(string path, int count, int columns)
+    {
+        (float across, float down) = gridPitch();
+        using var file = new StreamWriter(path);
+        file.Write("<YNetwork xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\">\n<funcList>\n");
+        for (int i = 0; i < count; i++)
+        {
+            file.Write(string.Create(CultureInfo.InvariantCulture,
+                $"<YFunc xsi:type=\"YFuncMeshGen\"><name>n</name><pos><x>{i % columns * across}</x><y>{-(i / columns) * down}</y></pos></YFunc>\n"));
+        }
+        file.Write("</funcList>\n</YNetwork>\n");
+    }
+
+    /// <summary>
+    /// A project file of a mesh generator and a merge node, with the generator wired into the merge once
+    /// for each wire counted, in one wire list per count, one line a wire, written as it goes: every wire is
+    /// one a user can make and the repair keeps.
+    /// </summary>
+    public static void writeWires(string path, params int[] lists)
+    {
+        using var file = new StreamWriter(path);
+        file.Write("<YNetwork xmlns:xsi=\"http://www.w3.org/2001/XMLSchema-instance\">\n");
+        file.Write("<funcList><YFunc xsi:type=\"YFuncMeshGen\" /><YFunc xsi:type=\"YFuncMeshMerge\" /></funcList>\n");
+        foreach (int count in lists)
+        {
+            file.Write("<wireList>\n");
+            for (int i = 0; i < count; i++)
+            {
+                file.Write("<YWire><input><func>0</func><socket>0</socket></input><output><func>1</func><socket>0</socket></output></YWire>\n");
+            }
+            file.Write("</wireList>\n");
         }
         file.Write("</YNetwork>\n");
     }

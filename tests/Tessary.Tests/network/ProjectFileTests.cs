@@ -312,6 +312,55 @@ public class ProjectFileTests : IDisposable
         Assert.Equal(-1, net.propertiesFunc);
     }
 
+    // A material of the written numbers, one of them replaced by the text.
+    private static string material(string name, string field, string text)
+    {
+        var numbers = new Dictionary<string, string> { ["r"] = "0.25", ["g"] = "0.5", ["b"] = "0.75", ["metallic"] = "0.125", ["smoothness"] = "0.875" };
+        numbers[field] = text;
+        return $"<YMaterial><name>{name}</name><color><r>{numbers["r"]}</r><g>{numbers["g"]}</g><b>{numbers["b"]}</b></color>"
+            + $"<metallic>{numbers["metallic"]}</metallic><smoothness>{numbers["smoothness"]}</smoothness></YMaterial>";
+    }
+
+    // The field given a text that is not a finite float (1e39 is past the float range and reads as
+    // infinity), and the colour, metallic and smoothness read; a finite number far out is kept.
+    public static TheoryData<string, string, float[], string?> materialNumbers() => new()
+    {
+        { "r", "NaN", [1f, 1f, 1f, 0.125f, 0.875f], "color" },
+        { "g", "INF", [1f, 1f, 1f, 0.125f, 0.875f], "color" },
+        { "b", "1e39", [1f, 1f, 1f, 0.125f, 0.875f], "color" },
+        { "metallic", "-INF", [0.25f, 0.5f, 0.75f, 0f, 0.875f], "metallic" },
+        { "metallic", "-1e39", [0.25f, 0.5f, 0.75f, 0f, 0.875f], "metallic" },
+        { "smoothness", "NaN", [0.25f, 0.5f, 0.75f, 0.125f, 0.5f], "smoothness" },
+        { "smoothness", "1e30", [0.25f, 0.5f, 0.75f, 0.125f, 1e30f], null },
+    };
+
+    private static float[] numbers(YMaterial m) => [m.color.r, m.color.g, m.color.b, m.metallic, m.smoothness];
+
+    [Theory]
+    [MemberData(nameof(materialNumbers))]
+    public void a_material_number_that_is_not_finite_reads_as_its_default_with_one_line_naming_the_material(string field, string text, float[] read, string? told)
+    {
+        using var log = Log.capture();
+
+        YNetwork net = loadText(doc(func("YFuncMeshGen"), more: "<materialList>" + material("paint", field, text) + material("wood", "r", "0.25") + "</materialList>"))!;
+
+        Assert.Equal(read, numbers(net.materialList[0]));
+        Assert.Equal(new[] { 0.25f, 0.5f, 0.75f, 0.125f, 0.875f }, numbers(net.materialList[1]));
+        Assert.Equal(told == null ? [] : ["WARNING: the material paint held numbers that are not finite, read as the defaults: " + told], log.lines);
+    }
+
+    [Fact]
+    public void a_material_whose_every_number_is_not_finite_is_told_once()
+    {
+        string paint = material("paint", "r", "NaN").Replace("0.5", "INF").Replace("0.75", "1e39").Replace("0.125", "-INF").Replace("0.875", "NaN");
+        using var log = Log.capture();
+
+        YMaterial m = Assert.Single(loadText(doc(func("YFuncMeshGen"), more: "<materialList>" + paint + "</materialList>"))!.materialList);
+
+        Assert.Equal((YColor.white, 0f, 0.5f), (m.color, m.metallic, m.smoothness));
+        Assert.Equal(["WARNING: the material paint held numbers that are not finite, read as the defaults: color, metallic, smoothness"], log.lines);
+    }
+
     [Fact]
     public void a_view_type_without_a_camera_state_becomes_the_connections_view()
     {

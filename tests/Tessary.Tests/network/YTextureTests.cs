@@ -69,6 +69,35 @@ public class YTextureTests : IDisposable
     }
 
     [Fact]
+    public void installing_a_network_keeps_the_readings_its_picture_nodes_and_materials_name_and_no_other()
+    {
+        foreach (string name in (string[])["node.png", "material.png", "last.png", "other.png"])
+        {
+            put("quad2x2.png", name);
+        }
+        var ed = new YEditNetwork();
+        YNetwork last = NodeBuilders.picturesIntoCube("last", [temp.file("node.png"), temp.file("last.png"), temp.file("last.png")]);
+        last.materialList.Add(material("material.png"));
+        ed.setSource(last);
+        foreach (string name in (string[])["node.png", "material.png", "last.png", "other.png"])
+        {
+            Util.freeTexture(Util.loadTexture(temp.file(name))!);
+        }
+        Assert.Equal(4, Util.texDic.Count);
+
+        // The next project names one picture by a node and another by a material.
+        var next = new YNetwork();
+        next.funcList.Add(new YFuncFilePicLoad { folder = temp.path, file = "node.png" });
+        next.materialList.Add(material("material.png"));
+        next.fixIndices();
+        ed.setSource(next);
+
+        Assert.Equal([temp.file("material.png"), temp.file("node.png")], Util.texDic.Keys.Order());
+        ed.setSource(new YNetwork());
+        Assert.Empty(Util.texDic);
+    }
+
+    [Fact]
     public void a_picture_that_does_not_decode_is_none_without_a_word_and_is_tried_again_once_mended()
     {
         put("truncated.png", "p.png");

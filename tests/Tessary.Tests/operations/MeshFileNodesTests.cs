@@ -229,7 +229,8 @@ public class MeshFileNodesTests : ExportTest
     /// <summary>
     /// A network that brings the source's mesh to the mesh-saving node "save", held and evaluated by the
     /// controller: numbers that are not finite as stored, finite ones that overflow while the network
-    /// evaluates, or a mesh far out that stays finite.
+    /// evaluates, a material's colour that is not (with or without a colour picture), or a mesh far out
+    /// that stays finite.
     /// </summary>
     private static YFuncSaveMesh exporting(string source, string folder)
     {
@@ -262,6 +263,20 @@ public class MeshFileNodesTests : ExportTest
                 net.wire(edit, revolved);
                 net.wire(revolved, save);
                 break;
+            case "a material colour set by code that is not finite":
+            case "a textured material colour set by code that is not finite":
+                var paint = new YMaterial { name = "paint", color = new YColor(float.NaN, float.PositiveInfinity, 0.5f) };
+                if (source.StartsWith("a textured", StringComparison.Ordinal))
+                {
+                    paint.textureColorFile = "grain.png";
+                    paint.textureColorFolder = folder;
+                }
+                var painted = new YFuncMeshAddMaterial { material = paint.guid };
+                net = TestNet.of(cube, painted, save);
+                net.materialList.Add(paint);
+                net.wire(cube, painted);
+                net.wire(painted, save);
+                break;
             case "a scale that overflows":
                 // The cube's points from z = 9 to 11 go past the float range below.
                 cube.offset = new Vector3(0f, 0f, 10f);
@@ -277,33 +292,92 @@ public class MeshFileNodesTests : ExportTest
         return save;
     }
 
-    // Each source, the format and how many numbers are not finite: the cube's 8 x or z coordinates and
-    // the 24 of its normals; all 3 of each of the 32 points of the revolved spline and of their normals.
-    public static TheoryData<string, YMeshFormat, int> notFinite() => new()
+    // Each source, the format, how many numbers are not finite and how many of them in the materials: the
+    // cube's 8 x or z coordinates and the 24 of its normals; all 3 of each of the 32 points of the revolved
+    // spline and of their normals; the red and green of the colour, which OBJ writes with or without a
+    // picture.
+    public static TheoryData<string, YMeshFormat, int, int> notFinite() => new()
     {
-        { "a generator whose offset is infinite", YMeshFormat.obj, 32 },
-        { "a generator whose offset is infinite", YMeshFormat.dae, 32 },
-        { "a stored spline handle that is not a number", YMeshFormat.obj, 192 },
-        { "a stored spline handle that is not a number", YMeshFormat.dae, 192 },
-        { "a scale that overflows", YMeshFormat.obj, 32 },
-        { "a scale that overflows", YMeshFormat.dae, 32 },
+        { "a generator whose offset is infinite", YMeshFormat.obj, 32, 0 },
+        { "a generator whose offset is infinite", YMeshFormat.dae, 32, 0 },
+        { "a stored spline handle that is not a number", YMeshFormat.obj, 192, 0 },
+        { "a stored spline handle that is not a number", YMeshFormat.dae, 192, 0 },
+        { "a scale that overflows", YMeshFormat.obj, 32, 0 },
+        { "a scale that overflows", YMeshFormat.dae, 32, 0 },
+        { "a material colour set by code that is not finite", YMeshFormat.obj, 2, 2 },
+        { "a material colour set by code that is not finite", YMeshFormat.dae, 2, 2 },
+        { "a textured material colour set by code that is not finite", YMeshFormat.obj, 2, 2 },
     };
 
     [Theory]
     [MemberData(nameof(notFinite))]
-    public void a_mesh_with_numbers_that_are_not_finite_writes_no_file_and_fails_with_its_path_and_one_warning(string source, YMeshFormat format, int count)
+    public void a_mesh_with_numbers_that_are_not_finite_writes_no_file_and_fails_with_its_path_and_one_warning(string source, YMeshFormat format, int count, int inMaterials)
     {
         YFuncSaveMesh save = exporting(source, temp.path);
         string path = temp.path + "/mesh." + format;
-        Assert.Contains(Assert.IsType<YDataMesh>(save.getInData(0)).point, p => !ZmTools.isFinite(p.p));
+        Assert.Equal(count > inMaterials, Assert.IsType<YDataMesh>(save.getInData(0)).point.Exists(p => !ZmTools.isFinite(p.p)));
+        int materials = Main.editor.network.materialList.Count;
         using Log.Capture log = Log.capture();
 
         YExportInfo info = Assert.Single(Main.editor.network.saveOutputs(format));
 
         Assert.Equal((false, path), (info.okay, info.fileName));
         Assert.Empty(Directory.GetFiles(temp.path));
-        Assert.Equal(["WARNING: save wrote no " + path + ": its mesh holds " + count + " numbers that are not finite"], log.lines);
-        Assert.Empty(Main.editor.network.materialList);
+        string ofThem = inMaterials > 0 ? ", " + inMaterials + " of them in its materials' colours" : "";
+        Assert.Equal(["WARNING: save wrote no " + path + ": its mesh holds " + count + " numbers that are not finite" + ofThem], log.lines);
+        Assert.Equal(materials, Main.editor.network.materialList.Count);
+    }
+
+    [Fact]
+    public void a_textured_material_whose_colour_is_not_finite_is_written_to_collada_which_leaves_the_colour_out()
+    {
+        exporting("a textured material colour set by code that is not finite", temp.path);
+        using Log.Capture log = Log.capture();
+
+        YExportInfo info = Assert.Single(Main.editor.network.saveOutputs(YMeshFormat.dae));
+
+        Assert.Empty(log.lines);
+        Assert.True(info.okay);
+        Assert.Equal("6", OutsideReaders.assimpInfo(info.fileName).info["Faces"]);
+    }
+
+    [Theory]
+    [InlineData(YMeshFormat.obj)]
+    [InlineData(YMeshFormat.dae)]
+    public void a_project_whose_material_numbers_are_not_finite_exports_its_defaults_and_no_such_text(YMeshFormat format)
+    {
+        var paint = new YMaterial { name = "paint", color = new YColor(0.25f, 0.5f, 0.75f), metallic = 0.125f, smoothness = 0.875f };
+        var cube = new YFuncMeshGen { name = "cube" };
+        var painted = new YFuncMeshAddMaterial { material = paint.guid };
+        var save = new YFuncSaveMesh { name = "save", folder = temp.path };
+        YNetwork written = TestNet.of(cube, painted, save);
+        written.materialList.Add(paint);
+        written.wire(cube, painted);
+        written.wire(painted, save);
+        string project = temp.file("paint.tvq");
+        Assert.True(written.save(project));
+        var doc = System.Xml.Linq.XDocument.Load(project);
+        foreach ((string field, string notFinite) in new[] { ("r", "NaN"), ("g", "INF"), ("b", "1e39"), ("metallic", "-INF"), ("smoothness", "1e39") })
+        {
+            doc.Descendants(field).Single(e => e.Parent!.Name.LocalName is "color" or "YMaterial").Value = notFinite;
+        }
+        doc.Save(project);
+        using Log.Capture log = Log.capture();
+
+        YNetwork net = YNetwork.load(project)!;
+        Main.editor = new YEditNetwork { network = net };
+        Main.editor.resetMaterialDictionary();
+        net.processAll();
+        YExportInfo info = Assert.Single(net.saveOutputs(format));
+
+        Assert.Equal(["WARNING: the material paint held numbers that are not finite, read as the defaults: color, metallic, smoothness"], log.lines);
+        Assert.True(info.okay);
+        string files = format == YMeshFormat.obj ? File.ReadAllText(temp.path + "/mesh.mtl") + File.ReadAllText(info.fileName) : File.ReadAllText(info.fileName);
+        Assert.Contains(format == YMeshFormat.obj ? "\nKd 1.000000 1.000000 1.000000\n" : "<color sid=\"diffuse\">1 1 1 1 </color>", files);
+        Assert.DoesNotContain("NaN", files);
+        Assert.DoesNotContain("Infinity", files);
+        Assert.DoesNotContain("1000000", files);
+        Assert.Equal(["paint"], OutsideReaders.assimpInfo(info.fileName).materials.Where(m => m != "DefaultMaterial"));
     }
 
     [Theory]

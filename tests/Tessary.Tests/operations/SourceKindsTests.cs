@@ -112,6 +112,26 @@ public class SourceKindsTests
         Assert.Equal(YMeshError.none, m.check());
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void every_shape_the_mesh_generator_outputs_has_the_edges_its_faces_give(int shape)
+    {
+        var f = new YFuncMeshGen { currentType = shape, orientationAxis = 1 };
+
+        TestNet.of(f).processAll();
+
+        var m = (YDataMesh)f.getOutData(0)!;
+        var regenerated = new YDataMesh(m);
+        regenerated.generateEdges();
+        Assert.NotEmpty(m.edges);
+        Assert.Equal(regenerated.edges, m.edges);
+    }
+
     [Fact]
     public void the_mesh_generator_builds_the_chosen_shape_from_its_own_set()
     {

@@ -10,6 +10,12 @@ public class CopyTests : PlatformTest
         public List<SceneObject> items = new();
         public Action? handler;
         public int woke;
+        public object? anything;
+        public Component? anyPart;
+        public IReadOnlyList<SceneObject>? seen;
+        public int[] numbers = [1, 2];
+        public List<Vector3> places = new();
+        public Dictionary<string, SceneObject> byName = new();
 
         public override void awake() => woke++;
 
@@ -43,6 +49,33 @@ public class CopyTests : PlatformTest
         cw.handler!();
         Assert.Equal(before + 100, cw.woke);
         Assert.Equal(1, w.woke);
+    }
+
+    [Fact]
+    public void parts_held_through_base_kinds_and_interfaces_are_remapped_and_containers_of_values_are_new()
+    {
+        var template = new SceneObject("template");
+        var part = new SceneObject("part", template);
+        var w = template.addComponent<Widget>();
+        var partWidget = part.addComponent<Widget>();
+        w.anything = part;
+        w.anyPart = partWidget;
+        w.seen = new List<SceneObject> { part };
+        w.places.Add(Vector3.one);
+        w.byName["part"] = part;
+
+        SceneObject copy = SceneObject.copy(template);
+        var cw = copy.getComponent<Widget>()!;
+        SceneObject copiedPart = copy.find("part")!;
+
+        Assert.Same(copiedPart, cw.anything);
+        Assert.Same(copiedPart.getComponent<Widget>(), cw.anyPart);
+        Assert.Same(copiedPart, cw.seen![0]);
+        Assert.Same(copiedPart, cw.byName["part"]);
+        Assert.NotSame(w.numbers, cw.numbers);
+        Assert.Equal(w.numbers, cw.numbers);
+        Assert.NotSame(w.places, cw.places);
+        Assert.Equal(w.places, cw.places);
     }
 
     [Fact]

@@ -184,6 +184,53 @@ public class UiTests : PlatformTest
     }
 
     [Fact]
+    public void an_image_is_hit_and_drawn_exactly_while_it_lies_under_a_canvas_whatever_moves_copies_and_destroys_brought_it_there()
+    {
+        // Screen points at the two images' places; a hit test at each and the count the UI draws after every step.
+        var at = new Vector2(10, 590);
+        var copyAt = new Vector2(510, 590);
+        var drawn = new List<UiDrawItem>();
+        SceneObject? seen(Vector2 p) => UiEvents.hitTest(p);
+        int drawnCount()
+        {
+            UiDrawList.collect(drawn);
+            return drawn.Count;
+        }
+
+        SceneObject holder = rect("holder", canvas, 0, 0, 1000, 600).sceneObject;
+        var outside = new SceneObject("outside");
+        UiRect image = rect("image", outside, 0, 0, 100, 100);
+        image.sceneObject.addComponent<UiImage>();
+        Assert.Equal((null, 0), (seen(at), drawnCount()));
+
+        image.sceneObject.setParent(holder, keepWorld: false);
+        Assert.Equal((image.sceneObject, 1), (seen(at), drawnCount()));
+
+        image.sceneObject.getComponent<UiImage>()!.destroy();
+        Assert.Equal((null, 0), (seen(at), drawnCount()));
+        // The walks pass by what holds no UI: a tree that lost its last graphic is one of those.
+        Assert.False(canvas.holdsUi);
+
+        image.sceneObject.addComponent<UiImage>();
+        SceneObject template = rect("template", outside, 500, 0, 100, 100).sceneObject;
+        rect("inner", template, 0, 0, 100, 100).sceneObject.addComponent<UiImage>();
+        SceneObject copy = SceneObject.copy(template, holder);
+        Assert.Equal((image.sceneObject, copy.find("inner"), 2), (seen(at), seen(copyAt), drawnCount()));
+
+        image.sceneObject.setParent(outside);
+        Assert.Equal((null, copy.find("inner"), 1), (seen(at), seen(copyAt), drawnCount()));
+
+        copy.destroy();
+        Assert.Equal((null, null, 0), (seen(at), seen(copyAt), drawnCount()));
+        Assert.False(canvas.holdsUi);
+
+        holder.setParent(outside);
+        image.sceneObject.setParent(holder);
+        outside.setParent(canvas, keepWorld: false);
+        Assert.Equal((image.sceneObject, template.find("inner"), 2), (seen(at), seen(copyAt), drawnCount()));
+    }
+
+    [Fact]
     public void a_text_lying_over_a_sibling_button_lets_the_press_through_to_the_button()
     {
         UiRect buttonRect = rect("button", canvas, 0, 0, 200, 50);

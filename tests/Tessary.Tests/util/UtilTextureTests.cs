@@ -81,8 +81,17 @@ public class UtilTextureTests : IDisposable
         return path;
     }).ToArray();
 
+    // Takes each picture and lets it go, in turn: what the icons of a network do at every evaluation.
+    private static void round(string[] paths)
+    {
+        foreach (string path in paths)
+        {
+            Util.freeTexture(Util.loadTexture(path)!);
+        }
+    }
+
     [Fact]
-    public void the_readings_nobody_holds_are_kept_within_a_quarter_of_the_bound_and_dropped_with_their_pixels_the_oldest_first()
+    public void readings_let_go_are_kept_while_they_fit_a_quarter_of_the_bound_so_each_round_reads_again_only_the_one_that_does_not()
     {
         // The quarter of the bound, 40,000 bytes, keeps two of them.
         Util.maxPictureBytes = 160_000;
@@ -93,20 +102,74 @@ public class UtilTextureTests : IDisposable
             Util.freeTexture(e);
         }
 
-        // The first let go went past the share: out of the cache, its pixels given back.
-        Assert.True(entries[0].texture.isDestroyed);
-        Assert.Empty(entries[0].texture.pixels);
-        Assert.Equal(p[1..], Util.texDic.Keys.Order());
+        // The last let go did not fit beside the first two: out of the cache, its pixels given back, and
+        // the first two stay.
+        Assert.True(entries[2].texture.isDestroyed);
+        Assert.Empty(entries[2].texture.pixels);
+        Assert.Equal(p[..2], Util.texDic.Keys.Order());
         Assert.Equal(2 * 16384, Util.pictureBytes());
 
-        // One taken again and let go is the newest kept: the next past the share is the other.
-        Assert.Same(entries[1], Util.loadTexture(p[1]));
-        Util.freeTexture(entries[1]);
-        Util.TexEntry reread = Util.loadTexture(p[0])!;
-        Util.freeTexture(reread);
-        Assert.Equal(4, Util.picturesRead);
-        Assert.True(entries[2].texture.isDestroyed);
-        Assert.Equal([reread, entries[1]], Util.texDic.Values.OrderBy(e => e.fileName));
+        // Taken in the same order again and again, only the third is read again, however often.
+        for (int i = 0; i < 3; i++)
+        {
+            round(p);
+        }
+        Assert.Equal(3 + 3, Util.picturesRead);
+        Assert.Equal(entries[..2], Util.texDic.Values.OrderBy(e => e.fileName));
+
+        // A kept reading held again keeps its place: the third, let go meanwhile, finds none; let go again,
+        // the first is kept.
+        Util.TexEntry first = Util.loadTexture(p[0])!;
+        round(p[2..]);
+        Util.freeTexture(first);
+        Assert.Equal(3 + 4, Util.picturesRead);
+        Assert.Equal(entries[..2], Util.texDic.Values.OrderBy(e => e.fileName));
+    }
+
+    [Fact]
+    public void a_kept_reading_not_taken_while_the_bound_s_worth_of_pictures_is_read_gives_its_place_to_one_read_again_and_again()
+    {
+        // Two of 16 KiB fill the share; the first is then no longer taken, the second and a third are, in turn.
+        Util.maxPictureBytes = 160_000;
+        string[] p = photos(3);
+        round(p[..2]);
+        Util.TexEntry unused = Util.texDic[p[0]], used = Util.texDic[p[1]];
+        int reads = Util.picturesRead;
+        for (int i = 0; i < 12; i++)
+        {
+            round([p[1], p[2]]);
+        }
+
+        // The third was read while the bytes read since the first was let go were within the bound's
+        // 160,000, nine times (16,384 from 32,768 to 180,224), and then took the first's place.
+        Assert.Equal(9, Util.picturesRead - reads);
+        Assert.True(unused.texture.isDestroyed);
+        Assert.Same(used, Util.texDic[p[1]]);
+        Assert.Equal(p[1..], Util.texDic.Keys.Order());
+    }
+
+    [Fact]
+    public void a_project_installed_lets_go_of_the_kept_readings_it_does_not_name_and_of_the_places_of_those_held()
+    {
+        Util.maxPictureBytes = 160_000;
+        string[] p = photos(4);
+        round(p[..2]);
+        Util.TexEntry held = Util.loadTexture(p[0])!, other = Util.texDic[p[1]];
+
+        Util.keepOnly(new HashSet<string>(StringComparer.Ordinal));
+
+        // The kept one went; the held one stays, but its place in the share went with its project, so two
+        // more let go are kept and it is not, once let go.
+        Assert.True(other.texture.isDestroyed);
+        Assert.Equal([p[0]], Util.texDic.Keys);
+        round(p[2..]);
+        Util.freeTexture(held);
+        Assert.True(held.texture.isDestroyed);
+        Assert.Equal(p[2..], Util.texDic.Keys.Order());
+
+        // A path named keeps its reading.
+        Util.keepOnly(new HashSet<string>([p[3]], StringComparer.Ordinal));
+        Assert.Equal([p[3]], Util.texDic.Keys);
     }
 
     [Fact]
@@ -165,6 +228,34 @@ public class UtilTextureTests : IDisposable
         Assert.Equal(new Color32(121, 121, 121, 255), now.texture.getPixel(1, 1));
         Assert.Equal(!held, old.texture.isDestroyed);
         Assert.Equal(2, Util.picturesRead);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void a_reading_whose_file_was_written_gives_its_place_in_the_share_to_the_new_reading(bool held)
+    {
+        // The share of 40,000 bytes is full with the two readings of 16 KiB.
+        Util.maxPictureBytes = 160_000;
+        string[] p = photos(2);
+        round(p);
+        Util.TexEntry old = Util.texDic[p[0]];
+        if (held)
+        {
+            Util.loadTexture(p[0]);
+        }
+        DateTime written = File.GetLastWriteTimeUtc(p[0]);
+        File.WriteAllBytes(p[0], TestPictures.photo(64, 64, 7));
+        File.SetLastWriteTimeUtc(p[0], written.AddSeconds(2));
+
+        Util.TexEntry now = Util.loadTexture(p[0])!;
+        Util.freeTexture(now);
+        Util.freeTexture(old);
+
+        Assert.True(old.texture.isDestroyed);
+        Assert.Same(now, Util.texDic[p[0]]);
+        Assert.False(now.texture.isDestroyed);
+        Assert.Equal(2 * 16384, Util.pictureBytes());
     }
 
     [Fact]
