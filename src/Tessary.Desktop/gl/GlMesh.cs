@@ -108,17 +108,17 @@ internal sealed class GlMesh : IDisposable
     /// <summary>Constant values for the arrays the mesh lacks: no normal, uv 0, white.</summary>
     public void setMissingAttributes(GlState state)
     {
-        if (!present[1])
+        ReadOnlySpan<Vector4> values = [Vector4.zero, Vector4.zero, new Vector4(1f, 1f, 1f, 1f)];
+        for (uint location = 1; location < 4; location++)
         {
-            state.constant(1, Vector4.zero);
-        }
-        if (!present[2])
-        {
-            state.constant(2, Vector4.zero);
-        }
-        if (!present[3])
-        {
-            state.constant(3, new Vector4(1f, 1f, 1f, 1f));
+            if (present[location])
+            {
+                state.arrayDrawn(location);
+            }
+            else
+            {
+                state.constant(location, values[(int)location - 1]);
+            }
         }
     }
 

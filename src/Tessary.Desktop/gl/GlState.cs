@@ -162,6 +162,9 @@ internal sealed class GlState
         }
     }
 
+    /// <summary>A draw reads vertex input 1 … 3 from an array: GL 3.3 leaves the input's constant value undefined after it.</summary>
+    public void arrayDrawn(uint location) => constants[location] = null;
+
     /// <summary>The constant value of vertex input 1 … 3 for draws whose mesh has no array for it.</summary>
     public void constant(uint location, Vector4 value)
     {
