@@ -13,9 +13,10 @@ namespace Tessary.Bench.Network;
 /// size is its own: the network installed, one frame at the working zoom, then Frame All and its first
 /// frame, the median of plain frames, and the median of frames after an evaluation (the evaluation
 /// itself untimed), each frame waited for to its last pixel. The C program then gets the count, the
-/// icons' texture size, their size and pitch on screen and the columns the case showed. The two take
-/// turns, three processes each below the limit and one at it, and the medians of their figures are
-/// printed side by side with the ratio.
+/// icons' texture size (held to the pixels the view lets the icons in sight hold together), their size
+/// and pitch on screen and the columns the case showed, and draws and renders all of them whether ours
+/// shows them or not. The two take turns, three processes each below the limit and one at it, and the
+/// medians of their figures are printed side by side with the ratio.
 /// </summary>
 public sealed class NetworkScaleBench : IBenchmark
 {
@@ -74,8 +75,9 @@ public sealed class NetworkScaleBench : IBenchmark
                 return;
             }
             ours.Add(output);
-            string[] shape = ["texW", "texH", "quadW", "quadH", "columns", "pitchX", "pitchY"];
-            string[] arguments = [count.ToString(CultureInfo.InvariantCulture), .. shape.Select(s => text(Program.figure(output, s) ?? 1)), text(rounds(count))];
+            (int w, int h) = referenceIcon(count, (int)(Program.figure(output, "texW") ?? 1), (int)(Program.figure(output, "texH") ?? 1));
+            string[] shape = ["quadW", "quadH", "columns", "pitchX", "pitchY"];
+            string[] arguments = [count.ToString(CultureInfo.InvariantCulture), text(w), text(h), .. shape.Select(s => text(Program.figure(output, s) ?? 1)), text(rounds(count))];
             (code, output, stderr) = Reference.OsdReference.run(reference, arguments);
             if (code != 0)
             {
@@ -85,8 +87,9 @@ public sealed class NetworkScaleBench : IBenchmark
             theirs.Add(output);
         }
         string first = ours[0];
-        report.note("icons, " + label, $"{text(Program.figure(first, "texW") ?? 0)} x {text(Program.figure(first, "texH") ?? 0)} pixels, " +
-            $"{text(Program.figure(first, "quadW") ?? 0)} x {text(Program.figure(first, "quadH") ?? 0)} on screen, {text(Program.figure(first, "iconsInSight") ?? 0)} boxes in sight");
+        (int rw, int rh) = referenceIcon(count, (int)(Program.figure(first, "texW") ?? 1), (int)(Program.figure(first, "texH") ?? 1));
+        report.note("icons, " + label, $"{text(Program.figure(first, "texW") ?? 0)} x {text(Program.figure(first, "texH") ?? 0)} pixels ({rw} x {rh} in the C program), " +
+            $"{text(Program.figure(first, "quadW") ?? 0)} x {text(Program.figure(first, "quadH") ?? 0)} on screen, {text(Program.figure(first, "boxesInSight") ?? 0)} boxes in sight, {text(Program.figure(first, "iconsShown") ?? 0)} showing an icon");
         foreach (string f in figures)
         {
             double a = median(ours, f), b = median(theirs, f);
@@ -94,6 +97,19 @@ public sealed class NetworkScaleBench : IBenchmark
             report.line(shown[f].what + ", " + label + ", bare GL", b, shown[f].unit);
             report.line(shown[f].what + ", " + label + ", ratio" + (count == 1000 && f is "plain" or "evaluation" ? " (goal at most 1.5)" : ""), a / b, "x");
         }
+    }
+
+    /// <summary>
+    /// The icon size the C program gets: ours, but that all its icons together hold no more pixels than the
+    /// network view lets the icons in sight hold (<see cref="RNetwork.iconScreens"/> screens). Where our
+    /// view shows one box over many, whose icon is as large as the screen asks, a texture that large for
+    /// each of them would ask for more memory than the machine has.
+    /// </summary>
+    private static (int w, int h) referenceIcon(int count, int w, int h)
+    {
+        double allowed = (double)RNetwork.iconScreens * 1280 * 800;
+        double scale = Math.Min(1, Math.Sqrt(allowed / ((double)count * w * h)));
+        return (Math.Max(1, (int)(w * scale)), Math.Max(1, (int)(h * scale)));
     }
 
     private static double median(List<string> outputs, string figure) =>
@@ -157,19 +173,27 @@ public sealed class NetworkScaleBench : IBenchmark
     }
 
     /// <summary>
-    /// What the reference program draws: the texture size most icons in sight have, their size on screen
-    /// (the icon quad spans twice its scale's y across and twice its x up), and the boxes' pitch on screen.
+    /// What the reference program draws: the icons' size on screen (an icon quad spans twice its scale's y
+    /// across and twice its x up) and the boxes' pitch there, and the texture size most icons shown have;
+    /// where the boxes are too small on screen for the view to show icons, the smallest icon it makes, of
+    /// the icons' proportions. Printed beside how many boxes are in sight and how many show an icon.
     /// </summary>
     private static void shape(RNetwork view, int columns, (float across, float down) pitch)
     {
-        List<RFunc> seen = view.funcList.Where(b => b.sceneObject.activeSelf && b.iconTexture != null).ToList();
-        print("iconsInSight", seen.Count);
-        if (seen.Count == 0)
+        List<RFunc> inSight = view.funcList.Where(b => b.sceneObject.activeSelf).ToList();
+        List<RFunc> shown = inSight.Where(b => b.iconTexture != null && b.funcImage.activeSelf).ToList();
+        print("boxesInSight", inSight.Count);
+        print("iconsShown", shown.Count);
+        // An icon placed once keeps its place in the box, shown or not.
+        RFunc? placed = shown.FirstOrDefault() ?? view.funcList.FirstOrDefault(b => b.iconTexture != null);
+        if (placed == null)
         {
             return;
         }
-        (int w, int h) = seen.GroupBy(b => (b.iconTexture!.width, b.iconTexture.height)).OrderByDescending(g => g.Count()).First().Key;
-        Vector3 scale = seen.First(b => b.iconTexture!.width == w && b.iconTexture.height == h).funcImage.localScale;
+        Vector3 scale = placed.funcImage.localScale;
+        (int w, int h) = shown.Count > 0
+            ? shown.GroupBy(b => (b.iconTexture!.width, b.iconTexture.height)).OrderByDescending(g => g.Count()).First().Key
+            : (RFunc.minIconWidth, Math.Max(1, (int)MathF.Round(RFunc.minIconWidth * scale.x / scale.y)));
         float ppu = view.pixelsPerUnit;
         print("texW", w);
         print("texH", h);

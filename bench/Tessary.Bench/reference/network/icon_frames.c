@@ -264,6 +264,10 @@ int main(int argc, char **argv)
     if (s.count < 1 || s.texW < 1 || s.texH < 1 || s.columns < 1 || rounds < 1) {
         return fail("usage", "COUNT, TEXW, TEXH, COLUMNS and ROUNDS must be at least 1");
     }
+    // The software renderer holds the textures in the process's memory.
+    if ((double)s.count * s.texW * s.texH * 4 > 4.0 * 1024 * 1024 * 1024) {
+        return fail("usage", "the icons' textures would take more than 4 GiB");
+    }
     const int width = 1280, height = 800;
     if (SDL_Init(SDL_INIT_VIDEO) != 0) {
         return fail("SDL_Init", SDL_GetError());
