@@ -9,9 +9,6 @@ namespace Tessary.Desktop.Gl;
 /// </summary>
 internal sealed class GlMesh : IDisposable
 {
-    /// <summary>Per-instance floats: a 4×4 placement, four Bezier points, a colour and the texture's place and range.</summary>
-    private const int instanceFloats = 16 + 7 * 4;
-
     private readonly GL gl;
     private readonly uint[] buffers = new uint[5];
     private readonly bool[] present = new bool[4];
@@ -131,20 +128,24 @@ internal sealed class GlMesh : IDisposable
         subMesh >= 0 && subMesh < counts.Length ? (offsets[subMesh] * (shortIndexes ? 2 : 4), counts[subMesh]) : (0, 0);
 
     /// <summary>
-    /// Writes the instances' placements, their "_p0" … "_p3" and colour (the value named colorName) and where
-    /// their texture lies; an instance without its own value of a name takes the material's (materialValue),
-    /// and all take the first texture place when there is one for all.
+    /// Writes the instances' placements and colour (the value named colorName), their "_p0" … "_p3" for a
+    /// kind bent along a curve, and where their texture lies for a textured draw; an instance without its
+    /// own value of a name takes the material's (materialValue), and all take the first texture place when
+    /// there is one for all. What a draw does not read is not written: a network's boxes and sockets are
+    /// hundreds of thousands of instances.
     /// </summary>
-    public unsafe void uploadInstances(GL g, ReadOnlySpan<Matrix4x4> matrices, InstanceValues? values, string colorName, Func<string, Vector4> materialValue, ReadOnlySpan<(Vector4 place, Vector4 range)> textures)
+    public unsafe void uploadInstances(GL g, ReadOnlySpan<Matrix4x4> matrices, InstanceValues? values, string colorName, Func<string, Vector4> materialValue, bool curved, ReadOnlySpan<(Vector4 place, Vector4 range)> textures)
     {
-        if (instancedVao == 0)
+        var layout = (curved, textures.Length > 0);
+        if (instancedVao == 0 || instanceLayout != layout)
         {
-            createInstancedVao(g);
+            createInstancedVao(g, layout);
         }
+        int floats = instanceFloats(layout);
         int n = matrices.Length;
-        if (instanceData.Length < n * instanceFloats)
+        if (instanceData.Length < n * floats)
         {
-            instanceData = new float[n * instanceFloats];
+            instanceData = new float[n * floats];
         }
         Vector4[]? p0 = array(values, "_p0"), p1 = array(values, "_p1"), p2 = array(values, "_p2"), p3 = array(values, "_p3");
         Vector4[]? color = array(values, colorName);
@@ -153,20 +154,28 @@ internal sealed class GlMesh : IDisposable
         Span<float> m = stackalloc float[16];
         for (int i = 0; i < n; i++)
         {
-            int at = i * instanceFloats;
+            int at = i * floats;
             matrices[i].copyColumnMajor(m);
             m.CopyTo(instanceData.AsSpan(at, 16));
-            put(at + 16, p0, i, f0);
-            put(at + 20, p1, i, f1);
-            put(at + 24, p2, i, f2);
-            put(at + 28, p3, i, f3);
-            put(at + 32, color, i, fc);
-            (Vector4 place, Vector4 range) = textures[textures.Length == n ? i : 0];
-            put(at + 36, null, i, place);
-            put(at + 40, null, i, range);
+            put(at + 16, color, i, fc);
+            at += 20;
+            if (curved)
+            {
+                put(at, p0, i, f0);
+                put(at + 4, p1, i, f1);
+                put(at + 8, p2, i, f2);
+                put(at + 12, p3, i, f3);
+                at += 16;
+            }
+            if (textures.Length > 0)
+            {
+                (Vector4 place, Vector4 range) = textures[textures.Length == n ? i : 0];
+                put(at, null, i, place);
+                put(at + 4, null, i, range);
+            }
         }
         g.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer);
-        g.BufferData<float>(BufferTargetARB.ArrayBuffer, instanceData.AsSpan(0, n * instanceFloats), BufferUsageARB.StreamDraw);
+        g.BufferData<float>(BufferTargetARB.ArrayBuffer, instanceData.AsSpan(0, n * floats), BufferUsageARB.StreamDraw);
     }
 
     private static Vector4[]? array(InstanceValues? values, string name) =>
@@ -181,8 +190,24 @@ internal sealed class GlMesh : IDisposable
         instanceData[at + 3] = v.w;
     }
 
-    private unsafe void createInstancedVao(GL g)
+    /// <summary>Floats of one instance: placement and colour, then the Bezier points and the texture's place and range where the draw reads them.</summary>
+    private static int instanceFloats((bool curved, bool textured) layout) => 20 + (layout.curved ? 16 : 0) + (layout.textured ? 8 : 0);
+
+    // What the instanced vertex arrays hold: Bezier points, a texture place.
+    private (bool curved, bool textured) instanceLayout;
+
+    /// <summary>
+    /// The instanced vertex arrays of the layout: the mesh's arrays, then per instance the placement (inputs
+    /// 4 … 7) and colour (12), and where the layout has them the Bezier points (8 … 11) and the texture's
+    /// place and range (13, 14). An input left out keeps a constant value, which its draw does not read.
+    /// </summary>
+    private unsafe void createInstancedVao(GL g, (bool curved, bool textured) layout)
     {
+        if (instancedVao != 0)
+        {
+            g.DeleteVertexArray(instancedVao);
+        }
+        instanceLayout = layout;
         instancedVao = g.GenVertexArray();
         instanceBuffer = instanceBuffer != 0 ? instanceBuffer : g.GenBuffer();
         g.BindVertexArray(instancedVao);
@@ -199,12 +224,21 @@ internal sealed class GlMesh : IDisposable
         }
         g.BindBuffer(BufferTargetARB.ElementArrayBuffer, buffers[4]);
         g.BindBuffer(BufferTargetARB.ArrayBuffer, instanceBuffer);
-        for (uint k = 0; k < 11; k++)
+        var inputs = new List<uint> { 4, 5, 6, 7, 12 };
+        if (layout.curved)
         {
-            uint loc = 4 + k;
-            g.EnableVertexAttribArray(loc);
-            g.VertexAttribPointer(loc, 4, VertexAttribPointerType.Float, false, instanceFloats * sizeof(float), (void*)(k * 4 * sizeof(float)));
-            g.VertexAttribDivisor(loc, 1);
+            inputs.AddRange([8, 9, 10, 11]);
+        }
+        if (layout.textured)
+        {
+            inputs.AddRange([13, 14]);
+        }
+        uint stride = (uint)(instanceFloats(layout) * sizeof(float));
+        for (int k = 0; k < inputs.Count; k++)
+        {
+            g.EnableVertexAttribArray(inputs[k]);
+            g.VertexAttribPointer(inputs[k], 4, VertexAttribPointerType.Float, false, stride, (void*)(k * 4 * sizeof(float)));
+            g.VertexAttribDivisor(inputs[k], 1);
         }
         g.BindVertexArray(0);
     }

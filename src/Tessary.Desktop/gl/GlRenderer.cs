@@ -392,7 +392,8 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
             // Per-instance line and marker colours replace the vertex colours, as a material's "_Color0" does.
             p.program.set(p.useColor0, 1);
         }
-        gm.uploadInstances(gl, d.matrices.AsSpan(0, d.count), d.values, color, n => valueOf(d.material, n), [samplingOf(d.material.mainTexture)]);
+        ReadOnlySpan<(Vector4, Vector4)> texture = sampled(d.material.mainTexture) != 0 ? [samplingOf(d.material.mainTexture)] : [];
+        gm.uploadInstances(gl, d.matrices.AsSpan(0, d.count), d.values, color, n => valueOf(d.material, n), curved(d.material.shader), texture);
         // Making the instanced vertex arrays binds them and leaves none bound.
         state.forgetVertexArray();
         state.bindVertexArray(gm.instancedVao);
@@ -426,6 +427,9 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         return end;
     }
 
+    // The kinds whose vertices follow a Bezier curve from "_p0" … "_p3".
+    private static bool curved(ShaderKind kind) => kind is ShaderKind.tubeOrtho or ShaderKind.tubePersp or ShaderKind.iconTube or ShaderKind.wire;
+
     // The texture a draw of that main texture binds; 0 for none.
     private uint sampled(Texture? texture) => texture == null || texture.isDestroyed ? 0 : textureFor(texture);
 
@@ -456,7 +460,7 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         GlMesh gm = meshFor(first.mesh!);
         applyState(m, first.mirrored);
         use(p, m, Matrix4x4.identity, frame);
-        gm.uploadInstances(gl, alikeWorlds.AsSpan(0, n), null, colorName(m.shader), name => valueOf(m, name), alikeTextures.AsSpan(0, n));
+        gm.uploadInstances(gl, alikeWorlds.AsSpan(0, n), null, colorName(m.shader), name => valueOf(m, name), curved(m.shader), sampled(m.mainTexture) != 0 ? alikeTextures.AsSpan(0, n) : []);
         // Making the instanced vertex arrays binds them and leaves none bound.
         state.forgetVertexArray();
         state.bindVertexArray(gm.instancedVao);
