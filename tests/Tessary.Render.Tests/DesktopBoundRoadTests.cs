@@ -12,9 +12,11 @@ public class DesktopBoundRoadTests
     // Inside the two minutes a test may take.
     private static readonly TimeSpan timeLimit = TimeSpan.FromSeconds(110);
 
-    [Theory(Skip = "in this renderer alone the road takes 3 minutes on the grid and half an hour stacked, and grows the app by 1.9 GiB on the grid: every box in sight still draws its sockets and labels, and stacked boxes all draw over one another (bench \"desktop road\")")]
-    [InlineData("grid")]
+    [Theory]
     [InlineData("onePlace")]
+    // Each of the road's frames draws every box's sockets and labels, 1.4 s a frame here: the road takes
+    // about 100 s, too near the two minutes a test may take on a shared machine (bench "desktop road").
+    [InlineData("grid", Skip = "the road takes about 100 s while every box framed whole draws its sockets and labels")]
     public void at_the_node_limit_the_desktop_road_grows_the_app_by_less_than_a_phone_can_spare(string layout)
     {
         (int? code, string output, string errors) = NodeBoundRoad.runChild(typeof(DesktopBoundRoad).Assembly.Location, timeLimit, DesktopBoundRoad.argument, layout);
