@@ -113,8 +113,10 @@ internal sealed partial class GlRenderer
         bool set = false;
         for (int from = first; from < end;)
         {
-            // Taking a glyph may fill the atlas, which then starts afresh: the part is gathered again with it.
-            int generation, glyphs, to;
+            // Taking a glyph may fill the atlas, which then starts afresh and moves the glyphs taken before:
+            // the part is gathered once more from the fresh atlas. A part whose glyphs alone overfill it
+            // stays as gathered the second time.
+            int generation, glyphs, to, passes = 0;
             do
             {
                 generation = atlas.generation;
@@ -124,7 +126,7 @@ internal sealed partial class GlRenderer
                     glyphs = placeGlyphs(list[to].text!, list[to].world, glyphs);
                 }
             }
-            while (generation != atlas.generation);
+            while (generation != atlas.generation && ++passes < 2);
             from = to;
             if (glyphs == 0)
             {
