@@ -10,6 +10,7 @@
 
 #include <SDL.h>
 #include <GL/glcorearb.h>
+#include "../gl_calls.h"
 #include <fontconfig/fontconfig.h>
 #include <ft2build.h>
 #include FT_FREETYPE_H
@@ -21,63 +22,6 @@
 #define ATLAS 1024
 #define MAX_ICONS 8
 
-static PFNGLCREATESHADERPROC glCreateShader_;
-static PFNGLSHADERSOURCEPROC glShaderSource_;
-static PFNGLCOMPILESHADERPROC glCompileShader_;
-static PFNGLGETSHADERIVPROC glGetShaderiv_;
-static PFNGLCREATEPROGRAMPROC glCreateProgram_;
-static PFNGLATTACHSHADERPROC glAttachShader_;
-static PFNGLLINKPROGRAMPROC glLinkProgram_;
-static PFNGLGETPROGRAMIVPROC glGetProgramiv_;
-static PFNGLDELETESHADERPROC glDeleteShader_;
-static PFNGLUSEPROGRAMPROC glUseProgram_;
-static PFNGLGETUNIFORMLOCATIONPROC glGetUniformLocation_;
-static PFNGLUNIFORM1IPROC glUniform1i_;
-static PFNGLUNIFORM2FPROC glUniform2f_;
-static PFNGLUNIFORM4FPROC glUniform4f_;
-static PFNGLGENVERTEXARRAYSPROC glGenVertexArrays_;
-static PFNGLBINDVERTEXARRAYPROC glBindVertexArray_;
-static PFNGLGENBUFFERSPROC glGenBuffers_;
-static PFNGLBINDBUFFERPROC glBindBuffer_;
-static PFNGLBUFFERDATAPROC glBufferData_;
-static PFNGLENABLEVERTEXATTRIBARRAYPROC glEnableVertexAttribArray_;
-static PFNGLVERTEXATTRIBPOINTERPROC glVertexAttribPointer_;
-static PFNGLGENTEXTURESPROC glGenTextures_;
-static PFNGLBINDTEXTUREPROC glBindTexture_;
-static PFNGLTEXIMAGE2DPROC glTexImage2D_;
-static PFNGLTEXSUBIMAGE2DPROC glTexSubImage2D_;
-static PFNGLTEXPARAMETERIPROC glTexParameteri_;
-static PFNGLPIXELSTOREIPROC glPixelStorei_;
-static PFNGLACTIVETEXTUREPROC glActiveTexture_;
-static PFNGLVIEWPORTPROC glViewport_;
-static PFNGLCLEARCOLORPROC glClearColor_;
-static PFNGLCLEARPROC glClear_;
-static PFNGLENABLEPROC glEnable_;
-static PFNGLDISABLEPROC glDisable_;
-static PFNGLBLENDFUNCPROC glBlendFunc_;
-static PFNGLSCISSORPROC glScissor_;
-static PFNGLDRAWARRAYSPROC glDrawArrays_;
-static PFNGLREADPIXELSPROC glReadPixels_;
-
-static int fail(const char *what, const char *why)
-{
-    fprintf(stderr, "%s: %s\n", what, why ? why : "");
-    return 1;
-}
-
-static int load(void)
-{
-#define L(name) if (!(name##_ = SDL_GL_GetProcAddress(#name))) return 0
-    L(glCreateShader); L(glShaderSource); L(glCompileShader); L(glGetShaderiv); L(glCreateProgram);
-    L(glAttachShader); L(glLinkProgram); L(glGetProgramiv); L(glDeleteShader); L(glUseProgram);
-    L(glGetUniformLocation); L(glUniform1i); L(glUniform2f); L(glUniform4f); L(glGenVertexArrays);
-    L(glBindVertexArray); L(glGenBuffers); L(glBindBuffer); L(glBufferData); L(glEnableVertexAttribArray);
-    L(glVertexAttribPointer); L(glGenTextures); L(glBindTexture); L(glTexImage2D); L(glTexSubImage2D);
-    L(glTexParameteri); L(glPixelStorei); L(glActiveTexture); L(glViewport); L(glClearColor); L(glClear);
-    L(glEnable); L(glDisable); L(glBlendFunc); L(glScissor); L(glDrawArrays); L(glReadPixels);
-#undef L
-    return 1;
-}
 
 static const char *vertexSource =
     "#version 330 core\n"
@@ -102,16 +46,6 @@ static const char *fragmentSource =
     "    else if (uMode == 2) fragColor = vec4(uColor.rgb, uColor.a * texture(uTexture, vUv).r);\n"
     "    else fragColor = uColor;\n"
     "}\n";
-
-static GLuint compile(GLenum type, const char *source)
-{
-    GLuint s = glCreateShader_(type);
-    GLint ok = 0;
-    glShaderSource_(s, 1, &source, NULL);
-    glCompileShader_(s);
-    glGetShaderiv_(s, GL_COMPILE_STATUS, &ok);
-    return ok ? s : 0;
-}
 
 // One glyph of the texture: its place there and its offset from the pen, in pixels.
 typedef struct { int x, y, w, h, left, top, advance; } Glyph;
