@@ -13,17 +13,6 @@ namespace Tessary.Bench;
 /// </summary>
 public sealed class NodeBoundRoadBench : IBenchmark
 {
-    private static readonly Dictionary<string, string> stepNames = new()
-    {
-        ["open"] = "open from the main menu, until every box is drawn",
-        ["frameAll"] = "Frame All",
-        ["frame"] = "one frame after Frame All",
-        ["clone"] = "clone of one node",
-        ["undo"] = "undo from the bar",
-        ["redo"] = "redo from the bar",
-        ["save"] = "save from the main menu",
-    };
-
     public string name => "node bound road";
 
     public void run(Report report)
@@ -39,27 +28,13 @@ public sealed class NodeBoundRoadBench : IBenchmark
 
     private static void runLayout(Report report, string layout)
     {
-        string on = layout == "grid" ? "on a grid" : "all at one place";
         (int code, string stdout, string stderr) = Program.runSelf(NodeBoundRoad.argument, layout);
         if (code != 0)
         {
-            Console.WriteLine("node bound road " + on + ": the measured process failed (" + code + "): " + stderr);
+            Console.WriteLine("node bound road " + RoadFigures.on(layout) + ": the measured process failed (" + code + "): " + stderr);
             return;
         }
-        double figure(string n) => NodeBoundRoad.figure(stdout, n) ?? double.NaN;
-        report.line(on + ", resident size before the open", figure("base"), "MiB");
-        foreach (string step in NodeBoundRoad.steps)
-        {
-            report.line(on + ", time, " + stepNames[step], figure(step + "Ms"), "ms");
-            report.line(on + ", peak resident size, " + stepNames[step], figure(step + "Peak"), "MiB");
-        }
-        if (NodeBoundRoad.steps.Any(s => figure(s + "PeakReset") != 1))
-        {
-            report.note("peak resident sizes", "since the process started: the kernel would not reset the peak");
-        }
-        report.line(on + ", time of the road", NodeBoundRoad.steps.Sum(s => figure(s + "Ms")), "ms");
-        report.line(on + ", peak resident size of the road", NodeBoundRoad.steps.Max(s => figure(s + "Peak")), "MiB");
-        report.line(on + ", growth of the app over the road", NodeBoundRoad.growth(stdout), "MiB");
+        RoadFigures.print(report, layout, stdout, NodeBoundRoad.steps);
         report.note("machine load", Report.load());
     }
 }
