@@ -17,10 +17,7 @@ public class MeshCopyTests
     public void a_mesh_made_after_one_was_destroyed_draws_its_own_geometry()
     {
         using DesktopApp app = Offscreen.open(300, 100, 1f);
-        Camera camera = new SceneObject("camera") { position = new Vector3(0f, 0f, -10f) }.addComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = 0.5f;
-        camera.backgroundColor = Color.black;
+        Offscreen.orthoCamera(0.5f);
         var shown = new SceneObject("shown");
         MeshHolder holder = shown.addComponent<MeshHolder>();
         shown.addComponent<MeshRenderer>().sharedMaterial = new Material(ShaderKind.unlitColor) { color = new Color(1f, 0f, 0f), cull = CullSide.off };

@@ -15,6 +15,16 @@ internal static class Offscreen
         return app;
     }
 
+    /// <summary>A camera 10 before the plane z = 0 looking along +z: orthographic, size units up from the middle, black behind.</summary>
+    public static Camera orthoCamera(float size)
+    {
+        Camera c = new SceneObject("camera") { position = new Vector3(0f, 0f, -10f) }.addComponent<Camera>();
+        c.orthographic = true;
+        c.orthographicSize = size;
+        c.backgroundColor = Color.black;
+        return c;
+    }
+
     /// <summary>The pixel at screen coordinates from the bottom left of a picture whose rows run from the top.</summary>
     public static Color32 pixel(Texture picture, int x, int y) => picture.getPixel(x, picture.height - 1 - y);
 

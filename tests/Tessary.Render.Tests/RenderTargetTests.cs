@@ -30,16 +30,6 @@ public class RenderTargetTests
         return o;
     }
 
-    /// <summary>The screen's camera: orthographic, one unit a hundred pixels, black behind.</summary>
-    private static Camera screenCamera(int height)
-    {
-        Camera c = new SceneObject("camera") { position = new Vector3(0f, 0f, -10f) }.addComponent<Camera>();
-        c.orthographic = true;
-        c.orthographicSize = height / 200f;
-        c.backgroundColor = Color.black;
-        return c;
-    }
-
     /// <summary>A camera that fills the target with the colour and draws nothing else.</summary>
     private static Camera filling(RenderTexture target, Color color)
     {
@@ -54,7 +44,7 @@ public class RenderTargetTests
     public void targets_of_one_size_show_and_read_back_only_their_own_pixels_to_their_edges()
     {
         using DesktopApp app = Offscreen.open(400, 200, 1f);
-        screenCamera(200);
+        Offscreen.orthoCamera(1f);
         Color[] colors = [new(1f, 0f, 0f), new(0f, 0f, 1f), new(0f, 1f, 0f)];
         // Three targets of one size side by side on the screen, each 120 pixels for its 64 across, drawn
         // with one mesh and materials alike but for the target, as a network's icons are.
@@ -88,7 +78,7 @@ public class RenderTargetTests
     public void a_destroyed_render_target_gives_its_gpu_memory_back_within_two_frames()
     {
         using DesktopApp app = Offscreen.open(300, 200, 1f);
-        screenCamera(200);
+        Offscreen.orthoCamera(1f);
         app.frame(1f / 60f);
         long before = app.renderTargetBytes;
         var target = new RenderTexture(256, 256, 24);
@@ -105,7 +95,7 @@ public class RenderTargetTests
     public void an_icon_given_up_and_rendered_again_at_its_size_takes_the_place_of_the_old_one()
     {
         using DesktopApp app = Offscreen.open(300, 200, 1f);
-        screenCamera(200);
+        Offscreen.orthoCamera(1f);
         var material = new Material(ShaderKind.picture) { cull = CullSide.off };
         shown(square(0.8f), 0f, 0f, material);
         Camera icon = filling(new RenderTexture(256, 256, 24), new Color(1f, 0f, 0f));

@@ -23,10 +23,7 @@ public class TextRunRenderTests
     public void a_text_whose_glyph_was_taken_before_the_glyph_atlas_filled_in_the_same_run_shows_its_glyph()
     {
         using DesktopApp app = Offscreen.open(200, 200, 1f);
-        Camera camera = new SceneObject("camera") { position = new Vector3(0f, 0f, -10f) }.addComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = 2f;
-        camera.backgroundColor = Color.black;
+        Offscreen.orthoCamera(2f);
         // A frame fills most of the atlas; in the next, a full block in sight is taken first and then more
         // glyphs than the atlas has room left for, out of sight, so the atlas starts afresh in the run.
         Text3d block = text("", 0f);
@@ -43,10 +40,7 @@ public class TextRunRenderTests
     public void a_run_of_more_distinct_glyphs_than_the_glyph_atlas_holds_is_drawn_in_one_frame()
     {
         using DesktopApp app = Offscreen.open(200, 200, 1f);
-        Camera camera = new SceneObject("camera") { position = new Vector3(0f, 0f, -10f) }.addComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = 2f;
-        camera.backgroundColor = Color.black;
+        Offscreen.orthoCamera(2f);
         text(distinct(0x100, 1200), 1000f);
         text("\u2588", 0f);
         app.frame(1f / 60f);
