@@ -1,5 +1,6 @@
-// What the reference programs share: the OpenGL 3.3 calls they make, taken from the context SDL2 made
-// current, a failure's one line, and the compiling of a shader. Include it after SDL.h and glcorearb.h.
+// What the reference programs share: the window and its OpenGL 3.3 core context, the calls they make,
+// taken from that context, a failure's one line, and the compiling of a shader. Include it after SDL.h
+// and glcorearb.h.
 
 #ifndef GL_CALLS_H
 #define GL_CALLS_H
@@ -86,6 +87,32 @@ static GLuint compile(GLenum type, const char *source)
     glCompileShader_(s);
     glGetShaderiv_(s, GL_COMPILE_STATUS, &ok);
     return ok ? s : 0;
+}
+
+// SDL's video, a window of that size made with the flags beside SDL_WINDOW_OPENGL, and an OpenGL 3.3 core
+// context made current with the calls loaded; 0, with the failure's line, when one of them fails.
+static SDL_GLContext openContext(const char *title, int width, int height, Uint32 flags, SDL_Window **window)
+{
+    if (SDL_Init(SDL_INIT_VIDEO) != 0) {
+        fail("SDL_Init", SDL_GetError());
+        return 0;
+    }
+    SDL_GL_SetAttribute(SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+    SDL_GL_SetAttribute(SDL_GL_CONTEXT_MINOR_VERSION, 3);
+    SDL_GL_SetAttribute(SDL_GL_CONTEXT_PROFILE_MASK, SDL_GL_CONTEXT_PROFILE_CORE);
+    SDL_GL_SetAttribute(SDL_GL_DOUBLEBUFFER, 1);
+    SDL_GL_SetAttribute(SDL_GL_DEPTH_SIZE, 24);
+    *window = SDL_CreateWindow(title, SDL_WINDOWPOS_UNDEFINED, SDL_WINDOWPOS_UNDEFINED, width, height, SDL_WINDOW_OPENGL | flags);
+    if (!*window) {
+        fail("SDL_CreateWindow", SDL_GetError());
+        return 0;
+    }
+    SDL_GLContext context = SDL_GL_CreateContext(*window);
+    if (!context || SDL_GL_MakeCurrent(*window, context) != 0 || !load()) {
+        fail("OpenGL 3.3 context", SDL_GetError());
+        return 0;
+    }
+    return context;
 }
 
 #endif

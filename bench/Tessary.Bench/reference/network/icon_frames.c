@@ -197,22 +197,10 @@ int main(int argc, char **argv)
         return fail("usage", "the icons' textures would take more than 4 GiB");
     }
     const int width = 1280, height = 800;
-    if (SDL_Init(SDL_INIT_VIDEO) != 0) {
-        return fail("SDL_Init", SDL_GetError());
-    }
-    SDL_GL_SetAttribute(SDL_GL_CONTEXT_MAJOR_VERSION, 3);
-    SDL_GL_SetAttribute(SDL_GL_CONTEXT_MINOR_VERSION, 3);
-    SDL_GL_SetAttribute(SDL_GL_CONTEXT_PROFILE_MASK, SDL_GL_CONTEXT_PROFILE_CORE);
-    SDL_GL_SetAttribute(SDL_GL_DOUBLEBUFFER, 1);
-    SDL_GL_SetAttribute(SDL_GL_DEPTH_SIZE, 24);
-    SDL_Window *window = SDL_CreateWindow("icons", SDL_WINDOWPOS_UNDEFINED, SDL_WINDOWPOS_UNDEFINED, width, height,
-                                          SDL_WINDOW_OPENGL | SDL_WINDOW_HIDDEN);
-    if (!window) {
-        return fail("SDL_CreateWindow", SDL_GetError());
-    }
-    SDL_GLContext context = SDL_GL_CreateContext(window);
-    if (!context || SDL_GL_MakeCurrent(window, context) != 0 || !load()) {
-        return fail("OpenGL 3.3 context", SDL_GetError());
+    SDL_Window *window = NULL;
+    SDL_GLContext context = openContext("icons", width, height, SDL_WINDOW_HIDDEN, &window);
+    if (!context) {
+        return 1;
     }
     SDL_GL_SetSwapInterval(0);
 
