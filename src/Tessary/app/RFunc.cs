@@ -8,7 +8,9 @@ namespace Tessary.App;
 /// output that the box owns, sized from the icon's width on screen: it is rendered again when the node's
 /// version moves, the box is bound to another node, the icon's place changes or the zoom leaves its size
 /// behind, reused while its pixel size stays and freed with the box. A box drawn too small on screen for
-/// an icon shows none and renders none until it is drawn large enough. A box whose entry in the display
+/// an icon shows none and renders none until it is drawn large enough; so too its sockets, and its name,
+/// socket labels and data-kind icons, each below the size at which it can be seen, while its fill and
+/// frame are drawn at any size. A box whose entry in the display
 /// model and whose view (names or icons, sizes, font, colours, words) are as when it was last drawn is
 /// left as it is, so a frame in which nothing changed costs next to nothing a box.
 /// </summary>
@@ -41,6 +43,20 @@ public class RFunc : Component
     /// large network whole makes tens of thousands of them.
     /// </summary>
     public const float minIconPixels = (float)minIconWidth / iconSupersample;
+
+    /// <summary>
+    /// Screen pixels across below which a box draws no sockets. A socket narrower is a dot on the frame in
+    /// which neither its shape (round or square) nor its ring around the state's colour can be told, while
+    /// each still costs its disk and ring, and framing a large network whole makes hundreds of thousands.
+    /// </summary>
+    public const float minSocketPixels = 2f;
+
+    /// <summary>
+    /// Screen pixels of the view's text size below which a box draws no name, socket labels or data-kind
+    /// icons, which stand at that size. Smaller, a letter is a pixel or two tall, a word a smear no one can
+    /// read and a data kind's picture a dot of its colours.
+    /// </summary>
+    public const float minTextPixels = 4f;
 
     /// <summary>How many times its width an icon is tall at most; taller places get a squeezed picture rather than a huge texture.</summary>
     public const int maxIconAspect = 8;
@@ -109,10 +125,13 @@ public class RFunc : Component
     private readonly List<SocketLabel> placeLabels = new();
     private (float x, float y, float a, float b) placeFound;
 
-    /// <summary>Everything beside its own entry that the drawing of a box follows.</summary>
+    /// <summary>
+    /// Everything beside its own entry that the drawing of a box follows, down to whether the zoom leaves
+    /// sockets and texts large enough to draw.
+    /// </summary>
     internal readonly record struct ViewLook(
         YRenderType render, YViewType view, float text, float socket, FontMetrics metrics, Color name, Color fill, Color frame,
-        Color frameHi, Color info, PlanMaterials? plan, ZuiTranslationBoss? words, string? language, object? kinds);
+        Color frameHi, Color info, PlanMaterials? plan, ZuiTranslationBoss? words, string? language, object? kinds, bool sockets, bool texts);
 
     // The entry changed since the box was last drawn.
     private bool stale = true;
@@ -254,23 +273,32 @@ public class RFunc : Component
     // The first box makes the colour caches.
     private static Color colorOf(ZuiColorCache? c) => c?.color ?? default;
 
-    /// <summary>The look of the view this frame.</summary>
-    internal static ViewLook viewLook()
+    /// <summary>The look of the view this frame at that zoom.</summary>
+    internal static ViewLook viewLook(float pixelsPerUnit)
     {
         YSizesNetwork sizes = YEditNetwork.sizesNetwork;
         ZuiTranslationBoss? words = ZuiTranslationBoss.instance;
         return new ViewLook(
             Main.editor.renderType, Main.editor.network.viewType, sizes.funcText, sizes.socket, TextLayout.metrics, colorOf(colorText),
             colorOf(colorFunc), colorOf(colorFrame), colorOf(colorFrameHi), RSocket.infoColor, Main.sPlanMaterials, words, words?.language,
-            Main.dataTypeTexDic);
+            Main.dataTypeTexDic, socketsFit(pixelsPerUnit), textsFit(pixelsPerUnit));
     }
+
+    // A zoom of 0 is unknown and draws everything, as it makes icons their largest.
+    private static bool drawnAtLeast(float size, float pixelsPerUnit, float pixels) => !(pixelsPerUnit > 0f) || size * pixelsPerUnit >= pixels;
+
+    /// <summary>Sockets are drawn at least <see cref="minSocketPixels"/> across at that zoom.</summary>
+    public static bool socketsFit(float pixelsPerUnit) => drawnAtLeast(2f * YEditNetwork.sizesNetwork.socket, pixelsPerUnit, minSocketPixels);
+
+    /// <summary>The view's texts are drawn at least <see cref="minTextPixels"/> tall at that zoom.</summary>
+    public static bool textsFit(float pixelsPerUnit) => drawnAtLeast(YEditNetwork.sizesNetwork.funcText, pixelsPerUnit, minTextPixels);
 
     /// <summary>
     /// Draws the box from its display entry, rendering the icon first when the node changed since and the
     /// box is drawn large enough to show one. A box whose entry and view are as when it was last drawn
     /// only has its icon looked at, which the zoom and the node's version decide.
     /// </summary>
-    public void refreshRender() => draw(viewLook(), -1);
+    public void refreshRender() => draw(viewLook(pixelsPerUnit), -1);
 
     /// <summary>
     /// Drawing the box again would change nothing: it was drawn at this look of the view (the view's count
@@ -319,23 +347,19 @@ public class RFunc : Component
         {
             stale = false;
             drawnLook = view;
-            drawParts(f);
+            drawParts(f, view);
             // Placed whether it shows or not, so the quad always tells how large the icon is drawn.
             placeIcon(iconAt);
         }
         return iconTexture != before;
     }
 
-    private void drawParts(YNetInfo.Func f)
+    private void drawParts(YNetInfo.Func f, in ViewLook view)
     {
         YSizesNetwork sizes = YEditNetwork.sizesNetwork;
-        bool names = Main.editor.renderType == YRenderType.text;
+        bool names = view.render == YRenderType.text && view.texts;
         text.sceneObject.setActive(names);
         mesh.setActive(true);
-        foreach (RSocket s in sockets)
-        {
-            s.sceneObject.setActive(true);
-        }
 
         place(sceneObject, new Vector3(f.pos.x, f.pos.y, 0f));
         if (sceneObject.localRotation != Quaternion.identity)
@@ -512,7 +536,7 @@ public class RFunc : Component
     }
 
     /// <summary>An icon b wide (half) is drawn at least <see cref="minIconPixels"/> across at the view's zoom, or the zoom is unknown.</summary>
-    public bool iconFits(float b) => b > 0f && (!(pixelsPerUnit > 0f) || 2f * b * pixelsPerUnit >= minIconPixels);
+    public bool iconFits(float b) => b > 0f && drawnAtLeast(2f * b, pixelsPerUnit, minIconPixels);
 
     /// <summary>
     /// The texture width for an icon b wide (half) at the view's zoom: the smallest power of two from
@@ -608,16 +632,30 @@ public class RFunc : Component
         }
     }
 
-    /// <summary>One socket object per socket of the node in the connections view, none in the list view; each draws its socket.</summary>
+    /// <summary>
+    /// One socket object per socket of the node in the connections view, none in the list view; each draws
+    /// its socket with what the zoom leaves large enough to see. Where that is nothing, the box makes no
+    /// socket objects and hides those it has, which zooming in shows again.
+    /// </summary>
     public void updateSockets()
     {
         YNetInfo.Func f = netInfo!.funcs[ifunc];
         bool list = Main.editor.network.viewType == YViewType.list;
+        bool shapes = socketsFit(pixelsPerUnit), texts = textsFit(pixelsPerUnit);
+        if (!list && !shapes && !texts)
+        {
+            foreach (RSocket s in sockets)
+            {
+                s.sceneObject.setActive(false);
+            }
+            return;
+        }
         int count = list ? 0 : f.inSockets.Count + f.outSockets.Count;
         TemplateCopies.fit(sockets, count, socket, sceneObject, "socket_", o => o.getComponent<RSocket>()!);
         for (int i = 0; i < count; i++)
         {
-            sockets[i].update(i < f.inSockets.Count ? f.inSockets[i] : f.outSockets[i - f.inSockets.Count]);
+            sockets[i].sceneObject.setActive(true);
+            sockets[i].update(i < f.inSockets.Count ? f.inSockets[i] : f.outSockets[i - f.inSockets.Count], shapes, texts);
         }
     }
 }

@@ -171,7 +171,7 @@ public class RNetwork : Component
         {
             bind(funcs, count);
         }
-        RFunc.ViewLook now = RFunc.viewLook();
+        RFunc.ViewLook now = RFunc.viewLook(pixelsPerUnit);
         if (now != look || lookStamp == 0)
         {
             look = now;

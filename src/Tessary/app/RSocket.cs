@@ -83,13 +83,32 @@ public class RSocket : Component
         iconMaterials.Clear();
     }
 
-    /// <summary>Draws one socket of the display model.</summary>
-    public void update(YNetInfo.Socket s)
+    /// <summary>
+    /// Draws one socket of the display model: its shape unless shape is false, its labels or data-kind
+    /// icon unless texts is false (the box is drawn too small for them to be seen).
+    /// </summary>
+    public void update(YNetInfo.Socket s, bool shape = true, bool texts = true)
     {
         YSizesNetwork sizes = YEditNetwork.sizesNetwork;
         bool square = s.desc.isArray;
-        meshSquare?.setActive(square);
-        meshRound?.setActive(!square);
+        meshSquare?.setActive(shape && square);
+        meshRound?.setActive(shape && !square);
+        if (shape)
+        {
+            drawShape(s, square, sizes);
+        }
+        if (!texts)
+        {
+            label?.sceneObject.setActive(false);
+            lowerLabel?.sceneObject.setActive(false);
+            dataTypeIcon?.setActive(false);
+            return;
+        }
+        drawTexts(s, sizes);
+    }
+
+    private void drawShape(YNetInfo.Socket s, bool square, YSizesNetwork sizes)
+    {
         SceneObject shape = square ? meshSquare ??= part("square", squareMesh) : meshRound ??= part("round", roundMesh);
         Vector3 e = (square ? squareMesh : roundMesh).bounds.extents;
         Vector3 box = sceneObject.parent!.localPosition;
@@ -109,7 +128,11 @@ public class RSocket : Component
         {
             r.sharedMaterials = [matArray[0], matArray[1]];
         }
+    }
 
+    private void drawTexts(YNetInfo.Socket s, YSizesNetwork sizes)
+    {
+        Vector3 box = sceneObject.parent!.localPosition;
         float t = sizes.funcText;
         bool output = s.dir.x > 0f;
         var textScale = new Vector3(t, t, t);
