@@ -1,3 +1,4 @@
+using Tessary.Tests.Network;
 using static Tessary.Tests.App.NetworkShowcase;
 
 namespace Tessary.Tests.App;
@@ -410,5 +411,82 @@ public class NetworkDrawingTests : NetworkViewTest
         }
         Assert.Same(net.funcList[0], box(0).source);
         Assert.True(box(0).iconTexture != null && box(0).renderVersion == net.funcList[0].version);
+    }
+
+    /// <summary>
+    /// What of its sockets and texts each box in sight draws, checked against what its size on screen
+    /// lets a user see: each socket's shape once sockets are drawn at least the smallest size that shows
+    /// one, each socket's label (names) or data-kind icon (icons) and the box's name (names) once the
+    /// view's text is at least the smallest size that can be read. A box that draws none has no socket
+    /// object shown, so the draw list does not see them. Returns the count of boxes in sight.
+    /// </summary>
+    private int checkDetail(YRenderType render, string when)
+    {
+        YSizesNetwork sizes = YEditNetwork.sizesNetwork;
+        bool shapes = 2f * sizes.socket * view.pixelsPerUnit >= RFunc.minSocketPixels;
+        bool texts = sizes.funcText * view.pixelsPerUnit >= RFunc.minTextPixels;
+        List<RFunc> seen = view.funcList.Where(b => b.sceneObject.activeSelf).ToList();
+        foreach (RFunc b in seen)
+        {
+            YNetInfo.Func f = info.funcs[b.ifunc];
+            string what = $"{when}, box {b.ifunc} at {view.pixelsPerUnit} pixels a unit";
+            Assert.True(shown(b.mesh), what);
+            Assert.Equal(texts && render == YRenderType.text, shown(b.text.sceneObject));
+            if (shapes || texts)
+            {
+                Assert.Equal(f.inSockets.Count + f.outSockets.Count, b.sockets.Count);
+            }
+            foreach (RSocket s in b.sockets)
+            {
+                Assert.True(shapes == shown(s.meshRound), what);
+                Assert.True(texts == shown(render == YRenderType.text ? s.label?.sceneObject : s.dataTypeIcon), what);
+            }
+        }
+        return seen.Count;
+    }
+
+    /// <summary>
+    /// 1400 cube generators framed whole from the bar are each under two pixels wide: every box draws its
+    /// fill and frame but no socket, label, data-kind icon or name, shows none of its socket objects, and
+    /// the draw list holds no text and no socket. The wheel turned in over the window, through the pointer routing,
+    /// the sockets and then the texts show as soon as they are drawn large enough to be seen, and at the
+    /// last steps every box in sight shows them all; turned out again, they go.
+    /// </summary>
+    [Theory]
+    [InlineData(YRenderType.text)]
+    [InlineData(YRenderType.icon)]
+    public void boxes_too_small_to_show_sockets_and_texts_draw_none_until_the_wheel_brings_them_near(YRenderType render)
+    {
+        Main.editor.setRenderType(render);
+        YNetwork net = NodeBuilders.cubeGrid(1400, 700);
+        net.processAll();
+        Main.editor.setSource(net);
+        NetworkEditorRoads.tapInstant(app, YActionInstant.showAll);
+        app.frames();
+        float wide = info.funcs[0].size.x * view.pixelsPerUnit;
+        Assert.True(wide > 0.5f && wide < 2f, $"boxes {wide} pixels wide");
+        int framed = checkDetail(render, "Frame All");
+        Assert.True(framed > 1300, $"{framed} boxes in sight");
+        Assert.All(view.funcList, b => Assert.DoesNotContain(b.sockets, s => s.sceneObject.activeSelf));
+        List<DrawItem> drawn = draws();
+        Assert.DoesNotContain(drawn, d => d.text != null || d.mesh?.name is "socketRound" or "socketSquare" or "dataType");
+        Assert.Equal(framed, drawn.Where(d => d.mesh?.name == "box" && d.subMesh == 0).Sum(d => d.instanced?.count ?? 1));
+
+        Vector2 centre = screen.myCamera.pixelRect.center;
+        int steps = 0;
+        while (YEditNetwork.sizesNetwork.funcText * view.pixelsPerUnit < 2f * RFunc.minTextPixels)
+        {
+            Assert.True(++steps < 30, "the wheel brought the boxes no nearer");
+            app.wheel(centre, 5f);
+            Assert.True(checkDetail(render, "wheel step " + steps) > 0, $"no box in sight at wheel step {steps}");
+        }
+        Assert.All(view.funcList.Where(b => b.sceneObject.activeSelf), b => Assert.True(render == YRenderType.icon || b.text.text == info.funcs[b.ifunc].name));
+
+        for (int i = 0; i < steps; i++)
+        {
+            app.wheel(centre, -5f);
+        }
+        Assert.Equal(framed, checkDetail(render, "wheel turned back out"));
+        Assert.DoesNotContain(draws(), d => d.text != null || d.mesh?.name is "socketRound" or "socketSquare" or "dataType");
     }
 }
