@@ -14,9 +14,7 @@ public class DesktopBoundRoadTests
 
     [Theory]
     [InlineData("onePlace")]
-    // Each of the road's frames draws every box's sockets and labels, 1.4 s a frame here: the road takes
-    // about 100 s, too near the two minutes a test may take on a shared machine (bench "desktop road").
-    [InlineData("grid", Skip = "the road takes about 100 s while every box framed whole draws its sockets and labels")]
+    [InlineData("grid")]
     public void at_the_node_limit_the_desktop_road_grows_the_app_by_less_than_a_phone_can_spare(string layout)
     {
         (int? code, string output, string errors) = NodeBoundRoad.runChild(typeof(DesktopBoundRoad).Assembly.Location, timeLimit, DesktopBoundRoad.argument, layout);
