@@ -387,7 +387,7 @@ public class RFunc : Component
         fill.setColor(colorName, colorFunc!.color);
         frame.setColor(colorName, f.ss == YS.selected ? colorFrameHi!.color : colorFrame!.color);
         sceneObject.name = f.name;
-        updateSockets();
+        updateSockets(f, view);
     }
 
     /// <summary>
@@ -637,11 +637,10 @@ public class RFunc : Component
     /// its socket with what the zoom leaves large enough to see. Where that is nothing, the box makes no
     /// socket objects and hides those it has, which zooming in shows again.
     /// </summary>
-    public void updateSockets()
+    private void updateSockets(YNetInfo.Func f, in ViewLook view)
     {
-        YNetInfo.Func f = netInfo!.funcs[ifunc];
-        bool list = Main.editor.network.viewType == YViewType.list;
-        bool shapes = socketsFit(pixelsPerUnit), texts = textsFit(pixelsPerUnit);
+        bool list = view.view == YViewType.list;
+        bool shapes = view.sockets, texts = view.texts;
         if (!list && !shapes && !texts)
         {
             foreach (RSocket s in sockets)

@@ -84,10 +84,10 @@ public class RSocket : Component
     }
 
     /// <summary>
-    /// Draws one socket of the display model: its shape unless shape is false, its labels or data-kind
-    /// icon unless texts is false (the box is drawn too small for them to be seen).
+    /// Draws one socket of the display model: its shape where shape is true, its labels or data-kind icon
+    /// where texts is (else the box is drawn too small for them to be seen).
     /// </summary>
-    public void update(YNetInfo.Socket s, bool shape = true, bool texts = true)
+    public void update(YNetInfo.Socket s, bool shape, bool texts)
     {
         YSizesNetwork sizes = YEditNetwork.sizesNetwork;
         bool square = s.desc.isArray;
