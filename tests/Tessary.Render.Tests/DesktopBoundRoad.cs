@@ -35,19 +35,7 @@ public static class DesktopBoundRoad
     private const int quietFrames = 600;
 
     /// <summary>The measured process: takes the road and prints its figures; 1 with the fault on the error output when a step went wrong.</summary>
-    public static int child(string layout)
-    {
-        try
-        {
-            road(layout);
-            return 0;
-        }
-        catch (Exception e)
-        {
-            Console.Error.WriteLine(e);
-            return 1;
-        }
-    }
+    public static int child(string layout) => NodeBoundRoad.measured(() => road(layout));
 
     private static void road(string layout)
     {

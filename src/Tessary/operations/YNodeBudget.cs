@@ -12,13 +12,17 @@ namespace Tessary.Operations;
 public static class YNodeBudget
 {
     /// <summary>
-    /// Measured at this many (the node bound road bench: headless, in a process of its own, the collector
-    /// set as in the desktop program): a project one node short of it, opened from the main menu, framed
-    /// whole, a node cloned, the clone undone and redone and the project saved, grows the app by 1,060 to
-    /// 1,090 MiB at the peak, within the 1.25 GiB a phone of a few GB can spare. A node costs about 7 KiB
-    /// in its box of the network view, 3 KiB in the network with its output and 1 KiB in each undo
-    /// snapshot, and an undo or redo holds two networks while it decodes one. Time and memory grow in step
-    /// with the count, and this is far more than a user builds by hand.
+    /// Measured at this many in the desktop program (the desktop road bench: Mesa's software renderer
+    /// offscreen at 1280 x 800, in a process of its own, the collector set as the program sets it): a project
+    /// one node short of it, opened from the main menu, framed whole, panned, zoomed in and out with the
+    /// wheel, a node cloned, the clone undone and redone and the project saved, takes at most 2.6 s a step
+    /// and grows the program by about 770 MiB at the peak with the nodes on a grid, and at most 2.3 s and
+    /// about 600 MiB with every node at one place, within the 1.25 GiB a phone of a few GB can spare
+    /// (headless, by about 650 and 540 MiB). It holds because a box framed too small to show
+    /// an icon, sockets or texts draws only its fill and frame, and one covered at its place draws nothing;
+    /// a frame then costs a few hundred milliseconds, and an undo or redo holds two networks while it
+    /// decodes one. Time and memory grow in step with the count, and this is far more than a user builds by
+    /// hand.
     /// </summary>
     public const int nodes = 50_000;
 

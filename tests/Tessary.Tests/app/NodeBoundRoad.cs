@@ -40,11 +40,14 @@ public static class NodeBoundRoad
     private const float tapHold = 0.08f;
 
     /// <summary>The measured process: takes the road and prints its figures; 1 with the fault on the error output when a step went wrong.</summary>
-    public static int child(string layout)
+    public static int child(string layout) => measured(() => road(layout));
+
+    /// <summary>Takes a road as the measured process does: 0 once it ends, 1 with the fault on the error output when a step went wrong.</summary>
+    public static int measured(Action road)
     {
         try
         {
-            road(layout);
+            road();
             return 0;
         }
         catch (Exception e)
