@@ -58,12 +58,7 @@ public sealed class NodeMemoryBench : IBenchmark
                     return;
                 }
                 opened[nodes] = o;
-                string of = $"{nodes} cube generators ({size(file)} MB)";
-                report.line("nodes opened, " + of, o["nodes"], "nodes");
-                report.line("read time, " + of, o["read"], "ms");
-                report.line("install time (evaluated, laid out, display model), " + of, o["install"], "ms");
-                report.line("evaluation of the whole network again, " + of, o["evaluate"], "ms");
-                report.line("peak resident size, " + of, o["peak"], "MiB");
+                printOpened(report, o, $"{nodes} cube generators ({size(file)} MB)");
             }
             report.line($"open time {YNodeBudget.nodes} / {half} nodes", (opened[YNodeBudget.nodes]["read"] + opened[YNodeBudget.nodes]["install"]) / (opened[half]["read"] + opened[half]["install"]), "x");
             report.line($"peak resident size above the empty project's, {YNodeBudget.nodes} / {half} nodes", (opened[YNodeBudget.nodes]["peak"] - bare["peak"]) / (opened[half]["peak"] - bare["peak"]), "x");
@@ -76,10 +71,7 @@ public sealed class NodeMemoryBench : IBenchmark
                     return;
                 }
                 refused.Add(r);
-                string of = $"{what} ({size(file)} MB)";
-                report.line("nodes opened, " + of, r["nodes"], "nodes");
-                report.line("time to refuse, " + of, r["read"], "ms");
-                report.line("peak resident size, refused, " + of, r["peak"], "MiB");
+                printRefused(report, r, $"{what} ({size(file)} MB)", "nodes");
             }
             report.line("time to refuse one node past the limit / read time at the limit", refused[0]["read"] / opened[YNodeBudget.nodes]["read"], "x");
 
@@ -102,12 +94,8 @@ public sealed class NodeMemoryBench : IBenchmark
                 return;
             }
             string both = $"{YNodeBudget.nodes} nodes and {YNodeBudget.wires} wires ({size(wired)} MB)";
-            report.line("nodes opened, " + both, w["nodes"], "nodes");
             report.line("wires opened, " + both, w["wires"], "wires");
-            report.line("read time, " + both, w["read"], "ms");
-            report.line("install time (evaluated, laid out, display model), " + both, w["install"], "ms");
-            report.line("evaluation of the whole network again, " + both, w["evaluate"], "ms");
-            report.line("peak resident size, " + both, w["peak"], "MiB");
+            printOpened(report, w, both);
             string none = $"{YNodeBudget.nodes} nodes and no wires ({size(unwired)} MB)";
             report.line("read time, " + none, u["read"], "ms");
             report.line("install time, " + none, u["install"], "ms");
@@ -120,14 +108,28 @@ public sealed class NodeMemoryBench : IBenchmark
                 {
                     return;
                 }
-                string of = $"{what} ({size(file)} MB)";
-                report.line("wires opened, " + of, r["wires"], "wires");
-                report.line("time to refuse, " + of, r["read"], "ms");
-                report.line("peak resident size, refused, " + of, r["peak"], "MiB");
+                printRefused(report, r, $"{what} ({size(file)} MB)", "wires");
             }
         });
         report.line($"naming a node added beside {YNodeBudget.nodes - 1} of its word", naming(), "ms");
         report.note("machine load", Report.load());
+    }
+
+    private static void printOpened(Report report, Dictionary<string, double> o, string of)
+    {
+        report.line("nodes opened, " + of, o["nodes"], "nodes");
+        report.line("read time, " + of, o["read"], "ms");
+        report.line("install time (evaluated, laid out, display model), " + of, o["install"], "ms");
+        report.line("evaluation of the whole network again, " + of, o["evaluate"], "ms");
+        report.line("peak resident size, " + of, o["peak"], "MiB");
+    }
+
+    // count: what the file holds past its bound, "nodes" or "wires", as the opening process reports it.
+    private static void printRefused(Report report, Dictionary<string, double> r, string of, string count)
+    {
+        report.line(count + " opened, " + of, r[count], count);
+        report.line("time to refuse, " + of, r["read"], "ms");
+        report.line("peak resident size, refused, " + of, r["peak"], "MiB");
     }
 
     private static string size(string file) => (new FileInfo(file).Length / 1e6).ToString("0.#", CultureInfo.InvariantCulture);
