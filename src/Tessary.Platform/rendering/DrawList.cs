@@ -3,10 +3,12 @@ namespace Tessary.Platform;
 /// <summary>
 /// The shared computation behind every backend: which renderers, texts and instanced draws a camera sees
 /// (live, on a layer in its mask, under its root if it has one, with something to draw; nothing is culled
-/// by bounds) and in which order: by queue, opaque ones in scene order, blended ones (queue 3000 and
-/// above) from far to near. Renderers that draw the same sub-mesh of one mesh with the same opaque,
-/// depth-tested and depth-writing material become one instanced draw at the first one's place: the depth
-/// test gives the same picture in any order.
+/// by bounds) and in which order: by queue, opaque ones in draw order (by their objects' draw rank, then
+/// creation; the queued instanced draws, which belong to no object, after them), blended ones (queue 3000
+/// and above) from far to near, those at one depth in draw order. Renderers that draw the same sub-mesh of
+/// one mesh with the same opaque, depth-tested and depth-writing material become one instanced draw at the
+/// first one's place, their placements in draw order: the depth test gives the same picture in any order
+/// but where draws lie at one depth, and there the later one wins.
 /// </summary>
 public static class DrawList
 {
@@ -30,6 +32,7 @@ public static class DrawList
     private struct Entry
     {
         public DrawItem item;
+        public int rank;
         public int order;
 
         // The batch the entry heads, or −1.
@@ -38,7 +41,7 @@ public static class DrawList
 
     private readonly record struct BatchKey(Mesh mesh, int subMesh, Material material, bool mirrored);
 
-    /// <summary>Renderers drawn as one: the placements of all, gathered in scene order.</summary>
+    /// <summary>Renderers drawn as one: the placements of all, gathered in draw order.</summary>
     private sealed class Batch
     {
         public required BatchKey key;
@@ -97,7 +100,7 @@ public static class DrawList
                     batches[batch].add(world);
                 }
                 float d = view.multiplyPoint3x4(world.getColumn3(3)).z;
-                add(new DrawItem { mesh = mesh, subMesh = s, material = m, world = world, mirrored = mirrored, depth = d, queue = m.renderQueue }, batch);
+                add(new DrawItem { mesh = mesh, subMesh = s, material = m, world = world, mirrored = mirrored, depth = d, queue = m.renderQueue }, o.drawRank, batch);
             }
         }
         seen(camera, texts);
@@ -110,7 +113,7 @@ public static class DrawList
             }
             Matrix4x4 world = o.localToWorldMatrix;
             float d = view.multiplyPoint3x4(world.getColumn3(3)).z;
-            add(new DrawItem { text = t, world = world, mirrored = world.determinant3x3 < 0f, depth = d, queue = transparentQueue }, -1);
+            add(new DrawItem { text = t, world = world, mirrored = world.determinant3x3 < 0f, depth = d, queue = transparentQueue }, o.drawRank, -1);
         }
         foreach (InstancedDraw i in Graphics.instancedDraws)
         {
@@ -118,7 +121,7 @@ public static class DrawList
             {
                 continue;
             }
-            add(new DrawItem { instanced = i, material = i.material, mesh = i.mesh, world = Matrix4x4.identity, queue = i.material.renderQueue }, -1);
+            add(new DrawItem { instanced = i, material = i.material, mesh = i.mesh, world = Matrix4x4.identity, queue = i.material.renderQueue }, int.MaxValue, -1);
         }
         renderers.Clear();
         texts.Clear();
@@ -131,7 +134,7 @@ public static class DrawList
         keep();
     }
 
-    private static void add(DrawItem item, int batch) => entries.Add(new Entry { item = item, order = entries.Count, batch = batch });
+    private static void add(DrawItem item, int rank, int batch) => entries.Add(new Entry { item = item, rank = rank, order = entries.Count, batch = batch });
 
     /// <summary>The batch's draw in place of its first renderer's, its placements in an array of their count.</summary>
     private static DrawItem instanced(DrawItem first, Batch b)
@@ -145,8 +148,8 @@ public static class DrawList
     }
 
     /// <summary>
-    /// The entries in drawing order into <see cref="sorted"/>: queue by queue, each kept in scene order, and
-    /// the blended ones from far to near, ties in scene order; a queue already so is not sorted again.
+    /// The entries in drawing order into <see cref="sorted"/>: queue by queue, each kept in draw order, and
+    /// the blended ones from far to near, ties in draw order; a queue already so is not sorted again.
     /// </summary>
     private static void sort()
     {
@@ -188,7 +191,12 @@ public static class DrawList
     private static readonly Comparison<Entry> compareFarToNear = (a, b) =>
     {
         int far = b.item.depth.CompareTo(a.item.depth);
-        return far != 0 ? far : a.order.CompareTo(b.order);
+        if (far != 0)
+        {
+            return far;
+        }
+        int rank = a.rank.CompareTo(b.rank);
+        return rank != 0 ? rank : a.order.CompareTo(b.order);
     };
 
     private static bool farToNear(List<Entry> q)
@@ -225,7 +233,7 @@ public static class DrawList
         }
     }
 
-    // The live components of a kind the camera can see, in creation order: those under its root when it has one.
+    // The live components of a kind the camera can see, in draw order: those under its root when it has one.
     private static void seen<T>(Camera camera, List<T> found)
         where T : Component
     {
@@ -237,7 +245,7 @@ public static class DrawList
         found.Clear();
         found.AddRange(camera.sceneRoot.getComponentsInChildren<T>());
         found.RemoveAll(c => !c.live);
-        found.Sort((a, b) => a.order.CompareTo(b.order));
+        found.Sort(Scene.inDrawOrder);
     }
 
     private static bool batchable(Material m) =>

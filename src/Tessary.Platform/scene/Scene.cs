@@ -26,9 +26,17 @@ public static class Scene
     // Set when a component is destroyed, so a frame after none was prunes nothing.
     internal static bool destroyedSincePrune;
 
-    // The components of each sealed kind, in creation order, so the renderers' per-camera lookups of
-    // their few kinds need not walk every component of the scene.
-    private static readonly Dictionary<Type, List<Component>> sealedKinds = new();
+    // The components of each sealed kind in draw order (their objects' draw rank, then creation), so the
+    // renderers' per-camera lookups of their few kinds need not walk every component of the scene, nor
+    // sort them. A kind is sorted again at its next lookup only once a component joined it out of order
+    // or one of its objects changed rank.
+    private sealed class Kind
+    {
+        public readonly List<Component> members = new();
+        public bool unordered;
+    }
+
+    private static readonly Dictionary<Type, Kind> sealedKinds = new();
     private static int nextOrder;
     private static float fixedAccumulator;
 
@@ -70,7 +78,7 @@ public static class Scene
         return root == null || slash < 0 ? root : root.find(path[(slash + 1)..]);
     }
 
-    /// <summary>Every live component of a kind, in creation order.</summary>
+    /// <summary>Every live component of a kind, in draw order: by their objects' draw rank, then creation.</summary>
     public static List<T> findComponents<T>() where T : class
     {
         var found = new List<T>();
@@ -82,21 +90,43 @@ public static class Scene
     public static void findComponents<T>(List<T> found) where T : class
     {
         found.Clear();
-        List<Component> candidates = all;
-        if (typeof(T).IsSealed)
+        if (!typeof(T).IsSealed)
         {
-            if (!sealedKinds.TryGetValue(typeof(T), out List<Component>? kind))
-            {
-                return;
-            }
-            candidates = kind;
+            // Ordered by rank alone, which keeps creation order within a rank.
+            found.AddRange(all.Where(c => c.live && c is T).OrderBy(c => c.sceneObject.drawRank).Cast<T>());
+            return;
         }
-        foreach (Component c in candidates)
+        if (!sealedKinds.TryGetValue(typeof(T), out Kind? kind))
         {
-            if (c.live && c is T t)
+            return;
+        }
+        if (kind.unordered)
+        {
+            kind.members.Sort(inDrawOrder);
+            kind.unordered = false;
+        }
+        foreach (Component c in kind.members)
+        {
+            if (c.live)
             {
-                found.Add(t);
+                found.Add((T)(object)c);
             }
+        }
+    }
+
+    /// <summary>Draw order: by the components' objects' draw rank, then by creation.</summary>
+    internal static readonly Comparison<Component> inDrawOrder = (a, b) =>
+    {
+        int rank = a.sceneObject.drawRank.CompareTo(b.sceneObject.drawRank);
+        return rank != 0 ? rank : a.order.CompareTo(b.order);
+    };
+
+    /// <summary>The component's object changed its draw rank: its kind is sorted again at its next lookup.</summary>
+    internal static void reranked(Component c)
+    {
+        if (sealedKinds.TryGetValue(c.GetType(), out Kind? kind))
+        {
+            kind.unordered = true;
         }
     }
 
@@ -185,9 +215,9 @@ public static class Scene
         {
             list.RemoveAll(c => c.destroyed);
         }
-        foreach (List<Component> kind in sealedKinds.Values)
+        foreach (Kind kind in sealedKinds.Values)
         {
-            kind.RemoveAll(c => c.destroyed);
+            kind.members.RemoveAll(c => c.destroyed);
         }
     }
 
@@ -216,12 +246,15 @@ public static class Scene
         }
         if (type.IsSealed)
         {
-            if (!sealedKinds.TryGetValue(type, out List<Component>? kind))
+            if (!sealedKinds.TryGetValue(type, out Kind? kind))
             {
-                kind = new List<Component>();
+                kind = new Kind();
                 sealedKinds[type] = kind;
             }
-            kind.Add(c);
+            // The newest comes last unless a kind's member before it has a higher rank.
+            List<Component> members = kind.members;
+            kind.unordered |= members.Count > 0 && members[^1].sceneObject.drawRank > c.sceneObject.drawRank;
+            members.Add(c);
         }
     }
 

@@ -4,8 +4,8 @@ using System.Reflection;
 namespace Tessary.Platform;
 
 /// <summary>
-/// Copying a template: the subtree with names, placement, activity, layers and components. Each component
-/// is copied field by field; references to objects and components inside the template become references
+/// Copying a template: the subtree with names, placement, activity, layers, draw ranks (under a parent, the
+/// parent's) and components. Each component is copied field by field; references to objects and components inside the template become references
 /// to their copies, also inside lists, arrays, dictionaries and delegates, while references outside it (materials,
 /// textures, other objects) are shared. Lists, arrays and dictionaries are new containers, so a copy never edits the
 /// template's. Meshes in mesh holders are copied; materials stay shared until a renderer asks for its own.
@@ -30,7 +30,8 @@ public sealed partial class SceneObject
         Dictionary<Component, Component> comps = copiedComponents;
         objects.Clear();
         comps.Clear();
-        SceneObject root = copyTree(template, objects);
+        bool underParent = parent != null && !parent.destroyed;
+        SceneObject root = copyTree(template, objects, underParent ? parent!.rank : null);
         foreach (var (source, target) in objects)
         {
             foreach (Component c in source.componentList)
@@ -59,10 +60,10 @@ public sealed partial class SceneObject
         objects.Clear();
         comps.Clear();
         // Only now does the copy join the tree, which wakes what is active in it.
-        if (parent != null && !parent.destroyed)
+        if (underParent)
         {
             root.parentObject = parent;
-            parent.childList.Add(root);
+            parent!.childList.Add(root);
             parent.countUi(root.uiGraphics);
         }
         else
@@ -73,7 +74,9 @@ public sealed partial class SceneObject
         return root;
     }
 
-    private static SceneObject copyTree(SceneObject source, Dictionary<SceneObject, SceneObject> map)
+    // The copy's objects take the given rank, or without one their templates'; before their components
+    // register, so that each kind's list of components is kept in draw order from the start.
+    private static SceneObject copyTree(SceneObject source, Dictionary<SceneObject, SceneObject> map, int? rank)
     {
         // Detached until the whole copy exists, so no component wakes half-built.
         var target = new SceneObject(source.name, detached: true)
@@ -82,12 +85,13 @@ public sealed partial class SceneObject
             localPos = source.localPos,
             localRot = source.localRot,
             localScl = source.localScl,
+            rank = rank ?? source.rank,
         };
         target.selfActive = source.selfActive;
         map[source] = target;
         foreach (SceneObject child in source.childList)
         {
-            SceneObject c = copyTree(child, map);
+            SceneObject c = copyTree(child, map, rank);
             c.parentObject = target;
             target.childList.Add(c);
         }

@@ -4,8 +4,8 @@ namespace Tessary.Platform;
 
 /// <summary>
 /// A node of the scene tree: a name, a parent (none for a root of the scene), ordered children, an active
-/// flag, a render layer, a placement relative to the parent and components. Children are drawn and
-/// updated only while every ancestor is active (<see cref="activeInHierarchy"/>). A destroyed object has
+/// flag, a render layer, a draw rank, a placement relative to the parent and components. Children are drawn
+/// and updated only while every ancestor is active (<see cref="activeInHierarchy"/>). A destroyed object has
 /// left the tree and does nothing more.
 /// </summary>
 public sealed partial class SceneObject
@@ -88,6 +88,36 @@ public sealed partial class SceneObject
         }
     }
 
+    private int rank;
+
+    /// <summary>
+    /// Where the object's draws stand among a camera's draws of one queue (of the blended ones, those at one
+    /// depth): a lower rank draws first, draws of one rank in creation order. Setting it sets it for the whole
+    /// subtree; an object made, copied or moved under a parent takes the parent's. So parts an object makes
+    /// for itself long after it was made still draw with it, wherever the scene made others in between.
+    /// </summary>
+    public int drawRank
+    {
+        get => rank;
+        set => rankTree(value);
+    }
+
+    private void rankTree(int value)
+    {
+        if (rank != value)
+        {
+            rank = value;
+            foreach (Component c in componentList)
+            {
+                Scene.reranked(c);
+            }
+        }
+        foreach (SceneObject c in childList)
+        {
+            c.rankTree(value);
+        }
+    }
+
     public bool activeSelf => selfActive;
 
     public bool activeInHierarchy => !destroyed && selfActive && (parentObject == null || parentObject.activeInHierarchy);
@@ -150,6 +180,7 @@ public sealed partial class SceneObject
         if (newParent != null)
         {
             newParent.childList.Add(this);
+            rankTree(newParent.rank);
         }
         else
         {

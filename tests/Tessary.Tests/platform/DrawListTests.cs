@@ -2,9 +2,9 @@ namespace Tessary.Tests.Platform;
 
 public class DrawListTests : PlatformTest
 {
-    private static SceneObject quad(string name, Vector3 at, Material material, int layer = 0)
+    private static SceneObject quad(string name, Vector3 at, Material material, int layer = 0, SceneObject? parent = null)
     {
-        var o = new SceneObject(name) { position = at, layer = layer };
+        var o = new SceneObject(name, parent) { position = at, layer = layer };
         var mesh = new Mesh(name) { vertices = [new Vector3(-1, -1, 0), new Vector3(-1, 1, 0), new Vector3(1, 1, 0), new Vector3(1, -1, 0)] };
         mesh.triangles = [0, 1, 2, 0, 2, 3];
         o.addComponent<MeshHolder>().mesh = mesh;
@@ -191,5 +191,112 @@ public class DrawListTests : PlatformTest
         Assert.True(items[3].mirrored && items[3].instanced == null);
         Assert.Equal([noDepth, noDepth, glass, glass], items.Skip(4).Select(i => i.material));
         Assert.All(items.Skip(4), i => Assert.Null(i.instanced));
+    }
+
+    private static Text3d text(string words, Vector3 at, SceneObject parent)
+    {
+        Text3d t = new SceneObject(words, parent) { position = at }.addComponent<Text3d>();
+        t.text = words;
+        return t;
+    }
+
+    // What a draw shows: a text's words, a renderer's mesh name.
+    private static string[] drawn(List<DrawItem> items) => [.. items.Select(i => i.text?.text ?? i.mesh!.name)];
+
+    /// <summary>How the parts of owners "a" (draw rank 1) and "b" (rank 2) come to be, and the order they draw in.</summary>
+    public static TheoryData<string, string[]> rankCases => new()
+    {
+        { "made in reverse", ["a", "b"] },
+        { "made as a root, then moved under its owner", ["a", "b"] },
+        { "copied under its owner from a template of rank 0", ["a", "b"] },
+        { "owner ranked past the other after its part was made deep under it", ["b", "a"] },
+        { "texts at one depth made in reverse", ["a", "b"] },
+        { "a blended quad and a text at one depth", ["a", "b"] },
+        { "a blended draw of the higher rank farther away", ["b", "a"] },
+        { "made in reverse under a camera's root", ["a", "b"] },
+    };
+
+    /// <summary>
+    /// Among the draws of one queue, and among the blended ones at one depth, a lower draw rank draws first
+    /// whenever and however its parts were made: an object made, copied or moved under a parent takes its
+    /// rank, and a rank set is set for the subtree. Blended draws still go far to near first.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(rankCases))]
+    public void draws_follow_their_objects_draw_rank_whatever_order_they_were_made_in(string how, string[] order)
+    {
+        var cam = new SceneObject("cam") { position = new Vector3(0, 0, -10) }.addComponent<Camera>();
+        var root = new SceneObject("root");
+        var a = new SceneObject("A", root) { drawRank = 1 };
+        var b = new SceneObject("B", root) { drawRank = 2 };
+        var solid = new Material(ShaderKind.unlitColor);
+        var glass = new Material(ShaderKind.unlitColor) { blend = BlendMode.alpha };
+        switch (how)
+        {
+            case "made in reverse":
+                quad("b", Vector3.zero, solid, parent: b);
+                quad("a", Vector3.zero, solid, parent: a);
+                break;
+            case "made as a root, then moved under its owner":
+                SceneObject early = quad("b", Vector3.zero, solid);
+                quad("a", Vector3.zero, solid, parent: a);
+                early.setParent(b, keepWorld: false);
+                break;
+            case "copied under its owner from a template of rank 0":
+                SceneObject template = quad("b", Vector3.zero, solid);
+                template.setActive(false);
+                quad("a", Vector3.zero, solid, parent: a);
+                SceneObject.copy(template, b).setActive(true);
+                break;
+            case "owner ranked past the other after its part was made deep under it":
+                quad("a", Vector3.zero, solid, parent: new SceneObject("inner", a));
+                quad("b", Vector3.zero, solid, parent: b);
+                a.drawRank = 3;
+                break;
+            case "texts at one depth made in reverse":
+                text("b", Vector3.zero, b);
+                text("a", Vector3.zero, a);
+                break;
+            case "a blended quad and a text at one depth":
+                // Texts are gathered after renderers: the rank, not the gathering, orders them.
+                quad("b", Vector3.zero, glass, parent: b);
+                text("a", Vector3.zero, a);
+                break;
+            case "a blended draw of the higher rank farther away":
+                text("a", Vector3.zero, a);
+                text("b", new Vector3(0, 0, 5), b);
+                break;
+            case "made in reverse under a camera's root":
+                cam.sceneRoot = root;
+                quad("b", Vector3.zero, solid, parent: b);
+                quad("a", Vector3.zero, solid, parent: a);
+                break;
+        }
+        var items = new List<DrawItem>();
+
+        DrawList.collect(cam, items);
+
+        Assert.Equal(order, drawn(items));
+    }
+
+    /// <summary>Renderers drawn as one instanced draw give it their placements in draw order, not in the order they were made.</summary>
+    [Fact]
+    public void a_batch_holds_its_placements_in_draw_order()
+    {
+        var cam = new SceneObject("cam") { position = new Vector3(0, 0, -10) }.addComponent<Camera>();
+        var solid = new Material(ShaderKind.unlitColor);
+        Mesh shared = quad("shared", Vector3.zero, solid).getComponent<MeshHolder>()!.mesh!;
+        foreach (int rank in new[] { 3, 1, 2 })
+        {
+            var o = new SceneObject("part " + rank, new SceneObject("owner " + rank) { drawRank = rank }) { position = new Vector3(rank, 0, 0) };
+            o.addComponent<MeshHolder>().mesh = shared;
+            o.addComponent<MeshRenderer>().sharedMaterial = solid;
+        }
+        var items = new List<DrawItem>();
+
+        DrawList.collect(cam, items);
+
+        InstancedDraw batch = Assert.Single(items).instanced!;
+        Assert.Equal(new[] { 0f, 1f, 2f, 3f }, batch.matrices.Select(m => m.getColumn3(3).x));
     }
 }
