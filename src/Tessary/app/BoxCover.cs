@@ -2,16 +2,19 @@ namespace Tessary.App;
 
 /// <summary>
 /// How the node boxes of the network view lie over one another. Boxes stack in network order, a later
-/// one over an earlier one: the boxes' fills are drawn in that order, and so are their icons, all at
-/// the same depth of their kind, so where two coincide the later one's is what is seen. A box is
-/// covered when a later shown box draws every part of it again at the same place: the same rectangle,
-/// selection and sockets (each of the same kind, shape, label and state at the same height, so the
-/// socket texts, and with them the icon's place, are the same too). Such a box shows nothing of its own
-/// but its name, which the one over it writes over, so it is not drawn at all. Boxes that only partly
-/// overlap are drawn as they are: the icons of the lower ones show over the fills of the later ones.
-/// Beside that, it tells which uncovered boxes overlap another, whose icons a stack may crowd.
-/// Both are worked out again only when the display model moved, from each box's rectangle and state as the
-/// view last saw them, kept here side by side so that a large network's pass reads little memory.
+/// one over an earlier one: the boxes' parts are drawn in that order, all at the same depth of their
+/// kind, so where two coincide the later one's is what is seen. A box is under a later shown box that
+/// draws its box, icon and sockets again at the same place: the same rectangle, selection and sockets
+/// (each of the same kind, shape, label and state at the same height, so the socket texts, and with them
+/// the icon's place, are the same too). Of such a box only its name can show, which the one over it
+/// writes over without hiding it: where names are drawn, it is covered only when a later shown box of
+/// the same rectangle writes the same name, and else draws its name alone, so that a stack of boxes of
+/// different names shows as one. Where names are not drawn, a box under another is covered. A covered
+/// box shows nothing and is not drawn at all. Boxes that only partly overlap are drawn as they are: the
+/// icons of the lower ones show over the fills of the later ones. Beside that, it tells which boxes
+/// drawn whole overlap another, whose icons a stack may crowd. All is worked out again only when the
+/// display model or whether names are drawn changed, from each box's rectangle and state as the view last
+/// saw them, kept here side by side so that a large network's pass reads little memory.
 /// </summary>
 public sealed class BoxCover
 {
@@ -21,18 +24,24 @@ public sealed class BoxCover
     /// <summary>Box i's selection state as last seen.</summary>
     public YS[] states = [];
 
-    /// <summary>Box i is wholly covered by a later box.</summary>
+    /// <summary>Box i's box, icon and sockets are drawn again over it by a later box.</summary>
+    public bool[] under = [];
+
+    /// <summary>Nothing of box i shows: it is under a later box, and its name is not drawn or written again over it.</summary>
     public bool[] covered = [];
 
-    /// <summary>Box i is neither hidden nor covered and overlaps another such box.</summary>
+    /// <summary>Box i is neither hidden nor under another and overlaps another such box.</summary>
     public bool[] overlapping = [];
 
     // The boxes of one place or cell, the latest first, chained by index; a place keeps one box per look.
     private int[] next = [];
 
-    // Box i takes part in the overlap: neither hidden, covered, of no extent nor past the float range.
+    // Box i takes part in the overlap: neither hidden, under another, of no extent nor past the float range.
     private bool[] parts = [];
     private readonly Dictionary<long, int> places = new(Mixed.comparer);
+
+    // The names written at each place by the boxes of one size there, as the pass down the boxes met them.
+    private readonly HashSet<(long place, float width, float height, string name)> names = new();
 
     // The first box of each cell: side by side in an array while the cells around the boxes are not many
     // more than the boxes, else by the cell's number.
@@ -54,6 +63,7 @@ public sealed class BoxCover
             int size = Math.Max(count, 2 * rects.Length);
             Array.Resize(ref rects, size);
             Array.Resize(ref states, size);
+            under = new bool[size];
             covered = new bool[size];
             overlapping = new bool[size];
             parts = new bool[size];
@@ -71,19 +81,24 @@ public sealed class BoxCover
     /// <summary>Box i is still as last seen.</summary>
     public bool sees(int i, YNetInfo.Func f) => rects[i].Equals(new Vector4(f.pos.x, f.pos.y, f.size.x / 2f, f.size.y / 2f)) && states[i] == f.ss;
 
-    /// <summary>Works out which of the first count boxes, each seen as its entry shows it, are covered and which overlap.</summary>
-    public void find(List<YNetInfo.Func> funcs, int count)
+    /// <summary>
+    /// Works out which of the first count boxes, each seen as its entry shows it, are under others, which
+    /// are covered where names are drawn or not (withNames), and which overlap.
+    /// </summary>
+    public void find(List<YNetInfo.Func> funcs, int count, bool withNames)
     {
         reserve(count);
-        findCovered(funcs, count);
+        findCovered(funcs, count, withNames);
         findOverlapping(count);
     }
 
-    private void findCovered(List<YNetInfo.Func> funcs, int count)
+    private void findCovered(List<YNetInfo.Func> funcs, int count, bool withNames)
     {
         places.Clear();
+        names.Clear();
         for (int i = count - 1; i >= 0; i--)
         {
+            under[i] = false;
             covered[i] = false;
             next[i] = -1;
             if (states[i] == YS.hidden)
@@ -91,6 +106,8 @@ public sealed class BoxCover
                 continue;
             }
             long at = place(rects[i]);
+            // Added whether or not a later box wrote the name: a set takes a name once.
+            bool named = withNames && !names.Add((at, rects[i].z, rects[i].w, funcs[i].name));
             if (places.TryGetValue(at, out int top))
             {
                 int looks = 0;
@@ -98,12 +115,13 @@ public sealed class BoxCover
                 {
                     if (sameLook(funcs[i], funcs[r]))
                     {
-                        covered[i] = true;
+                        under[i] = true;
                         break;
                     }
                 }
-                if (covered[i])
+                if (under[i])
                 {
+                    covered[i] = !withNames || named;
                     continue;
                 }
                 next[i] = top;
@@ -112,7 +130,7 @@ public sealed class BoxCover
         }
     }
 
-    /// <summary>Two entries that draw the same box: rectangle, selection and every socket alike.</summary>
+    /// <summary>Two entries that draw the same box, icon and sockets: rectangle, selection and every socket alike.</summary>
     public static bool sameLook(YNetInfo.Func a, YNetInfo.Func b) =>
         a.pos == b.pos && a.size == b.size && a.ss == b.ss && sameSockets(a.inSockets, b.inSockets) && sameSockets(a.outSockets, b.outSockets);
 
@@ -151,7 +169,7 @@ public sealed class BoxCover
         {
             overlapping[i] = false;
             Vector4 b = rects[i];
-            parts[i] = states[i] != YS.hidden && !covered[i] && b.z > 0f && b.w > 0f && float.IsFinite(b.z) && float.IsFinite(b.w)
+            parts[i] = states[i] != YS.hidden && !under[i] && b.z > 0f && b.w > 0f && float.IsFinite(b.z) && float.IsFinite(b.w)
                 && float.IsFinite(b.x) && float.IsFinite(b.y);
             if (parts[i])
             {

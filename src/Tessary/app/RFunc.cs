@@ -10,7 +10,8 @@ namespace Tessary.App;
 /// behind, reused while its pixel size stays and freed with the box. A box drawn too small on screen for
 /// an icon shows none and renders none until it is drawn large enough; so too its sockets, and its name,
 /// socket labels and data-kind icons, each below the size at which it can be seen, while its fill and
-/// frame are drawn at any size. A box whose entry in the display
+/// frame are drawn at any size. A box under a later one that draws all of it again but its name draws its
+/// name alone (<see cref="nameOnly"/>). A box whose entry in the display
 /// model and whose view (names or icons, sizes, font, colours, words) are as when it was last drawn is
 /// left as it is, so a frame in which nothing changed costs next to nothing a box.
 /// </summary>
@@ -108,6 +109,12 @@ public class RFunc : Component
     /// </summary>
     public float iconScale = 1f;
 
+    /// <summary>
+    /// The box lies under a later one that draws its box, icon and sockets again at the same place: it
+    /// draws its name alone, which the later one's does not hide.
+    /// </summary>
+    public bool nameOnly;
+
     // The node the icon was rendered from: another node in this box needs its own icon whatever its version.
     private YFunc? renderSource;
 
@@ -137,10 +144,12 @@ public class RFunc : Component
     private bool stale = true;
     private ViewLook drawnLook;
 
-    // What the box was last drawn at: the view's count of looks, the zoom and icon scale, and whether it showed an icon.
+    // What the box was last drawn at: the view's count of looks, the zoom and icon scale, whether it drew
+    // its name alone, and whether it showed an icon.
     private int drawnStamp = -1;
     private float drawnPixelsPerUnit = float.NaN;
     private float drawnIconScale = float.NaN;
+    private bool drawnNameOnly;
     private bool iconShown;
 
     // Boxes of one size, border and selection share their mesh and materials, so the renderer draws
@@ -302,11 +311,11 @@ public class RFunc : Component
 
     /// <summary>
     /// Drawing the box again would change nothing: it was drawn at this look of the view (the view's count
-    /// of its looks), zoom and icon scale since its entry last changed, and its icon, if it shows one, is
-    /// of its node's present version.
+    /// of its looks), zoom, icon scale and name alone or not since its entry last changed, and its icon, if
+    /// it shows one, is of its node's present version.
     /// </summary>
-    internal bool isQuiet(int stamp, float zoom, float scale) =>
-        !stale && stamp == drawnStamp && zoom == drawnPixelsPerUnit && scale == drawnIconScale
+    internal bool isQuiet(int stamp, float zoom, float scale, bool onlyName) =>
+        !stale && stamp == drawnStamp && zoom == drawnPixelsPerUnit && scale == drawnIconScale && onlyName == drawnNameOnly
         && (!iconShown || (renderSource == source && renderVersion == source!.version && iconTexture != null));
 
     /// <summary>Draws the box at the view's look, which the view counted as stamp; true when the icon took a new texture.</summary>
@@ -329,9 +338,9 @@ public class RFunc : Component
             stale = true;
             return false;
         }
-        bool redraw = stale || view != drawnLook;
+        bool redraw = stale || view != drawnLook || nameOnly != drawnNameOnly;
         (float x, float y, float a, float b) iconAt = redraw ? iconPlace() : placeFound;
-        bool shows = iconFits(iconAt.b);
+        bool shows = !nameOnly && iconFits(iconAt.b);
         RenderTexture? before = iconTexture;
         if (shows && (iconTexture == null || renderVersion != source!.version || renderSource != source || renderPlace != iconAt || !serves(iconTexture.width, wantedWidth(iconAt.b))))
         {
@@ -347,6 +356,7 @@ public class RFunc : Component
         {
             stale = false;
             drawnLook = view;
+            drawnNameOnly = nameOnly;
             drawParts(f, view);
             // Placed whether it shows or not, so the quad always tells how large the icon is drawn.
             placeIcon(iconAt);
@@ -359,7 +369,7 @@ public class RFunc : Component
         YSizesNetwork sizes = YEditNetwork.sizesNetwork;
         bool names = view.render == YRenderType.text && view.texts;
         text.sceneObject.setActive(names);
-        mesh.setActive(true);
+        mesh.setActive(!nameOnly);
 
         place(sceneObject, new Vector3(f.pos.x, f.pos.y, 0f));
         if (sceneObject.localRotation != Quaternion.identity)
@@ -634,14 +644,14 @@ public class RFunc : Component
 
     /// <summary>
     /// One socket object per socket of the node in the connections view, none in the list view; each draws
-    /// its socket with what the zoom leaves large enough to see. Where that is nothing, the box makes no
-    /// socket objects and hides those it has, which zooming in shows again.
+    /// its socket with what the zoom leaves large enough to see. Where that is nothing, or the box draws
+    /// its name alone, the box makes no socket objects and hides those it has, which zooming in shows again.
     /// </summary>
     private void updateSockets(YNetInfo.Func f, in ViewLook view)
     {
         bool list = view.view == YViewType.list;
         bool shapes = view.sockets, texts = view.texts;
-        if (!list && !shapes && !texts)
+        if (nameOnly || (!list && !shapes && !texts))
         {
             foreach (RSocket s in sockets)
             {

@@ -39,9 +39,11 @@ public class RNetwork : Component
     /// </summary>
     public const int iconScreens = 4;
 
-    // Which boxes lie under others or overlap others, worked out again when the display model moves.
+    // Which boxes lie under others or overlap others, worked out again when the display model moves or
+    // names come into or leave the view, and whether it was worked out with names drawn.
     private readonly BoxCover cover = new();
     private int coverCount = -1;
+    private bool coverNames;
 
     // What each box's entry was when the boxes were last bound, by node index (its rectangle and selection
     // are the cover's), its sockets' room in seenSockets, and whether its object is shown (1), hidden (−1)
@@ -149,11 +151,12 @@ public class RNetwork : Component
     }
 
     /// <summary>
-    /// As many boxes as nodes, box i bound to node i and drawn. A box is drawn only where it shows: not
-    /// hidden, not wholly covered by a later box (<see cref="BoxCover"/>) and in the camera's sight, its
-    /// sockets included. A box not drawn is hidden and drawn again when it shows, its icon too if its node
-    /// changed meanwhile or the icon was given up. Once the icons hold more than <see cref="iconScreens"/>
-    /// screens of pixels, the boxes showing no icon give theirs up.
+    /// As many boxes as nodes, box i bound to node i, drawn over the boxes before it, and drawn. A box is
+    /// drawn only where it shows: not hidden, not wholly covered by a later box (<see cref="BoxCover"/>)
+    /// and in the camera's sight, its sockets included; under a later box, only its name. A box not drawn is
+    /// hidden and drawn again when it shows, its icon too if its node changed meanwhile or the icon was given
+    /// up. Once the icons hold more than <see cref="iconScreens"/> screens of pixels, the boxes showing no icon
+    /// give theirs up.
     /// </summary>
     public void updateFuncs()
     {
@@ -166,16 +169,23 @@ public class RNetwork : Component
         cover.reserve(count);
         int made = funcList.Count;
         TemplateCopies.fit(funcList, count, rFunc.sceneObject, funcParent, null, o => o.getComponent<RFunc>()!);
-        Array.Clear(seenBoxes, made, Math.Max(count - made, 0));
-        if (netInfo != seenInfo || netInfo.version != seenVersion || funcs != seenFuncs || count != coverCount)
+        // Boxes only come and go at the end, so box i stays the box of node i, whose parts, whenever it
+        // makes them, draw over those of the boxes before it and under those after it.
+        for (int i = made; i < count; i++)
         {
-            bind(funcs, count);
+            funcList[i].sceneObject.drawRank = i;
         }
+        Array.Clear(seenBoxes, made, Math.Max(count - made, 0));
         RFunc.ViewLook now = RFunc.viewLook(pixelsPerUnit);
         if (now != look || lookStamp == 0)
         {
             look = now;
             lookStamp++;
+        }
+        bool names = now.render == YRenderType.text && now.texts;
+        if (netInfo != seenInfo || netInfo.version != seenVersion || funcs != seenFuncs || count != coverCount || names != coverNames)
+        {
+            bind(funcs, count, names);
         }
         // Boxes side by side cover the sight at most once, so their icons, each as sharp as its width on
         // screen asks, hold a few screens of pixels. Boxes that overlap others can be any number deep:
@@ -207,10 +217,12 @@ public class RNetwork : Component
             {
                 RFunc box = funcList[i];
                 float scale = cover.overlapping[i] ? crowdScale : 1f;
-                if (!box.isQuiet(lookStamp, pixelsPerUnit, scale))
+                bool nameOnly = cover.under[i];
+                if (!box.isQuiet(lookStamp, pixelsPerUnit, scale, nameOnly))
                 {
                     box.pixelsPerUnit = pixelsPerUnit;
                     box.iconScale = scale;
+                    box.nameOnly = nameOnly;
                     grew |= box.draw(look, lookStamp);
                 }
             }
@@ -238,10 +250,11 @@ public class RNetwork : Component
         overBudget = pixels > allowed;
     }
 
-    // Box i bound to node i; where an entry moved, which boxes lie under or over others is worked out again.
-    private void bind(List<YFunc> funcs, int count)
+    // Box i bound to node i; where an entry moved or names came or went, which boxes lie under or over
+    // others is worked out again.
+    private void bind(List<YFunc> funcs, int count, bool names)
     {
-        bool moved = count != coverCount || netInfo != seenInfo;
+        bool moved = count != coverCount || netInfo != seenInfo || names != coverNames;
         long sockets = 0;
         for (int i = 0; i < count; i++)
         {
@@ -262,8 +275,9 @@ public class RNetwork : Component
         }
         if (moved)
         {
-            cover.find(netInfo!.funcs, count);
+            cover.find(netInfo!.funcs, count, names);
             coverCount = count;
+            coverNames = names;
         }
         seenInfo = netInfo;
         seenVersion = netInfo!.version;

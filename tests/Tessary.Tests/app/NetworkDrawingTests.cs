@@ -317,7 +317,10 @@ public class NetworkDrawingTests : NetworkViewTest
         Assert.Equal(6, view.funcParent.childCount);
     }
 
-    /// <summary>Two mesh generators and a circle, all at one place; the first two of one kind, and the circle's box of the same size.</summary>
+    /// <summary>
+    /// Two mesh generators and a circle, all at one place; the first two of one kind and one name, and the
+    /// circle's box of the same size.
+    /// </summary>
     private static YNetwork onePlace()
     {
         var net = new YNetwork();
@@ -326,7 +329,7 @@ public class NetworkDrawingTests : NetworkViewTest
         net.fixIndices();
         for (int i = 0; i < funcs.Length; i++)
         {
-            funcs[i].name = "node " + i;
+            funcs[i].name = i < 2 ? "node" : "circle";
         }
         net.processAll();
         return net;

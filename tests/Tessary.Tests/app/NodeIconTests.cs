@@ -466,7 +466,7 @@ public class NodeIconTests : NetworkViewTest
 
     /// <summary>
     /// 400 cube generators standing at one place, framed whole so that each box fills the window: the last
-    /// lies over the others, which draw nothing and render no icon. Each a hair's breadth beside the one
+    /// lies over the others, which write their names alone and render no icon. Each a hair's breadth beside the one
     /// before, none is wholly covered: every box is drawn with its icon, and the icons together hold no
     /// more than the screens of pixels the view allows (each drawn as large as the box, they would hold 20
     /// times that).
@@ -476,7 +476,7 @@ public class NodeIconTests : NetworkViewTest
     {
         int renders = backend.renderCount;
         install(cubeStack(400, 0f));
-        Assert.Equal(new[] { 399 }, view.funcList.Where(b => b.sceneObject.activeSelf).Select(b => b.ifunc));
+        Assert.Equal(new[] { 399 }, view.funcList.Where(drawsIcon).Select(b => b.ifunc));
         Assert.Equal(renders + 1, backend.renderCount);
 
         install(cubeStack(400, 1e-3f));
