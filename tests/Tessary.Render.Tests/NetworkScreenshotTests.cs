@@ -37,7 +37,7 @@ public class NetworkScreenshotTests
     }
 
     /// <summary>The screen rectangle of an object's mesh as the camera sees it.</summary>
-    private static Rect screenRect(Camera camera, SceneObject o)
+    internal static Rect screenRect(Camera camera, SceneObject o)
     {
         Vector3[] corners = o.getComponent<MeshHolder>()!.mesh!.vertices.Select(v => camera.worldToScreenPoint(o.transformPoint(v))).ToArray();
         float x0 = corners.Min(c => c.x), x1 = corners.Max(c => c.x), y0 = corners.Min(c => c.y), y1 = corners.Max(c => c.y);
