@@ -379,6 +379,93 @@ public class NetworkDrawingTests : NetworkViewTest
         Assert.Equal(renders + view.funcList.Count(b => b.sceneObject.activeSelf && b.funcImage.activeSelf), backend.renderCount);
     }
 
+    // What box 0 draws: nothing at all (its object hidden, so that it costs a frame nothing), its name and
+    // nothing else of it, or more.
+    private string drawnOfFirst()
+    {
+        RFunc b = box(0);
+        if (!b.sceneObject.activeSelf)
+        {
+            return "nothing";
+        }
+        bool rest = shown(b.mesh) || shown(b.funcImage) || b.sockets.Any(s => shown(s.sceneObject));
+        return (drawsName(b), rest) switch
+        {
+            (true, false) => "its name alone",
+            (false, false) => "nothing, its object shown",
+            _ => "more",
+        };
+    }
+
+    /// <summary>Whether names are drawn, whether the second mesh generator over the first is of its name, and what the first draws.</summary>
+    public static TheoryData<YRenderType, bool, string> namedCases => new()
+    {
+        { YRenderType.text, false, "its name alone" },
+        { YRenderType.text, true, "nothing" },
+        { YRenderType.icon, false, "nothing" },
+    };
+
+    /// <summary>
+    /// Under a later box that draws its box, icon and sockets again at its place, a box whose name is not
+    /// written there too writes it, and draws nothing else and renders no icon; where the later one writes
+    /// the same name, or names are not drawn, it draws nothing.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(namedCases))]
+    public void a_box_under_a_later_one_writes_its_name_unless_the_later_one_writes_it_too(YRenderType render, bool oneName, string drawn)
+    {
+        YNetwork net = onePlace();
+        net.funcList[2].pos = new Vector2(50f, 0f);
+        if (!oneName)
+        {
+            net.funcList[1].name = "other";
+        }
+        Main.editor.renderType = render;
+        int renders = backend.renderCount;
+        install(net);
+        // The two boxes on top render their icons.
+        Assert.Equal(renders + 2, backend.renderCount);
+        Assert.Equal(drawn, drawnOfFirst());
+    }
+
+    /// <summary>
+    /// Two boxes of different names at one place: the lower one writes its name while names are drawn. The
+    /// names toggled off and on from the bar, and the wheel turned out until the texts are too small to read
+    /// and back in, it draws nothing and then its name again, as the toggle or the zoom crossing the text
+    /// size is drawn.
+    /// </summary>
+    [Fact]
+    public void the_name_of_a_box_under_another_comes_and_goes_with_the_names_toggle_and_the_zoom()
+    {
+        YNetwork net = onePlace();
+        net.funcList[1].name = "other";
+        install(net);
+        Assert.Equal("its name alone", drawnOfFirst());
+
+        app.tap("networkEditor/labels");
+        app.frames();
+        Assert.Equal((YRenderType.icon, "nothing"), (Main.editor.renderType, drawnOfFirst()));
+        app.tap("networkEditor/labels");
+        app.frames();
+        Assert.Equal((YRenderType.text, "its name alone"), (Main.editor.renderType, drawnOfFirst()));
+
+        Vector2 centre = screen.myCamera.pixelRect.center;
+        int steps = 0;
+        while (RFunc.textsFit(view.pixelsPerUnit))
+        {
+            Assert.True(++steps < 40, "the wheel does not make the texts too small");
+            Assert.Equal("its name alone", drawnOfFirst());
+            app.wheel(centre, -2f);
+        }
+        Assert.Equal("nothing", drawnOfFirst());
+        for (int i = 0; i < steps; i++)
+        {
+            app.wheel(centre, 2f);
+        }
+        Assert.True(RFunc.textsFit(view.pixelsPerUnit));
+        Assert.Equal("its name alone", drawnOfFirst());
+    }
+
     /// <summary>A box under another shows again, with its icon rendered afresh, once the one over it moves away or goes.</summary>
     [Fact]
     public void a_box_under_another_is_drawn_again_with_its_icon_once_the_one_over_it_moves_or_goes()
