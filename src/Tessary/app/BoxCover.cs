@@ -8,8 +8,9 @@ namespace Tessary.App;
 /// (each of the same kind, shape, label and state at the same height, so the socket texts, and with them
 /// the icon's place, are the same too). Of such a box only its name can show, which the one over it
 /// writes over without hiding it: where names are drawn, it is covered only when a later shown box of
-/// the same rectangle writes the same name, and else draws its name alone, so that a stack of boxes of
-/// different names shows as one. Where names are not drawn, a box under another is covered. A covered
+/// the same rectangle writes the same name or the later boxes there write <see cref="maxNames"/> names
+/// already, and else draws its name alone, so that a stack of boxes of different names shows as one.
+/// Where names are not drawn, a box under another is covered. A covered
 /// box shows nothing and is not drawn at all. Boxes that only partly overlap are drawn as they are: the
 /// icons of the lower ones show over the fills of the later ones. Beside that, it tells which boxes
 /// drawn whole overlap another, whose icons a stack may crowd. All is worked out again only when the
@@ -40,8 +41,10 @@ public sealed class BoxCover
     private bool[] parts = [];
     private readonly Dictionary<long, int> places = new(Mixed.comparer);
 
-    // The names written at each place by the boxes of one size there, as the pass down the boxes met them.
+    // The names written at each place by the boxes of one size there, as the pass down the boxes met them,
+    // and how many names each place has written.
     private readonly HashSet<(long place, float width, float height, string name)> names = new();
+    private readonly Dictionary<long, int> namesWritten = new(Mixed.comparer);
 
     // The first box of each cell: side by side in an array while the cells around the boxes are not many
     // more than the boxes, else by the cell's number.
@@ -54,6 +57,14 @@ public sealed class BoxCover
     // How many looks of one place are compared before a box is taken as uncovered: many different
     // looks at one place are rare, and a box taken as uncovered is merely drawn.
     private const int maxLooks = 32;
+
+    /// <summary>
+    /// How many different names one place writes at most, the latest boxes': names written over one
+    /// another make one blot of ink in which, past a few, no further name can be read or even told, while
+    /// each costs its glyphs every frame, and a file of tens of thousands of nodes without places stacks
+    /// them all at one.
+    /// </summary>
+    public const int maxNames = 32;
 
     /// <summary>Room for count boxes; what the first boxes held stays.</summary>
     public void reserve(int count)
@@ -96,6 +107,7 @@ public sealed class BoxCover
     {
         places.Clear();
         names.Clear();
+        namesWritten.Clear();
         for (int i = count - 1; i >= 0; i--)
         {
             under[i] = false;
@@ -106,8 +118,9 @@ public sealed class BoxCover
                 continue;
             }
             long at = place(rects[i]);
-            // Added whether or not a later box wrote the name: a set takes a name once.
-            bool named = withNames && !names.Add((at, rects[i].z, rects[i].w, funcs[i].name));
+            // A name no later box wrote at this place, which this one writes unless the place holds enough.
+            bool newName = withNames && names.Add((at, rects[i].z, rects[i].w, funcs[i].name));
+            int written = newName ? namesWritten.GetValueOrDefault(at) : 0;
             if (places.TryGetValue(at, out int top))
             {
                 int looks = 0;
@@ -121,12 +134,20 @@ public sealed class BoxCover
                 }
                 if (under[i])
                 {
-                    covered[i] = !withNames || named;
+                    covered[i] = !newName || written >= maxNames;
+                    if (!covered[i])
+                    {
+                        namesWritten[at] = written + 1;
+                    }
                     continue;
                 }
                 next[i] = top;
             }
             places[at] = i;
+            if (newName)
+            {
+                namesWritten[at] = written + 1;
+            }
         }
     }
 

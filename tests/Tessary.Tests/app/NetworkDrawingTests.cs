@@ -379,11 +379,11 @@ public class NetworkDrawingTests : NetworkViewTest
         Assert.Equal(renders + view.funcList.Count(b => b.sceneObject.activeSelf && b.funcImage.activeSelf), backend.renderCount);
     }
 
-    // What box 0 draws: nothing at all (its object hidden, so that it costs a frame nothing), its name and
+    // What box i draws: nothing at all (its object hidden, so that it costs a frame nothing), its name and
     // nothing else of it, or more.
-    private string drawnOfFirst()
+    private string drawnOf(int i)
     {
-        RFunc b = box(0);
+        RFunc b = box(i);
         if (!b.sceneObject.activeSelf)
         {
             return "nothing";
@@ -425,7 +425,7 @@ public class NetworkDrawingTests : NetworkViewTest
         install(net);
         // The two boxes on top render their icons.
         Assert.Equal(renders + 2, backend.renderCount);
-        Assert.Equal(drawn, drawnOfFirst());
+        Assert.Equal(drawn, drawnOf(0));
     }
 
     /// <summary>
@@ -440,30 +440,48 @@ public class NetworkDrawingTests : NetworkViewTest
         YNetwork net = onePlace();
         net.funcList[1].name = "other";
         install(net);
-        Assert.Equal("its name alone", drawnOfFirst());
+        Assert.Equal("its name alone", drawnOf(0));
 
         app.tap("networkEditor/labels");
         app.frames();
-        Assert.Equal((YRenderType.icon, "nothing"), (Main.editor.renderType, drawnOfFirst()));
+        Assert.Equal((YRenderType.icon, "nothing"), (Main.editor.renderType, drawnOf(0)));
         app.tap("networkEditor/labels");
         app.frames();
-        Assert.Equal((YRenderType.text, "its name alone"), (Main.editor.renderType, drawnOfFirst()));
+        Assert.Equal((YRenderType.text, "its name alone"), (Main.editor.renderType, drawnOf(0)));
 
         Vector2 centre = screen.myCamera.pixelRect.center;
         int steps = 0;
         while (RFunc.textsFit(view.pixelsPerUnit))
         {
             Assert.True(++steps < 40, "the wheel does not make the texts too small");
-            Assert.Equal("its name alone", drawnOfFirst());
+            Assert.Equal("its name alone", drawnOf(0));
             app.wheel(centre, -2f);
         }
-        Assert.Equal("nothing", drawnOfFirst());
+        Assert.Equal("nothing", drawnOf(0));
         for (int i = 0; i < steps; i++)
         {
             app.wheel(centre, 2f);
         }
         Assert.True(RFunc.textsFit(view.pixelsPerUnit));
-        Assert.Equal("its name alone", drawnOfFirst());
+        Assert.Equal("its name alone", drawnOf(0));
+    }
+
+    /// <summary>
+    /// Cube generators of as many different names as a place writes and two more, all at one place: the
+    /// last is drawn whole, those under it write their names alone, and the two lowest, whose names would
+    /// only thicken the blot of the others, draw nothing.
+    /// </summary>
+    [Fact]
+    public void a_place_writes_a_few_dozen_names_at_most()
+    {
+        int count = BoxCover.maxNames + 2;
+        YNetwork net = NodeBuilders.cubeGrid(count, count);
+        net.funcList.ForEach(f => f.pos = Vector2.zero);
+        net.processAll();
+        install(net);
+        Assert.Equal(["nothing", "nothing", "its name alone"], new[] { 0, 1, 2 }.Select(drawnOf));
+        Assert.Equal(["its name alone", "more"], new[] { count - 2, count - 1 }.Select(drawnOf));
+        Assert.Equal(BoxCover.maxNames, draws().Count(d => d.text != null && view.funcList.Any(b => b.text == d.text)));
     }
 
     /// <summary>A box under another shows again, with its icon rendered afresh, once the one over it moves away or goes.</summary>
