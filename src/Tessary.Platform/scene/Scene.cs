@@ -28,12 +28,101 @@ public static class Scene
 
     // The components of each sealed kind in draw order (their objects' draw rank, then creation), so the
     // renderers' per-camera lookups of their few kinds need not walk every component of the scene, nor
-    // sort them. A kind is sorted again at its next lookup only once a component joined it out of order
-    // or one of its objects changed rank.
+    // sort them each frame.
     private sealed class Kind
     {
+        private static readonly Comparer<Component> comparer = Comparer<Component>.Create(inDrawOrder);
+
+        // Where the ordered members are merged from, shared by every kind.
+        private static Component[] merging = [];
+
         public readonly List<Component> members = new();
-        public bool unordered;
+
+        // The members before this are in draw order; those from it joined out of order, and are merged in
+        // at the next lookup: a frame that makes a few parts of low rank beside a network's hundreds of
+        // thousands, as an icon's render does, sorts the few and not the lot.
+        private int ordered;
+
+        // A member's object changed rank, or members went from a list not in order: all are sorted again.
+        private bool shuffled;
+
+        public void add(Component c)
+        {
+            if (ordered == members.Count && (ordered == 0 || members[^1].sceneObject.drawRank <= c.sceneObject.drawRank))
+            {
+                ordered++;
+            }
+            members.Add(c);
+        }
+
+        public void reranked() => shuffled = true;
+
+        public void prune()
+        {
+            bool inOrder = ordered == members.Count;
+            members.RemoveAll(c => c.destroyed);
+            shuffled |= !inOrder;
+            ordered = inOrder ? members.Count : 0;
+        }
+
+        /// <summary>The members, in draw order.</summary>
+        public List<Component> inOrder()
+        {
+            if (shuffled)
+            {
+                members.Sort(comparer);
+                shuffled = false;
+            }
+            else if (ordered < members.Count)
+            {
+                mergeLate();
+            }
+            ordered = members.Count;
+            return members;
+        }
+
+        // The late members sorted among themselves, then merged with the ordered ones that draw after the first of them.
+        private void mergeLate()
+        {
+            int count = members.Count;
+            members.Sort(ordered, count - ordered, comparer);
+            int from = firstAfter(members[ordered]);
+            int n = ordered - from;
+            if (merging.Length < n)
+            {
+                merging = new Component[Math.Max(n, 2 * merging.Length)];
+            }
+            members.CopyTo(from, merging, 0, n);
+            int i = 0, late = ordered, at = from;
+            while (i < n && late < count)
+            {
+                members[at++] = inDrawOrder(members[late], merging[i]) < 0 ? members[late++] : merging[i++];
+            }
+            while (i < n)
+            {
+                members[at++] = merging[i++];
+            }
+            Array.Clear(merging, 0, n);
+        }
+
+        // The first ordered member that draws after c.
+        private int firstAfter(Component c)
+        {
+            int lo = 0, hi = ordered;
+            while (lo < hi)
+            {
+                int mid = (lo + hi) >>> 1;
+                if (inDrawOrder(members[mid], c) < 0)
+                {
+                    lo = mid + 1;
+                }
+                else
+                {
+                    hi = mid;
+                }
+            }
+            return lo;
+        }
     }
 
     private static readonly Dictionary<Type, Kind> sealedKinds = new();
@@ -100,12 +189,7 @@ public static class Scene
         {
             return;
         }
-        if (kind.unordered)
-        {
-            kind.members.Sort(inDrawOrder);
-            kind.unordered = false;
-        }
-        foreach (Component c in kind.members)
+        foreach (Component c in kind.inOrder())
         {
             if (c.live)
             {
@@ -126,7 +210,7 @@ public static class Scene
     {
         if (sealedKinds.TryGetValue(c.GetType(), out Kind? kind))
         {
-            kind.unordered = true;
+            kind.reranked();
         }
     }
 
@@ -217,7 +301,7 @@ public static class Scene
         }
         foreach (Kind kind in sealedKinds.Values)
         {
-            kind.members.RemoveAll(c => c.destroyed);
+            kind.prune();
         }
     }
 
@@ -251,10 +335,7 @@ public static class Scene
                 kind = new Kind();
                 sealedKinds[type] = kind;
             }
-            // The newest comes last unless a kind's member before it has a higher rank.
-            List<Component> members = kind.members;
-            kind.unordered |= members.Count > 0 && members[^1].sceneObject.drawRank > c.sceneObject.drawRank;
-            members.Add(c);
+            kind.add(c);
         }
     }
 

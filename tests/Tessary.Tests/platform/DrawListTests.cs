@@ -299,4 +299,40 @@ public class DrawListTests : PlatformTest
         InstancedDraw batch = Assert.Single(items).instanced!;
         Assert.Equal(new[] { 0f, 1f, 2f, 3f }, batch.matrices.Select(m => m.getColumn3(3).x));
     }
+
+    /// <summary>
+    /// Frame after frame, parts made under owners of every rank in a shuffled order, some destroyed and a
+    /// rank changed now and then: each frame's draws come in draw order, by rank, then creation.
+    /// </summary>
+    [Fact]
+    public void draws_made_frame_after_frame_in_any_order_stay_in_draw_order()
+    {
+        var cam = new SceneObject("cam") { position = new Vector3(0, 0, -10) }.addComponent<Camera>();
+        var solid = new Material(ShaderKind.unlitColor);
+        SceneObject[] owners = [.. Enumerable.Range(0, 8).Select(r => new SceneObject("owner " + r) { drawRank = r })];
+        var random = new Random(7);
+        var made = new List<SceneObject>();
+        var items = new List<DrawItem>();
+        for (int frame = 0; frame < 12; frame++)
+        {
+            for (int k = 0; k < 5; k++)
+            {
+                made.Add(quad("part " + made.Count, Vector3.zero, solid, parent: owners[random.Next(owners.Length)]));
+            }
+            if (frame % 3 == 2)
+            {
+                made[random.Next(made.Count)].destroy();
+            }
+            if (frame % 4 == 3)
+            {
+                owners[random.Next(owners.Length)].drawRank = random.Next(owners.Length);
+            }
+            Scene.step(0.016f);
+
+            DrawList.collect(cam, items);
+
+            string[] want = [.. made.Where(o => !o.isDestroyed).OrderBy(o => o.drawRank).Select(o => o.name)];
+            Assert.Equal(want, drawn(items));
+        }
+    }
 }
