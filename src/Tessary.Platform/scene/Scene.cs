@@ -40,11 +40,9 @@ public static class Scene
 
         // The members before this are in draw order; those from it joined out of order, and are merged in
         // at the next lookup: a frame that makes a few parts of low rank beside a network's hundreds of
-        // thousands, as an icon's render does, sorts the few and not the lot.
+        // thousands, as an icon's render does, sorts the few and not the lot. None are known to be in
+        // order once a member's object changed rank, or members went from a list not in order.
         private int ordered;
-
-        // A member's object changed rank, or members went from a list not in order: all are sorted again.
-        private bool shuffled;
 
         public void add(Component c)
         {
@@ -55,29 +53,23 @@ public static class Scene
             members.Add(c);
         }
 
-        public void reranked() => shuffled = true;
+        public void reranked() => ordered = 0;
 
         public void prune()
         {
             bool inOrder = ordered == members.Count;
             members.RemoveAll(c => c.destroyed);
-            shuffled |= !inOrder;
             ordered = inOrder ? members.Count : 0;
         }
 
         /// <summary>The members, in draw order.</summary>
         public List<Component> inOrder()
         {
-            if (shuffled)
-            {
-                members.Sort(comparer);
-                shuffled = false;
-            }
-            else if (ordered < members.Count)
+            if (ordered < members.Count)
             {
                 mergeLate();
+                ordered = members.Count;
             }
-            ordered = members.Count;
             return members;
         }
 
