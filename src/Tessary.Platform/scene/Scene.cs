@@ -73,11 +73,21 @@ public static class Scene
             return members;
         }
 
-        // The late members sorted among themselves, then merged with the ordered ones that draw after the first of them.
+        // The late members sorted among themselves, then merged with the ordered ones that draw after the
+        // first of them. Late members already in order among themselves are not sorted again: a network's
+        // boxes, made in order after a part of a later box, are all late.
         private void mergeLate()
         {
             int count = members.Count;
-            members.Sort(ordered, count - ordered, comparer);
+            int sortedTo = ordered + 1;
+            while (sortedTo < count && inDrawOrder(members[sortedTo - 1], members[sortedTo]) < 0)
+            {
+                sortedTo++;
+            }
+            if (sortedTo < count)
+            {
+                members.Sort(ordered, count - ordered, comparer);
+            }
             int from = firstAfter(members[ordered]);
             int n = ordered - from;
             if (merging.Length < n)
