@@ -5,10 +5,11 @@ namespace Tessary.Platform;
 
 /// <summary>
 /// Copying a template: the subtree with names, placement, activity, layers, draw ranks (under a parent, the
-/// parent's) and components. Each component is copied field by field; references to objects and components inside the template become references
-/// to their copies, also inside lists, arrays, dictionaries and delegates, while references outside it (materials,
-/// textures, other objects) are shared. Lists, arrays and dictionaries are new containers, so a copy never edits the
-/// template's. Meshes in mesh holders are copied; materials stay shared until a renderer asks for its own.
+/// parent's) and components. Each component is copied field by field; references to objects and components
+/// inside the template become references to their copies, also inside lists, arrays, dictionaries and
+/// delegates, while references outside it (materials, textures, other objects) are shared. Lists, arrays and
+/// dictionaries are new containers, so a copy never edits the template's. Meshes in mesh holders are copied;
+/// materials stay shared until a renderer asks for its own.
 /// </summary>
 public sealed partial class SceneObject
 {

@@ -10,12 +10,12 @@ namespace Tessary.App;
 /// writes over without hiding it: where names are drawn, it is covered only when a later shown box of
 /// the same rectangle writes the same name or the later boxes there write <see cref="maxNames"/> names
 /// already, and else draws its name alone, so that a stack of boxes of different names shows as one.
-/// Where names are not drawn, a box under another is covered. A covered
-/// box shows nothing and is not drawn at all. Boxes that only partly overlap are drawn as they are: the
-/// icons of the lower ones show over the fills of the later ones. Beside that, it tells which boxes
-/// drawn whole overlap another, whose icons a stack may crowd. All is worked out again only when the
-/// display model or whether names are drawn changed, from each box's rectangle and state as the view last
-/// saw them, kept here side by side so that a large network's pass reads little memory.
+/// Where names are not drawn, a box under another is covered. A covered box shows nothing and is not
+/// drawn at all. Boxes that only partly overlap are drawn as they are: the icons of the lower ones show
+/// over the fills of the later ones. Beside that, it tells which boxes drawn whole overlap another, whose
+/// icons a stack may crowd. All is worked out again only when the display model or whether names are
+/// drawn changed, from each box's rectangle and state as the view last saw them, kept here side by side so
+/// that a large network's pass reads little memory.
 /// </summary>
 public sealed class BoxCover
 {
@@ -120,31 +120,22 @@ public sealed class BoxCover
             long at = place(rects[i]);
             // A name no later box wrote at this place, which this one writes unless the place holds enough.
             bool newName = withNames && names.Add((at, rects[i].z, rects[i].w, funcs[i].name));
-            int written = newName ? namesWritten.GetValueOrDefault(at) : 0;
+            int written = namesWritten.GetValueOrDefault(at);
             if (places.TryGetValue(at, out int top))
             {
                 int looks = 0;
-                for (int r = top; r >= 0 && looks < maxLooks; r = next[r], looks++)
+                for (int r = top; r >= 0 && looks < maxLooks && !under[i]; r = next[r], looks++)
                 {
-                    if (sameLook(funcs[i], funcs[r]))
-                    {
-                        under[i] = true;
-                        break;
-                    }
+                    under[i] = sameLook(funcs[i], funcs[r]);
                 }
-                if (under[i])
-                {
-                    covered[i] = !newName || written >= maxNames;
-                    if (!covered[i])
-                    {
-                        namesWritten[at] = written + 1;
-                    }
-                    continue;
-                }
-                next[i] = top;
+                covered[i] = under[i] && (!newName || written >= maxNames);
+                next[i] = under[i] ? -1 : top;
             }
-            places[at] = i;
-            if (newName)
+            if (!under[i])
+            {
+                places[at] = i;
+            }
+            if (newName && !covered[i])
             {
                 namesWritten[at] = written + 1;
             }
