@@ -41,11 +41,15 @@ public class InputTests : PlatformTest
         Input.endTouch(1);
         Input.touch(2, new Vector2(50, 5));
         Scene.step(0.016f);
-        Assert.Equal([TouchPhase.began, TouchPhase.began], Input.touches.Select(t => t.phase));
+        Assert.Equal([(1, TouchPhase.began)], Input.touches.Select(t => (t.fingerId, t.phase)));
+        Scene.step(0.016f);
+        Assert.Equal([(1, TouchPhase.ended)], Input.touches.Select(t => (t.fingerId, t.phase)));
+        Scene.step(0.016f);
+        Assert.Equal([(2, TouchPhase.began)], Input.touches.Select(t => (t.fingerId, t.phase)));
 
         Input.endTouch(2, cancelled: true);
         Scene.step(0.016f);
-        Assert.Equal([TouchPhase.ended, TouchPhase.cancelled], Input.touches.Select(t => t.phase));
+        Assert.Equal([(2, TouchPhase.cancelled)], Input.touches.Select(t => (t.fingerId, t.phase)));
 
         Scene.step(0.016f);
         Assert.Equal(0, Input.touchCount);
