@@ -134,10 +134,9 @@ public static class Input
     // than the earlier would have been. So only changes can make events wait, and the queue stays short.
     private static int runStart;
 
-    // The pointers as they are once everything fed has been seen.
-    private static Vector2 fedMouse;
+    // The buttons held and fingers touching once everything fed has been seen.
     private static readonly bool[] fedHeld = new bool[buttonCount];
-    private static readonly Dictionary<int, Vector2> fedFingers = new();
+    private static readonly HashSet<int> fedFingers = new();
 
     private static readonly bool[] held = new bool[buttonCount];
     private static readonly bool[] wentDown = new bool[buttonCount];
@@ -181,14 +180,7 @@ public static class Input
 
     // Feeding side: backends and tests.
 
-    public static void moveMouse(Vector2 position)
-    {
-        if (position != fedMouse)
-        {
-            fedMouse = position;
-            feedMotion(new Fed { kind = Kind.move, position = position });
-        }
-    }
+    public static void moveMouse(Vector2 position) => feedMotion(new Fed { kind = Kind.move, position = position });
 
     public static void pressMouse(int button)
     {
@@ -225,14 +217,12 @@ public static class Input
     /// <summary>A finger touches or moves; a new id begins a touch.</summary>
     public static void touch(int fingerId, Vector2 position)
     {
-        if (!fedFingers.TryGetValue(fingerId, out Vector2 at))
+        if (fedFingers.Add(fingerId))
         {
-            fedFingers[fingerId] = position;
             feedChange(new Fed { kind = Kind.touchBegin, id = fingerId, position = position });
         }
-        else if (at != position)
+        else
         {
-            fedFingers[fingerId] = position;
             feedMotion(new Fed { kind = Kind.touchMove, id = fingerId, position = position });
         }
     }
@@ -273,7 +263,6 @@ public static class Input
     {
         queue.Clear();
         runStart = 0;
-        fedMouse = Vector2.zero;
         Array.Clear(fedHeld);
         fedFingers.Clear();
         Array.Clear(held);
