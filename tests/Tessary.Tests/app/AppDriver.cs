@@ -203,6 +203,28 @@ public sealed class AppDriver : IDisposable
         frames(fingers.Count + 1);
     }
 
+    /// <summary>
+    /// Input faster than the frames, as while frames are slow: the events are fed in order, so many within
+    /// each frame, a frame stepped after each group; then the frames step until the input has taken every
+    /// event, and one more, as after a tap.
+    /// </summary>
+    public void fast(int perFrame, params Action[] events)
+    {
+        foreach (Action[] group in events.Chunk(perFrame))
+        {
+            foreach (Action e in group)
+            {
+                e();
+            }
+            frames();
+        }
+        while (Input.pending)
+        {
+            frames();
+        }
+        frames();
+    }
+
     /// <summary>The mouse wheel turned at a point: positive away from the user; one frame.</summary>
     public void wheel(Vector2 at, float amount)
     {
