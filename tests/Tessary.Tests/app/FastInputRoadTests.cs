@@ -1,5 +1,3 @@
-using Tessary.Network;
-
 namespace Tessary.Tests.App;
 
 /// <summary>The network editor's pan and taps with the mouse faster than the frames, fed straight into the input.</summary>

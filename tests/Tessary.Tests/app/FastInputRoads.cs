@@ -1,4 +1,5 @@
 using Tessary.App;
+using Tessary.Network;
 
 namespace Tessary.Tests.App;
 
