@@ -19,9 +19,9 @@ namespace Tessary.Platform;
 ///   on; after motion with no button held it shares that frame: the press is still seen at the place it
 ///   was made, nothing reads such hovering as work, and a click, which comes after moving to its target,
 ///   costs no frame more than it would without the queue;
-/// - the touches go the same way, a begin or an end being a change and a finger's motion motion: a begin or
-///   an end has a frame to itself among them, waits for one after any finger moved, and their motion waits
-///   after it.
+/// - the touches go the same way, a touch's begin or end counting as a change: it has a frame to itself
+///   among the touches' changes and waits for one after any finger moved, and every finger's motion after
+///   it waits for the next frame.
 /// The mouse and the touches do not hold each other back: a system that sends a mouse copy of each touch
 /// sends the two side by side, and so they stay together frame by frame. A press of a held button, a
 /// release of one not held, or a move to where the pointer already is, changes nothing.
