@@ -184,7 +184,6 @@ public class ZuiNumberInputTests : UiTest
         Input.endTouch(1);
         frame();
         frame();
-        frame();
         Assert.Equal(State.idle, input.state);
         Assert.Equal(5f, input.getValue(), 4);
     }
