@@ -250,7 +250,7 @@ public class UiTests : PlatformTest
         var at = new Vector2(200, 375);
         Assert.Same(under.sceneObject, UiEvents.hitTest(at));
         mouse(at, press: true);
-        mouse(at);
+        mouse(at + new Vector2(1, -1));
         mouse(at + new Vector2(1, -1), press: false);
 
         Assert.Equal(["down@200", "up@201", "click"], under.events);
