@@ -77,8 +77,9 @@ internal sealed class DesktopApp : IDisposable
     /// the window (input, a resize, an uncovering) for <see cref="awakeTime"/> seconds of frames, the loop
     /// only looks for events at that pace and neither steps the scene nor draws until one comes: a frame
     /// of the whole app costs the renderer far more than looking does. While a text field is typed into, its
-    /// caret's blink keeps the loop awake. The time is counted in the frames' own times, so after a long
-    /// frame (an evaluation, a load) the screen it leads to is still drawn.
+    /// caret's blink keeps the loop awake, and so does input that still waits for frames to see it. The time
+    /// is counted in the frames' own times, so after a long frame (an evaluation, a load) the screen it leads
+    /// to is still drawn.
     /// </summary>
     public void run(double seconds = double.PositiveInfinity)
     {
@@ -91,8 +92,9 @@ internal sealed class DesktopApp : IDisposable
                 awake = awakeTime;
             }
             double now = Clock.seconds;
-            // A field being typed into keeps the loop awake: its caret blinks.
-            if (awake > 0f || UiEvents.focusedField != null)
+            // A field being typed into keeps the loop awake: its caret blinks. So does input that came
+            // faster than the frames took it, until every frame it waits for has seen it.
+            if (awake > 0f || UiEvents.focusedField != null || Input.pending)
             {
                 // Back from sleep, nothing happened meanwhile: the first frame is one period long.
                 float dt = (float)Math.Min(now - last, 0.1);

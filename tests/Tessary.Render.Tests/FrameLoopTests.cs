@@ -17,12 +17,20 @@ public class FrameLoopTests
         }
     }
 
+    /// <summary>The program offscreen over a scene of nothing but a frame counter.</summary>
+    private static DesktopApp openCounting(out Counter counter)
+    {
+        Counter made = null!;
+        DesktopApp app = DesktopApp.open(320, 200, offscreen: true, () => made = new SceneObject("counter").addComponent<Counter>(), out string error)
+            ?? throw new InvalidOperationException("offscreen window: " + error);
+        counter = made;
+        return app;
+    }
+
     [Fact]
     public void frames_keep_a_60_hz_pace_while_events_are_recent_and_stop_once_nothing_comes()
     {
-        Counter counter = null!;
-        using DesktopApp app = DesktopApp.open(320, 200, offscreen: true, () => counter = new SceneObject("counter").addComponent<Counter>(), out string error)
-            ?? throw new InvalidOperationException("offscreen window: " + error);
+        using DesktopApp app = openCounting(out Counter counter);
 
         app.run(DesktopApp.awakeTime + 2.0);
 
@@ -48,5 +56,24 @@ public class FrameLoopTests
 
         Assert.True(field.isFocused);
         Assert.True(Clock.seconds - counter.last < 0.2, "the loop stopped " + (Clock.seconds - counter.last) + " s before the end");
+    }
+
+    [Fact]
+    public void input_still_waiting_for_frames_keeps_the_loop_stepping_until_every_frame_has_taken_it()
+    {
+        using DesktopApp app = openCounting(out Counter counter);
+        app.run(DesktopApp.awakeTime + 0.5);
+        int resting = counter.frames;
+
+        // Clicks faster than the frames, left waiting as the loop rests: each press and release takes a frame of its own.
+        for (int i = 0; i < 10; i++)
+        {
+            Input.pressMouse(0);
+            Input.releaseMouse(0);
+        }
+        app.run(1.0);
+
+        Assert.False(Input.pending);
+        Assert.InRange(counter.frames - resting, 20, 70);
     }
 }

@@ -4,7 +4,7 @@ namespace Tessary.Desktop.Sdl;
 
 /// <summary>
 /// The few SDL2 entry points the program uses, declared by hand. Events are read from the raw 56-byte
-/// event union at the offsets of SDL2's event structures.
+/// event union at the offsets of SDL2's event structures, and written there to push one of the window's own.
 /// </summary>
 internal static unsafe class Sdl
 {
@@ -203,6 +203,10 @@ internal static unsafe class Sdl
     [DllImport(lib, EntryPoint = "SDL_PollEvent")]
     public static extern int pollEvent(out Event e);
 
+    /// <summary>Adds an event to SDL's queue, as if the window had sent it; 1 when it was added.</summary>
+    [DllImport(lib, EntryPoint = "SDL_PushEvent")]
+    public static extern int pushEvent(ref Event e);
+
     [DllImport(lib, EntryPoint = "SDL_StartTextInput")]
     public static extern void startTextInput();
 
@@ -224,13 +228,21 @@ internal static unsafe class Sdl
     [DllImport(lib, EntryPoint = "SDL_CloseAudioDevice")]
     public static extern void closeAudioDevice(uint device);
 
-    // Reading the event union.
+    // Reading and writing the event union.
 
     public static T read<T>(in Event e, int offset) where T : unmanaged
     {
         fixed (Event* p = &e)
         {
             return *(T*)((byte*)p + offset);
+        }
+    }
+
+    public static void write<T>(ref Event e, int offset, T value) where T : unmanaged
+    {
+        fixed (Event* p = &e)
+        {
+            *(T*)((byte*)p + offset) = value;
         }
     }
 

@@ -66,7 +66,8 @@ public partial class YNetwork
     /// <summary>
     /// The repair after reading: nodes renumbered, each node's own repair in list order, then only the wires
     /// whose both ends name an existing node and socket are kept, in order. A file may also shorten the
-    /// camera states or hold ones that are not finite (the default camera takes their place), hold materials
+    /// camera states or hold ones that are not finite (the default camera takes their place), place nodes
+    /// where no number is read (<see cref="placeStranded"/>), hold materials
     /// whose numbers are not finite (each such field takes its default, told once a material), name a
     /// properties node that does not exist, or name the view-type count as its view type, which has no
     /// camera state; that view becomes the connections view.
@@ -78,6 +79,7 @@ public partial class YNetwork
         {
             f.fix();
         }
+        placeStranded();
         wireList = wireList.FindAll(isPossible);
         foreach (YMaterial m in materialList)
         {
@@ -100,6 +102,39 @@ public partial class YNetwork
         if (viewType != YViewType.list)
         {
             viewType = YViewType.connections;
+        }
+    }
+
+    /// <summary>
+    /// A node whose place is not finite is drawn nowhere, no tap reaches it and Frame All leaves it out, so
+    /// it could never be moved back: each such node takes a place in a row under the others, a box apart,
+    /// where Frame All shows it, and one "WARNING: " line names it. Places that are finite, however far,
+    /// are the user's and stay.
+    /// </summary>
+    private void placeStranded()
+    {
+        ZmRangeVector2 others = ZmRangeVector2.init();
+        foreach (YFunc f in funcList)
+        {
+            if (ZmTools.isFinite(f.pos))
+            {
+                Vector2 half = f.getBoxSize() / 2f;
+                others.add(new ZmRangeVector2(f.pos - half, f.pos + half));
+            }
+        }
+        float gap = YEditNetwork.sizesNetwork.wireSpacing;
+        Vector2 corner = others.isValid() ? new Vector2(others.lo.x, others.lo.y - gap) : Vector2.zero;
+        foreach (YFunc f in funcList)
+        {
+            if (ZmTools.isFinite(f.pos))
+            {
+                continue;
+            }
+            Vector2 size = f.getBoxSize();
+            Vector2 was = f.pos;
+            f.pos = new Vector2(corner.x + size.x / 2f, corner.y - size.y / 2f);
+            corner.x += size.x + gap;
+            Log.line("WARNING: the node " + (string.IsNullOrEmpty(f.name) ? "#" + f.index : f.name) + " stood at a place that is not finite (" + was.x + ", " + was.y + "), placed at (" + f.pos.x + ", " + f.pos.y + ")");
         }
     }
 

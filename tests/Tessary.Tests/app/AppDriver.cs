@@ -179,6 +179,7 @@ public sealed class AppDriver : IDisposable
     /// <summary>
     /// Several fingers at once: each touches down at its start, they rest for <see cref="restTime"/>, move
     /// together in equal steps of one frame each to their ends and lift together. Finger k has id k + 1.
+    /// The input gives each finger's touching down and lifting a frame of its own.
     /// </summary>
     public void touches(IReadOnlyList<(Vector2 from, Vector2 to)> fingers, int steps = 10)
     {
@@ -199,7 +200,29 @@ public sealed class AppDriver : IDisposable
         {
             Input.endTouch(k + 1);
         }
-        frames(2);
+        frames(fingers.Count + 1);
+    }
+
+    /// <summary>
+    /// Input faster than the frames, as while frames are slow: the events are fed in order, so many within
+    /// each frame, a frame stepped after each group; then the frames step until the input has taken every
+    /// event, and one more, as after a tap.
+    /// </summary>
+    public void fast(int perFrame, params Action[] events)
+    {
+        foreach (Action[] group in events.Chunk(perFrame))
+        {
+            foreach (Action e in group)
+            {
+                e();
+            }
+            frames();
+        }
+        while (Input.pending)
+        {
+            frames();
+        }
+        frames();
     }
 
     /// <summary>The mouse wheel turned at a point: positive away from the user; one frame.</summary>

@@ -119,6 +119,28 @@ public static class AppRoads
     /// </summary>
     public static void setOption(AppDriver app, string label, string shown)
     {
+        ZuiProperties sheet = chooseOption(app, label);
+        for (int i = 0; i < 10 && rowValue(sheet, label) != shown; i++)
+        {
+            app.tap("sizes/chooseOption/plus");
+        }
+        Assert.Equal(shown, rowValue(sheet, label));
+        keepOptions(app);
+    }
+
+    /// <summary>From the network editor's menu the options panel: the number row with that label chosen, the text typed into its field and Enter, then Okay.</summary>
+    public static void setNumberOption(AppDriver app, string label, string typed)
+    {
+        chooseOption(app, label);
+        app.tap("sizes/chooseFloat");
+        app.type(typed);
+        app.key(Key.enter);
+        app.frames();
+        keepOptions(app);
+    }
+
+    private static ZuiProperties chooseOption(AppDriver app, string label)
+    {
         openMenu(app);
         tapEntry(app, Words.MENU_OPTIONS);
         app.until(() => app.main.getModeSide() == app.main.modeSizes, 5, "the options panel");
@@ -127,11 +149,11 @@ public static class AppRoads
         int row = rowLabels(sheet).IndexOf(label);
         Assert.True(row >= 0, label + " is not an option: " + string.Join(", ", rowLabels(sheet)));
         app.tap("sizes/list/item_0_" + row);
-        for (int i = 0; i < 10 && rowValue(sheet, label) != shown; i++)
-        {
-            app.tap("sizes/chooseOption/plus");
-        }
-        Assert.Equal(shown, rowValue(sheet, label));
+        return sheet;
+    }
+
+    private static void keepOptions(AppDriver app)
+    {
         app.tap("sizes/okay");
         app.until(() => app.main.getModeSide() == null, 5, "the options panel to close");
     }

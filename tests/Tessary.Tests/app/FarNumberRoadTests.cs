@@ -5,8 +5,8 @@ using Tessary.Render;
 namespace Tessary.Tests.App;
 
 /// <summary>
-/// Projects and mesh files holding numbers past the float range, as the user meets them: a node far out
-/// is kept as it was written, while Frame All frames the others and the network camera stays finite; a
+/// Projects and mesh files holding numbers past the float range, as the user meets them: a node placed
+/// where no number is read opens at a finite place, told, and Frame All shows it with the others; a
 /// file whose cameras are not finite opens with the default views; an OBJ point past the range is left
 /// out, and the node editor shows the others. Nothing saved afterwards holds a camera or view that is not
 /// finite.
@@ -39,7 +39,7 @@ public class FarNumberRoadTests : IDisposable
         Assert.All(texts, t => Assert.True(float.IsFinite(float.Parse(t, System.Globalization.CultureInfo.InvariantCulture)), file + " holds " + t));
     }
 
-    /// <summary>The project saved as name in the projects folder, an x of infinity written as far.</summary>
+    /// <summary>The project saved as name in the projects folder, each x of infinity written as far.</summary>
     private static void write(YNetwork net, string name, string far = "INF")
     {
         string file = projects + "/" + name + ".tvq";
@@ -47,53 +47,67 @@ public class FarNumberRoadTests : IDisposable
         File.WriteAllText(file, File.ReadAllText(file).Replace("<x>INF</x>", "<x>" + far + "</x>", StringComparison.Ordinal));
     }
 
-    [Theory]
-    [InlineData("1e39")]
-    [InlineData("INF")]
-    public void frame_all_over_a_node_past_the_float_range_frames_the_others_and_the_saved_cameras_are_finite(string far)
+    private void assertInWindow(IEnumerable<YFunc> nodes)
+    {
+        foreach (YFunc f in nodes)
+        {
+            Vector2 at = NetworkEditorRoads.toScreen(app, f.pos);
+            Assert.True(networkWindow.contains(at), f.name + " at " + at + " is not in the window " + networkWindow);
+        }
+    }
+
+    [Fact]
+    public void nodes_placed_where_no_number_is_read_open_at_finite_places_each_told_and_frame_all_shows_every_node()
     {
         var net = new YNetwork { name = "far" };
-        for (int i = 0; i < 3; i++)
+        (string name, Vector2 pos)[] nodes =
+        [
+            ("cube0", new Vector2(0f, -1f)), ("nan", new Vector2(float.NaN, 1f)), ("cube1", new Vector2(3f, -1f)),
+            ("down", new Vector2(2f, float.NegativeInfinity)), ("past", new Vector2(float.PositiveInfinity, 1f)),
+        ];
+        foreach ((string name, Vector2 pos) in nodes)
         {
-            net.funcList.Add(new YFuncMeshGen { name = "cube" + i, pos = new Vector2(3f * i, -1f) });
+            net.funcList.Add(new YFuncMeshGen { name = name, pos = pos });
         }
-        net.funcList[2].pos = new Vector2(float.PositiveInfinity, 1f);
         net.fixIndices();
-        write(net, "far", far);
+        // An x past the float range is read as infinite.
+        write(net, "far", "1e39");
         int logged = app.log.Count;
 
         AppRoads.loadProject(app, "far.tvq");
 
         Assert.IsType<ModeEditNetwork>(app.top);
-        Assert.Empty(toldSince(logged));
-        YNetwork loaded = Main.editor.network;
-        Assert.Equal(float.PositiveInfinity, loaded.funcList[2].pos.x);
+        List<YFunc> loaded = Main.editor.network.funcList;
+        Assert.All(loaded, f => Assert.True(ZmTools.isFinite(f.pos), f.name + " at " + f.pos));
+        Assert.Equal(new Vector2(3f, -1f), loaded[2].pos);
+        Assert.Equal(["nan", "down", "past"], toldSince(logged).Select(l => l.Split(' ')[3]));
+        Assert.All(toldSince(logged), l => Assert.StartsWith("WARNING: the node ", l));
 
-        // Frame All: the camera frames the two nodes it can, both shown in the window.
+        // Frame All: the camera frames every node, each shown in the window.
         NetworkEditorRoads.tapInstant(app, YActionInstant.showAll);
         app.frames();
         Assert.True(Main.editor.getCameraState().isFinite());
-        foreach (YFunc f in loaded.funcList.Take(2))
-        {
-            Vector2 at = NetworkEditorRoads.toScreen(app, f.pos);
-            Assert.True(networkWindow.contains(at), f.name + " at " + at + " is not in the window " + networkWindow);
-        }
+        assertInWindow(loaded);
 
-        // Taps reach them: a move drag takes a node along, one undo step.
+        // Taps reach a node that had no place: a move drag takes it along, one undo step.
+        YFunc down = loaded[3];
+        Vector2 from = down.pos;
         NetworkEditorRoads.tapAction(app, YAction.move);
-        NetworkEditorRoads.dragNetwork(app, loaded.funcList[0].pos, new Vector2(0f, -2f));
-        Assert.Equal(0f, loaded.funcList[0].pos.x, 0.1f);
-        Assert.Equal(-2f, loaded.funcList[0].pos.y, 0.1f);
+        NetworkEditorRoads.dragNetwork(app, from, from + new Vector2(0f, -2f));
+        Assert.Equal(from.x, down.pos.x, 0.1f);
+        Assert.Equal(from.y - 2f, down.pos.y, 0.1f);
         Assert.True(Main.editor.canUndo());
 
-        // Saved: the cameras are finite, the far node is where the user put it.
+        // Saved: the cameras and every place are finite, and the file opens untold.
         string file = AppRoads.save(app, "far");
         assertViewsFinite(file);
-        Assert.Equal(float.PositiveInfinity, YNetwork.load(file)!.funcList[2].pos.x);
+        logged = app.log.Count;
+        Assert.All(YNetwork.load(file)!.funcList, f => Assert.True(ZmTools.isFinite(f.pos), f.name + " at " + f.pos));
+        Assert.Empty(toldSince(logged));
     }
 
     [Fact]
-    public void frame_all_over_a_node_past_the_float_range_frames_the_others_far_from_the_origin()
+    public void frame_all_over_a_node_placed_past_the_float_range_far_from_the_origin_shows_it_beside_the_others()
     {
         // Outside the camera the project opens with, the default one, which a frame given up would go back to.
         var net = new YNetwork { name = "away" };
@@ -105,18 +119,14 @@ public class FarNumberRoadTests : IDisposable
         net.fixIndices();
         write(net, "away");
         AppRoads.loadProject(app, "away.tvq");
-        List<YFunc> nodes = Main.editor.network.funcList.Take(2).ToList();
+        List<YFunc> nodes = Main.editor.network.funcList;
         Assert.All(nodes, f => Assert.False(networkWindow.contains(NetworkEditorRoads.toScreen(app, f.pos)), f.name + " is in the window before the frame"));
 
         NetworkEditorRoads.tapInstant(app, YActionInstant.showAll);
         app.frames();
 
         Assert.True(Main.editor.getCameraState().isFinite());
-        foreach (YFunc f in nodes)
-        {
-            Vector2 at = NetworkEditorRoads.toScreen(app, f.pos);
-            Assert.True(networkWindow.contains(at), f.name + " at " + at + " is not in the window " + networkWindow);
-        }
+        assertInWindow(nodes);
     }
 
     [Fact]

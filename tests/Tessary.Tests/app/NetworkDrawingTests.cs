@@ -80,6 +80,81 @@ public class NetworkDrawingTests : NetworkViewTest
         Assert.Contains(mats[0], new[] { Main.sPlanMaterials.socketBad, Main.sPlanMaterials.socketHasData, Main.sPlanMaterials.socketNoData });
     }
 
+    // The socket shapes the network camera draws this frame: rounds and squares, each once whatever its batch.
+    private (int round, int square) shapesDrawn()
+    {
+        List<DrawItem> drawn = draws().Where(d => d.subMesh == 0).ToList();
+        int count(string mesh) => drawn.Where(d => d.mesh?.name == mesh).Sum(d => d.instanced?.count ?? 1);
+        return (count("socketRound"), count("socketSquare"));
+    }
+
+    // The socket shapes the display model asks for, every box being in sight: squares for array inputs.
+    private static (int round, int square) shapesWanted()
+    {
+        List<YNetInfo.Socket> all = info.funcs.SelectMany(f => f.inSockets.Concat(f.outSockets)).ToList();
+        return (all.Count(s => !s.desc.isArray), all.Count(s => s.desc.isArray));
+    }
+
+    [Fact]
+    public void a_socket_whose_box_takes_a_node_with_an_array_input_there_turns_square_and_shows_no_round()
+    {
+        RSocket s = box(save).sockets[0];
+        Assert.True(shown(s.meshRound) && !shown(s.meshSquare));
+
+        // The export node goes, and its box shows the smoothing node after it, whose first input takes an array.
+        Main.editor.network.funcList[save].ss = YS.selected;
+        NetworkEditorRoads.tapInstant(app, YActionInstant.deleteSelection);
+        app.frames();
+
+        Assert.Equal("smooth", box(save).text.text);
+        Assert.Same(s, box(save).sockets[0]);
+        Assert.True(info.funcs[save].inSockets[0].desc.isArray);
+        Assert.True(shown(s.meshSquare) && !shown(s.meshRound));
+        Assert.Equal(shapesWanted(), shapesDrawn());
+    }
+
+    /// <summary>
+    /// A socket size set small on the options screen against the text size: framed whole the sockets are
+    /// too small to see while their labels can be read, so the labels are drawn and no socket shape is.
+    /// The wheel turned in shows the shapes as they grow large enough; turned out again, they go and the
+    /// labels stay.
+    /// </summary>
+    [Fact]
+    public void with_a_small_socket_size_the_labels_are_drawn_without_the_sockets_they_stand_by()
+    {
+        Assert.Equal(shapesWanted(), shapesDrawn());
+
+        AppRoads.setNumberOption(app, "Socket", "0.01");
+        app.frames();
+
+        Assert.Equal(0.01f, YEditNetwork.sizesNetwork.socket);
+        checkLabelsWithoutShapes("the socket size set");
+
+        Vector2 centre = screen.myCamera.pixelRect.center;
+        int steps = 0;
+        while (!RFunc.socketsFit(view.pixelsPerUnit))
+        {
+            Assert.True(++steps < 30, "the wheel brought the sockets no nearer");
+            app.wheel(centre, 5f);
+        }
+        Assert.Contains(box(coil).sockets, s => shown(s.meshRound));
+        for (int i = 0; i < steps; i++)
+        {
+            app.wheel(centre, -5f);
+        }
+        checkLabelsWithoutShapes("the wheel turned back out");
+    }
+
+    // Sockets too small to see and labels large enough to read at the view's zoom: every socket of the
+    // sweep shows its label and no shape, and the frame draws labels but no socket shape.
+    private void checkLabelsWithoutShapes(string when)
+    {
+        Assert.True(!RFunc.socketsFit(view.pixelsPerUnit) && RFunc.textsFit(view.pixelsPerUnit), $"{when}: {view.pixelsPerUnit} pixels a unit");
+        Assert.All(box(coil).sockets, s => Assert.True(shown(s.label?.sceneObject) && !shown(s.meshRound) && !shown(s.meshSquare), when));
+        Assert.Equal((0, 0), shapesDrawn());
+        Assert.Contains(draws(), d => d.text == box(coil).sockets[0].label);
+    }
+
     [Fact]
     public void a_hidden_node_draws_nothing_while_its_wires_are_still_drawn()
     {

@@ -37,7 +37,7 @@ public abstract class NetworkEditorTest : IDisposable
     protected static YFunc node(int i) => Main.editor.network.funcList[i];
 
     /// <summary>A mesh generator at (−3, 0) wired into a smooth node at (3, 0).</summary>
-    protected static YNetwork twoNodes()
+    public static YNetwork twoNodes()
     {
         var n = new YNetwork { name = "two" };
         YFunc gen = YFuncMeshGen.makeDefault(), smooth = YFuncMeshSmooth.makeDefault();

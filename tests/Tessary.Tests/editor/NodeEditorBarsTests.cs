@@ -401,6 +401,62 @@ public class NodeEditorBarsTests : IDisposable
         Assert.True(plane());
     }
 
+    /// <summary>
+    /// Looking straight along an axis, the view panned with the right button by drags across the window
+    /// about 500 snap steps to the right and then about 500 up: after each the view grid stands in the
+    /// screen's plane, its middle line of each family is the one through the cell of the focus, the middle
+    /// of the window, and its lines reach past the window's edges on every side.
+    /// </summary>
+    [Theory]
+    [InlineData(View3D.side)]
+    [InlineData(View3D.top)]
+    [InlineData(View3D.front)]
+    public void after_a_long_pan_along_either_screen_axis_the_grid_is_centred_on_the_focus_and_covers_the_window(View3D view)
+    {
+        screen.setView(view);
+        app.frames(2);
+        Camera cam = screen.myCamera;
+        Rect window = cam.pixelRect;
+        float s = screen.camScroll.getSnapSize();
+        foreach ((string along, Vector2 drag) in new[] { ("right", new Vector2(-0.35f * window.width, 0f)), ("up", new Vector2(0f, -0.35f * window.height)) })
+        {
+            Vector3 axis = along == "right" ? cam.sceneObject.right : cam.sceneObject.up;
+            Vector3 start = screen.camScroll.getCameraFocus();
+            for (int i = 0; i < 40 && Vector3.dot(screen.camScroll.getCameraFocus() - start, axis) < 500f * s; i++)
+            {
+                app.drag(window.center - drag, window.center + drag, button: 1);
+            }
+            Vector3 f = screen.camScroll.getCameraFocus();
+            string what = $"{view} view panned {Vector3.dot(f - start, axis) / s} snap steps {along}";
+            Assert.True(Vector3.dot(f - start, axis) >= 500f * s, what);
+            Assert.Equal(s, screen.camScroll.getSnapSize());
+
+            SquareGrid.Setup su = screen.grid.current!;
+            Assert.True(screen.grid.sceneObject.activeSelf, what);
+            Assert.Equal(s, su.spacing);
+            Assert.True(MathF.Abs(Vector3.dot(su.x, cam.sceneObject.forward)) < 1e-5f && MathF.Abs(Vector3.dot(su.y, cam.sceneObject.forward)) < 1e-5f, what);
+            long mid0 = ((long)su.range.lo.x + su.range.hi.x) / 2, mid1 = ((long)su.range.lo.y + su.range.hi.y) / 2;
+            Assert.Equal(((long)ModeEditFunc.getStep(Vector3.dot(f, su.x), s), (long)ModeEditFunc.getStep(Vector3.dot(f, su.y), s)), (mid0, mid1));
+            Vector3 centre = (su.x * mid0 + su.y * mid1) * s;
+            Vector3 shown = cam.worldToScreenPoint(centre);
+            float cell = s / (2f * cam.orthographicSize) * window.height;
+            Assert.True((new Vector2(shown.x, shown.y) - window.center).magnitude <= cell, $"{what}: the grid's middle is shown at {shown}, the window's middle is {window.center}");
+            // Each family's lines as drawn, family 0 first: their ends on screen reach past the window on every side.
+            List<YPoint> ends = screen.grid.getComponent<WireMesh>()!.points;
+            int first = su.range.hi.x - su.range.lo.x + 1;
+            foreach ((int from, int to) in new[] { (0, 2 * first), (2 * first, ends.Count) })
+            {
+                var reach = ZmRangeVector2.init();
+                for (int k = from; k < to; k++)
+                {
+                    Vector3 p = cam.worldToScreenPoint(ends[k].p);
+                    reach.add(new Vector2(p.x, p.y));
+                }
+                Assert.True(reach.lo.x < window.x && reach.lo.y < window.y && reach.hi.x > window.xMax && reach.hi.y > window.yMax, $"{what}: lines {from / 2} to {to / 2} span {reach.lo} to {reach.hi} on screen, the window {window}");
+            }
+        }
+    }
+
     [Theory]
     [InlineData(-0.6f, 0.25f, -0.5f, -2f)]
     [InlineData(0.6f, 0.25f, 0.5f, 2f)]

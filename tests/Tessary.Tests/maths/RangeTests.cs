@@ -88,6 +88,15 @@ public class RangeTests
         Assert.False(empty.contains(Vector2.zero));
     }
 
+    [Theory]
+    [MemberData(nameof(RectangleCases.cases), MemberType = typeof(RectangleCases))]
+    public void boxes_overlap_exactly_where_they_share_a_point_either_way_round(string what, float[] other, float[]? shared)
+    {
+        var a = new ZmRangeVector2(RectangleCases.a.lo, RectangleCases.a.hi);
+        var b = new ZmRangeVector2(new Vector2(other[0], other[1]), new Vector2(other[2], other[3]));
+        Assert.True((shared != null, shared != null) == (a.overlap(b), b.overlap(a)), what);
+    }
+
     [Fact]
     public void integer_rectangle_middle_truncates_toward_zero()
     {

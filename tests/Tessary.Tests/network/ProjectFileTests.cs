@@ -361,6 +361,48 @@ public class ProjectFileTests : IDisposable
         Assert.Equal(["WARNING: the material paint held numbers that are not finite, read as the defaults: color, metallic, smoothness"], log.lines);
     }
 
+    private static string placed(string name, string x, string y) => func("YFuncMeshGen", $"<name>{name}</name><pos><x>{x}</x><y>{y}</y></pos>");
+
+    [Fact]
+    public void nodes_placed_where_no_number_is_read_take_places_in_a_row_under_the_others_each_told_and_far_places_stay()
+    {
+        using var log = Log.capture();
+
+        YNetwork net = loadText(doc(placed("a", "0", "0") + placed("nan", "NaN", "1") + placed("far", "1e30", "-3.4e38")
+            + placed("down", "2", "-INF") + placed("past", "1e39", "5") + placed("b", "4", "0")))!;
+
+        // The finite places, however far, are as written.
+        Assert.Equal(new Vector2(0f, 0f), net.funcList[0].pos);
+        Assert.Equal(new Vector2(1e30f, -3.4e38f), net.funcList[2].pos);
+        Assert.Equal(new Vector2(4f, 0f), net.funcList[5].pos);
+        YFunc[] stranded = [net.funcList[1], net.funcList[3], net.funcList[4]];
+        Assert.All(net.funcList, f => Assert.True(ZmTools.isFinite(f.pos), f.name + " at " + f.pos));
+        // A row under the lowest box, left to right in network order, no box over another.
+        var boxes = net.funcList.Select(f => new ZmRangeVector2(f.pos - f.getBoxSize() / 2f, f.pos + f.getBoxSize() / 2f)).ToList();
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            for (int j = i + 1; j < boxes.Count; j++)
+            {
+                Assert.False(boxes[i].overlap(boxes[j]), net.funcList[i].name + " lies over " + net.funcList[j].name);
+            }
+        }
+        Assert.True(stranded[0].pos.x < stranded[1].pos.x && stranded[1].pos.x < stranded[2].pos.x);
+        Assert.All(stranded, f => Assert.Equal(stranded[0].pos.y, f.pos.y));
+        Assert.Equal(
+            stranded.Select(f => "WARNING: the node " + f.name + " stood at a place that is not finite").ToArray(),
+            log.lines.Select(l => l[..l.IndexOf(" (", StringComparison.Ordinal)]).ToArray());
+    }
+
+    [Fact]
+    public void a_project_whose_every_node_is_placed_where_no_number_is_read_opens_with_them_side_by_side_at_the_origin()
+    {
+        YNetwork net = loadText(doc(placed("nan", "NaN", "NaN") + placed("inf", "INF", "0")))!;
+
+        Assert.Equal(net.funcList[0].pos.y, net.funcList[1].pos.y);
+        Assert.Equal(net.funcList[0].getBoxSize().x + YEditNetwork.sizesNetwork.wireSpacing, net.funcList[1].pos.x - net.funcList[0].pos.x, 0.001f);
+        Assert.Equal(net.funcList[0].getBoxSize().x / 2f, net.funcList[0].pos.x, 0.001f);
+    }
+
     [Fact]
     public void a_view_type_without_a_camera_state_becomes_the_connections_view()
     {

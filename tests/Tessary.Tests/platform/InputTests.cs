@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tessary.Tests.Platform;
 
 public class InputTests : PlatformTest
@@ -41,11 +43,15 @@ public class InputTests : PlatformTest
         Input.endTouch(1);
         Input.touch(2, new Vector2(50, 5));
         Scene.step(0.016f);
-        Assert.Equal([TouchPhase.began, TouchPhase.began], Input.touches.Select(t => t.phase));
+        Assert.Equal([(1, TouchPhase.began)], Input.touches.Select(t => (t.fingerId, t.phase)));
+        Scene.step(0.016f);
+        Assert.Equal([(1, TouchPhase.ended)], Input.touches.Select(t => (t.fingerId, t.phase)));
+        Scene.step(0.016f);
+        Assert.Equal([(2, TouchPhase.began)], Input.touches.Select(t => (t.fingerId, t.phase)));
 
         Input.endTouch(2, cancelled: true);
         Scene.step(0.016f);
-        Assert.Equal([TouchPhase.ended, TouchPhase.cancelled], Input.touches.Select(t => t.phase));
+        Assert.Equal([(2, TouchPhase.cancelled)], Input.touches.Select(t => (t.fingerId, t.phase)));
 
         Scene.step(0.016f);
         Assert.Equal(0, Input.touchCount);
@@ -103,5 +109,115 @@ public class InputTests : PlatformTest
         Assert.Equal("", Input.inputString);
         Assert.False(Input.getKeyDown(Key.escape));
         Assert.True(Input.getKey(Key.escape));
+    }
+    /// <summary>
+    /// A script fed within one frame, or split by "|" within each of the first frames, and what each frame
+    /// after it sees, separated by "|" too: the pointer's
+    /// place, per button D (went down), H (held) and U (went up), the wheel's turn, and each touch as id,
+    /// phase letter (began, moved, stationary, ended, cancelled), place and movement. Script steps: "m x,y"
+    /// moves the mouse, "p b" and "r b" press and release button b, "w a" turns the wheel, "t id x,y"
+    /// touches or moves a finger, "e id" lifts it and "c id" cancels it.
+    /// </summary>
+    [Theory]
+    // A drag within one frame: pressed where it went down, then the motion after it, then the release.
+    [InlineData("m 10,10; p 0; m 60,10; m 110,10; r 0", "@10,10 D0 H0 | @110,10 H0 | @110,10 U0")]
+    // A click and the next one: two, each at its place.
+    [InlineData("m 10,10; p 0; r 0; m 50,50; p 0; r 0", "@10,10 D0 H0 | @10,10 U0 | @50,50 D0 H0 | @50,50 U0")]
+    // A press of a held button and a release of one not held change nothing.
+    [InlineData("p 1; p 1; r 0; r 1; r 1; p 1", "@0,0 D1 H1 | @0,0 U1 | @0,0 D1 H1")]
+    // Motion and turns coalesce; a press waits after a turn, and the turn and motion after it for the next frame.
+    [InlineData("m 5,5; w 1; m 20,5; w 0.5; p 0; w 2; m 30,5", "@20,5 w1.5 | @20,5 D0 H0 | @30,5 H0 w2")]
+    // A press waits after motion with another button held; motion back to where the pointer was is none.
+    [InlineData("p 1; m 30,0; p 0; m 40,0; m 30,0; r 1", "@0,0 D1 H1 | @30,0 H1 | @30,0 D0 H0 H1 | @30,0 H0 U1")]
+    // A finger: its touch where it began, the motion after it, the lift after that.
+    [InlineData("t 1 5,5; t 1 25,5; t 1 45,5; e 1", "@0,0 1b@5,5 | @0,0 1m@45,5+40,0 | @0,0 1e@45,5")]
+    // Two fingers: each begin and end has a frame of its own, and waits for one after motion.
+    [InlineData("t 1 0,0; t 2 100,0; t 1 10,0; t 2 110,0; t 1 20,0; c 2", "@0,0 1b@0,0 | @0,0 1s@0,0 2b@100,0 | @0,0 1m@20,0+20,0 2m@110,0+10,0 | @0,0 1s@20,0 2c@110,0")]
+    // Motion fed while a release still waits goes after it.
+    [InlineData("p 0; m 10,0; r 0 | m 20,0", "@0,0 D0 H0 | @10,0 H0 | @10,0 U0 | @20,0")]
+    // The mouse and the touches do not hold each other back: a mouse copy of a touch stays beside it.
+    [InlineData("t 1 5,5; m 5,5; p 0; t 1 9,5; m 9,5; e 1; r 0", "@5,5 D0 H0 1b@5,5 | @9,5 H0 1m@9,5+4,0 | @9,5 U0 1e@9,5")]
+    public void events_fed_within_a_frame_reach_the_frames_after_it_in_order_each_change_at_its_place(string script, string frames)
+    {
+        string[] groups = script.Split(" | ");
+        var seen = new List<string>();
+        for (int i = 0; i < frames.Split(" | ").Length; i++)
+        {
+            foreach (string step in i < groups.Length ? groups[i].Split("; ") : [])
+            {
+                feed(step.Split(' '));
+            }
+            Scene.step(0.016f);
+            seen.Add(describe());
+        }
+
+        Assert.Equal(frames, string.Join(" | ", seen));
+        Assert.False(Input.pending);
+    }
+
+    private static void feed(string[] step)
+    {
+        static float number(string s) => float.Parse(s, CultureInfo.InvariantCulture);
+        static Vector2 point(string s) => new(number(s.Split(',')[0]), number(s.Split(',')[1]));
+        int id = step.Length > 1 && step[0] != "m" && step[0] != "w" ? int.Parse(step[1], CultureInfo.InvariantCulture) : 0;
+        switch (step[0])
+        {
+            case "m": Input.moveMouse(point(step[1])); break;
+            case "p": Input.pressMouse(id); break;
+            case "r": Input.releaseMouse(id); break;
+            case "w": Input.scrollWheel(number(step[1])); break;
+            case "t": Input.touch(id, point(step[2])); break;
+            case "e": Input.endTouch(id); break;
+            case "c": Input.endTouch(id, cancelled: true); break;
+            default: throw new ArgumentException("no script step " + step[0]);
+        }
+    }
+
+    private static string describe()
+    {
+        static string at(Vector2 v) => FormattableString.Invariant($"{v.x},{v.y}");
+        var parts = new List<string> { "@" + at(Input.mousePosition) };
+        for (int b = 0; b < 3; b++)
+        {
+            if (Input.getMouseButtonDown(b))
+            {
+                parts.Add("D" + b);
+            }
+            if (Input.getMouseButton(b))
+            {
+                parts.Add("H" + b);
+            }
+            if (Input.getMouseButtonUp(b))
+            {
+                parts.Add("U" + b);
+            }
+        }
+        if (Input.mouseScrollDelta != 0f)
+        {
+            parts.Add(FormattableString.Invariant($"w{Input.mouseScrollDelta}"));
+        }
+        foreach (Touch t in Input.touches)
+        {
+            string moved = t.deltaPosition == Vector2.zero ? "" : "+" + at(t.deltaPosition);
+            parts.Add(t.fingerId + t.phase.ToString()[..1] + "@" + at(t.position) + moved);
+        }
+        return string.Join(" ", parts);
+    }
+
+    [Fact]
+    public void a_reset_forgets_the_input_still_waiting()
+    {
+        Input.moveMouse(new Vector2(10, 10));
+        Input.pressMouse(0);
+        Input.releaseMouse(0);
+        Input.touch(1, new Vector2(5, 5));
+        Input.endTouch(1);
+        Scene.step(0.016f);
+        Assert.True(Input.pending);
+
+        Input.reset();
+        Scene.step(0.016f);
+
+        Assert.False(Input.pending || Input.getMouseButton(0) || Input.getMouseButtonUp(0) || Input.touchCount > 0);
     }
 }

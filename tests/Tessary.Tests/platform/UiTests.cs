@@ -230,6 +230,33 @@ public class UiTests : PlatformTest
         Assert.Equal((image.sceneObject, template.find("inner"), 2), (seen(at), seen(copyAt), drawnCount()));
     }
 
+    [Theory]
+    [InlineData("hidden itself, in the panel")]
+    [InlineData("shown, in a hidden row of the panel")]
+    [InlineData("hidden itself, in a shown row of the panel")]
+    public void a_tap_over_a_hidden_button_in_a_shown_panel_reaches_what_lies_under_the_button(string button)
+    {
+        // A shown panel with a button laid over its background; the button sits in a row or not, and it
+        // or its row is hidden, as in a closed fold.
+        UiRect panel = rect("panel", canvas, 100, 100, 400, 300);
+        panel.sceneObject.addComponent<UiImage>();
+        ClickProbe under = target<ClickProbe>(rect("background", panel.sceneObject, 0, 0, 400, 300));
+        bool inRow = button != "hidden itself, in the panel";
+        SceneObject parent = inRow ? rect("row", panel.sceneObject, 0, 100, 400, 50).sceneObject : panel.sceneObject;
+        ClickProbe hidden = target<ClickProbe>(rect("button", parent, 50, inRow ? 0 : 100, 100, 50));
+        (button == "shown, in a hidden row of the panel" ? parent : hidden.sceneObject).setActive(false);
+
+        // The button's middle, from the panel's top-left (100, 100) and the screen's 600 pixels up; held a few frames and let go a pixel off.
+        var at = new Vector2(200, 375);
+        Assert.Same(under.sceneObject, UiEvents.hitTest(at));
+        mouse(at, press: true);
+        mouse(at + new Vector2(1, -1));
+        mouse(at + new Vector2(1, -1), press: false);
+
+        Assert.Equal(["down@200", "up@201", "click"], under.events);
+        Assert.Empty(hidden.events);
+    }
+
     [Fact]
     public void a_text_lying_over_a_sibling_button_lets_the_press_through_to_the_button()
     {

@@ -162,11 +162,14 @@ public class UiTouchBossTests : UiTest
             return true;
         };
 
+        // The input gives each button's press, and each release, a frame of its own.
         press(new Vector2(30, 40), 0);
         press(new Vector2(30, 40), 1);
         route(0.05f);
+        route(0.05f);
         Input.releaseMouse(0);
         Input.releaseMouse(1);
+        route();
         route();
         Assert.Single(log, l => l.StartsWith("a tap", StringComparison.Ordinal));
 
@@ -174,6 +177,7 @@ public class UiTouchBossTests : UiTest
         press(new Vector2(30, 40), 0);
         press(new Vector2(30, 40), 1);
         route(0.2f);
+        route();
         Assert.Empty(seen);
         Input.moveMouse(new Vector2(30, 50));
         route();
