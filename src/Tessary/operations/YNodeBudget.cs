@@ -15,11 +15,12 @@ public static class YNodeBudget
     /// Measured at this many in the desktop program (the desktop road bench: Mesa's software renderer
     /// offscreen at 1280 x 800, in a process of its own, the collector set as the program sets it): a project
     /// one node short of it, opened from the main menu, framed whole, panned, zoomed in and out with the
-    /// wheel, a node cloned, the clone undone and redone and the project saved, takes at most 2.6 s a step
-    /// and grows the program by about 770 MiB at the peak with the nodes on a grid, and at most 2.3 s and
-    /// about 600 MiB with every node at one place, within the 1.25 GiB a phone of a few GB can spare
-    /// (headless, by about 650 and 540 MiB). It holds because a box framed too small to show
-    /// an icon, sockets or texts draws only its fill and frame, and one covered at its place draws nothing;
+    /// wheel, a node cloned, the clone undone and redone and the project saved, takes at most about 3 s a
+    /// step (the open, the slowest) and grows the program by about 770 MiB at the peak with the nodes on a
+    /// grid, and at most about 3 s and 590 MiB with every node at one place, within the 1.25 GiB a phone of
+    /// a few GB can spare (headless, by about 650 and 540 MiB). It holds because a box framed too small to
+    /// show an icon, sockets or texts draws only its fill and frame, and one covered at its place by one of
+    /// its name draws nothing;
     /// a frame then costs a few hundred milliseconds, and an undo or redo holds two networks while it
     /// decodes one. Time and memory grow in step with the count, and this is far more than a user builds by
     /// hand.
