@@ -89,6 +89,9 @@ public partial class YFunc
     /// <summary>Writes the node's export file; only the mesh-saving kind answers.</summary>
     public virtual YExportInfo? saveOutput(YMeshFormat format) => null;
 
+    /// <summary>The file <see cref="saveOutput"/> would write in the format; none when it writes none.</summary>
+    public virtual string? getOutputFile(YMeshFormat format) => null;
+
     public virtual YSocketInfo getInSocketInfo(int i) => socketInfo(i, true);
 
     public virtual YSocketInfo getOutSocketInfo(int i) => socketInfo(i, false);

@@ -90,13 +90,24 @@ public partial class YNetwork
     /// <summary>
     /// Every export record the nodes give for the format, in list order. A node whose export throws (out
     /// of memory copying its mesh, say) gives a failed record under its own name, with one log line, and
-    /// the others still export.
+    /// the others still export. A node whose file an earlier node of this export wrote (two names that
+    /// come to one with the format's ending) writes nothing and fails with one warning, so the earlier
+    /// mesh is kept and no tick tells of a mesh that is in no file.
     /// </summary>
     public List<YExportInfo> saveOutputs(YMeshFormat format)
     {
         var results = new List<YExportInfo>();
+        var written = new Dictionary<string, YFunc>(OperatingSystem.IsLinux() ? StringComparer.Ordinal : StringComparer.OrdinalIgnoreCase);
         foreach (YFunc f in funcList)
         {
+            string? file = f.getOutputFile(format);
+            string? key = file == null ? null : sameFileKey(file);
+            if (key != null && written.TryGetValue(key, out YFunc? first))
+            {
+                Log.line("WARNING: " + f.name + " wrote no " + file + ": " + first.name + " wrote that file in this export");
+                results.Add(new YExportInfo { fileName = file!, okay = false });
+                continue;
+            }
             YExportInfo? info;
             try
             {
@@ -110,9 +121,26 @@ public partial class YNetwork
             if (info != null)
             {
                 results.Add(info);
+                if (key != null && info.okay)
+                {
+                    written[key] = f;
+                }
             }
         }
         return results;
+    }
+
+    // One text for every spelling of a path ("a//b", "a/./b", relative to the working folder).
+    private static string sameFileKey(string file)
+    {
+        try
+        {
+            return Path.GetFullPath(file);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or System.Security.SecurityException)
+        {
+            return file;
+        }
     }
 
     // The names taken are gathered once: tried one by one against the whole list, the candidates for the

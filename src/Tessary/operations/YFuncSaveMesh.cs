@@ -63,14 +63,8 @@ public class YFuncSaveMesh : YFunc
             info.fileName = "";
             return info;
         }
-        string path = folder + "/" + Util.withoutExtension(file, extensions);
-        string? extension = format switch
-        {
-            YMeshFormat.obj => ".obj",
-            YMeshFormat.dae => ".dae",
-            _ => null,
-        };
-        info.fileName = path + extension;
+        string? extension = extensionOf(format);
+        info.fileName = folder + "/" + Util.withoutExtension(file, extensions) + extension;
         if (extension == null)
         {
             return info;
@@ -92,6 +86,22 @@ public class YFuncSaveMesh : YFunc
         }
         return info;
     }
+
+    /// <summary>The file the export would write: none when the node has no mesh, file name or folder, or the format is unknown.</summary>
+    public override string? getOutputFile(YMeshFormat format)
+    {
+        string? extension = extensionOf(format);
+        return getInData(0) is YDataMesh && !string.IsNullOrEmpty(file) && !string.IsNullOrEmpty(folder) && extension != null
+            ? folder + "/" + Util.withoutExtension(file, extensions) + extension
+            : null;
+    }
+
+    private static string? extensionOf(YMeshFormat format) => format switch
+    {
+        YMeshFormat.obj => ".obj",
+        YMeshFormat.dae => ".dae",
+        _ => null,
+    };
 
     // The numbers of the mesh that the writers would put in a file and are not finite: the points'
     // coordinates, the uv table's and those of the normals the writers work out from the points.

@@ -293,6 +293,68 @@ public class MeshFileNodesTests : ExportTest
     }
 
     // Each source, the format, how many numbers are not finite and how many of them in the materials: the
+    // Mesh-saving nodes fed in list order by edit nodes holding the meshes, in a network the controller holds.
+    private static List<YExportInfo> exportAll(YMeshFormat format, params (YFuncSaveMesh save, YDataMesh mesh)[] nodes)
+    {
+        var funcs = new List<YFunc>();
+        foreach ((YFuncSaveMesh save, YDataMesh mesh) in nodes)
+        {
+            funcs.Add(new YFuncMeshEdit { outMesh = mesh });
+            funcs.Add(save);
+        }
+        YNetwork net = TestNet.of(funcs.ToArray());
+        for (int i = 0; i < funcs.Count; i += 2)
+        {
+            net.wire(funcs[i], funcs[i + 1]);
+        }
+        Main.editor = new YEditNetwork { network = net };
+        Main.editor.resetMaterialDictionary();
+        net.processAll();
+        return net.saveOutputs(format);
+    }
+
+    [Theory]
+    [InlineData(YMeshFormat.obj)]
+    [InlineData(YMeshFormat.dae)]
+    public void a_node_whose_file_an_earlier_one_wrote_in_the_export_writes_nothing_and_fails_with_one_warning(YMeshFormat format)
+    {
+        // "vase.obj" and "vase.dae" both come to the format's vase file; the second spells its folder otherwise.
+        var first = new YFuncSaveMesh { name = "first", folder = temp.path, file = "vase.obj" };
+        var second = new YFuncSaveMesh { name = "second", folder = temp.path + "/./", file = "vase.dae" };
+        var third = new YFuncSaveMesh { name = "third", folder = temp.path, file = "cup" };
+        string vase = temp.path + "/vase." + format, spelled = temp.path + "/.//vase." + format, cup = temp.path + "/cup." + format;
+
+        for (int export = 0; export < 2; export++)
+        {
+            using Log.Capture log = Log.capture();
+
+            List<YExportInfo> results = exportAll(format, (first, TestMeshes.quad()), (second, TestMeshes.grid(3, 1)), (third, TestMeshes.grid(2, 1)));
+
+            Assert.Equal([(true, vase), (false, spelled), (true, cup)], results.Select(r => (r.okay, r.fileName)));
+            Assert.Equal(["WARNING: second wrote no " + spelled + ": first wrote that file in this export"], log.lines);
+            Assert.Equal("1", OutsideReaders.assimpInfo(vase).info["Faces"]);
+            Assert.Equal("2", OutsideReaders.assimpInfo(cup).info["Faces"]);
+            Assert.Empty(Main.editor.network.materialList);
+        }
+    }
+
+    [Fact]
+    public void a_file_an_earlier_node_failed_to_write_is_written_by_the_next()
+    {
+        var first = new YFuncSaveMesh { name = "first", folder = temp.path, file = "vase" };
+        var second = new YFuncSaveMesh { name = "second", folder = temp.path, file = "vase.obj" };
+        YDataMesh far = TestMeshes.quad();
+        far.point[0] = far.point[0] with { p = new Vector3(float.NaN, 0f, 0f) };
+        string vase = temp.path + "/vase.obj";
+        using Log.Capture log = Log.capture();
+
+        List<YExportInfo> results = exportAll(YMeshFormat.obj, (first, far), (second, TestMeshes.grid(3, 1)));
+
+        Assert.Equal([(false, vase), (true, vase)], results.Select(r => (r.okay, r.fileName)));
+        Assert.StartsWith("WARNING: first wrote no " + vase + ": its mesh holds ", Assert.Single(log.lines));
+        Assert.Equal("3", OutsideReaders.assimpInfo(vase).info["Faces"]);
+    }
+
     // cube's 8 x or z coordinates and the 24 of its normals; all 3 of each of the 32 points of the revolved
     // spline and of their normals; the red and green of the colour, which OBJ writes with or without a
     // picture.
