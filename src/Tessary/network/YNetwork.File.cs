@@ -113,17 +113,30 @@ public partial class YNetwork
     /// </summary>
     private void placeStranded()
     {
+        YSizesNetwork sizes = YEditNetwork.sizesNetwork;
+        // Past this a float steps by more than a sixteenth of a box or a gap (by 1e30 it cannot add a box
+        // at all), so the row starts at the left of the boxes within it, under the far ones too.
+        double plain = Math.Min(sizes.funcWidth, sizes.wireSpacing) * (1 << 19);
         ZmRangeVector2 others = ZmRangeVector2.init();
+        double left = double.PositiveInfinity;
         foreach (YFunc f in funcList)
         {
             if (ZmTools.isFinite(f.pos))
             {
                 Vector2 half = f.getBoxSize() / 2f;
-                others.add(new ZmRangeVector2(f.pos - half, f.pos + half));
+                var box = new ZmRangeVector2(f.pos - half, f.pos + half);
+                others.add(box);
+                if (Math.Abs(box.lo.x) <= plain)
+                {
+                    left = Math.Min(left, box.lo.x);
+                }
             }
         }
-        float gap = YEditNetwork.sizesNetwork.wireSpacing;
-        Vector2 corner = others.isValid() ? new Vector2(others.lo.x, others.lo.y - gap) : Vector2.zero;
+        if (double.IsInfinity(left))
+        {
+            left = others.isValid() ? Math.Clamp(others.lo.x, -plain, plain) : 0.0;
+        }
+        float gap = sizes.wireSpacing;
         foreach (YFunc f in funcList)
         {
             if (ZmTools.isFinite(f.pos))
@@ -132,10 +145,23 @@ public partial class YNetwork
             }
             Vector2 size = f.getBoxSize();
             Vector2 was = f.pos;
-            f.pos = new Vector2(corner.x + size.x / 2f, corner.y - size.y / 2f);
-            corner.x += size.x + gap;
+            f.pos = new Vector2((float)(left + size.x / 2.0), others.isValid() ? under(others.lo.y, gap, size.y) : -size.y / 2f);
+            left += size.x + gap;
             Log.line("WARNING: the node " + (string.IsNullOrEmpty(f.name) ? "#" + f.index : f.name) + " stood at a place that is not finite (" + was.x + ", " + was.y + "), placed at (" + f.pos.x + ", " + f.pos.y + ")");
         }
+    }
+
+    // The centre of a box of the height whose top lies a gap under the bottom; where floats are too coarse
+    // for a gap (under a box at -1e30), the nearest float whose box still lies under it; the lowest float
+    // where none is.
+    private static float under(float bottom, float gap, float height)
+    {
+        float y = bottom - gap - height / 2f;
+        while (float.IsFinite(y) && y + height / 2f >= bottom)
+        {
+            y = MathF.BitDecrement(y);
+        }
+        return float.IsFinite(y) ? y : -float.MaxValue;
     }
 
     private bool isPossible(YWire w) =>

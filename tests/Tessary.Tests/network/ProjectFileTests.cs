@@ -1,3 +1,4 @@
+using System.Xml;
 using System.Xml.Linq;
 using Tessary.Tests.Data;
 using Tessary.Tests.Operations;
@@ -363,31 +364,57 @@ public class ProjectFileTests : IDisposable
 
     private static string placed(string name, string x, string y) => func("YFuncMeshGen", $"<name>{name}</name><pos><x>{x}</x><y>{y}</y></pos>");
 
-    [Fact]
-    public void nodes_placed_where_no_number_is_read_take_places_in_a_row_under_the_others_each_told_and_far_places_stay()
+    // Node names and the places written for them; "NaN", "INF" and 1e39 read as no number.
+    public static TheoryData<string, string> strandedAmong() => new()
     {
+        { "beside a box at the float's end", "a 0 0, nan NaN 1, far 1e30 -3.4e38, down 2 -INF, past 1e39 5, b 4 0" },
+        { "under boxes near the origin", "a 0 0, nan NaN 1, b 3 -4, down 2 -INF, c -6 2.5, past 1e39 5" },
+        { "beside a box at -1e30", "far -1e30 0, a 0 0, nan1 NaN 0, nan2 NaN NaN, nan3 NaN 7" },
+    };
+
+    [Theory]
+    [MemberData(nameof(strandedAmong))]
+    public void nodes_placed_where_no_number_is_read_take_places_in_a_row_under_the_others_each_told_and_far_places_stay(string among, string places)
+    {
+        string[][] written = places.Split(", ").Select(p => p.Split(' ')).ToArray();
         using var log = Log.capture();
 
-        YNetwork net = loadText(doc(placed("a", "0", "0") + placed("nan", "NaN", "1") + placed("far", "1e30", "-3.4e38")
-            + placed("down", "2", "-INF") + placed("past", "1e39", "5") + placed("b", "4", "0")))!;
+        YNetwork net = loadText(doc(string.Concat(written.Select(p => placed(p[0], p[1], p[2])))))!;
 
-        // The finite places, however far, are as written.
-        Assert.Equal(new Vector2(0f, 0f), net.funcList[0].pos);
-        Assert.Equal(new Vector2(1e30f, -3.4e38f), net.funcList[2].pos);
-        Assert.Equal(new Vector2(4f, 0f), net.funcList[5].pos);
-        YFunc[] stranded = [net.funcList[1], net.funcList[3], net.funcList[4]];
-        Assert.All(net.funcList, f => Assert.True(ZmTools.isFinite(f.pos), f.name + " at " + f.pos));
-        // A row under the lowest box, left to right in network order, no box over another.
-        var boxes = net.funcList.Select(f => new ZmRangeVector2(f.pos - f.getBoxSize() / 2f, f.pos + f.getBoxSize() / 2f)).ToList();
-        for (int i = 0; i < boxes.Count; i++)
+        var kept = new List<YFunc>();
+        var stranded = new List<YFunc>();
+        for (int i = 0; i < written.Length; i++)
         {
-            for (int j = i + 1; j < boxes.Count; j++)
+            YFunc f = net.funcList[i];
+            Assert.True(ZmTools.isFinite(f.pos), among + ": " + f.name + " at " + f.pos);
+            float x = XmlConvert.ToSingle(written[i][1]), y = XmlConvert.ToSingle(written[i][2]);
+            if (float.IsFinite(x) && float.IsFinite(y))
             {
-                Assert.False(boxes[i].overlap(boxes[j]), net.funcList[i].name + " lies over " + net.funcList[j].name);
+                // The finite places, however far, are as written.
+                Assert.Equal(new Vector2(x, y), f.pos);
+                kept.Add(f);
+            }
+            else
+            {
+                stranded.Add(f);
             }
         }
-        Assert.True(stranded[0].pos.x < stranded[1].pos.x && stranded[1].pos.x < stranded[2].pos.x);
-        Assert.All(stranded, f => Assert.Equal(stranded[0].pos.y, f.pos.y));
+        // A row under the lowest box, left to right in network order, each at its own place, no box over another.
+        ZmRangeVector2 box(YFunc f) => new(f.pos - f.getBoxSize() / 2f, f.pos + f.getBoxSize() / 2f);
+        for (int i = 0; i < net.funcList.Count; i++)
+        {
+            for (int j = i + 1; j < net.funcList.Count; j++)
+            {
+                Assert.False(box(net.funcList[i]).overlap(box(net.funcList[j])), among + ": " + net.funcList[i].name + " lies over " + net.funcList[j].name);
+            }
+        }
+        float lowest = kept.Min(f => box(f).lo.y);
+        Assert.All(stranded, f => Assert.True(box(f).hi.y < lowest, among + ": " + f.name + " at " + f.pos + " is not under the others"));
+        for (int i = 1; i < stranded.Count; i++)
+        {
+            Assert.True(stranded[i - 1].pos.x < stranded[i].pos.x, among + ": " + stranded[i].name + " is not right of " + stranded[i - 1].name);
+            Assert.Equal(stranded[0].pos.y, stranded[i].pos.y);
+        }
         Assert.Equal(
             stranded.Select(f => "WARNING: the node " + f.name + " stood at a place that is not finite").ToArray(),
             log.lines.Select(l => l[..l.IndexOf(" (", StringComparison.Ordinal)]).ToArray());
