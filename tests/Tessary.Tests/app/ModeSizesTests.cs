@@ -169,6 +169,20 @@ public class ModeSizesTests : UiTest
         Assert.False(Files.exists(Options.getFullFilename()));
     }
 
+    [Theory]
+    [InlineData("Grid?", 0, 1)]
+    [InlineData("Ground?", 1, 0)]
+    public void the_grid_and_the_ground_rows_each_turn_off_their_own_option_alone_and_okay_writes_it_so(string label, int grid, int ground)
+    {
+        stepOption(label);
+
+        Assert.Equal((grid, ground), (Main.options.showGrid, Main.options.showGroundPlane));
+        Assert.Equal((grid == 1 ? "Yes" : "No", ground == 1 ? "Yes" : "No"), (value("Grid?"), value("Ground?")));
+        click("okay");
+        Options written = Options.load()!;
+        Assert.Equal((grid, ground), (written.showGrid, written.showGroundPlane));
+    }
+
     [Fact]
     public void the_text_size_resizes_the_ui_at_once_and_cancel_brings_the_stored_size_back()
     {
