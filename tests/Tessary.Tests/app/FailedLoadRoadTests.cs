@@ -13,7 +13,8 @@ namespace Tessary.Tests.App;
 /// other.
 /// A save whose work throws ends the same way, over the network editor, and so does either when even the
 /// line for its failure cannot be written. A project whose mesh file holds a line of a gigabyte is no
-/// failed load: it opens, that node's output empty and one line naming its file.
+/// failed load: it opens, that node's output empty and one line naming its file. Each failure of a
+/// session is told anew: the message after one dismissed stays until its Okay is tapped.
 /// </summary>
 public class FailedLoadRoadTests : IDisposable
 {
@@ -181,6 +182,26 @@ public class FailedLoadRoadTests : IDisposable
         app.until(() => app.top == app.main.modeNone, 10, "the save of house");
         YNetwork written = YNetwork.load(house)!;
         Assert.Equal([new Vector2(0f, 2f), new Vector2(3f, 0f), new Vector2(6f, 0f)], written.funcList.Select(f => f.pos));
+    }
+
+    [Fact]
+    public void a_message_after_one_dismissed_in_the_session_stays_on_top_until_its_okay_is_tapped()
+    {
+        File.WriteAllText(projects + "/broken.tvq", "<YNetwork><funcList><YFunc xsi:type=");
+        File.WriteAllText(projects + "/empty.tvq", "");
+
+        string from = "networkEditor/menu";
+        foreach (string line in new[] { "broken.tvq", "empty.tvq", "broken.tvq" })
+        {
+            AppRoads.loadProject(app, line, from);
+            app.frames(10);
+
+            Assert.Equal([app.main.modeMessage, app.main.modeNone], app.main.modeStack);
+            Assert.Equal(("Message", "Failed to load file"), (app.main.modeMessage.title.text, app.main.modeMessage.message.text));
+            app.tap("message/okay");
+            app.until(() => app.top == app.main.modeNone, 5, "the blank screen after " + line);
+            from = "blank/menu";
+        }
     }
 
     [Fact]
