@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Tessary.Tests.Data;
 using Tessary.Tests.Network;
+using Tessary.Tests.Operations;
 
 namespace Tessary.Tests.App;
 
@@ -285,6 +287,36 @@ public class ProjectRoadTests : IDisposable
         Assert.Equal([app.main.modeEditNetwork], stack());
         Assert.Equal(3, Options.load()!.helpFontSize);
         Assert.Null(app.main.modeHelp.rContent);
+    }
+
+    [Theory]
+    [InlineData(YMeshFormat.obj, ".OBJ")]
+    [InlineData(YMeshFormat.dae, ".DAE")]
+    public void two_mesh_files_that_come_to_one_name_write_the_first_s_mesh_with_a_tick_and_cross_the_second_with_a_warning(YMeshFormat format, string option)
+    {
+        string exports = Path.Combine(app.dataFolder, "exports");
+        Directory.CreateDirectory(exports);
+        var quad = new YFuncMeshEdit { outMesh = TestMeshes.quad() };
+        var grid = new YFuncMeshEdit { outMesh = TestMeshes.grid(3, 1) };
+        var first = new YFuncSaveMesh { name = "vase", file = "vase.obj", folder = exports };
+        var second = new YFuncSaveMesh { name = "vase.1", file = "vase.dae", folder = exports };
+        YNetwork net = TestNet.of(quad, first, grid, second);
+        net.wire(quad, first);
+        net.wire(grid, second);
+        Main.editor.setSource(net);
+        AppRoads.setOption(app, Words.EXPORT_FORMAT, option);
+        int logged = app.log.Count;
+
+        AppRoads.export(app);
+
+        string written = "vase" + (format == YMeshFormat.obj ? ".obj" : ".dae");
+        XmlDoc.Table table = Assert.IsType<XmlDoc.Table>(Assert.Single(app.main.modeHelp.content!.document.body!.items));
+        Assert.Equal(
+            [(Icons.success, written), (Icons.failure, written)],
+            table.rows.Select(r => (((XmlDoc.Icon)r.cells[0].items[1]).name, ((XmlDoc.TextString)r.cells[1].items[1]).text)));
+        string file = exports + "/" + written;
+        Assert.Equal(["WARNING: vase.1 wrote no " + file + ": vase wrote that file in this export"], app.log.Skip(logged).Where(l => l.StartsWith("WARNING", StringComparison.Ordinal)));
+        Assert.Equal("1", OutsideReaders.assimpInfo(file).info["Faces"]);
     }
 
     [Fact]
