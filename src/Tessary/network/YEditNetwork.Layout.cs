@@ -22,11 +22,17 @@ public partial class YEditNetwork
         return new ZmRangeVector2(centre - half, centre + half);
     }
 
-    /// <summary>The first node in network order that is not hidden and whose box holds the point, edges included.</summary>
+    /// <summary>
+    /// The node whose box is drawn on top at the point: the last in network order that is not hidden and
+    /// whose box holds the point, edges included. Boxes draw in network order, the later over the earlier,
+    /// so where boxes overlap a tap takes the one the user sees.
+    /// </summary>
     public YFunc? getFuncAtPos(Vector2 pos)
     {
-        foreach (YFunc f in network.funcList)
+        List<YFunc> funcs = network.funcList;
+        for (int i = funcs.Count - 1; i >= 0; i--)
         {
+            YFunc f = funcs[i];
             if (f.ss != YS.hidden && getRange(f).contains(pos))
             {
                 return f;

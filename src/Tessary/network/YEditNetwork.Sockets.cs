@@ -10,12 +10,15 @@ public partial class YEditNetwork
     /// <summary>
     /// The socket nearest to the point and nearer than reach, among the inputs, the outputs or both of the
     /// nodes that are not hidden: per node in network order its inputs, then its outputs, each in order, so
-    /// on equal distances the first met wins. A socket the filter passes over leaves the reach as it was.
-    /// No node, socket -1 and end -1 when none is found.
+    /// on equal distances the first met wins, except that a later node's socket at the very place of the
+    /// best so far takes it over: of boxes stacked at one place the later is drawn on top, sockets and all.
+    /// A socket the filter passes over leaves the reach and the best as they were. No node, socket -1 and
+    /// end -1 when none is found.
     /// </summary>
     private (YFunc? func, int socket, int end) nearestSocket(Vector2 at, float reach, bool inputs, bool outputs, Func<YFunc, int, YSocketInfo, bool>? passOver = null)
     {
         (YFunc? func, int socket, int end) best = (null, -1, -1);
+        Vector2 bestPos = default;
         foreach (YFunc f in network.funcList)
         {
             if (f.ss == YS.hidden)
@@ -33,9 +36,11 @@ public partial class YEditNetwork
                 {
                     YSocketInfo info = socketInfo(f, i, end);
                     float d = Vector2.distance(info.pos, at);
-                    if (d < reach && (passOver == null || !passOver(f, i, info)))
+                    bool covers = best.func != null && best.func != f && info.pos == bestPos;
+                    if ((d < reach || covers) && (passOver == null || !passOver(f, i, info)))
                     {
                         best = (f, i, end);
+                        bestPos = info.pos;
                         reach = d;
                     }
                 }

@@ -83,20 +83,39 @@ public class YEditNetworkLayoutTests
         Assert.Equal([2, 0, 4], ed.network.funcList.Select(f => f.listPos.x));
     }
 
-    [Fact]
-    public void hit_tests_take_the_first_visible_box_edges_included()
+    // Boxes as "x,y" in network order, "h" after one that is hidden; the point, and the node under it or -1.
+    public static TheoryData<string, string, float, float, int> hits() => new()
     {
-        YEditNetwork ed = over(node("a"), node("b", x: 1), node("c", x: 20, ss: YS.hidden));
+        { "a stack of two takes the later", "0,0 0,0", 0.3f, 0.2f, 1 },
+        { "a stack of three takes the last", "0,0 0,0 0,0", -0.9f, 1.9f, 2 },
+        { "a stack whose later box is hidden takes the earlier", "0,0 0,0h", 0.3f, 0.2f, 0 },
+        { "a stack whose last box is hidden takes the one before", "0,0 0,0 0,0h", 0.3f, 0.2f, 1 },
+        { "a stack wholly hidden takes none", "0,0h 0,0h", 0.3f, 0.2f, -1 },
+        { "a partial overlap takes the later in the overlap", "0,0 1,0", 0.5f, 0f, 1 },
+        { "a partial overlap takes the earlier on its uncovered part", "0,0 1,0", -0.5f, 0f, 0 },
+        { "a partial overlap takes the later on its own part", "0,0 1,0", 1.5f, 0f, 1 },
+        { "the later box's edge inside the earlier takes the later", "0,0 1,0", 0f, -1f, 1 },
+        { "a corner of the earlier on the later's edge takes the later", "0,0 1,0", 1f, 2f, 1 },
+        { "a corner of the earlier outside the later takes the earlier", "0,0 1,0", -1f, 2f, 0 },
+        { "an overlap whose later box is hidden takes the earlier", "0,0 1,0h", 0.5f, 0f, 0 },
+        { "three overlapping take the last", "0,0 0.5,1 0.4,0.5", 0.45f, 0.6f, 2 },
+        { "a hidden box alone takes none", "0,0 20,0h", 20f, 0f, -1 },
+        { "just beyond the edges", "0,0 1,0", 0f, 2.01f, -1 },
+    };
 
-        Assert.Equal(0, ed.getFuncIndexAtPos(new Vector2(0.5f, 0)));
-        Assert.Equal(0, ed.getFuncIndexAtPos(new Vector2(1, 2)));
-        Assert.Equal(1, ed.getFuncIndexAtPos(new Vector2(2, -2)));
-        Assert.Equal(-1, ed.getFuncIndexAtPos(new Vector2(20, 0)));
-        Assert.Equal(-1, ed.getFuncIndexAtPos(new Vector2(0, 2.01f)));
-        Assert.Null(ed.getFuncAtPos(new Vector2(20, 0)));
+    [Theory]
+    [MemberData(nameof(hits))]
+    public void a_point_takes_the_box_drawn_on_top_of_those_shown_there_edges_included(string what, string boxes, float x, float y, int expected)
+    {
+        YEditNetwork ed = over(boxes.Split(' ').Select((b, i) =>
+        {
+            string[] xy = b.TrimEnd('h').Split(',');
+            float at(int k) => float.Parse(xy[k], System.Globalization.CultureInfo.InvariantCulture);
+            return (YFunc)node(((char)('a' + i)).ToString(), at(0), at(1), b.EndsWith('h') ? YS.hidden : YS.unselected);
+        }).ToArray());
 
-        ed.network.funcList[0].ss = YS.hidden;
-        Assert.Equal(1, ed.getFuncIndexAtPos(new Vector2(0.5f, 0)));
+        Assert.Equal((what, expected), (what, ed.getFuncIndexAtPos(new Vector2(x, y))));
+        Assert.Same(expected < 0 ? null : ed.network.funcList[expected], ed.getFuncAtPos(new Vector2(x, y)));
     }
 
     [Fact]

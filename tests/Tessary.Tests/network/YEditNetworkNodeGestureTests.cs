@@ -588,6 +588,78 @@ public class YEditNetworkNodeGestureTests : IDisposable
         Assert.Equal(-4f * (2 * diamonds - 1), ed.network.funcList[^2].pos.x);
     }
 
+    // Generators g and h feed the smoothing nodes u and o, stacked at the origin, o the later and drawn on
+    // top; o feeds c and u feeds d. Named by letter in network order g h u o c d.
+    private static YNetwork stackOfTwo()
+    {
+        var net = new YNetwork();
+        YFunc[] funcs = [YFuncMeshGen.makeDefault(), YFuncMeshGen.makeDefault(), YFuncMeshSmooth.makeDefault(), YFuncMeshSmooth.makeDefault(), YFuncMeshSmooth.makeDefault(), YFuncMeshSmooth.makeDefault()];
+        Vector2[] at = [new(-10, 0), new(-10, 10), new(0, 0), new(0, 0), new(10, 0), new(10, 10)];
+        for (int i = 0; i < funcs.Length; i++)
+        {
+            (funcs[i].name, funcs[i].pos) = ("ghuocd"[i].ToString(), at[i]);
+            net.funcList.Add(funcs[i]);
+        }
+        net.fixIndices();
+        (int, int)[] wires = [(0, 3), (1, 2), (3, 4), (2, 5)];
+        foreach ((int from, int to) in wires)
+        {
+            NodeBuilders.wire(net, from, to);
+        }
+        return net;
+    }
+
+    // What a gesture did, by letters of the nodes it changed, chose or copied.
+    public static TheoryData<YAction, YTouchMode, string> onTheStack() => new()
+    {
+        { YAction.editIcon, YTouchMode.edit, "properties o" },
+        { YAction.move, YTouchMode.edit, "moved o, selected o" },
+        { YAction.view, YTouchMode.edit, "view o" },
+        { YAction.clone, YTouchMode.edit, "copied _o" },
+        { YAction.makeEditable, YTouchMode.edit, "made editable o" },
+        { YAction.align, YTouchMode.edit, "moved g" },
+        { YAction.selectParents, YTouchMode.select, "selected go" },
+        { YAction.selectChildren, YTouchMode.select, "selected oc" },
+    };
+
+    [Theory]
+    [MemberData(nameof(onTheStack))]
+    public void every_gesture_on_a_stack_acts_on_the_box_drawn_on_top(YAction action, YTouchMode mode, string expected)
+    {
+        YEditNetwork ed = over(stackOfTwo(), action, mode);
+        List<YFunc> funcs = ed.network.funcList;
+        Vector2[] before = funcs.Select(f => f.pos).ToArray();
+        int count = funcs.Count;
+
+        press(ed, 0.3f, -0.2f);
+        if (action == YAction.move)
+        {
+            ed.onMouseMove(new Vector2(0.3f, 4.8f));
+        }
+        ed.onMouseUp();
+
+        funcs = ed.network.funcList;
+        string letters(Func<YFunc, bool> which) => string.Concat(funcs.Where(which).Select(f => f.name));
+        string moved = letters(f => f.index < count && f.pos != before[f.index]);
+        string acted = action switch
+        {
+            YAction.editIcon => "properties " + ed.getPropertiesFunc()?.name,
+            YAction.move => $"moved {moved}, selected {letters(f => f.ss == YS.selected)}",
+            YAction.view => "view " + ed.getViewFunc()?.name,
+            YAction.clone => "copied " + (funcs.Count > count ? funcs[^1].name : ""),
+            YAction.makeEditable => "made editable " + letters(f => f is YFuncMeshEdit),
+            YAction.align => "moved " + moved,
+            _ => "selected " + letters(f => f.ss == YS.selected),
+        };
+        Assert.Equal(expected, acted);
+        if (action == YAction.move)
+        {
+            Assert.Equal(new Vector2(0, 5), funcs[3].pos);
+            Assert.Equal(1, undoSteps(ed));
+            Assert.Equal(before, ed.network.funcList.Select(f => f.pos));
+        }
+    }
+
     [Theory]
     [InlineData(YViewType.connections)]
     [InlineData(YViewType.list)]

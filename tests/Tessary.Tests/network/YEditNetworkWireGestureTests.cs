@@ -94,6 +94,63 @@ public class YEditNetworkWireGestureTests : IDisposable
         }
     }
 
+    // Nodes named a, b, c ... in network order, each "s" a source or "p" a plain input at "x,y", "h" after
+    // one that is hidden; with the default sizes a source's output sits at (x + 1, y), a plain input at
+    // (x - 1, y).
+    private static YEditNetwork stacked(string layout, string wires, YAction action)
+    {
+        YFunc[] funcs = layout.Split(' ').Select(n =>
+        {
+            string[] xy = n[1..].TrimEnd('h').Split(',');
+            var at = new Vector2(float.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture));
+            YFunc f = n[0] == 's' ? new SourceFunc() : new PassFunc();
+            (f.pos, f.ss) = (at, n.EndsWith('h') ? YS.hidden : YS.unselected);
+            return f;
+        }).ToArray();
+        YNetwork net = TestNet.of(funcs);
+        foreach (string w in wires.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            net.wire(funcs[w[0] - 'a'], funcs[w[2] - 'a']);
+        }
+        var ed = new YEditNetwork();
+        ed.setSource(net);
+        ed.setItem(YItem.wire);
+        ed.setAction(action);
+        return ed;
+    }
+
+    private static string stackedWires(YNetwork net) => string.Join(" ", net.wireList.Select(w => $"{(char)('a' + w.input.func)}>{(char)('a' + w.output.func)}"));
+
+    // Boxes stacked at one place have their sockets at one place, and the later box is drawn over the
+    // earlier: the press, the drop and the removal take the later's socket, unless it is hidden or a
+    // drop passes it over.
+    public static TheoryData<string, string, YAction, string, string, string, string> stacks() => new()
+    {
+        { "press on a stack's output grabs the later", "s0,0 s0,0 p10,0", YAction.add, "", "1.1,0.1", "9,0", "b>c" },
+        { "press on a stack of three grabs the last", "s0,0 s0,0 s0,0 p10,0", YAction.add, "", "1,0", "9,0", "c>d" },
+        { "press on a stack whose later box is hidden grabs the earlier", "s0,0 s0,0h p10,0", YAction.add, "", "1,0", "9,0", "a>c" },
+        { "press on a stack's wired inputs pulls the later's wire", "s0,0 s0,10 p10,0 p10,0", YAction.add, "a>c b>d", "9,0", "5,5", "a>c" },
+        { "drop on a stack's inputs takes the later", "s0,0 p10,0 p10,0", YAction.add, "", "1,0", "9.1,0.1", "a>c" },
+        { "drop on a stack whose later input is wired takes the earlier", "s0,0 s0,10 p10,0 p10,0", YAction.add, "b>d", "1,0", "9,0", "b>d a>c" },
+        { "drop on a stack whose later box is hidden takes the earlier", "s0,0 p10,0 p10,0h", YAction.add, "", "1,0", "9,0", "a>b" },
+        { "removal at a stack's outputs takes the later's wires", "s0,0 s0,0 p10,0 p10,10", YAction.sub, "a>c b>d", "1,0", "1,0", "a>c" },
+        { "removal far from a stack takes the later's wires", "s0,0 s0,0 p10,0 p10,10", YAction.sub, "a>c b>d", "-50,3", "-50,3", "a>c" },
+    };
+
+    [Theory]
+    [MemberData(nameof(stacks))]
+    public void a_socket_of_a_stack_is_the_one_drawn_on_top(string what, string layout, YAction action, string before, string press, string release, string after)
+    {
+        YEditNetwork ed = stacked(layout, before, action);
+
+        ed.onMouseMove(point(press));
+        ed.onMouseDown();
+        ed.onMouseMove(point(release));
+        ed.onMouseUp();
+
+        Assert.Equal((what, after), (what, stackedWires(ed.network)));
+    }
+
     [Fact]
     public void an_added_wire_delivers_at_once_unless_quick_refresh_is_on()
     {
