@@ -88,10 +88,12 @@ public static class Input
         public bool touchChange;
         public bool touchMoved;
 
-        // The one finger that moved, while only one did.
+        // The finger that moved last, and whether another moved before it.
         public int movedFinger;
         public bool fingersMoved;
         public bool typing;
+
+        // The keys that went down, a bit each.
         public int keysDown;
     }
 
