@@ -1,12 +1,14 @@
 using Tessary.App;
+using Tessary.Network;
 using Tessary.Tests.App;
+using Tessary.UI;
 
 namespace Tessary.Render.Tests;
 
 /// <summary>
-/// The network editor's pan and taps with the mouse faster than the frames, in the desktop program's
-/// offscreen window: the events are sent as the window's own, several within each frame, and reach the app
-/// through its event pump.
+/// The network editor's pan and taps, and typing among the taps, faster than the frames, in the desktop
+/// program's offscreen window: the events are sent as the window's own, several within each frame, and
+/// reach the app through its event pump.
 /// </summary>
 public class FastInputPumpTests : IDisposable
 {
@@ -35,5 +37,46 @@ public class FastInputPumpTests : IDisposable
     public void select_all_and_move_sent_within_a_frame_are_two_taps_and_a_drag_on_a_box_then_moves_the_nodes()
     {
         FastInputChecks.twoTapsThenADrag(app, new SdlFeed());
+    }
+
+    [Fact]
+    public void a_tap_on_a_number_field_then_digits_and_enter_sent_within_a_frame_set_the_value()
+    {
+        FastInputChecks.typedAfterATapReachesTheFieldItOpened(app, new SdlFeed());
+    }
+
+    [Fact]
+    public void digits_typed_into_an_open_number_field_then_a_tap_on_another_row_sent_within_a_frame_set_the_value()
+    {
+        FastInputChecks.typedBeforeATapElsewhereReachesTheFieldOpenBeforeIt(app, new SdlFeed());
+    }
+
+    [Fact]
+    public void a_held_backspace_s_repeats_sent_while_frames_are_slow_erase_one_character_a_frame_and_leave_nothing_waiting()
+    {
+        var feed = new SdlFeed();
+        NetworkEditorRoads.openProperties(app, Main.editor.network.funcList[0]);
+        NetworkEditorRoads.chooseRow(app, Words.NAME);
+        app.tap("properties/chooseString");
+        UiTextField field = NetworkEditorRoads.screen(app).nodeProperties.optionGui.chooseString;
+        Assert.True(field.isFocused);
+        app.type("abcdef");
+        Assert.Equal("genabcdef", field.text);
+
+        // Two frames of a second or so each while the key is held, thirty repeats a second.
+        feed.pressKey(Key.backspace);
+        for (int frame = 0; frame < 2; frame++)
+        {
+            for (int i = 0; i < 30; i++)
+            {
+                feed.repeatKey(Key.backspace);
+            }
+            app.frames();
+        }
+        feed.releaseKey(Key.backspace);
+        app.frames();
+
+        Assert.Equal("genabcd", field.text);
+        Assert.False(Input.pending);
     }
 }

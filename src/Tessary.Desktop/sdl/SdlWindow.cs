@@ -212,8 +212,7 @@ internal sealed class SdlWindow : IDisposable
                     // A held key's repeats go down again only where holding means doing it again: erasing and moving the caret.
                     if ((key is Key.backspace or Key.left or Key.right) && e.type == Sdl.eventKeyDown)
                     {
-                        Input.releaseKey(key.Value);
-                        Input.pressKey(key.Value);
+                        Input.repeatKey(key.Value);
                     }
                     break;
                 }

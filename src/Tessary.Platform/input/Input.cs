@@ -2,13 +2,12 @@ namespace Tessary.Platform;
 
 /// <summary>
 /// Per-frame input. A backend (or a test) feeds events at any time through the <c>press…</c>, <c>release…</c>,
-/// <c>move…</c>, <c>scrollWheel</c>, <c>touch</c> and <c>type</c> calls; <see cref="Scene.step"/> turns them
-/// into the state of one frame, so a frame sees "went down" and "went up" exactly once.
+/// <c>repeatKey</c>, <c>move…</c>, <c>scrollWheel</c>, <c>touch</c> and <c>type</c> calls; <see cref="Scene.step"/>
+/// turns them into the state of one frame, so a frame sees "went down" and "went up" exactly once.
 /// <para>
-/// The pointers (mouse buttons, wheel, touches) keep the order they came in, in one queue. Each frame takes
-/// events from its head while they fit the frame and leaves the rest, in order, for the next ones, so that
-/// while frames are slow every press and release is still seen where it was made, between the motion
-/// before it and the motion after it:
+/// Everything fed keeps the order it came in, in one queue. Each frame takes events from its head while they
+/// fit the frame and leaves the rest, in order, for the next ones, so that while frames are slow every
+/// press, release and keystroke is still seen where it was made, between what came before it and after it:
 /// - the mouse's motion and wheel turns coalesce until one of its buttons changes: the frame sees the last
 ///   place and the sum of the turns;
 /// - a button change (a press or a release of any button) has a frame to itself among the mouse's changes,
@@ -21,69 +20,23 @@ namespace Tessary.Platform;
 ///   costs no frame more than it would without the queue;
 /// - the touches go the same way, a touch's begin or end counting as a change: it has a frame to itself
 ///   among the touches' changes and waits for one after any finger moved, and every finger's motion after
-///   it waits for the next frame.
+///   it waits for the next frame; but a finger's end that came right after its own motion, with nothing
+///   between, is seen in that motion's frame, so a lift-off and the jump it came with are one;
+/// - keys and typed text never share a frame with a change of a pointer, either way round, so what was typed
+///   before a tap reaches what was open before it and what was typed after it reaches what the tap opened.
+///   Among themselves they share frames and keep their order in <see cref="typed"/>: text runs on into one
+///   string; a key goes down at most once a frame and nothing of it follows that in the frame, so a quick
+///   press is held for one; a held key's repeat goes down again, but not while a press or repeat of that
+///   key still waits with no change after it, so a held key's repeats never pile up frames, however slow.
 /// The mouse and the touches do not hold each other back: a system that sends a mouse copy of each touch
-/// sends the two side by side, and so they stay together frame by frame. A press of a held button, a
-/// release of one not held, or a move to where the pointer already is, changes nothing.
+/// sends the two side by side, and so they stay together frame by frame. A press of a held button or key,
+/// a release of one not held, or a move to where the pointer already is, changes nothing.
 /// </para>
-/// Keys and typed text are latched per frame: a key's release that arrives in the frame of its press is
-/// kept for the next frame, and the text typed since the last frame comes in one string.
 /// </summary>
 public static class Input
 {
     private const int buttonCount = 3;
     private static readonly int keyCount = Enum.GetValues<Key>().Length;
-
-    private sealed class Latch
-    {
-        public bool held;
-        public bool pendingDown;
-        public bool pendingUp;
-        public bool deferredUp;
-        public bool down;
-        public bool up;
-        public bool frameHeld;
-
-        public void press()
-        {
-            if (!held)
-            {
-                held = true;
-                pendingDown = true;
-            }
-            deferredUp = false;
-        }
-
-        public void release()
-        {
-            if (!held)
-            {
-                return;
-            }
-            if (pendingDown)
-            {
-                deferredUp = true;
-                return;
-            }
-            held = false;
-            pendingUp = true;
-        }
-
-        public void latch()
-        {
-            down = pendingDown;
-            up = pendingUp;
-            frameHeld = held;
-            pendingDown = false;
-            pendingUp = false;
-            if (deferredUp)
-            {
-                deferredUp = false;
-                held = false;
-                pendingUp = true;
-            }
-        }
-    }
 
     private sealed class Finger
     {
@@ -104,9 +57,16 @@ public static class Input
         touchBegin,
         touchMove,
         touchEnd,
+        keyPress,
+        keyRepeat,
+        keyRelease,
+        text,
     }
 
-    /// <summary>One fed pointer event: the button or finger it is of, the place moved or touched to, the wheel's turn.</summary>
+    /// <summary>
+    /// One fed event: the button, finger or key it is of, the place moved or touched to, the wheel's turn, the
+    /// text typed; a touch's end says whether it came right after that finger's motion.
+    /// </summary>
     private struct Fed
     {
         public Kind kind;
@@ -114,6 +74,8 @@ public static class Input
         public Vector2 position;
         public float amount;
         public bool cancelled;
+        public bool afterOwnMotion;
+        public string text;
     }
 
     /// <summary>What the frame being made has taken so far, which decides what else fits it.</summary>
@@ -125,26 +87,42 @@ public static class Input
         public bool turned;
         public bool touchChange;
         public bool touchMoved;
+
+        // The finger that moved last, and whether another moved before it.
+        public int movedFinger;
+        public bool fingersMoved;
+        public bool typing;
+
+        // The keys that went down, a bit each.
+        public int keysDown;
     }
+
+    private const int noFinger = int.MinValue;
 
     private static readonly List<Fed> queue = new();
 
     // Where the queue's events after its last change begin. A motion merges into its pointer's motion there
-    // (a turn into the turn): with no change of that pointer between them, the later place is seen no later
-    // than the earlier would have been. So only changes can make events wait, and the queue stays short.
+    // (a turn into the turn): with no change between them, the later place is seen no later than the
+    // earlier would have been. So only changes can make events wait, and the queue stays short.
     private static int runStart;
 
-    // The buttons held and fingers touching once everything fed has been seen.
+    // The finger whose motion was the last thing fed, if it was one.
+    private static int lastFedFinger = noFinger;
+
+    // The buttons and keys held and fingers touching once everything fed has been seen.
     private static readonly bool[] fedHeld = new bool[buttonCount];
+    private static readonly bool[] fedKeys = new bool[keyCount];
     private static readonly HashSet<int> fedFingers = new();
 
     private static readonly bool[] held = new bool[buttonCount];
     private static readonly bool[] wentDown = new bool[buttonCount];
     private static readonly bool[] wentUp = new bool[buttonCount];
-    private static readonly Latch[] keys = new Latch[keyCount];
+    private static readonly bool[] keyHeld = new bool[keyCount];
+    private static readonly bool[] keyDown = new bool[keyCount];
+    private static readonly bool[] keyUp = new bool[keyCount];
+    private static readonly List<Typed> frameTyped = new();
     private static readonly List<Finger> fingers = new();
     private static readonly List<Touch> frameTouches = new();
-    private static string pendingText = "";
 
     static Input() => reset();
 
@@ -156,10 +134,13 @@ public static class Input
     /// <summary>Text typed during the last frame, in order.</summary>
     public static string inputString { get; private set; } = "";
 
+    /// <summary>What was typed this frame in the order it came: the keys that went down and the text between them.</summary>
+    public static IReadOnlyList<Typed> typed => frameTyped;
+
     /// <summary>Whether the platform reports touches at all (a touch screen); set by the backend.</summary>
     public static bool touchSupported { get; set; }
 
-    /// <summary>Whether pointer input fed so far still waits for a later frame: a loop that rests while nothing happens must step on.</summary>
+    /// <summary>Whether input fed so far still waits for a later frame: a loop that rests while nothing happens must step on.</summary>
     public static bool pending => queue.Count > 0;
 
     public static int touchCount => frameTouches.Count;
@@ -172,9 +153,9 @@ public static class Input
     public static bool getMouseButtonDown(int button) => validButton(button) && wentDown[button];
     public static bool getMouseButtonUp(int button) => validButton(button) && wentUp[button];
 
-    public static bool getKey(Key key) => keys[(int)key].frameHeld;
-    public static bool getKeyDown(Key key) => keys[(int)key].down;
-    public static bool getKeyUp(Key key) => keys[(int)key].up;
+    public static bool getKey(Key key) => keyHeld[(int)key];
+    public static bool getKeyDown(Key key) => keyDown[(int)key];
+    public static bool getKeyUp(Key key) => keyUp[(int)key];
 
     private static bool validButton(int button) => button >= 0 && button < buttonCount;
 
@@ -208,11 +189,57 @@ public static class Input
         }
     }
 
-    public static void pressKey(Key key) => keys[(int)key].press();
+    public static void pressKey(Key key)
+    {
+        if (!fedKeys[(int)key])
+        {
+            fedKeys[(int)key] = true;
+            feedChange(new Fed { kind = Kind.keyPress, id = (int)key });
+        }
+    }
 
-    public static void releaseKey(Key key) => keys[(int)key].release();
+    /// <summary>A held key repeats: it goes down again without going up. A key not held goes down.</summary>
+    public static void repeatKey(Key key)
+    {
+        if (!fedKeys[(int)key])
+        {
+            pressKey(key);
+            return;
+        }
+        if (runStart > 0 && queue[runStart - 1] is { kind: Kind.keyPress or Kind.keyRepeat } last && last.id == (int)key)
+        {
+            // Its last going down has not been seen yet: a repeat more would only be a frame more.
+            lastFedFinger = noFinger;
+            return;
+        }
+        feedChange(new Fed { kind = Kind.keyRepeat, id = (int)key });
+    }
 
-    public static void type(string text) => pendingText += text;
+    public static void releaseKey(Key key)
+    {
+        if (fedKeys[(int)key])
+        {
+            fedKeys[(int)key] = false;
+            feedChange(new Fed { kind = Kind.keyRelease, id = (int)key });
+        }
+    }
+
+    public static void type(string text)
+    {
+        if (text.Length == 0)
+        {
+            return;
+        }
+        if (runStart > 0 && runStart == queue.Count && queue[^1].kind == Kind.text)
+        {
+            Fed last = queue[^1];
+            last.text += text;
+            queue[^1] = last;
+            lastFedFinger = noFinger;
+            return;
+        }
+        feedChange(new Fed { kind = Kind.text, text = text });
+    }
 
     /// <summary>A finger touches or moves; a new id begins a touch.</summary>
     public static void touch(int fingerId, Vector2 position)
@@ -224,6 +251,7 @@ public static class Input
         else
         {
             feedMotion(new Fed { kind = Kind.touchMove, id = fingerId, position = position });
+            lastFedFinger = fingerId;
         }
     }
 
@@ -232,12 +260,13 @@ public static class Input
     {
         if (fedFingers.Remove(fingerId))
         {
-            feedChange(new Fed { kind = Kind.touchEnd, id = fingerId, cancelled = cancelled });
+            feedChange(new Fed { kind = Kind.touchEnd, id = fingerId, cancelled = cancelled, afterOwnMotion = lastFedFinger == fingerId });
         }
     }
 
     private static void feedMotion(Fed e)
     {
+        lastFedFinger = noFinger;
         for (int i = queue.Count - 1; i >= runStart; i--)
         {
             Fed q = queue[i];
@@ -254,6 +283,7 @@ public static class Input
 
     private static void feedChange(Fed e)
     {
+        lastFedFinger = noFinger;
         queue.Add(e);
         runStart = queue.Count;
     }
@@ -263,20 +293,21 @@ public static class Input
     {
         queue.Clear();
         runStart = 0;
+        lastFedFinger = noFinger;
         Array.Clear(fedHeld);
+        Array.Clear(fedKeys);
         fedFingers.Clear();
         Array.Clear(held);
         Array.Clear(wentDown);
         Array.Clear(wentUp);
-        for (int i = 0; i < keyCount; i++)
-        {
-            keys[i] = new Latch();
-        }
+        Array.Clear(keyHeld);
+        Array.Clear(keyDown);
+        Array.Clear(keyUp);
+        frameTyped.Clear();
         fingers.Clear();
         frameTouches.Clear();
         mousePosition = Vector2.zero;
         mouseScrollDelta = 0f;
-        pendingText = "";
         inputString = "";
         touchSupported = false;
     }
@@ -287,7 +318,11 @@ public static class Input
         mouseScrollDelta = 0f;
         Array.Clear(wentDown);
         Array.Clear(wentUp);
-        var taken = new Taken();
+        Array.Clear(keyDown);
+        Array.Clear(keyUp);
+        frameTyped.Clear();
+        inputString = "";
+        var taken = new Taken { movedFinger = noFinger };
         int n = 0;
         while (n < queue.Count && fits(queue[n], taken))
         {
@@ -296,23 +331,24 @@ public static class Input
         }
         queue.RemoveRange(0, n);
         runStart = Math.Max(0, runStart - n);
-        inputString = pendingText;
-        pendingText = "";
-        foreach (Latch k in keys)
-        {
-            k.latch();
-        }
         latchTouches();
     }
 
-    private static bool fits(in Fed e, in Taken t) => e.kind switch
+    private static bool fits(in Fed e, in Taken t)
     {
-        Kind.move or Kind.wheel => !t.mouseChange,
-        Kind.press => !t.mouseChange && !t.turned && !t.heldMoved,
-        Kind.release => !t.mouseChange && !t.turned && !t.mouseMoved,
-        Kind.touchMove => !t.touchChange,
-        _ => !t.touchChange && !t.touchMoved,
-    };
+        bool pointerChange = t.mouseChange || t.touchChange;
+        return e.kind switch
+        {
+            Kind.move or Kind.wheel => !t.mouseChange,
+            Kind.press => !t.typing && !t.mouseChange && !t.turned && !t.heldMoved,
+            Kind.release => !t.typing && !t.mouseChange && !t.turned && !t.mouseMoved,
+            Kind.touchMove => !t.touchChange,
+            Kind.touchBegin => !t.typing && !t.touchChange && !t.touchMoved,
+            Kind.touchEnd => !t.typing && !t.touchChange && (!t.touchMoved || (e.afterOwnMotion && !t.fingersMoved && t.movedFinger == e.id)),
+            Kind.text => !pointerChange,
+            _ => !pointerChange && (t.keysDown & (1 << e.id)) == 0,
+        };
+    }
 
     private static void take(in Fed e, ref Taken t)
     {
@@ -342,14 +378,44 @@ public static class Input
                 break;
             case Kind.touchMove:
                 Finger moving = heldFinger(e.id);
-                t.touchMoved |= moving.position != e.position;
-                moving.position = e.position;
+                if (moving.position != e.position)
+                {
+                    t.fingersMoved |= t.touchMoved && t.movedFinger != e.id;
+                    t.touchMoved = true;
+                    t.movedFinger = e.id;
+                    moving.position = e.position;
+                }
                 break;
             case Kind.touchEnd:
                 t.touchChange = true;
                 Finger lifting = heldFinger(e.id);
                 lifting.released = true;
                 lifting.cancelled = e.cancelled;
+                break;
+            case Kind.keyPress:
+            case Kind.keyRepeat:
+            case Kind.keyRelease:
+                t.typing = true;
+                bool down = e.kind != Kind.keyRelease;
+                keyHeld[e.id] = down;
+                (down ? keyDown : keyUp)[e.id] = true;
+                if (down)
+                {
+                    t.keysDown |= 1 << e.id;
+                    frameTyped.Add(new Typed((Key)e.id, ""));
+                }
+                break;
+            case Kind.text:
+                t.typing = true;
+                inputString += e.text;
+                if (frameTyped.Count > 0 && frameTyped[^1].key == null)
+                {
+                    frameTyped[^1] = new Typed(null, frameTyped[^1].text + e.text);
+                }
+                else
+                {
+                    frameTyped.Add(new Typed(null, e.text));
+                }
                 break;
         }
     }

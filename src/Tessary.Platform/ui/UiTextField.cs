@@ -11,11 +11,12 @@ public enum TextContent
 /// <summary>
 /// A one-line text input. A click on an interactable field (or <see cref="activate"/>) starts typing at the
 /// end of the text: typed characters go in at the caret, Backspace removes the one before it, Left, Right,
-/// Home and End move it, Enter ends the edit, and so does a press anywhere else. Ending calls
-/// <see cref="onEndEdit"/> with the text. The text shows in <see cref="textComponent"/>, and while typing a
-/// blinking bar of the text's colour (the child "caret" of the text) stands at the caret, within the text's
-/// rectangle. With <see cref="selectAllOnFocus"/> the text is taken as selected when typing starts: the
-/// first typed character or Backspace replaces it, Left and Home go to its start, Right and End to its end.
+/// Home and End move it, each in the order typed, Enter ends the edit, and so does a press anywhere else.
+/// Ending calls <see cref="onEndEdit"/> with the text. The text shows in <see cref="textComponent"/>, and
+/// while typing a blinking bar of the text's colour (the child "caret" of the text) stands at the caret,
+/// within the text's rectangle. With <see cref="selectAllOnFocus"/> the text is taken as selected when
+/// typing starts: the first typed character or Backspace replaces it, Left and Home go to its start, Right
+/// and End to its end.
 /// </summary>
 public sealed class UiTextField : Component, IPointerClickHandler
 {
@@ -97,33 +98,22 @@ public sealed class UiTextField : Component, IPointerClickHandler
         }
         int before = caret;
         string old = content;
-        if (Input.getKeyDown(Key.backspace) && content.Length > 0)
+        // Keys and text act in the order they came, which a slow frame may hold several of.
+        bool entered = false;
+        foreach (Typed t in Input.typed)
         {
-            if (allSelected)
+            if (t.key == Key.enter)
             {
-                content = "";
-                caret = 0;
+                entered = true;
+                break;
             }
-            else if (caret > 0)
+            if (t.key is Key key)
             {
-                content = content.Remove(caret - 1, 1);
-                caret--;
+                press(key);
             }
-            allSelected = false;
-        }
-        moveCaret();
-        foreach (char c in Input.inputString)
-        {
-            if (accepts(c))
+            else
             {
-                if (allSelected)
-                {
-                    content = "";
-                    caret = 0;
-                    allSelected = false;
-                }
-                content = content.Insert(caret, c.ToString());
-                caret++;
+                insert(t.text);
             }
         }
         if (caret != before || content != old)
@@ -131,7 +121,7 @@ public sealed class UiTextField : Component, IPointerClickHandler
             blinkStart = Time.time;
         }
         show();
-        if (Input.getKeyDown(Key.enter))
+        if (entered)
         {
             deactivate();
         }
@@ -144,36 +134,66 @@ public sealed class UiTextField : Component, IPointerClickHandler
         showCaret(false);
     }
 
-    /// <summary>Left and Right step over one character, Home and End go to the ends; a selected whole text gives way to the caret.</summary>
-    private void moveCaret()
+    /// <summary>
+    /// Backspace removes the character before the caret; Left and Right step over one character, Home and
+    /// End go to the ends. A selected whole text gives way: Backspace empties it, Left and Home put the caret
+    /// at its start, Right and End at its end.
+    /// </summary>
+    private void press(Key key)
     {
-        bool left = Input.getKeyDown(Key.left), right = Input.getKeyDown(Key.right);
-        bool home = Input.getKeyDown(Key.home), end = Input.getKeyDown(Key.end);
-        if (!(left || right || home || end))
+        if (key == Key.backspace)
+        {
+            if (content.Length > 0)
+            {
+                if (allSelected)
+                {
+                    content = "";
+                    caret = 0;
+                }
+                else if (caret > 0)
+                {
+                    content = content.Remove(caret - 1, 1);
+                    caret--;
+                }
+                allSelected = false;
+            }
+            return;
+        }
+        if (key is not (Key.left or Key.right or Key.home or Key.end))
         {
             return;
         }
         if (allSelected)
         {
-            caret = left || home ? 0 : content.Length;
+            caret = key is Key.left or Key.home ? 0 : content.Length;
             allSelected = false;
             return;
         }
-        if (home)
+        caret = key switch
         {
-            caret = 0;
-        }
-        if (end)
+            Key.home => 0,
+            Key.end => content.Length,
+            Key.left => Math.Max(caret - 1, 0),
+            _ => Math.Min(caret + 1, content.Length),
+        };
+    }
+
+    /// <summary>Typed characters the field accepts go in at the caret, replacing a selected whole text.</summary>
+    private void insert(string text)
+    {
+        foreach (char c in text)
         {
-            caret = content.Length;
-        }
-        if (left)
-        {
-            caret = Math.Max(caret - 1, 0);
-        }
-        if (right)
-        {
-            caret = Math.Min(caret + 1, content.Length);
+            if (accepts(c))
+            {
+                if (allSelected)
+                {
+                    content = "";
+                    caret = 0;
+                    allSelected = false;
+                }
+                content = content.Insert(caret, c.ToString());
+                caret++;
+            }
         }
     }
 

@@ -1,6 +1,8 @@
 using Tessary.App;
 using Tessary.Data;
 using Tessary.Network;
+using Tessary.Operations;
+using Tessary.UI;
 
 namespace Tessary.Tests.App;
 
@@ -54,5 +56,60 @@ public static class FastInputChecks
         Assert.Equal([(-3f, 2f), (3f, 2f)], ed.network.funcList.Select(f => (MathF.Round(f.pos.x, 3), MathF.Round(f.pos.y, 3))));
         Assert.False(NetworkEditorRoads.screen(app).funcList.sceneObject.activeSelf);
         Assert.False(ed.doNeedFunc());
+    }
+
+    /// <summary>
+    /// The generator's properties open with its Size row chosen: a tap on the number field and then "2.5"
+    /// and Enter, within one frame, set the size with the undo steps of one row edit (the sheet's and the
+    /// mapper's snapshots) and close the field.
+    /// </summary>
+    public static void typedAfterATapReachesTheFieldItOpened(AppDriver app, IPointerFeed feed)
+    {
+        var gen = (YFuncMeshGen)sizeRowChosen(app);
+        int undo = YUndoBin.undoList.Count;
+        ZuiNumberInput field = NetworkEditorRoads.screen(app).nodeProperties.optionGui.chooseFloat;
+
+        FastInputRoads.tapThenType(app, feed, app.centre("properties/chooseFloat") + AppDriver.tapOffset, "2.5");
+
+        Assert.Equal(2.5f, gen.types[0].dimensions![0]);
+        Assert.Equal(2.5f, ((YDataMesh)gen.getOutData(0)!).point.Max(p => p.p.x));
+        Assert.Equal(undo + 2, YUndoBin.undoList.Count);
+        Assert.Equal(ZuiNumberInput.State.idle, field.state);
+        Assert.False(field.inputField.isFocused);
+        Assert.Equal("2.5000", AppRoads.rowValue(NetworkEditorRoads.screen(app).nodeProperties.optionGui, Words.SIZE_CUBE));
+    }
+
+    /// <summary>
+    /// The generator's properties open with its Size row chosen and its field open: "2.5" typed and then a
+    /// tap on the Type row, within one frame, set the size with the undo steps of one row edit, and the Type
+    /// row is chosen.
+    /// </summary>
+    public static void typedBeforeATapElsewhereReachesTheFieldOpenBeforeIt(AppDriver app, IPointerFeed feed)
+    {
+        var gen = (YFuncMeshGen)sizeRowChosen(app);
+        ZuiProperties sheet = NetworkEditorRoads.screen(app).nodeProperties.optionGui;
+        app.tap("properties/chooseFloat");
+        Assert.Equal(ZuiNumberInput.State.typing, sheet.chooseFloat.state);
+        int undo = YUndoBin.undoList.Count;
+        int type = AppRoads.rowLabels(sheet).IndexOf(Words.TYPE);
+
+        FastInputRoads.typeThenTap(app, feed, "2.5", app.centre("properties/item_0_" + type) + AppDriver.tapOffset);
+
+        Assert.Equal(2.5f, gen.types[0].dimensions![0]);
+        Assert.Equal(2.5f, ((YDataMesh)gen.getOutData(0)!).point.Max(p => p.p.x));
+        Assert.Equal(undo + 2, YUndoBin.undoList.Count);
+        Assert.Equal(type, sheet.getSelectedItem());
+        Assert.False(sheet.chooseFloat.inputField.isFocused);
+        Assert.Equal("2.5000", AppRoads.rowValue(sheet, Words.SIZE_CUBE));
+    }
+
+    /// <summary>The properties panel opened on the generator, a cube of size 1, and its Size row chosen.</summary>
+    private static YFunc sizeRowChosen(AppDriver app)
+    {
+        YFunc gen = Main.editor.network.funcList[0];
+        NetworkEditorRoads.openProperties(app, gen);
+        NetworkEditorRoads.chooseRow(app, Words.SIZE_CUBE);
+        Assert.Equal("1.0000", AppRoads.rowValue(NetworkEditorRoads.screen(app).nodeProperties.optionGui, Words.SIZE_CUBE));
+        return gen;
     }
 }

@@ -1,6 +1,6 @@
 namespace Tessary.Tests.App;
 
-/// <summary>The network editor's pan and taps with the mouse faster than the frames, fed straight into the input.</summary>
+/// <summary>The network editor's pan and taps, and typing among the taps, faster than the frames, fed straight into the input.</summary>
 public class FastInputRoadTests : NetworkEditorTest
 {
     [Theory]
@@ -19,5 +19,17 @@ public class FastInputRoadTests : NetworkEditorTest
     public void select_all_and_move_tapped_within_a_frame_are_two_taps_and_a_drag_on_a_box_then_moves_the_nodes()
     {
         FastInputChecks.twoTapsThenADrag(app, InputFeed.instance);
+    }
+
+    [Fact]
+    public void a_tap_on_a_number_field_then_digits_and_enter_fed_before_one_frame_set_the_value()
+    {
+        FastInputChecks.typedAfterATapReachesTheFieldItOpened(app, InputFeed.instance);
+    }
+
+    [Fact]
+    public void digits_typed_into_an_open_number_field_then_a_tap_on_another_row_fed_before_one_frame_set_the_value()
+    {
+        FastInputChecks.typedBeforeATapElsewhereReachesTheFieldOpenBeforeIt(app, InputFeed.instance);
     }
 }

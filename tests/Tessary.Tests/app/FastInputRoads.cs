@@ -6,7 +6,7 @@ namespace Tessary.Tests.App;
 /// <summary>
 /// Roads through the network editor with the mouse faster than the frames, as while frames are slow
 /// (a big network on the software renderer, a phone under load): several events come within each frame,
-/// fed through the given feed.
+/// fed through the given feed, typing among them.
 /// </summary>
 public static class FastInputRoads
 {
@@ -57,6 +57,42 @@ public static class FastInputRoads
                 feed.move(move);
                 feed.press(0);
             },
+            () => feed.release(0));
+    }
+
+    /// <summary>
+    /// A tap at the screen point, its press and release a pixel apart as a person's hand wobbles, then the
+    /// text typed and Enter pressed and released, all within one frame, as while one frame takes longer than
+    /// a tap and the typing after it.
+    /// </summary>
+    public static void tapThenType(AppDriver app, IPointerFeed feed, Vector2 at, string text)
+    {
+        app.fast(
+            6,
+            () =>
+            {
+                feed.move(at);
+                feed.press(0);
+            },
+            () => feed.move(at + new Vector2(1f, 0f)),
+            () => feed.release(0),
+            () => feed.type(text),
+            () => feed.pressKey(Key.enter),
+            () => feed.releaseKey(Key.enter));
+    }
+
+    /// <summary>The text typed, then a tap at the screen point, all within one frame.</summary>
+    public static void typeThenTap(AppDriver app, IPointerFeed feed, string text, Vector2 at)
+    {
+        app.fast(
+            4,
+            () => feed.type(text),
+            () =>
+            {
+                feed.move(at);
+                feed.press(0);
+            },
+            () => feed.move(at + new Vector2(1f, 0f)),
             () => feed.release(0));
     }
 }

@@ -1,6 +1,6 @@
 namespace Tessary.Tests.App;
 
-/// <summary>Where a road's mouse events go: straight into the platform's input, or through a backend's event pump.</summary>
+/// <summary>Where a road's mouse events, keys and typed text go: straight into the platform's input, or through a backend's event pump.</summary>
 public interface IPointerFeed
 {
     /// <summary>The pointer moves to a screen point (pixels from the bottom left).</summary>
@@ -11,4 +11,13 @@ public interface IPointerFeed
 
     /// <summary>A button goes up where the pointer is.</summary>
     void release(int button);
+
+    /// <summary>Text is typed.</summary>
+    void type(string text);
+
+    /// <summary>A key goes down.</summary>
+    void pressKey(Key key);
+
+    /// <summary>A key goes up.</summary>
+    void releaseKey(Key key);
 }

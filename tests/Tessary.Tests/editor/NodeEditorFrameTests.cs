@@ -256,5 +256,25 @@ public class NodeEditorFrameTests : IDisposable
             Assert.Equal(TouchPhase.cancelled, screen.lastPhase);
             Assert.Equal(a + new Vector2(20f, -10f), screen.adjustedMousePosition);
         }
+
+        [Fact]
+        public void a_jump_fed_with_the_lift_off_leaves_the_cursor_where_the_moving_finger_took_it()
+        {
+            ModeEditFunc screen = app.main.modeEditFunc;
+            var a = new Vector2(400f, 300f);
+            Input.touch(1, a);
+            app.frames();
+            Input.touch(1, a + new Vector2(30f, 0f));
+            app.frames();
+            Input.touch(1, a + new Vector2(50f, -10f));
+            app.frames();
+            Assert.Equal(a + new Vector2(20f, -10f), screen.adjustedMousePosition);
+
+            Input.touch(1, a + new Vector2(450f, -10f));
+            Input.endTouch(1);
+            app.frames(2);
+            Assert.Equal(TouchPhase.cancelled, screen.lastPhase);
+            Assert.Equal(a + new Vector2(20f, -10f), screen.adjustedMousePosition);
+        }
     }
 }

@@ -330,6 +330,33 @@ public class UiTests : PlatformTest
         Assert.Equal(["3.25", "3.25"], ended);
     }
 
+    /// <summary>Keys and text fed within one frame, "|" between them: text as it is, a key in angle brackets.</summary>
+    [Theory]
+    [InlineData("1|<backspace>|2", "ab2", true)]
+    [InlineData("1|<left>|2", "ab21", true)]
+    [InlineData("<home>|x|<end>|y", "xaby", true)]
+    [InlineData("1|<enter>|2", "ab1", false)]
+    public void keys_and_text_within_one_frame_act_in_the_order_they_came(string script, string want, bool focused)
+    {
+        UiTextField field = this.field(0);
+        field.text = "ab";
+        field.activate();
+        foreach (string step in script.Split('|'))
+        {
+            if (step.StartsWith('<'))
+            {
+                Input.pressKey(Enum.Parse<Key>(step[1..^1]));
+            }
+            else
+            {
+                Input.type(step);
+            }
+        }
+        Scene.step(0.016f);
+
+        Assert.Equal((want, focused), (field.text, field.isFocused));
+    }
+
     private static void press(Key key)
     {
         Input.pressKey(key);

@@ -179,13 +179,13 @@ public class ZuiNumberInputTests : UiTest
         frame();
         Assert.Equal(2.5f, input.getValue(), 4);
 
-        // Movement fed with the lift-off is seen first, in a moved frame of its own, and counts; the lift moves nothing.
-        Input.touch(1, onField + new Vector2(150, 0));
+        // A jump reported with the lift-off is ignored too.
+        Input.touch(1, onField + new Vector2(400, 0));
         Input.endTouch(1);
         frame();
         frame();
         Assert.Equal(State.idle, input.state);
-        Assert.Equal(5f, input.getValue(), 4);
+        Assert.Equal(2.5f, input.getValue(), 4);
     }
 
     [Fact]
