@@ -6,7 +6,8 @@ namespace Tessary.Platform;
 /// turns them into the state of one frame, so a frame sees "went down" and "went up" exactly once.
 /// <para>
 /// Everything fed keeps the order it came in, in one queue. Each frame takes events from its head while they
-/// fit the frame and leaves the rest, in order, for the next ones, so that while frames are slow every
+/// fit the frame (see the last lines for what may pass what) and leaves the rest, in order, for the next
+/// ones, so that while frames are slow every
 /// press, release and keystroke is still seen where it was made, between what came before it and after it:
 /// - the mouse's motion and wheel turns coalesce until one of its buttons changes: the frame sees the last
 ///   place and the sum of the turns;
@@ -21,15 +22,17 @@ namespace Tessary.Platform;
 /// - the touches go the same way, a touch's begin or end counting as a change: it has a frame to itself
 ///   among the touches' changes and waits for one after any finger moved, and every finger's motion after
 ///   it waits for the next frame; but a finger's end that came right after its own motion, with nothing
-///   between, is seen in that motion's frame, so a lift-off and the jump it came with are one;
+///   but the mouse between, is seen in that motion's frame, so a lift-off and the jump it came with are one;
 /// - keys and typed text never share a frame with a change of a pointer, either way round, so what was typed
 ///   before a tap reaches what was open before it and what was typed after it reaches what the tap opened.
 ///   Among themselves they share frames and keep their order in <see cref="typed"/>: text runs on into one
 ///   string; a key goes down at most once a frame and nothing of it follows that in the frame, so a quick
 ///   press is held for one; a held key's repeat goes down again, but not while a press or repeat of that
 ///   key still waits with no change after it, so a held key's repeats never pile up frames, however slow.
-/// The mouse and the touches do not hold each other back: a system that sends a mouse copy of each touch
-/// sends the two side by side, and so they stay together frame by frame. A press of a held button or key,
+/// The mouse and the touches do not hold each other back: either's events go on past the other's that wait,
+/// so the mouse copy a system sends of each touch stays with it frame by frame; only at a lift-off do they
+/// part, the copy's release waiting for a frame after its motion while the finger's end goes with its own.
+/// Keys and text wait behind either, and either behind them. A press of a held button or key,
 /// a release of one not held, or a move to where the pointer already is, changes nothing.
 /// </para>
 /// </summary>
@@ -264,9 +267,10 @@ public static class Input
         }
     }
 
+    // A mouse event between a finger's motion and its end does not part them: a system that sends a mouse
+    // copy of each touch sends it between the two.
     private static void feedMotion(Fed e)
     {
-        lastFedFinger = noFinger;
         for (int i = queue.Count - 1; i >= runStart; i--)
         {
             Fed q = queue[i];
@@ -283,7 +287,10 @@ public static class Input
 
     private static void feedChange(Fed e)
     {
-        lastFedFinger = noFinger;
+        if (lane(e.kind) != Lane.mouse)
+        {
+            lastFedFinger = noFinger;
+        }
         queue.Add(e);
         runStart = queue.Count;
     }
@@ -323,16 +330,52 @@ public static class Input
         frameTyped.Clear();
         inputString = "";
         var taken = new Taken { movedFinger = noFinger };
-        int n = 0;
-        while (n < queue.Count && fits(queue[n], taken))
+        // Each lane is taken in order up to its first event that does not fit. The mouse and the touches
+        // go on past each other's, the keys past neither's, nor either past the keys'.
+        bool mouseWaits = false, touchWaits = false, keysWait = false;
+        int kept = 0, keptBeforeRun = 0;
+        for (int i = 0; i < queue.Count; i++)
         {
-            take(queue[n], ref taken);
-            n++;
+            Fed e = queue[i];
+            Lane l = lane(e.kind);
+            bool mayGo = l switch
+            {
+                Lane.mouse => !mouseWaits && !keysWait,
+                Lane.touch => !touchWaits && !keysWait,
+                _ => !keysWait && !mouseWaits && !touchWaits,
+            };
+            if (mayGo && fits(e, taken))
+            {
+                take(e, ref taken);
+                continue;
+            }
+            mouseWaits |= l == Lane.mouse;
+            touchWaits |= l == Lane.touch;
+            keysWait |= l == Lane.keys;
+            queue[kept++] = e;
+            if (i < runStart)
+            {
+                keptBeforeRun = kept;
+            }
         }
-        queue.RemoveRange(0, n);
-        runStart = Math.Max(0, runStart - n);
+        queue.RemoveRange(kept, queue.Count - kept);
+        runStart = keptBeforeRun;
         latchTouches();
     }
+
+    private enum Lane
+    {
+        mouse,
+        touch,
+        keys,
+    }
+
+    private static Lane lane(Kind kind) => kind switch
+    {
+        Kind.move or Kind.wheel or Kind.press or Kind.release => Lane.mouse,
+        Kind.touchBegin or Kind.touchMove or Kind.touchEnd => Lane.touch,
+        _ => Lane.keys,
+    };
 
     private static bool fits(in Fed e, in Taken t)
     {

@@ -257,24 +257,41 @@ public class NodeEditorFrameTests : IDisposable
             Assert.Equal(a + new Vector2(20f, -10f), screen.adjustedMousePosition);
         }
 
-        [Fact]
-        public void a_jump_fed_with_the_lift_off_leaves_the_cursor_where_the_moving_finger_took_it()
+        /// <summary>With mouse copies, each touch comes after a copy of it, as a system that makes them sends them.</summary>
+        [Theory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public void a_jump_fed_with_the_lift_off_leaves_the_cursor_where_the_moving_finger_took_it(bool mouseCopies)
         {
             ModeEditFunc screen = app.main.modeEditFunc;
             var a = new Vector2(400f, 300f);
-            Input.touch(1, a);
+            void touch(Vector2 at)
+            {
+                if (mouseCopies)
+                {
+                    Input.moveMouse(at);
+                    Input.pressMouse(0);
+                }
+                Input.touch(1, at);
+            }
+            touch(a);
             app.frames();
-            Input.touch(1, a + new Vector2(30f, 0f));
+            touch(a + new Vector2(30f, 0f));
             app.frames();
-            Input.touch(1, a + new Vector2(50f, -10f));
+            touch(a + new Vector2(50f, -10f));
             app.frames();
             Assert.Equal(a + new Vector2(20f, -10f), screen.adjustedMousePosition);
 
-            Input.touch(1, a + new Vector2(450f, -10f));
+            touch(a + new Vector2(450f, -10f));
+            if (mouseCopies)
+            {
+                Input.releaseMouse(0);
+            }
             Input.endTouch(1);
-            app.frames(2);
+            app.frames(3);
             Assert.Equal(TouchPhase.cancelled, screen.lastPhase);
             Assert.Equal(a + new Vector2(20f, -10f), screen.adjustedMousePosition);
+            Assert.False(Input.pending);
         }
     }
 }

@@ -141,8 +141,12 @@ public class InputTests : PlatformTest
     [InlineData("t 1 0,0; t 2 100,0; t 1 10,0; t 2 110,0; t 1 20,0; c 2", "@0,0 1b@0,0 | @0,0 1s@0,0 2b@100,0 | @0,0 1m@20,0+20,0 2m@110,0+10,0 | @0,0 1s@20,0 2c@110,0")]
     // Motion fed while a release still waits goes after it.
     [InlineData("p 0; m 10,0; r 0 | m 20,0", "@0,0 D0 H0 | @10,0 H0 | @10,0 U0 | @20,0")]
-    // The mouse and the touches do not hold each other back: a mouse copy of a touch stays beside it.
-    [InlineData("t 1 5,5; m 5,5; p 0; t 1 9,5; m 9,5; e 1; r 0", "@5,5 D0 H0 1b@5,5 | @9,5 H0 1m@9,5+4,0 | @9,5 U0 1e@9,5")]
+    // The mouse and the touches do not hold each other back: a mouse copy of a touch stays beside it, sent
+    // after the touch or before it, as systems that make such copies do, until the lift, where the finger's
+    // end goes with its motion and the copy's release waits for a frame after the copy's motion.
+    [InlineData("t 1 5,5; m 5,5; p 0; t 1 9,5; m 9,5; e 1; r 0", "@5,5 D0 H0 1b@5,5 | @9,5 H0 1e@9,5+4,0 | @9,5 U0")]
+    [InlineData("m 5,5; p 0; t 1 5,5 | m 9,5; t 1 9,5; r 0; e 1", "@5,5 D0 H0 1b@5,5 | @9,5 H0 1e@9,5+4,0 | @9,5 U0")]
+    [InlineData("m 5,5; p 0; t 1 5,5 | m 9,5; t 1 9,5 | m 12,5; t 1 12,5; r 0; e 1", "@5,5 D0 H0 1b@5,5 | @9,5 H0 1m@9,5+4,0 | @12,5 H0 1e@12,5+3,0 | @12,5 U0")]
     // A tap and the typing after it: the typing waits for the frame after the release.
     [InlineData("m 10,10; p 0; r 0; y 2.5; k enter; u enter", "@10,10 D0 H0 | @10,10 U0 | @10,10 '2.5'<enter> Henter | @10,10 Uenter")]
     // Typing and a tap after it: the press waits for the frame after the typing; the motion before it does not.

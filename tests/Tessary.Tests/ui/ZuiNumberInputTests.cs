@@ -162,30 +162,48 @@ public class ZuiNumberInputTests : UiTest
         Assert.Equal(State.idle, input.state);
     }
 
-    [Fact]
-    public void in_anti_snap_mode_only_movement_between_two_moved_touch_frames_counts()
+    /// <summary>With mouse copies, each touch comes after a copy of it, as a system that makes them sends them.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void in_anti_snap_mode_only_movement_between_two_moved_touch_frames_counts(bool mouseCopies)
     {
         Main.options.inputMode = Options.AndroidInputMode.antiSnap;
         setUp(Type.fixedRange, 0, 10, 0);
+        void touch(Vector2 at)
+        {
+            if (mouseCopies)
+            {
+                Input.moveMouse(at);
+                Input.pressMouse(0);
+            }
+            Input.touch(1, at);
+        }
 
-        Input.touch(1, onField);
+        touch(onField);
         frame(0.06f);
         frame(0.06f);
         Assert.Equal(State.idle, input.state);
         // The first moved frame after a pause is a jump and is ignored; the next one counts.
-        Input.touch(1, onField + new Vector2(50, 0));
+        touch(onField + new Vector2(50, 0));
         frame();
-        Input.touch(1, onField + new Vector2(100, 0));
+        touch(onField + new Vector2(100, 0));
         frame();
         Assert.Equal(2.5f, input.getValue(), 4);
 
         // A jump reported with the lift-off is ignored too.
-        Input.touch(1, onField + new Vector2(400, 0));
+        touch(onField + new Vector2(400, 0));
+        if (mouseCopies)
+        {
+            Input.releaseMouse(0);
+        }
         Input.endTouch(1);
+        frame();
         frame();
         frame();
         Assert.Equal(State.idle, input.state);
         Assert.Equal(2.5f, input.getValue(), 4);
+        Assert.False(Input.pending);
     }
 
     [Fact]
