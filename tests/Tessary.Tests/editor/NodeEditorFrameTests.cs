@@ -4,6 +4,7 @@ using Tessary.Network;
 using Tessary.Operations;
 using Tessary.Render;
 using Tessary.Tests.App;
+using Tessary.Tests.Platform;
 using static Tessary.Editor.ModeEditFunc;
 
 namespace Tessary.Tests.Editor;
@@ -257,7 +258,7 @@ public class NodeEditorFrameTests : IDisposable
             Assert.Equal(a + new Vector2(20f, -10f), screen.adjustedMousePosition);
         }
 
-        /// <summary>With mouse copies, each touch comes after a copy of it, as a system that makes them sends them.</summary>
+        /// <summary>With mouse copies, as a touch screen that makes them sends them.</summary>
         [Theory]
         [InlineData(false)]
         [InlineData(true)]
@@ -265,29 +266,17 @@ public class NodeEditorFrameTests : IDisposable
         {
             ModeEditFunc screen = app.main.modeEditFunc;
             var a = new Vector2(400f, 300f);
-            void touch(Vector2 at)
-            {
-                if (mouseCopies)
-                {
-                    Input.moveMouse(at);
-                    Input.pressMouse(0);
-                }
-                Input.touch(1, at);
-            }
-            touch(a);
+            var finger = new TouchScreen(mouseCopies);
+            finger.touch(a);
             app.frames();
-            touch(a + new Vector2(30f, 0f));
+            finger.touch(a + new Vector2(30f, 0f));
             app.frames();
-            touch(a + new Vector2(50f, -10f));
+            finger.touch(a + new Vector2(50f, -10f));
             app.frames();
             Assert.Equal(a + new Vector2(20f, -10f), screen.adjustedMousePosition);
 
-            touch(a + new Vector2(450f, -10f));
-            if (mouseCopies)
-            {
-                Input.releaseMouse(0);
-            }
-            Input.endTouch(1);
+            finger.touch(a + new Vector2(450f, -10f));
+            finger.lift();
             app.frames(3);
             Assert.Equal(TouchPhase.cancelled, screen.lastPhase);
             Assert.Equal(a + new Vector2(20f, -10f), screen.adjustedMousePosition);

@@ -1,3 +1,4 @@
+using Tessary.Tests.Platform;
 using static Tessary.UI.ZuiNumberInput;
 using Type = Tessary.UI.ZuiNumberInput.Type;
 
@@ -162,7 +163,7 @@ public class ZuiNumberInputTests : UiTest
         Assert.Equal(State.idle, input.state);
     }
 
-    /// <summary>With mouse copies, each touch comes after a copy of it, as a system that makes them sends them.</summary>
+    /// <summary>With mouse copies, as a touch screen that makes them sends them.</summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -170,34 +171,22 @@ public class ZuiNumberInputTests : UiTest
     {
         Main.options.inputMode = Options.AndroidInputMode.antiSnap;
         setUp(Type.fixedRange, 0, 10, 0);
-        void touch(Vector2 at)
-        {
-            if (mouseCopies)
-            {
-                Input.moveMouse(at);
-                Input.pressMouse(0);
-            }
-            Input.touch(1, at);
-        }
+        var finger = new TouchScreen(mouseCopies);
 
-        touch(onField);
+        finger.touch(onField);
         frame(0.06f);
         frame(0.06f);
         Assert.Equal(State.idle, input.state);
         // The first moved frame after a pause is a jump and is ignored; the next one counts.
-        touch(onField + new Vector2(50, 0));
+        finger.touch(onField + new Vector2(50, 0));
         frame();
-        touch(onField + new Vector2(100, 0));
+        finger.touch(onField + new Vector2(100, 0));
         frame();
         Assert.Equal(2.5f, input.getValue(), 4);
 
         // A jump reported with the lift-off is ignored too.
-        touch(onField + new Vector2(400, 0));
-        if (mouseCopies)
-        {
-            Input.releaseMouse(0);
-        }
-        Input.endTouch(1);
+        finger.touch(onField + new Vector2(400, 0));
+        finger.lift();
         frame();
         frame();
         frame();
