@@ -18,7 +18,8 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
     private readonly GlyphAtlas atlas;
     // Programs by their defines, each made the first time something draws with it; null for one this GL could not build.
     private readonly Dictionary<string, SceneProgram?> programs = new(StringComparer.Ordinal);
-    private readonly GlProgram uiProgram;
+    // The UI pass's programs by kind: a flat colour, a tinted picture, glyphs.
+    private readonly GlProgram[] uiPrograms;
     private readonly List<DrawItem> items = new();
     private readonly List<UiDrawItem> uiItems = new();
     private int screenWidth;
@@ -31,8 +32,8 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         state = new GlState(gl);
         this.fonts = fonts;
         atlas = new GlyphAtlas(gl, state, fonts);
-        // Every frame draws the UI, so its program is made now, which also shows the context can build ours.
-        uiProgram = new GlProgram(gl, ShaderSource.uiVertex, ShaderSource.uiFragment, "");
+        // Every frame draws the UI, so its programs are made now, which also shows the context can build ours.
+        uiPrograms = [.. new[] { "", "#define PICTURE\n", "#define GLYPHS\n" }.Select(d => new GlProgram(gl, ShaderSource.uiVertex, ShaderSource.uiFragment, d))];
         createDynamicBuffers();
         Texture.destroyed += onTextureDestroyed;
         Mesh.destroyed += onMeshDestroyed;
@@ -519,7 +520,10 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         {
             p?.program.Dispose();
         }
-        uiProgram.Dispose();
+        foreach (GlProgram p in uiPrograms)
+        {
+            p.Dispose();
+        }
         atlas.Dispose();
         fonts.Dispose();
         releaseAll();

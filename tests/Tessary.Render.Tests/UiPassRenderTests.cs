@@ -1,0 +1,65 @@
+using Tessary.Desktop;
+
+namespace Tessary.Render.Tests;
+
+/// <summary>
+/// The UI pass draws each panel by what it shows: a flat colour, a tinted picture or glyphs, an opaque flat
+/// colour without blending and one at no opacity not at all. What the screen shows is what blending every
+/// panel over what lies under it shows.
+/// </summary>
+public class UiPassRenderTests
+{
+    private static readonly Color under = new(0.1f, 0.2f, 0.6f);
+    private static readonly Color red = new(0.9f, 0.1f, 0.1f);
+
+    private static UiImage panel(SceneObject canvas, float x, float width, Color color)
+    {
+        var o = new SceneObject("panel", canvas);
+        o.addComponent<UiRect>().setInsetArea(new Vector2(x, 0f), new Vector2(x + width, Screen.height));
+        UiImage image = o.addComponent<UiImage>();
+        image.color = color;
+        return image;
+    }
+
+    private static Color blend(Color over, float alpha) => new(
+        over.r * alpha + under.r * (1f - alpha), over.g * alpha + under.g * (1f - alpha), over.b * alpha + under.b * (1f - alpha));
+
+    [Fact]
+    public void each_panel_shows_as_blended_over_what_lies_under_it_at_no_opacity_half_and_whole_flat_and_as_a_picture()
+    {
+        using DesktopApp app = Offscreen.open(500, 60, 1f);
+        var canvas = new SceneObject("canvas");
+        canvas.addComponent<UiCanvas>();
+        panel(canvas, 0f, 500f, under);
+        var columns = new (string what, Color color, Texture? picture, Color shows, int tolerance)[]
+        {
+            ("flat at no opacity", new Color(red.r, red.g, red.b, 0f), null, under, 0),
+            ("flat, half opaque", new Color(red.r, red.g, red.b, 0.5f), null, blend(red, 0.5f), 2),
+            ("flat, opaque", red, null, red, 0),
+            ("a half opaque picture, opaque tint", Color.white, picture(new Color(red.r, red.g, red.b, 0.5f)), blend(red, 128f / 255f), 2),
+            ("an opaque picture at no opacity", new Color(1f, 1f, 1f, 0f), picture(red), under, 0),
+        };
+        for (int c = 0; c < columns.Length; c++)
+        {
+            panel(canvas, 100f * c, 100f, columns[c].color).sprite = columns[c].picture;
+        }
+        app.frame(1f / 60f);
+        Texture shot = app.screenshot();
+        for (int c = 0; c < columns.Length; c++)
+        {
+            Color32 got = Offscreen.pixel(shot, 100 * c + 50, 30);
+            Assert.True(Offscreen.near(got, columns[c].shows, columns[c].tolerance), $"{columns[c].what}: {got}, not {(Color32)columns[c].shows}");
+        }
+    }
+
+    private static Texture picture(Color color)
+    {
+        var t = new Texture(2, 2);
+        for (int i = 0; i < 4; i++)
+        {
+            t.setPixel(i % 2, i / 2, color);
+        }
+        t.apply();
+        return t;
+    }
+}
