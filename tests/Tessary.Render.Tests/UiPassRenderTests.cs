@@ -52,6 +52,42 @@ public class UiPassRenderTests
         }
     }
 
+    /// <summary>
+    /// A frame shows nothing of the frame before, the panel over the whole screen opaque in the first and,
+    /// in the second, made translucent, a picture, or shrunk to the left half: what is not covered is black.
+    /// </summary>
+    [Theory]
+    [InlineData("translucent")]
+    [InlineData("a picture")]
+    [InlineData("the left half")]
+    public void a_frame_after_one_covered_whole_by_an_opaque_panel_shows_nothing_of_it(string second)
+    {
+        using DesktopApp app = Offscreen.open(200, 60, 1f);
+        var canvas = new SceneObject("canvas");
+        canvas.addComponent<UiCanvas>();
+        UiImage cover = panel(canvas, 0f, 200f, red);
+        app.frame(1f / 60f);
+        Assert.True(Offscreen.near(Offscreen.pixel(app.screenshot(), 150, 30), red, 0), "the opaque panel");
+        Color shows = Color.black;
+        if (second == "translucent")
+        {
+            cover.color = new Color(red.r, red.g, red.b, 0.5f);
+            shows = new Color(red.r * 0.5f, red.g * 0.5f, red.b * 0.5f);
+        }
+        else if (second == "a picture")
+        {
+            cover.color = Color.white;
+            cover.sprite = picture(new Color(red.r, red.g, red.b, 0f));
+        }
+        else
+        {
+            cover.rect.setInsetArea(Vector2.zero, new Vector2(100f, Screen.height));
+        }
+        app.frame(1f / 60f);
+        Color32 got = Offscreen.pixel(app.screenshot(), 150, 30);
+        Assert.True(Offscreen.near(got, shows, 2), $"{second}: {got}, not {(Color32)shows}");
+    }
+
     private static Texture picture(Color color)
     {
         var t = new Texture(2, 2);

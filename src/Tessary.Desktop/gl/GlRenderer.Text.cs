@@ -207,9 +207,9 @@ internal sealed partial class GlRenderer
     // The UI items' kinds, which index the UI programs.
     private const int uiFlat = 0, uiPicture = 1, uiGlyphs = 2;
 
+    /// <summary>The UI items the frame collected, over everything the cameras drew.</summary>
     private void drawUi()
     {
-        UiDrawList.collect(uiItems);
         if (uiItems.Count == 0)
         {
             return;

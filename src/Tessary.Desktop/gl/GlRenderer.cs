@@ -106,15 +106,28 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         state.bindFramebuffer(0);
         state.enable(EnableCap.ScissorTest, false);
         state.setViewport(0, 0, (uint)width, (uint)height);
-        gl.ClearColor(0f, 0f, 0f, 1f);
-        state.depthMask(true);
-        gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        UiDrawList.collect(uiItems);
+        // Under a panel that covers the whole screen opaquely (a menu's, the file selector's, the export
+        // screen's) nothing shows, so the screen needs no clear: on a phone's screen the clear costs Mesa's
+        // software rasterizer as much as the panel.
+        if (!uiItems.Exists(coversScreen))
+        {
+            gl.ClearColor(0f, 0f, 0f, 1f);
+            state.depthMask(true);
+            gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        }
         foreach (Camera camera in Camera.drawOrder())
         {
             renderCamera(camera);
         }
         drawUi();
     }
+
+    /// <summary>Whether the UI item writes every pixel of the screen with its own colour, whatever lies under it.</summary>
+    private bool coversScreen(UiDrawItem item) =>
+        item.text == null && item.texture == null && item.color.a >= 1f && covers(item.rect) && covers(item.clip);
+
+    private bool covers(Rect r) => r.x <= 0f && r.y <= 0f && r.xMax >= screenWidth && r.yMax >= screenHeight;
 
     public void renderCamera(Camera camera)
     {
