@@ -54,25 +54,34 @@ public class UiPassRenderTests
 
     /// <summary>
     /// A frame shows nothing of the frame before, the panel over the whole screen opaque in the first and,
-    /// in the second, made translucent, a picture, or shrunk to the left half: what is not covered is black.
+    /// in the second, made translucent, a picture, or shrunk to the left half: what is not covered is black,
+    /// or what a camera under the panel shows.
     /// </summary>
     [Theory]
-    [InlineData("translucent")]
-    [InlineData("a picture")]
-    [InlineData("the left half")]
-    public void a_frame_after_one_covered_whole_by_an_opaque_panel_shows_nothing_of_it(string second)
+    [InlineData("translucent", false)]
+    [InlineData("a picture", false)]
+    [InlineData("the left half", false)]
+    [InlineData("the left half", true)]
+    [InlineData("translucent", true)]
+    public void a_frame_after_one_covered_whole_by_an_opaque_panel_shows_nothing_of_it(string second, bool camera)
     {
         using DesktopApp app = Offscreen.open(200, 60, 1f);
+        Color behind = Color.black;
+        if (camera)
+        {
+            behind = new Color(0.2f, 0.8f, 0.2f);
+            Offscreen.orthoCamera(1f).backgroundColor = behind;
+        }
         var canvas = new SceneObject("canvas");
         canvas.addComponent<UiCanvas>();
         UiImage cover = panel(canvas, 0f, 200f, red);
         app.frame(1f / 60f);
         Assert.True(Offscreen.near(Offscreen.pixel(app.screenshot(), 150, 30), red, 0), "the opaque panel");
-        Color shows = Color.black;
+        Color shows = behind;
         if (second == "translucent")
         {
             cover.color = new Color(red.r, red.g, red.b, 0.5f);
-            shows = new Color(red.r * 0.5f, red.g * 0.5f, red.b * 0.5f);
+            shows = new Color((red.r + behind.r) * 0.5f, (red.g + behind.g) * 0.5f, (red.b + behind.b) * 0.5f);
         }
         else if (second == "a picture")
         {
@@ -85,7 +94,25 @@ public class UiPassRenderTests
         }
         app.frame(1f / 60f);
         Color32 got = Offscreen.pixel(app.screenshot(), 150, 30);
-        Assert.True(Offscreen.near(got, shows, 2), $"{second}: {got}, not {(Color32)shows}");
+        Assert.True(Offscreen.near(got, shows, 2), $"{second}{(camera ? " over a camera" : "")}: {got}, not {(Color32)shows}");
+    }
+
+    [Fact]
+    public void a_camera_into_a_texture_renders_in_a_frame_whose_panel_covers_the_screen()
+    {
+        using DesktopApp app = Offscreen.open(200, 60, 1f);
+        var target = new RenderTexture(32, 32, 24);
+        Color green = new(0.2f, 0.8f, 0.2f);
+        Camera into = Offscreen.orthoCamera(1f);
+        into.backgroundColor = green;
+        into.targetTexture = target;
+        var canvas = new SceneObject("canvas");
+        canvas.addComponent<UiCanvas>();
+        panel(canvas, 0f, 200f, red);
+        panel(canvas, 50f, 100f, Color.white).sprite = target;
+        app.frame(1f / 60f);
+        Color32 got = Offscreen.pixel(app.screenshot(), 100, 30);
+        Assert.True(Offscreen.near(got, green, 2), $"the texture shows {got}, not {(Color32)green}");
     }
 
     private static Texture picture(Color color)

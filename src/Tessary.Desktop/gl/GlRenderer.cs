@@ -108,9 +108,10 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         state.setViewport(0, 0, (uint)width, (uint)height);
         UiDrawList.collect(uiItems);
         // Under a panel that covers the whole screen opaquely (a menu's, the file selector's, the export
-        // screen's) nothing shows, so the screen needs no clear: on a phone's screen the clear costs Mesa's
-        // software rasterizer as much as the panel.
-        if (!uiItems.Exists(coversScreen))
+        // screen's) nothing shows: the screen needs no clear and no camera's picture. On a phone's screen a
+        // clear costs Mesa's software rasterizer as much as the panel. Cameras into textures still render.
+        bool covered = uiItems.Exists(coversScreen);
+        if (!covered)
         {
             gl.ClearColor(0f, 0f, 0f, 1f);
             state.depthMask(true);
@@ -118,7 +119,10 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         }
         foreach (Camera camera in Camera.drawOrder())
         {
-            renderCamera(camera);
+            if (!covered || camera.targetTexture != null)
+            {
+                renderCamera(camera);
+            }
         }
         drawUi();
     }
