@@ -38,7 +38,7 @@ public class UserSessionScreenshotTests
 
     /// <summary>
     /// Each example's part of the first run in a fresh app of its own: the whole road draws nearly two
-    /// thousand frames, which at a phone's size cost a software rasterizer minutes of processor time.
+    /// thousand frames, which at a phone's size cost the software rasterizer two minutes of processor time.
     /// The headless test takes the examples one after another in one app.
     /// </summary>
     [Theory]
