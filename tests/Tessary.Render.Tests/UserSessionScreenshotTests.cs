@@ -19,13 +19,35 @@ public class UserSessionScreenshotTests
         Assert.True(other > width * height / 100, "session-" + name + " is almost one colour");
     };
 
+    /// <summary>Both screens with each example the first run takes.</summary>
+    public static TheoryData<int, int, float, string> screensAndExamples
+    {
+        get
+        {
+            var data = new TheoryData<int, int, float, string>();
+            foreach (var screen in screens)
+            {
+                foreach ((string name, _, _) in UserSessions.examples)
+                {
+                    data.Add((int)screen[0], (int)screen[1], (float)screen[2], name);
+                }
+            }
+            return data;
+        }
+    }
+
+    /// <summary>
+    /// Each example's part of the first run in a fresh app of its own: the whole road draws nearly two
+    /// thousand frames, which at a phone's size cost the software rasterizer two minutes of processor time.
+    /// The headless test takes the examples one after another in one app.
+    /// </summary>
     [Theory]
-    [MemberData(nameof(screens), MemberType = typeof(AppScreenshotTests))]
-    public void the_first_run_over_the_examples(int width, int height, float dpi)
+    [MemberData(nameof(screensAndExamples))]
+    public void the_first_run_over_the_examples(int width, int height, float dpi, string example)
     {
         using AppDriver app = OffscreenWindow.start(width, height, dpi);
         app.frames(2);
-        UserSessions.firstRun(app, shots(width, height));
+        UserSessions.firstRun(app, shots(width, height), example);
     }
 
     [Theory]

@@ -204,9 +204,12 @@ internal sealed partial class GlRenderer
         state.scissor(x0, y0, (uint)Math.Max(0, x1 - x0), (uint)Math.Max(0, y1 - y0));
     }
 
+    // The UI items' kinds, which index the UI programs.
+    private const int uiFlat = 0, uiPicture = 1, uiGlyphs = 2;
+
+    /// <summary>The UI items the frame collected, over everything the cameras drew.</summary>
     private void drawUi()
     {
-        UiDrawList.collect(uiItems);
         if (uiItems.Count == 0)
         {
             return;
@@ -215,19 +218,27 @@ internal sealed partial class GlRenderer
         state.setViewport(0, 0, (uint)screenWidth, (uint)screenHeight);
         state.enable(EnableCap.DepthTest, false);
         state.enable(EnableCap.CullFace, false);
-        state.enable(EnableCap.Blend, true);
         state.blendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
         state.enable(EnableCap.ScissorTest, true);
-        state.useProgram(uiProgram.handle);
-        uiProgram.set("uScreen", new Vector2(screenWidth, screenHeight));
-        uiProgram.set("uTexture", 0);
+        foreach (GlProgram p in uiPrograms)
+        {
+            state.useProgram(p.handle);
+            p.set("uScreen", new Vector2(screenWidth, screenHeight));
+            p.set("uTexture", 0);
+        }
         state.bindVertexArray(uiVao);
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, uiBuffer);
         foreach (UiDrawItem item in uiItems)
         {
+            // Blended at no opacity, an item leaves every pixel as it was: a window's clear frame over the
+            // 3D view is one, and would cost the rasterizer a pass over the whole view for nothing.
+            if (item.color.a <= 0f)
+            {
+                continue;
+            }
             scissor(item.clip);
             scratch.Clear();
-            int mode;
+            int kind;
             if (item.text != null)
             {
                 UiText text = item.text;
@@ -235,8 +246,7 @@ internal sealed partial class GlRenderer
                 {
                     glyphQuad(atlas.get(g.character, text.fontStyle, text.fontSize), item.textOrigin + g.pen, text.fontSize);
                 }
-                state.bindTexture(atlas.texture);
-                mode = 2;
+                kind = uiGlyphs;
             }
             else
             {
@@ -247,18 +257,28 @@ internal sealed partial class GlRenderer
                 corner(r.x, r.y, 0f, 0f);
                 corner(r.xMax, r.yMax, 1f, 1f);
                 corner(r.x, r.yMax, 0f, 1f);
-                mode = item.texture != null ? 1 : 0;
-                state.bindTexture(item.texture != null ? textureFor(item.texture) : noTexture);
-                (Vector4 place, Vector4 range) = samplingOf(item.texture);
-                uiProgram.set("uTexturePlace", place);
-                uiProgram.set("uTextureRange", range);
+                kind = item.texture != null ? uiPicture : uiFlat;
             }
             if (scratch.Count == 0)
             {
                 continue;
             }
-            uiProgram.set("uMode", mode);
-            uiProgram.set("uColor", (Vector4)item.color);
+            GlProgram program = uiPrograms[kind];
+            state.useProgram(program.handle);
+            if (kind == uiGlyphs)
+            {
+                state.bindTexture(atlas.texture);
+            }
+            else if (kind == uiPicture)
+            {
+                state.bindTexture(textureFor(item.texture!));
+                (Vector4 place, Vector4 range) = samplingOf(item.texture);
+                program.set("uTexturePlace", place);
+                program.set("uTextureRange", range);
+            }
+            // An opaque flat colour hides what it covers, blended or not; unblended, the rasterizer only writes it.
+            state.enable(EnableCap.Blend, kind != uiFlat || item.color.a < 1f);
+            program.set("uColor", (Vector4)item.color);
             gl.BufferData<float>(BufferTargetARB.ArrayBuffer, CollectionsMarshal.AsSpan(scratch), BufferUsageARB.StreamDraw);
             gl.DrawArrays(PrimitiveType.Triangles, 0, (uint)(scratch.Count / 4));
         }

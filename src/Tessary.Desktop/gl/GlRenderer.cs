@@ -18,7 +18,8 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
     private readonly GlyphAtlas atlas;
     // Programs by their defines, each made the first time something draws with it; null for one this GL could not build.
     private readonly Dictionary<string, SceneProgram?> programs = new(StringComparer.Ordinal);
-    private readonly GlProgram uiProgram;
+    // The UI pass's programs by kind: a flat colour, a tinted picture, glyphs.
+    private readonly GlProgram[] uiPrograms;
     private readonly List<DrawItem> items = new();
     private readonly List<UiDrawItem> uiItems = new();
     private int screenWidth;
@@ -31,8 +32,8 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         state = new GlState(gl);
         this.fonts = fonts;
         atlas = new GlyphAtlas(gl, state, fonts);
-        // Every frame draws the UI, so its program is made now, which also shows the context can build ours.
-        uiProgram = new GlProgram(gl, ShaderSource.uiVertex, ShaderSource.uiFragment, "");
+        // Every frame draws the UI, so its programs are made now, which also shows the context can build ours.
+        uiPrograms = [.. new[] { "", "#define PICTURE\n", "#define GLYPHS\n" }.Select(d => new GlProgram(gl, ShaderSource.uiVertex, ShaderSource.uiFragment, d))];
         createDynamicBuffers();
         Texture.destroyed += onTextureDestroyed;
         Mesh.destroyed += onMeshDestroyed;
@@ -105,15 +106,32 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         state.bindFramebuffer(0);
         state.enable(EnableCap.ScissorTest, false);
         state.setViewport(0, 0, (uint)width, (uint)height);
-        gl.ClearColor(0f, 0f, 0f, 1f);
-        state.depthMask(true);
-        gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        UiDrawList.collect(uiItems);
+        // Under a panel that covers the whole screen opaquely (a menu's, the file selector's, the export
+        // screen's) nothing shows: the screen needs no clear and no camera's picture. On a phone's screen a
+        // clear costs Mesa's software rasterizer as much as the panel. Cameras into textures still render.
+        bool covered = uiItems.Exists(coversScreen);
+        if (!covered)
+        {
+            gl.ClearColor(0f, 0f, 0f, 1f);
+            state.depthMask(true);
+            gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+        }
         foreach (Camera camera in Camera.drawOrder())
         {
-            renderCamera(camera);
+            if (!covered || camera.targetTexture != null)
+            {
+                renderCamera(camera);
+            }
         }
         drawUi();
     }
+
+    /// <summary>Whether the UI item writes every pixel of the screen with its own colour, whatever lies under it.</summary>
+    private bool coversScreen(UiDrawItem item) =>
+        item.text == null && item.texture == null && item.color.a >= 1f && covers(item.rect) && covers(item.clip);
+
+    private bool covers(Rect r) => r.x <= 0f && r.y <= 0f && r.xMax >= screenWidth && r.yMax >= screenHeight;
 
     public void renderCamera(Camera camera)
     {
@@ -519,7 +537,10 @@ internal sealed partial class GlRenderer : IRenderBackend, IDisposable
         {
             p?.program.Dispose();
         }
-        uiProgram.Dispose();
+        foreach (GlProgram p in uiPrograms)
+        {
+            p.Dispose();
+        }
         atlas.Dispose();
         fonts.Dispose();
         releaseAll();

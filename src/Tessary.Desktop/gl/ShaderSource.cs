@@ -253,7 +253,12 @@ internal static class ShaderSource
         }
         """;
 
-    /// <summary>Screen-space UI: positions in pixels, a colour and an optional texture (alpha-only for glyphs).</summary>
+    /// <summary>
+    /// Screen-space UI: positions in pixels, a colour and, with PICTURE, a texture it tints or, with GLYPHS,
+    /// the glyph atlas giving the colour's coverage. One program a kind, not one branching on the kind: Mesa's
+    /// software rasterizer fills a flat panel through the branching one five times as slowly, paying for the
+    /// texture lookups it never shows.
+    /// </summary>
     public const string uiVertex = """
         layout(location = 0) in vec2 aPos;
         layout(location = 1) in vec2 aUv;
@@ -270,13 +275,16 @@ internal static class ShaderSource
         out vec4 fragColor;
         uniform vec4 uColor;
         uniform sampler2D uTexture;
-        uniform int uMode;
         uniform vec4 uTexturePlace;
         uniform vec4 uTextureRange;
         void main() {
-            if (uMode == 1) fragColor = uColor * texture(uTexture, clamp(uTexturePlace.xy + vUv * uTexturePlace.zw, uTextureRange.xy, uTextureRange.zw));
-            else if (uMode == 2) fragColor = vec4(uColor.rgb, uColor.a * texture(uTexture, vUv).r);
-            else fragColor = uColor;
+        #if defined(PICTURE)
+            fragColor = uColor * texture(uTexture, clamp(uTexturePlace.xy + vUv * uTexturePlace.zw, uTextureRange.xy, uTextureRange.zw));
+        #elif defined(GLYPHS)
+            fragColor = vec4(uColor.rgb, uColor.a * texture(uTexture, vUv).r);
+        #else
+            fragColor = uColor;
+        #endif
         }
         """;
 }

@@ -31,8 +31,9 @@ public static class UserSessions
     /// last node viewed in the node editor, a mesh file node added after it and wired, its file named in the
     /// file selector from its file row, and the project exported as OBJ and as COLLADA (the format chosen in
     /// the options panel); the outside readers find the last node's points, faces and corners in the files.
+    /// Given names, only those examples are taken, in their order, each by the same steps.
     /// </summary>
-    public static void firstRun(AppDriver app, Action<AppDriver, string> shot)
+    public static void firstRun(AppDriver app, Action<AppDriver, string> shot, params string[] only)
     {
         string projects = Main.defaultProjectFolder;
         Assert.Equal(examples.Select(e => e.name + ".tvq").Order(), Directory.GetFiles(projects).Select(Path.GetFileName).Order());
@@ -40,7 +41,7 @@ public static class UserSessions
         string exports = Path.Combine(app.dataFolder, "exports");
         Directory.CreateDirectory(exports);
 
-        foreach ((string name, int nodes, int wires) in examples)
+        foreach ((string name, int nodes, int wires) in only.Length == 0 ? examples : only.Select(n => examples.Single(e => e.name == n)))
         {
             AppRoads.loadProject(app, name + ".tvq");
             Assert.Equal((nodes, wires), (net.funcList.Count, net.wireList.Count));
