@@ -84,6 +84,8 @@ public static class UserSessions
                 XmlDoc.Table table = Assert.IsType<XmlDoc.Table>(Assert.Single(app.main.modeHelp.content!.document.body!.items));
                 XmlDoc.Row row = Assert.Single(table.rows);
                 Assert.Equal((Icons.success, written), (((XmlDoc.Icon)row.cells[0].items[1]).name, ((XmlDoc.TextString)row.cells[1].items[1]).text));
+                // The viewer places its camera on the page in its first frame, drawn before it.
+                app.frames();
                 shot(app, "first-run-" + name + "-export-" + format);
                 app.tap("help/done");
                 app.until(() => app.top is ModeEditNetwork, 5, "the network editor after the results");
