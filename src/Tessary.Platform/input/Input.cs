@@ -6,9 +6,9 @@ namespace Tessary.Platform;
 /// turns them into the state of one frame, so a frame sees "went down" and "went up" exactly once.
 /// <para>
 /// Everything fed keeps the order it came in, in one queue. Each frame takes events from its head while they
-/// fit the frame (see the last lines for what may pass what) and leaves the rest, in order, for the next
-/// ones, so that while frames are slow every
-/// press, release and keystroke is still seen where it was made, between what came before it and after it:
+/// fit the frame (the last lines say what may pass what) and leaves the rest, in order, for the next ones,
+/// so that while frames are slow every press, release and keystroke is still seen where it was made,
+/// between what came before it and after it:
 /// - the mouse's motion and wheel turns coalesce until one of its buttons changes: the frame sees the last
 ///   place and the sum of the turns;
 /// - a button change (a press or a release of any button) has a frame to itself among the mouse's changes,
@@ -32,8 +32,8 @@ namespace Tessary.Platform;
 /// The mouse and the touches do not hold each other back: either's events go on past the other's that wait,
 /// so the mouse copy a system sends of each touch stays with it frame by frame; only at a lift-off do they
 /// part, the copy's release waiting for a frame after its motion while the finger's end goes with its own.
-/// Keys and text wait behind either, and either behind them. A press of a held button or key,
-/// a release of one not held, or a move to where the pointer already is, changes nothing.
+/// Keys and text wait behind either, and either behind them. A press of a held button or key, a release of
+/// one not held, or a move to where the pointer already is, changes nothing.
 /// </para>
 /// </summary>
 public static class Input
@@ -133,9 +133,6 @@ public static class Input
 
     /// <summary>Wheel movement of this frame; positive when scrolled forward (away from the user).</summary>
     public static float mouseScrollDelta { get; private set; }
-
-    /// <summary>Text typed during the last frame, in order.</summary>
-    public static string inputString { get; private set; } = "";
 
     /// <summary>What was typed this frame in the order it came: the keys that went down and the text between them.</summary>
     public static IReadOnlyList<Typed> typed => frameTyped;
@@ -315,7 +312,6 @@ public static class Input
         frameTouches.Clear();
         mousePosition = Vector2.zero;
         mouseScrollDelta = 0f;
-        inputString = "";
         touchSupported = false;
     }
 
@@ -328,7 +324,6 @@ public static class Input
         Array.Clear(keyDown);
         Array.Clear(keyUp);
         frameTyped.Clear();
-        inputString = "";
         var taken = new Taken { movedFinger = noFinger };
         // Each lane is taken in order up to its first event that does not fit. The mouse and the touches
         // go on past each other's, the keys past neither's, nor either past the keys'.
@@ -450,7 +445,6 @@ public static class Input
                 break;
             case Kind.text:
                 t.typing = true;
-                inputString += e.text;
                 if (frameTyped.Count > 0 && frameTyped[^1].key == null)
                 {
                     frameTyped[^1] = new Typed(null, frameTyped[^1].text + e.text);

@@ -1,6 +1,6 @@
 namespace Tessary.Platform;
 
-/// <summary>The keys the app reads; typed text arrives separately through <see cref="Input.inputString"/>.</summary>
+/// <summary>The keys the app reads; keys that went down and typed text come in their order through <see cref="Input.typed"/>.</summary>
 public enum Key
 {
     escape,

@@ -64,7 +64,7 @@ public class YFuncSaveMesh : YFunc
             return info;
         }
         string? extension = extensionOf(format);
-        info.fileName = folder + "/" + Util.withoutExtension(file, extensions) + extension;
+        info.fileName = path(extension);
         if (extension == null)
         {
             return info;
@@ -92,9 +92,12 @@ public class YFuncSaveMesh : YFunc
     {
         string? extension = extensionOf(format);
         return getInData(0) is YDataMesh && !string.IsNullOrEmpty(file) && !string.IsNullOrEmpty(folder) && extension != null
-            ? folder + "/" + Util.withoutExtension(file, extensions) + extension
+            ? path(extension)
             : null;
     }
+
+    // The name with the format's ending in place of a mesh file's, any other dot kept.
+    private string path(string? extension) => folder + "/" + Util.withoutExtension(file, extensions) + extension;
 
     private static string? extensionOf(YMeshFormat format) => format switch
     {

@@ -92,6 +92,9 @@ public class InputTests : PlatformTest
         Assert.True(!Input.getMouseButton(1) && Input.getMouseButtonUp(1));
     }
 
+    // The text typed in this frame.
+    private static string text() => string.Concat(Input.typed.Select(t => t.text));
+
     [Fact]
     public void wheel_typed_text_and_keys_last_one_frame()
     {
@@ -101,12 +104,12 @@ public class InputTests : PlatformTest
         Input.pressKey(Key.escape);
         Scene.step(0.016f);
         Assert.Equal(1.5f, Input.mouseScrollDelta);
-        Assert.Equal("ab", Input.inputString);
+        Assert.Equal("ab", text());
         Assert.True(Input.getKeyDown(Key.escape));
 
         Scene.step(0.016f);
         Assert.Equal(0, Input.mouseScrollDelta);
-        Assert.Equal("", Input.inputString);
+        Assert.Equal("", text());
         Assert.False(Input.getKeyDown(Key.escape));
         Assert.True(Input.getKey(Key.escape));
     }
@@ -312,6 +315,6 @@ public class InputTests : PlatformTest
         Scene.step(0.016f);
 
         Assert.False(Input.pending || Input.getMouseButton(0) || Input.getMouseButtonUp(0) || Input.touchCount > 0);
-        Assert.False(Input.getKeyDown(Key.enter) || Input.getKey(Key.enter) || Input.inputString.Length > 0 || Input.typed.Count > 0);
+        Assert.False(Input.getKeyDown(Key.enter) || Input.getKey(Key.enter) || text().Length > 0 || Input.typed.Count > 0);
     }
 }
